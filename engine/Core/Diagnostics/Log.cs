@@ -1,0 +1,63 @@
+namespace Engine.Core.Diagnostics;
+
+/// <summary>
+/// The engine's log: every line goes to the console (unless muted) and to <c>log.txt</c> once a
+/// file is attached; tests read <see cref="Entries"/> or count <see cref="ErrorCount"/>.
+/// </summary>
+public sealed class Log : IDisposable
+{
+    private readonly List<LogEntry> _entries = new();
+    private StreamWriter? _file;
+
+    public bool WriteToConsole { get; set; } = true;
+
+    /// <summary>Keep every line in memory for inspection; off by default so a long run does not grow.</summary>
+    public bool Capture { get; set; }
+
+    public IReadOnlyList<LogEntry> Entries => _entries;
+    public int ErrorCount { get; private set; }
+    public int WarningCount { get; private set; }
+
+    public void AttachFile(string path)
+    {
+        _file?.Dispose();
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        _file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+    }
+
+    public void Info(string message) => Write(LogLevel.Info, message);
+    public void Warning(string message) => Write(LogLevel.Warning, message);
+    public void Error(string message) => Write(LogLevel.Error, message);
+
+    public void Write(LogLevel level, string message)
+    {
+        if (level == LogLevel.Error) ErrorCount++;
+        else if (level == LogLevel.Warning) WarningCount++;
+        if (Capture) _entries.Add(new LogEntry(level, message));
+        string line = level switch
+        {
+            LogLevel.Error => "[error] " + message,
+            LogLevel.Warning => "[warn] " + message,
+            _ => "[info] " + message,
+        };
+        if (WriteToConsole)
+        {
+            if (level == LogLevel.Info) Console.Out.WriteLine(line);
+            else Console.Error.WriteLine(line);
+        }
+        _file?.WriteLine(line);
+    }
+
+    public bool Contains(string fragment, LogLevel level)
+    {
+        foreach (var e in _entries)
+            if (e.Level == level && e.Message.Contains(fragment, StringComparison.Ordinal)) return true;
+        return false;
+    }
+
+    public void Dispose()
+    {
+        _file?.Dispose();
+        _file = null;
+    }
+}

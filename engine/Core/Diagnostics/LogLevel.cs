@@ -1,0 +1,8 @@
+namespace Engine.Core.Diagnostics;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}
