@@ -1,0 +1,7 @@
+namespace Engine.Core.Frame;
+
+/// <summary>The backend's drawing of a frame; it calls the cameras' after-render steps as each camera finishes.</summary>
+public interface IFrameRenderer
+{
+    void Render(World world);
+}

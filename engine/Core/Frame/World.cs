@@ -1,0 +1,180 @@
+using System.Numerics;
+using Engine.Core.Diagnostics;
+using Engine.Core.Input;
+using Engine.Core.Mathematics;
+using Engine.Core.Objects;
+using Engine.Core.Routines;
+using Engine.Core.Scenes;
+
+namespace Engine.Core.Frame;
+
+/// <summary>
+/// One running game: its scenes and objects, its clock, and the services components use.
+/// <see cref="Step"/> runs one frame in a fixed order: input, physics, per-frame steps,
+/// routines, tweens, late steps, rendering, end-of-frame routines, destruction, scene load.
+/// </summary>
+public sealed class World
+{
+    private readonly List<GameObject> _pendingDestroy = new();
+    private readonly List<(GameObject Target, double At)> _delayedDestroy = new();
+
+    public World(Log? log = null, int? seed = null)
+    {
+        Log = log ?? new Log();
+        Random = new RandomSource(seed);
+        Lifecycle = new Lifecycle(this);
+        Routines = new RoutineScheduler(this);
+        ScheduledCalls = new ScheduledCalls(this);
+        Scenes = new SceneManager(this);
+    }
+
+    public Log Log { get; }
+    public GameTime Time { get; } = new();
+    public InputState Input { get; } = new();
+    public RandomSource Random { get; }
+    public Lifecycle Lifecycle { get; }
+    public RoutineScheduler Routines { get; }
+    public ScheduledCalls ScheduledCalls { get; }
+    public SceneManager Scenes { get; }
+
+    /// <summary>Draws the frame between the late steps and the end-of-frame routines; none when headless.</summary>
+    public IFrameRenderer? Renderer { get; set; }
+
+    /// <summary>Runs one frame of <paramref name="seconds"/> of unscaled time.</summary>
+    public void Step(double seconds) => Step(seconds, seconds);
+
+    public void Step(double seconds, double realSeconds)
+    {
+        Time.BeginFrame(seconds, realSeconds);
+        Input.BeginFrame();
+        Lifecycle.RunStarts();
+        Lifecycle.RunUpdates();
+        Routines.ResumeDue();
+        ScheduledCalls.RunDue();
+        Lifecycle.RunLateUpdates();
+        Renderer?.Render(this);
+        Routines.ResumeEndOfFrame();
+        ProcessDestruction();
+        Scenes.ProcessPending();
+    }
+
+    public GameObject CreateObject(string name, Transform? parent = null) =>
+        (parent?.GameObject.Scene ?? Scenes.Active).CreateObject(name, parent);
+
+    /// <summary>An object outside every scene, never live: the source of copies.</summary>
+    public GameObject CreateTemplate(string name) => new(this, name, null);
+
+    public GameObject Instantiate(GameObject template) => Instantiate(template, template.Transform.LocalPosition, template.Transform.LocalRotation);
+
+    public GameObject Instantiate(GameObject template, Vector3 position, Quaternion rotation)
+    {
+        var copy = ObjectCopier.Copy(this, template, Scenes.Active);
+        copy.Transform.LocalPosition = position;
+        copy.Transform.LocalRotation = rotation;
+        Scenes.Active.AddRoot(copy);
+        copy.RefreshActivation();
+        return copy;
+    }
+
+    /// <summary>A copy under <paramref name="parent"/> that keeps the template's own local pose.</summary>
+    public GameObject Instantiate(GameObject template, Transform parent)
+    {
+        var copy = ObjectCopier.Copy(this, template, parent.GameObject.Scene);
+        parent.AddChildForCopy(copy.Transform);
+        copy.RefreshActivation();
+        return copy;
+    }
+
+    /// <summary>Destroys at the end of this frame, or after <paramref name="delay"/> seconds of game time.</summary>
+    public void Destroy(GameObject target, float delay = 0f)
+    {
+        if (!target.IsAlive) return;
+        if (delay > 0f)
+        {
+            _delayedDestroy.Add((target, Time.TimeAsDouble + delay));
+            return;
+        }
+        if (target.PendingDestroy) return;
+        target.PendingDestroy = true;
+        _pendingDestroy.Add(target);
+    }
+
+    public void Destroy(Component component)
+    {
+        if (component.Destroyed) return;
+        Lifecycle.Destroy(component);
+        component.GameObject.RemoveComponent(component);
+    }
+
+    public void DestroyImmediate(GameObject target)
+    {
+        if (!target.IsAlive) return;
+        if (target.ActiveInHierarchy) Lifecycle.DeactivateTree(target);
+        DestroyComponents(target);
+        target.DetachFromOwner();
+    }
+
+    /// <summary>First active object of that name among the loaded scenes, depth first.</summary>
+    public GameObject? Find(string name) => FindIn(Scenes.Active, name) ?? FindIn(Scenes.Persistent, name);
+
+    /// <summary>First live component of the kind among the loaded scenes.</summary>
+    public T? FindComponent<T>() where T : class => FindComponentIn<T>(Scenes.Active) ?? FindComponentIn<T>(Scenes.Persistent);
+
+    private static GameObject? FindIn(Scene scene, string name)
+    {
+        foreach (var root in scene.Roots)
+        {
+            if (!root.ActiveInHierarchy) continue;
+            var found = FindActive(root, name);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    private static GameObject? FindActive(GameObject obj, string name)
+    {
+        if (obj.Name == name) return obj;
+        foreach (var child in obj.Transform.Children)
+        {
+            if (!child.GameObject.ActiveInHierarchy) continue;
+            var found = FindActive(child.GameObject, name);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    private static T? FindComponentIn<T>(Scene scene) where T : class
+    {
+        foreach (var root in scene.Roots)
+        {
+            var found = root.GetComponentInChildren<T>();
+            if (found is Component { IsActiveAndEnabled: true }) return found;
+        }
+        return null;
+    }
+
+    private void DestroyComponents(GameObject obj)
+    {
+        for (int i = 0; i < obj.Components.Count; i++) Lifecycle.Destroy(obj.Components[i]);
+        foreach (var child in obj.Transform.Children) DestroyComponents(child.GameObject);
+        obj.IsAlive = false;
+        obj.ActiveInHierarchy = false;
+    }
+
+    private void ProcessDestruction()
+    {
+        if (_delayedDestroy.Count > 0)
+        {
+            double now = Time.TimeAsDouble;
+            for (int i = 0; i < _delayedDestroy.Count; i++)
+            {
+                var (target, at) = _delayedDestroy[i];
+                if (now < at - 1e-6) continue;
+                _delayedDestroy.RemoveAt(i--);
+                Destroy(target);
+            }
+        }
+        for (int i = 0; i < _pendingDestroy.Count; i++) DestroyImmediate(_pendingDestroy[i]);
+        _pendingDestroy.Clear();
+    }
+}

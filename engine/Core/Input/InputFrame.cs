@@ -1,0 +1,26 @@
+using System.Numerics;
+
+namespace Engine.Core.Input;
+
+/// <summary>The raw state a source reports for one frame; the input state derives edges from it.</summary>
+public sealed class InputFrame
+{
+    internal readonly bool[] Keys = new bool[Enum.GetValues<Key>().Length];
+    internal readonly List<Touch> Touches = new();
+
+    public bool PointerHeld { get; set; }
+    public Vector2 PointerPosition { get; set; }
+
+    /// <summary>Set when the source reports real touch points; otherwise finger 0 follows the pointer.</summary>
+    public bool HasTouches => Touches.Count > 0;
+
+    public void SetKey(Key key, bool held) => Keys[(int)key] = held;
+
+    public void AddTouch(Touch touch) => Touches.Add(touch);
+
+    internal void Clear()
+    {
+        Touches.Clear();
+        Array.Clear(Keys);
+    }
+}

@@ -1,0 +1,76 @@
+using System.Numerics;
+
+namespace Engine.Core.Input;
+
+/// <summary>
+/// What components read: the touch list, the primary pointer button with its edges, the
+/// axes "Mouse X" and "Mouse Y" (pointer movement while held, scaled), and keyboard keys.
+/// Screen positions are pixels from the bottom-left corner.
+/// </summary>
+public sealed class InputState
+{
+    public const string MouseX = "Mouse X";
+    public const string MouseY = "Mouse Y";
+
+    private readonly InputFrame _frame = new();
+    private readonly bool[] _keysBefore;
+    private readonly List<Touch> _touches = new();
+    private bool _pointerBefore;
+    private Vector2 _pointerPositionBefore;
+    private Vector2 _pointerDelta;
+
+    public InputState() => _keysBefore = new bool[_frame.Keys.Length];
+
+    public IInputSource? Source { get; set; }
+
+    /// <summary>Axis units per pixel of pointer movement.</summary>
+    public float PointerAxisScale { get; set; } = 0.1f;
+
+    public Vector2 ScreenSize { get; set; } = new(1280, 720);
+
+    public Vector2 PointerPosition => _frame.PointerPosition;
+    public int TouchCount => _touches.Count;
+    public Touch GetTouch(int index) => _touches[index];
+
+    public bool GetPointer() => _frame.PointerHeld;
+    public bool GetPointerDown() => _frame.PointerHeld && !_pointerBefore;
+    public bool GetPointerUp() => !_frame.PointerHeld && _pointerBefore;
+
+    public bool GetKey(Key key) => _frame.Keys[(int)key];
+    public bool GetKeyDown(Key key) => _frame.Keys[(int)key] && !_keysBefore[(int)key];
+    public bool GetKeyUp(Key key) => !_frame.Keys[(int)key] && _keysBefore[(int)key];
+
+    public float GetAxis(string name) => name switch
+    {
+        MouseX => _pointerDelta.X * PointerAxisScale,
+        MouseY => _pointerDelta.Y * PointerAxisScale,
+        _ => 0f,
+    };
+
+    internal void BeginFrame()
+    {
+        Array.Copy(_frame.Keys, _keysBefore, _keysBefore.Length);
+        _pointerBefore = _frame.PointerHeld;
+        _pointerPositionBefore = _frame.PointerPosition;
+        _frame.Clear();
+        Source?.Poll(_frame);
+
+        bool held = _frame.PointerHeld;
+        _pointerDelta = held && _pointerBefore ? _frame.PointerPosition - _pointerPositionBefore : Vector2.Zero;
+
+        _touches.Clear();
+        if (_frame.HasTouches)
+        {
+            _touches.AddRange(_frame.Touches);
+        }
+        else if (held || _pointerBefore)
+        {
+            // The pointer stands for finger 0, as a touch screen would report it.
+            var phase = !_pointerBefore ? TouchPhase.Began
+                : !held ? TouchPhase.Ended
+                : _pointerDelta == Vector2.Zero ? TouchPhase.Stationary
+                : TouchPhase.Moved;
+            _touches.Add(new Touch(0, phase, _frame.PointerPosition, _pointerDelta));
+        }
+    }
+}

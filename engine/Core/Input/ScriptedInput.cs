@@ -1,0 +1,47 @@
+using System.Numerics;
+
+namespace Engine.Core.Input;
+
+/// <summary>
+/// An input source that tests and the built-in player drive: set the pointer and keys
+/// between frames and they hold until changed.
+/// </summary>
+public sealed class ScriptedInput : IInputSource
+{
+    private readonly HashSet<Key> _held = new();
+    private readonly List<Touch> _touches = new();
+
+    public bool PointerHeld { get; set; }
+    public Vector2 PointerPosition { get; set; }
+
+    public void Press(Vector2 position)
+    {
+        PointerPosition = position;
+        PointerHeld = true;
+    }
+
+    public void MoveTo(Vector2 position) => PointerPosition = position;
+
+    public void Release() => PointerHeld = false;
+
+    public void Release(Vector2 position)
+    {
+        PointerPosition = position;
+        PointerHeld = false;
+    }
+
+    public void HoldKey(Key key) => _held.Add(key);
+    public void ReleaseKey(Key key) => _held.Remove(key);
+
+    /// <summary>Touches reported for the next frame only.</summary>
+    public void AddTouch(Touch touch) => _touches.Add(touch);
+
+    public void Poll(InputFrame frame)
+    {
+        frame.PointerHeld = PointerHeld;
+        frame.PointerPosition = PointerPosition;
+        foreach (var key in _held) frame.SetKey(key, true);
+        foreach (var t in _touches) frame.AddTouch(t);
+        _touches.Clear();
+    }
+}

@@ -1,0 +1,9 @@
+namespace Engine.Core.Routines;
+
+internal enum WaitKind
+{
+    NextFrame,
+    GameSeconds,
+    RealSeconds,
+    EndOfFrame,
+}
