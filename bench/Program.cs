@@ -1,0 +1,23 @@
+namespace Bench;
+
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        var suites = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
+        {
+            ["core"] = CoreBench.Run,
+        };
+        var chosen = args.Length == 0 ? suites.Keys.ToArray() : args;
+        foreach (var name in chosen)
+        {
+            if (!suites.TryGetValue(name, out var run))
+            {
+                Console.Error.WriteLine($"unknown suite '{name}'; suites: {string.Join(", ", suites.Keys)}");
+                return 2;
+            }
+            run();
+        }
+        return 0;
+    }
+}
