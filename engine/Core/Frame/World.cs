@@ -5,6 +5,7 @@ using Engine.Core.Mathematics;
 using Engine.Core.Objects;
 using Engine.Core.Routines;
 using Engine.Core.Scenes;
+using Engine.Core.Storage;
 
 namespace Engine.Core.Frame;
 
@@ -18,9 +19,13 @@ public sealed class World
     private readonly List<GameObject> _pendingDestroy = new();
     private readonly List<(GameObject Target, double At)> _delayedDestroy = new();
 
-    public World(Log? log = null, int? seed = null)
+    private SettingsStore? _settings;
+
+    /// <param name="dataFolder">Where settings and files go; a fresh temporary folder when none is given.</param>
+    public World(Log? log = null, int? seed = null, DataFolder? dataFolder = null)
     {
         Log = log ?? new Log();
+        DataFolder = dataFolder ?? new DataFolder(Path.Combine(Path.GetTempPath(), "DioramaHunt-" + Guid.NewGuid().ToString("N")));
         Random = new RandomSource(seed);
         Lifecycle = new Lifecycle(this);
         Routines = new RoutineScheduler(this);
@@ -36,6 +41,10 @@ public sealed class World
     public RoutineScheduler Routines { get; }
     public ScheduledCalls ScheduledCalls { get; }
     public SceneManager Scenes { get; }
+    public DataFolder DataFolder { get; }
+
+    /// <summary>The stored settings, loaded from the data folder on first use.</summary>
+    public SettingsStore Settings => _settings ??= new SettingsStore(DataFolder, Log);
 
     /// <summary>Draws the frame between the late steps and the end-of-frame routines; none when headless.</summary>
     public IFrameRenderer? Renderer { get; set; }
