@@ -1,0 +1,20 @@
+namespace App;
+
+/// <summary>What the command line asked for.</summary>
+public sealed record AppOptions
+{
+    public string? DataDir { get; init; }
+    public string? ContentDir { get; init; }
+    public bool Headless { get; init; }
+    public bool Autoplay { get; init; }
+    public int? Levels { get; init; }
+    public double? QuitAfter { get; init; }
+    public int? Level { get; init; }
+    public string? Scene { get; init; }
+    public int? Seed { get; init; }
+    public bool FixedStep { get; init; }
+    public IReadOnlyList<ScreenshotRequest> Screenshots { get; init; } = [];
+    public string? StatsFile { get; init; }
+    public bool CheckContent { get; init; }
+    public bool ResetProgress { get; init; }
+}

@@ -1,0 +1,117 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+using System.Globalization;
+
+namespace App;
+
+/// <summary>The app's options: parsed into <see cref="AppOptions"/>, or one clear line about what is wrong.</summary>
+public static class CommandLine
+{
+    private static readonly Option<string?> DataDir = new("--data-dir") { HelpName = "DIR", Description = "Where settings, logs, screenshots and analytics go (default: the per-user data folder)." };
+    private static readonly Option<string?> ContentDir = new("--content") { HelpName = "DIR", Description = "The content folder to play (default: the one shipped with the game)." };
+    private static readonly Option<bool> Headless = new("--headless") { Description = "No window and no drawing; the same frame loop, as fast as the CPU allows." };
+    private static readonly Option<bool> Autoplay = new("--autoplay") { Description = "Let the built-in player play, through the same input a person uses." };
+    private static readonly Option<int?> Levels = new("--levels") { HelpName = "N", Description = "Quit after N rated levels.", CustomParser = r => Positive(r, "--levels") };
+    private static readonly Option<double?> QuitAfter = new("--quit-after") { HelpName = "SECONDS", Description = "Quit after SECONDS of game time.", CustomParser = Seconds };
+    private static readonly Option<int?> Level = new("--level") { HelpName = "K", Description = "Play level K (1 for the first), whatever the stored progress.", CustomParser = r => Positive(r, "--level") };
+    private static readonly Option<string?> Scene = new("--scene") { HelpName = "NAME", Description = "Start in scene NAME instead of the boot scene." };
+    private static readonly Option<int?> Seed = new("--seed") { HelpName = "N", Description = "Seed the random source with N." };
+    private static readonly Option<bool> FixedStep = new("--fixed-step") { Description = "Advance game time by exactly 1/60 s a frame." };
+    private static readonly Option<ScreenshotRequest[]> ScreenshotAt = new("--screenshot-at")
+    { HelpName = "SECONDS:FILE",
+        Description = "Save the window as a PNG at SECONDS of game time, as SECONDS:FILE (repeatable).",
+        CustomParser = Screenshots,
+        AllowMultipleArgumentsPerToken = false,
+        Arity = ArgumentArity.OneOrMore,
+    };
+    private static readonly Option<string?> Stats = new("--stats") { HelpName = "FILE", Description = "Write the run's summary as JSON to FILE when the app quits." };
+    private static readonly Option<bool> CheckContent = new("--check-content") { Description = "Load every content file, check it, print every fault; exit 0 or 1." };
+    private static readonly Option<bool> ResetProgress = new("--reset-progress") { Description = "Clear the stored settings first." };
+
+    private static RootCommand BuildRoot()
+    {
+        var root = new RootCommand("Diorama Hunt: find the objects hidden in each diorama.");
+        foreach (var option in new Option[] { DataDir, ContentDir, Headless, Autoplay, Levels, QuitAfter, Level, Scene, Seed, FixedStep, ScreenshotAt, Stats, CheckContent, ResetProgress })
+            root.Add(option);
+        return root;
+    }
+
+    /// <summary>Parses <paramref name="args"/>; on a fault returns null with one line in <paramref name="error"/>.</summary>
+    public static AppOptions? Parse(string[] args, out string? error, out bool helpShown, TextWriter? helpOutput = null)
+    {
+        helpShown = false;
+        error = null;
+        var root = BuildRoot();
+        var result = root.Parse(args);
+        if (result.Errors.Count > 0)
+        {
+            error = result.Errors[0].Message;
+            return null;
+        }
+        if (result.Action is System.CommandLine.Help.HelpAction)
+        {
+            helpShown = true;
+            result.Invoke(new InvocationConfiguration { Output = helpOutput ?? Console.Out });
+            return null;
+        }
+        return new AppOptions
+        {
+            DataDir = result.GetValue(DataDir),
+            ContentDir = result.GetValue(ContentDir),
+            Headless = result.GetValue(Headless),
+            Autoplay = result.GetValue(Autoplay),
+            Levels = result.GetValue(Levels),
+            QuitAfter = result.GetValue(QuitAfter),
+            Level = result.GetValue(Level),
+            Scene = result.GetValue(Scene),
+            Seed = result.GetValue(Seed),
+            FixedStep = result.GetValue(FixedStep),
+            Screenshots = result.GetValue(ScreenshotAt) ?? [],
+            StatsFile = result.GetValue(Stats),
+            CheckContent = result.GetValue(CheckContent),
+            ResetProgress = result.GetValue(ResetProgress),
+        };
+    }
+
+    private static int? Positive(ArgumentResult r, string name)
+    {
+        string text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+        if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n > 0) return n;
+        r.AddError($"{name} takes a whole number of 1 or more, not '{text}'.");
+        return null;
+    }
+
+    private static double? Seconds(ArgumentResult r)
+    {
+        string text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+        if (TryParseSeconds(text, out double s)) return s;
+        r.AddError($"--quit-after takes a number of seconds of 0 or more, not '{text}'.");
+        return null;
+    }
+
+    private static ScreenshotRequest[] Screenshots(ArgumentResult r)
+    {
+        var requests = new List<ScreenshotRequest>();
+        foreach (var token in r.Tokens)
+        {
+            string text = token.Value;
+            int colon = text.IndexOf(':');
+            string file = colon < 0 ? "" : text[(colon + 1)..];
+            if (colon < 0 || !TryParseSeconds(text[..colon], out double seconds) || !IsBareFileName(file))
+            {
+                r.AddError($"--screenshot-at takes SECONDS:FILE with a bare file name ending in .png, such as 2.5:shot.png, not '{text}'.");
+                return [];
+            }
+            requests.Add(new ScreenshotRequest(seconds, file));
+        }
+        return requests.ToArray();
+    }
+
+    private static bool TryParseSeconds(string text, out double seconds) =>
+        double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out seconds) && seconds >= 0 && double.IsFinite(seconds);
+
+    // Screenshots land in the data folder; a name with a path in it could write anywhere.
+    private static bool IsBareFileName(string file) =>
+        file.Length > 4 && file.EndsWith(".png", StringComparison.OrdinalIgnoreCase)
+        && file.IndexOfAny(['/', '\\']) < 0 && file.IndexOfAny(Path.GetInvalidFileNameChars()) < 0 && file != ".." && !file.StartsWith('.');
+}
