@@ -41,7 +41,7 @@ public static class MeshCombiner
             var entry = entries[i];
             List<int> target = mergeSubMeshes ? subMeshes[0] : new List<int>();
             if (!mergeSubMeshes) subMeshes.Add(target);
-            AppendEntry(entry.Mesh!, entry.SubMeshIndex, useMatrices ? entry.Transform : Matrix4x4.Identity,
+            AppendEntry(entry.Mesh!, entry.SubMeshIndex, useMatrices ? entry.Transform : null,
                 positions, anyNormals ? normals : null, anyUvs ? uvs : null, target);
         }
 
@@ -55,7 +55,7 @@ public static class MeshCombiner
         return combined;
     }
 
-    private static void AppendEntry(Mesh mesh, int subMesh, Matrix4x4 transform,
+    private static void AppendEntry(Mesh mesh, int subMesh, Matrix4x4? transform,
         List<Vector3> positions, List<Vector3>? normals, List<Vector2>? uvs, List<int> indices)
     {
         ReadOnlySpan<int> source = mesh.GetIndices(subMesh);
@@ -67,19 +67,22 @@ public static class MeshCombiner
         var remap = new int[sourcePositions.Length];
         foreach (int index in source) remap[index] = 1;
         int first = positions.Count;
-        Matrix4x4 normalMatrix = NormalMatrix(transform);
+        Matrix4x4 matrix = transform ?? Matrix4x4.Identity;
+        Matrix4x4 normalMatrix = NormalMatrix(matrix);
         for (int v = 0; v < remap.Length; v++)
         {
             if (remap[v] == 0) continue;
             remap[v] = positions.Count;
-            positions.Add(Vector3.Transform(sourcePositions[v], transform));
+            positions.Add(transform.HasValue ? Vector3.Transform(sourcePositions[v], matrix) : sourcePositions[v]);
             if (normals != null)
-                normals.Add(sourceNormals.IsEmpty ? Vector3.Zero : FaceNormals.SafeNormalize(Vector3.TransformNormal(sourceNormals[v], normalMatrix)));
+                normals.Add(sourceNormals.IsEmpty ? Vector3.Zero
+                    : transform.HasValue ? FaceNormals.SafeNormalize(Vector3.TransformNormal(sourceNormals[v], normalMatrix))
+                    : sourceNormals[v]);
             uvs?.Add(sourceUvs.IsEmpty ? Vector2.Zero : sourceUvs[v]);
         }
 
         int firstIndex = indices.Count;
-        bool mirrored = transform.GetDeterminant() < 0f;
+        bool mirrored = matrix.GetDeterminant() < 0f;
         for (int i = 0; i + 2 < source.Length; i += 3)
         {
             indices.Add(remap[source[i]]);
