@@ -1,0 +1,18 @@
+using System.Numerics;
+
+namespace Engine.Core.Animation;
+
+/// <summary>One value of a track at a clip time in seconds.</summary>
+public sealed class Keyframe
+{
+    public float Time;
+    public Vector3 Value;
+
+    public Keyframe() { }
+
+    public Keyframe(float time, Vector3 value)
+    {
+        Time = time;
+        Value = value;
+    }
+}
