@@ -6,6 +6,7 @@ using Engine.Core.Objects;
 using Engine.Core.Routines;
 using Engine.Core.Scenes;
 using Engine.Core.Storage;
+using Engine.Core.UI;
 
 namespace Engine.Core.Frame;
 
@@ -31,6 +32,7 @@ public sealed class World
         Routines = new RoutineScheduler(this);
         ScheduledCalls = new ScheduledCalls(this);
         Scenes = new SceneManager(this);
+        UI = new UISystem(this);
     }
 
     public Log Log { get; }
@@ -41,6 +43,7 @@ public sealed class World
     public RoutineScheduler Routines { get; }
     public ScheduledCalls ScheduledCalls { get; }
     public SceneManager Scenes { get; }
+    public UISystem UI { get; }
     public DataFolder DataFolder { get; }
 
     /// <summary>The stored settings, loaded from the data folder on first use.</summary>
@@ -56,6 +59,7 @@ public sealed class World
     {
         Time.BeginFrame(seconds, realSeconds);
         Input.BeginFrame();
+        UI.Step();
         Lifecycle.RunStarts();
         Lifecycle.RunUpdates();
         Routines.ResumeDue();

@@ -1,0 +1,59 @@
+using System.Reflection;
+using Engine.Core.Objects;
+
+namespace Engine.Core.UI;
+
+/// <summary>
+/// Calls a method of a component, by name and without arguments, when the pointer goes down
+/// and comes up again inside the button. The press is not taken from the rest of the game.
+/// </summary>
+public sealed class Button : Component
+{
+    public Component? Target;
+
+    /// <summary>A parameterless method of <see cref="Target"/> that returns nothing.</summary>
+    public string Method = "";
+
+    public bool Interactable = true;
+
+    private UIRect? _rect;
+    private Action? _call;
+    private Component? _boundTarget;
+    private string? _boundMethod;
+
+    /// <summary>The rectangle that takes presses, added when the button has none.</summary>
+    public UIRect UIRect => _rect ??= GameObject.GetComponent<UIRect>() ?? GameObject.AddComponent<UIRect>();
+
+    public bool CanClick => IsActiveAndEnabled && Interactable;
+
+    protected internal override void Awake() => _ = UIRect;
+
+    internal void Click()
+    {
+        if (Target == null) return;
+        var call = Bind();
+        if (call == null)
+        {
+            World.Log.Error($"[{this}] {Target.GetType().Name} has no parameterless method '{Method}' that returns nothing.");
+            return;
+        }
+        try
+        {
+            call();
+        }
+        catch (Exception e)
+        {
+            World.Lifecycle.ReportThrow(Target, Method, e);
+        }
+    }
+
+    private Action? Bind()
+    {
+        if (_boundTarget == Target && _boundMethod == Method) return _call;
+        _boundTarget = Target;
+        _boundMethod = Method;
+        var method = Target!.GetType().GetMethod(Method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
+        _call = method != null && method.ReturnType == typeof(void) ? method.CreateDelegate<Action>(Target) : null;
+        return _call;
+    }
+}

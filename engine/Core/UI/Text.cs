@@ -1,0 +1,47 @@
+using Engine.Core.Rendering;
+
+namespace Engine.Core.UI;
+
+/// <summary>A line or block of text, aligned inside the rectangle.</summary>
+public sealed class Text : UIGraphic
+{
+    public string text = "";
+
+    /// <summary>None uses the backend's default font.</summary>
+    public Font? Font;
+
+    /// <summary>Pixels before any scale.</summary>
+    public float FontSize = 24f;
+
+    public UIAlignment Alignment = UIAlignment.MiddleCenter;
+
+    /// <summary>An outline keeps text readable over a busy scene; width 0 draws none.</summary>
+    public Color OutlineColor = Color.Black;
+
+    public float OutlineWidth;
+
+    internal override bool TryDescribe(Rect screenRect, out UIDrawItem item)
+    {
+        if (Color.A <= 0f || string.IsNullOrEmpty(text))
+        {
+            item = default;
+            return false;
+        }
+        float scale = MathF.Abs(Transform.LossyScale.Y);
+        item = new UIDrawItem
+        {
+            Kind = UIDrawKind.Text,
+            Widget = this,
+            Rect = screenRect,
+            Color = Color,
+            Text = text,
+            Font = Font,
+            FontSize = FontSize * scale,
+            Alignment = Alignment,
+            OutlineColor = OutlineColor,
+            OutlineWidth = OutlineWidth * scale,
+            FillAmount = 1f,
+        };
+        return true;
+    }
+}
