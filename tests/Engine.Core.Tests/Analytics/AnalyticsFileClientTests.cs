@@ -1,12 +1,13 @@
 using Engine.Core.Analytics;
 using Engine.Core.Diagnostics;
+using Engine.Core.Tests.Storage;
 
 namespace Engine.Core.Tests.Analytics;
 
 public sealed class AnalyticsFileClientTests : IDisposable
 {
     private const string GoodToken = "abc123def456";
-    private readonly TempFolder _folder = new();
+    private readonly ScratchFolder _folder = new();
     private readonly Log _log = new() { WriteToConsole = false, Capture = true };
 
     public void Dispose() => _folder.Dispose();
@@ -92,7 +93,7 @@ public sealed class AnalyticsFileClientTests : IDisposable
     public void AWriteFailureNeverReachesTheGameAndIsLoggedOncePerService()
     {
         // A file where the data folder should be: no analytics folder can be made under it.
-        string notAFolder = _folder.File("data");
+        string notAFolder = Path.Combine(_folder.Path, "data");
         File.WriteAllText(notAFolder, "");
         var clients = AnalyticsClients.ToFiles(notAFolder, _log, GoodToken);
         clients.Attribution.Start(Config(GoodToken));
@@ -114,7 +115,7 @@ public sealed class AnalyticsFileClientTests : IDisposable
     [Fact]
     public void WritingGoesOnOnceTheFolderCanBeWrittenAgain()
     {
-        string data = _folder.File("data");
+        string data = Path.Combine(_folder.Path, "data");
         File.WriteAllText(data, "");
         var client = new SocialFileClient(data, _log);
         client.LogAppEvent("levelStart_1");

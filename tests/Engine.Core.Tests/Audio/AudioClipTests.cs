@@ -1,11 +1,11 @@
 using Engine.Core.Audio;
-using Engine.Core.Tests.Analytics;
+using Engine.Core.Tests.Storage;
 
 namespace Engine.Core.Tests.Audio;
 
 public sealed class AudioClipTests : IDisposable
 {
-    private readonly TempFolder _folder = new();
+    private readonly ScratchFolder _folder = new();
 
     public void Dispose() => _folder.Dispose();
 
@@ -91,7 +91,7 @@ public sealed class AudioClipTests : IDisposable
 
     private string Write(string name, byte[] bytes)
     {
-        string path = _folder.File(name);
+        string path = Path.Combine(_folder.Path, name);
         File.WriteAllBytes(path, bytes);
         return path;
     }

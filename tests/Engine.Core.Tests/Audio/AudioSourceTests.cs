@@ -1,19 +1,10 @@
 using Engine.Core.Audio;
-using Engine.Core.Frame;
-using Engine.Core.Objects;
 
 namespace Engine.Core.Tests.Audio;
 
 public sealed class AudioSourceTests
 {
-    private readonly World _world = new();
-    private readonly HeadlessHost _host;
-
-    public AudioSourceTests()
-    {
-        _world.Log.WriteToConsole = false;
-        _host = new HeadlessHost(_world);
-    }
+    private readonly TestWorld _test = new();
 
     [Theory]
     [InlineData(0.5f, 30)]
@@ -23,14 +14,14 @@ public sealed class AudioSourceTests
     public void PlaysForTheClipsLengthInGameTime(float length, int framesPlaying)
     {
         var source = Source(new AudioClip("pop.wav", length));
-        _host.Tick();
+        _test.Tick();
 
         source.Play();
 
         for (int frame = 0; frame < framesPlaying; frame++)
         {
             Assert.True(source.IsPlaying, $"still playing {frame} frames after Play");
-            _host.Tick();
+            _test.Tick();
         }
         Assert.False(source.IsPlaying);
     }
@@ -42,7 +33,7 @@ public sealed class AudioSourceTests
         source.Loop = true;
 
         source.Play();
-        _host.Tick(200);
+        _test.Tick(200);
         Assert.True(source.IsPlaying);
 
         source.Stop();
@@ -54,10 +45,10 @@ public sealed class AudioSourceTests
     {
         var source = Source(new AudioClip("pop.wav", 0.5f));
         source.Play();
-        _host.Tick(20);
+        _test.Tick(20);
 
         source.Play();
-        _host.Tick(20);
+        _test.Tick(20);
 
         Assert.True(source.IsPlaying);
     }
@@ -66,7 +57,7 @@ public sealed class AudioSourceTests
     public void OutputGetsClipVolumeAndLoopAndHearsStops()
     {
         var output = new RecordingAudioOutput();
-        _world.Audio = output;
+        _test.World.Audio = output;
         var source = Source(new AudioClip("hum.ogg", 2f));
         source.Volume = 1.5f;
         source.Loop = true;
@@ -82,14 +73,14 @@ public sealed class AudioSourceTests
     public void PlayOnAwakePlaysWhenItsObjectWakesAndEachTimeItIsSwitchedOn()
     {
         var output = new RecordingAudioOutput();
-        _world.Audio = output;
-        var template = _world.CreateTemplate("Speaker");
+        _test.World.Audio = output;
+        var template = _test.World.CreateTemplate("Speaker");
         var authored = template.AddComponent<AudioSource>();
         authored.Clip = new AudioClip("music.ogg", 10f);
         authored.PlayOnAwake = true;
         authored.Volume = 0.25f;
 
-        var source = _world.Instantiate(template).GetComponent<AudioSource>()!;
+        var source = _test.World.Instantiate(template).GetComponent<AudioSource>()!;
         Assert.True(source.IsPlaying);
 
         source.GameObject.SetActive(false);
@@ -111,13 +102,13 @@ public sealed class AudioSourceTests
     public void DestroyingAPlayingSourceStopsItsSound()
     {
         var output = new RecordingAudioOutput();
-        _world.Audio = output;
+        _test.World.Audio = output;
         var source = Source(new AudioClip("hum.ogg", 1f));
         source.Loop = true;
         source.Play();
 
-        _world.Destroy(source.GameObject);
-        _host.Tick();
+        _test.World.Destroy(source.GameObject);
+        _test.Tick();
 
         Assert.Equal("stop Speaker", output.Calls[^1]);
     }
@@ -126,7 +117,7 @@ public sealed class AudioSourceTests
     public void WithoutAClipPlayDoesNothing()
     {
         var output = new RecordingAudioOutput();
-        _world.Audio = output;
+        _test.World.Audio = output;
         var source = Source(null);
 
         source.Play();
@@ -137,7 +128,7 @@ public sealed class AudioSourceTests
 
     private AudioSource Source(AudioClip? clip)
     {
-        var source = _world.CreateObject("Speaker").AddComponent<AudioSource>();
+        var source = _test.World.CreateObject("Speaker").AddComponent<AudioSource>();
         source.Clip = clip;
         return source;
     }
