@@ -1,4 +1,6 @@
 using System.Numerics;
+using Engine.Core.Analytics;
+using Engine.Core.Audio;
 using Engine.Core.Diagnostics;
 using Engine.Core.Input;
 using Engine.Core.Mathematics;
@@ -51,6 +53,12 @@ public sealed class World
 
     /// <summary>Draws the frame between the late steps and the end-of-frame routines; none when headless.</summary>
     public IFrameRenderer? Renderer { get; set; }
+
+    /// <summary>Plays the sources' sounds; none when headless or without an audio device, and sources still keep time.</summary>
+    public IAudioOutput? Audio { get; set; }
+
+    /// <summary>The analytics services the game reports to, as the app builds them; none reports nothing.</summary>
+    public AnalyticsClients? Analytics { get; set; }
 
     /// <summary>Runs one frame of <paramref name="seconds"/> of unscaled time.</summary>
     public void Step(double seconds) => Step(seconds, seconds);

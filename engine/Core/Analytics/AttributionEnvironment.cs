@@ -1,0 +1,7 @@
+namespace Engine.Core.Analytics;
+
+public enum AttributionEnvironment
+{
+    Sandbox,
+    Production,
+}

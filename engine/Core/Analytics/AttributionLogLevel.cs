@@ -1,0 +1,10 @@
+namespace Engine.Core.Analytics;
+
+public enum AttributionLogLevel
+{
+    Verbose,
+    Info,
+    Warning,
+    Error,
+    Suppress,
+}

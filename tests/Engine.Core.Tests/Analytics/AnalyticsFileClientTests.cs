@@ -1,0 +1,149 @@
+using Engine.Core.Analytics;
+using Engine.Core.Diagnostics;
+using Engine.Core.Tests.Storage;
+
+namespace Engine.Core.Tests.Analytics;
+
+public sealed class AnalyticsFileClientTests : IDisposable
+{
+    private const string GoodToken = "abc123def456";
+    private readonly ScratchFolder _folder = new();
+    private readonly Log _log = new() { WriteToConsole = false, Capture = true };
+
+    public void Dispose() => _folder.Dispose();
+
+    [Theory]
+    [InlineData("social activate", "social.jsonl", """{"name":"activateApp","time":"T"}""")]
+    [InlineData("social event", "social.jsonl", """{"name":"levelStart_3","time":"T"}""")]
+    [InlineData("progression start", "gameanalytics.jsonl", """{"name":"levelStart_3","status":"start","time":"T"}""")]
+    [InlineData("progression complete", "gameanalytics.jsonl", """{"name":"levelcomplete_3","status":"complete","time":"T"}""")]
+    [InlineData("progression undefined", "gameanalytics.jsonl", """{"name":"retry_4","status":"undefined","time":"T"}""")]
+    [InlineData("attribution event", "attribution.jsonl", """{"name":"levelStart_3","time":"T"}""")]
+    [InlineData("suite game start", "levelanalytics.jsonl", """{"name":"gameStart","time":"T"}""")]
+    [InlineData("suite level start", "levelanalytics.jsonl", """{"name":"levelStart","level":3,"attempt":2,"time":"T"}""")]
+    [InlineData("suite level complete", "levelanalytics.jsonl", """{"name":"levelComplete","level":3,"attempt":1,"time":"T"}""")]
+    [InlineData("suite level restart", "levelanalytics.jsonl", """{"name":"levelRestart","level":4,"attempt":0,"time":"T"}""")]
+    public void EachEventIsOneJsonLineInItsServicesFile(string send, string fileName, string line)
+    {
+        var clients = AnalyticsClients.ToFiles(_folder.Path, _log, GoodToken, FixedClock.Noon);
+        clients.Attribution.Start(Config(GoodToken));
+
+        Send(clients, send);
+        Send(clients, send);
+
+        string expected = line.Replace("\"T\"", $"\"{FixedClock.NoonText}\"") + "\n";
+        Assert.Equal(expected + expected, File.ReadAllText(Path.Combine(_folder.Path, "analytics", fileName)));
+        Assert.Single(Directory.GetFiles(Path.Combine(_folder.Path, "analytics")));
+    }
+
+    [Fact]
+    public void StartingServicesWritesNothing()
+    {
+        var clients = AnalyticsClients.ToFiles(_folder.Path, _log, GoodToken);
+        bool called = false;
+
+        clients.Social.Initialize(() => called = true);
+        clients.GameAnalytics.Initialize();
+        clients.Attribution.Start(Config(GoodToken));
+        clients.LevelAnalytics.HideDebugOverlay();
+
+        Assert.True(called);
+        Assert.True(clients.Social.IsInitialized);
+        Assert.False(Directory.Exists(Path.Combine(_folder.Path, "analytics")));
+    }
+
+    [Theory]
+    [InlineData("", LogLevel.Info, "no app token is set")]
+    [InlineData("abc123def45", LogLevel.Warning, "not 12 lower-case letters and digits")]
+    [InlineData("ABC123DEF456", LogLevel.Warning, "not 12 lower-case letters and digits")]
+    [InlineData("abc123-ef456", LogLevel.Warning, "not 12 lower-case letters and digits")]
+    public void AttributionWithoutAUsableTokenSaysOnceThatItIsOffAndSendsNothing(string token, LogLevel level, string reason)
+    {
+        var client = new AttributionFileClient(_folder.Path, _log);
+
+        client.Start(Config(token));
+        client.Start(Config(token));
+        client.TrackEvent("levelStart_1");
+
+        var entry = Assert.Single(_log.Entries);
+        Assert.Equal(level, entry.Level);
+        Assert.Contains("attribution service is off", entry.Message);
+        Assert.Contains(reason, entry.Message);
+        if (token.Length > 0) Assert.DoesNotContain(token, entry.Message);
+        Assert.False(File.Exists(client.FilePath));
+    }
+
+    [Fact]
+    public void AttributionSendsNothingBeforeItIsStarted()
+    {
+        var client = new AttributionFileClient(_folder.Path, _log);
+
+        client.TrackEvent("levelStart_1");
+
+        Assert.False(File.Exists(client.FilePath));
+    }
+
+    [Fact]
+    public void TheTokenStaysOutOfThePrintedConfig()
+    {
+        Assert.DoesNotContain(GoodToken, Config(GoodToken).ToString());
+    }
+
+    [Fact]
+    public void AWriteFailureNeverReachesTheGameAndIsLoggedOncePerService()
+    {
+        // A file where the data folder should be: no analytics folder can be made under it.
+        string notAFolder = Path.Combine(_folder.Path, "data");
+        File.WriteAllText(notAFolder, "");
+        var clients = AnalyticsClients.ToFiles(notAFolder, _log, GoodToken);
+        clients.Attribution.Start(Config(GoodToken));
+
+        for (int i = 0; i < 3; i++)
+        {
+            clients.Social.LogAppEvent("levelStart_1");
+            clients.GameAnalytics.AddProgressionEvent(ProgressionStatus.Start, "levelStart_1");
+            clients.Attribution.TrackEvent("levelStart_1");
+            clients.LevelAnalytics.LevelStart(1, 1);
+        }
+
+        Assert.Equal(4, _log.WarningCount);
+        foreach (string service in new[] { "social-network", "game-analytics", "attribution", "level-analytics" })
+            Assert.True(_log.Contains($"{service} events cannot be written", LogLevel.Warning), service);
+        Assert.Equal(0, _log.ErrorCount);
+    }
+
+    [Fact]
+    public void WritingGoesOnOnceTheFolderCanBeWrittenAgain()
+    {
+        string data = Path.Combine(_folder.Path, "data");
+        File.WriteAllText(data, "");
+        var client = new SocialFileClient(data, _log);
+        client.LogAppEvent("levelStart_1");
+
+        File.Delete(data);
+        client.LogAppEvent("levelStart_2");
+
+        Assert.Contains("levelStart_2", File.ReadAllText(client.FilePath));
+        Assert.Equal(1, _log.WarningCount);
+    }
+
+    private static AttributionConfig Config(string token) => new(token, AttributionEnvironment.Production, AllowSuppressLogLevel: true);
+
+    private static void Send(AnalyticsClients clients, string send)
+    {
+        switch (send)
+        {
+            case "social activate": clients.Social.ActivateApp(); break;
+            case "social event": clients.Social.LogAppEvent("levelStart_3"); break;
+            case "progression start": clients.GameAnalytics.AddProgressionEvent(ProgressionStatus.Start, "levelStart_3"); break;
+            case "progression complete": clients.GameAnalytics.AddProgressionEvent(ProgressionStatus.Complete, "levelcomplete_3"); break;
+            case "progression undefined": clients.GameAnalytics.AddProgressionEvent(ProgressionStatus.Undefined, "retry_4"); break;
+            case "attribution event": clients.Attribution.TrackEvent("levelStart_3"); break;
+            case "suite game start": clients.LevelAnalytics.GameStart(); break;
+            case "suite level start": clients.LevelAnalytics.LevelStart(3, 2); break;
+            case "suite level complete": clients.LevelAnalytics.LevelComplete(3, 1); break;
+            case "suite level restart": clients.LevelAnalytics.LevelRestart(4, 0); break;
+            default: throw new ArgumentException(send);
+        }
+    }
+}
