@@ -119,14 +119,23 @@ public sealed class CustomAnaltyics : Behaviour
         else social.Initialize(() => Guard("app activation", "social-network", social.ActivateApp));
     }
 
+    // A report is one guarded step: a failing service abandons the rest of that report, and
+    // the level flow that called it never notices.
     private void Report(string eventName, ProgressionStatus status, Action<ILevelAnalyticsClient> sendToSuite)
     {
         var clients = World.Analytics;
         if (clients == null) return;
-        Guard(eventName, "social-network", () => clients.Social.LogAppEvent(eventName));
-        Guard(eventName, "game-analytics", () => clients.GameAnalytics.AddProgressionEvent(status, eventName));
-        Guard(eventName, "attribution", () => clients.Attribution.TrackEvent(eventName));
-        Guard(eventName, "level-analytics", () => sendToSuite(clients.LevelAnalytics));
+        try
+        {
+            clients.Social.LogAppEvent(eventName);
+            clients.GameAnalytics.AddProgressionEvent(status, eventName);
+            clients.Attribution.TrackEvent(eventName);
+            sendToSuite(clients.LevelAnalytics);
+        }
+        catch (Exception e)
+        {
+            World.Log.Error($"Analytics: the report {eventName} failed: {e}");
+        }
     }
 
     private void Guard(string what, string service, Action send)

@@ -49,6 +49,8 @@ public sealed class Scene
     internal void Activate()
     {
         IsLive = true;
-        for (int i = 0; i < _roots.Count; i++) _roots[i].RefreshActivation();
+        // A root may leave the scene while it wakes (kept across loads, or destroyed), so walk a copy.
+        foreach (var root in _roots.ToArray())
+            if (root.Scene == this) root.RefreshActivation();
     }
 }

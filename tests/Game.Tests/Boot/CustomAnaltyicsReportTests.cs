@@ -34,7 +34,7 @@ public sealed class CustomAnaltyicsReportTests : IDisposable
     [InlineData("gameanalytics progression")]
     [InlineData("attribution event")]
     [InlineData("suite levelStart")]
-    public void AFailingServiceLosesOnlyItsOwnEventAndTheErrorIsLoggedInFull(string failing)
+    public void AFailingServiceAbandonsTheRestOfThatReportAndTheErrorIsLoggedInFull(string failing)
     {
         var hub = StartedHub();
         _boot.Journal.FailOn.Add(failing);
@@ -42,7 +42,7 @@ public sealed class CustomAnaltyicsReportTests : IDisposable
         hub.GameStartAnaltyics(3, 2);
 
         string[] all = ["social event levelStart_3", "gameanalytics progression Start levelStart_3", "attribution event levelStart_3", "suite levelStart 3 2"];
-        Assert.Equal(all.Where(e => !e.StartsWith(failing, StringComparison.Ordinal)), _boot.Journal.Entries);
+        Assert.Equal(all.TakeWhile(e => !e.StartsWith(failing, StringComparison.Ordinal)), _boot.Journal.Entries);
         var error = Assert.Single(_boot.World.Log.Entries, e => e.Level == LogLevel.Error);
         Assert.Contains("levelStart_3", error.Message);
         Assert.Contains($"System.InvalidOperationException: {AnalyticsJournal.FailureText}", error.Message);
@@ -59,7 +59,7 @@ public sealed class CustomAnaltyicsReportTests : IDisposable
         hub.GameRetryAnaltyics(1, 0);
 
         Assert.Empty(_boot.Journal.Entries);
-        Assert.Equal(8, _boot.World.Log.ErrorCount);
+        Assert.Equal(2, _boot.World.Log.ErrorCount);
     }
 
     [Theory]

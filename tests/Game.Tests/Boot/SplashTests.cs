@@ -35,7 +35,7 @@ public sealed class SplashTests : IDisposable
         Assert.Equal("Menu", _boot.ActiveScene);
     }
 
-    [Fact(Skip = "Scene activation skips the root that follows one moved to the persistent scene in its creation step; waits for the engine fix.")]
+    [Fact]
     public void TheBootSceneWakesTheSplashBesideTheHub()
     {
         _boot.World.Scenes.LoadNow(BootWorld.BootScene);
