@@ -1,0 +1,83 @@
+using Engine.Core.Diagnostics;
+using Raylib_cs;
+
+namespace Engine.Desktop;
+
+/// <summary>
+/// Sound through raylib's audio device. A machine without one gets a single warning when the
+/// audio opens and a silent game after it: loading and playing then quietly do nothing.
+/// </summary>
+public sealed class DesktopAudio : IDisposable
+{
+    private readonly Log _log;
+    private readonly List<DesktopSound> _loaded = new();
+
+    private DesktopAudio(Log log, bool isAvailable)
+    {
+        _log = log;
+        IsAvailable = isAvailable;
+    }
+
+    public bool IsAvailable { get; private set; }
+
+    public static DesktopAudio Open(Log log)
+    {
+        AlsaErrors.Silence();
+        // The warning below says it once, in the game's own log.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(RaylibLog.Level);
+        bool ready = Raylib.IsAudioDeviceReady();
+        if (!ready) log.Warning("No audio device could be opened; the game runs without sound.");
+        return new DesktopAudio(log, ready);
+    }
+
+    /// <summary>Loads a WAV or OGG clip. A missing or unreadable file is logged and plays as silence.</summary>
+    public DesktopSound Load(string path)
+    {
+        if (!IsAvailable) return new DesktopSound(path, default, false);
+        if (!File.Exists(path))
+        {
+            _log.Warning($"Sound file '{path}' is missing; it will play as silence.");
+            return new DesktopSound(path, default, false);
+        }
+        var sound = Raylib.LoadSound(path);
+        if (!Raylib.IsSoundValid(sound))
+        {
+            _log.Warning($"Sound file '{path}' could not be decoded; it will play as silence.");
+            return new DesktopSound(path, default, false);
+        }
+        var loaded = new DesktopSound(path, sound, true);
+        _loaded.Add(loaded);
+        return loaded;
+    }
+
+    /// <summary>Starts the clip from its beginning (restarting it if it is already playing).</summary>
+    public void Play(DesktopSound sound, float volume = 1f, float pitch = 1f)
+    {
+        if (!sound.IsLoaded) return;
+        Raylib.SetSoundVolume(sound.Sound, Math.Clamp(volume, 0f, 1f));
+        Raylib.SetSoundPitch(sound.Sound, pitch);
+        Raylib.PlaySound(sound.Sound);
+    }
+
+    public void Stop(DesktopSound sound)
+    {
+        if (sound.IsLoaded) Raylib.StopSound(sound.Sound);
+    }
+
+    public bool IsPlaying(DesktopSound sound) => sound.IsLoaded && Raylib.IsSoundPlaying(sound.Sound);
+
+    public void Dispose()
+    {
+        if (!IsAvailable) return;
+        foreach (var sound in _loaded)
+        {
+            Raylib.UnloadSound(sound.Sound);
+            sound.IsLoaded = false;
+        }
+        _loaded.Clear();
+        Raylib.CloseAudioDevice();
+        IsAvailable = false;
+    }
+}

@@ -1,0 +1,127 @@
+using System.Diagnostics;
+using System.Numerics;
+using Engine.Core.Diagnostics;
+using Raylib_cs;
+
+namespace Engine.Desktop;
+
+/// <summary>
+/// The game's one native window. raylib keeps it in process-wide state, so open one at a
+/// time and call it from the thread that opened it. Each frame is
+/// <see cref="BeginFrame"/>, drawing, <see cref="EndFrame"/>.
+/// </summary>
+public sealed class DesktopWindow : IDisposable
+{
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
+    public const string Title = "Diorama Hunt";
+
+    private readonly FrameTimer _timer = new();
+    private Vector2 _windowedPosition;
+    private Vector2 _windowedSize;
+    private string? _capturePath;
+    private int _captureScale;
+    private bool _open;
+
+    private DesktopWindow()
+    {
+        _open = true;
+    }
+
+    public WindowActivity Activity { get; } = new();
+    public bool IsFullscreen { get; private set; }
+    public int Width => Raylib.GetScreenWidth();
+    public int Height => Raylib.GetScreenHeight();
+    public Vector2 Size => new(Width, Height);
+
+    /// <summary>Seconds since the previous frame began, at most <see cref="FrameTimer.MaxFrameTime"/>.</summary>
+    public float FrameTime { get; private set; }
+
+    /// <summary>Set by the close button; Esc belongs to the game and does not close the window.</summary>
+    public bool CloseRequested => Raylib.WindowShouldClose();
+
+    /// <summary>
+    /// Opens the resizable, vsynced window with 4x MSAA asked for. Where the driver has no
+    /// multisampled framebuffer (Mesa's llvmpipe under Xvfb) the window opens without it.
+    /// </summary>
+    public static DesktopWindow Open(Log log, int width = DefaultWidth, int height = DefaultHeight)
+    {
+        string? problem = X11Probe.Problem();
+        if (problem != null) throw new InvalidOperationException("Could not open the game window: " + problem);
+        Raylib.SetTraceLogLevel(RaylibLog.Level);
+        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(width, height, Title);
+        if (!Raylib.IsWindowReady())
+            throw new InvalidOperationException("Could not open the game window; raylib's warnings above say why.");
+        Raylib.SetExitKey(KeyboardKey.Null);
+        log.Info($"Window open at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}.");
+        return new DesktopWindow();
+    }
+
+    public void BeginFrame()
+    {
+        Activity.Update(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
+        if (FullscreenKeyPressed()) ToggleFullscreen();
+        FrameTime = _timer.Next(Stopwatch.GetTimestamp());
+        Raylib.BeginDrawing();
+    }
+
+    public void EndFrame()
+    {
+        if (_capturePath != null)
+        {
+            string path = _capturePath;
+            _capturePath = null;
+            ScreenCapture.SavePng(path, _captureScale);
+        }
+        Raylib.EndDrawing();
+    }
+
+    /// <summary>Saves this frame, once it is fully drawn, as a PNG enlarged by <paramref name="scale"/>.</summary>
+    public void RequestCapture(string path, int scale = 1)
+    {
+        if (scale < 1) throw new ArgumentOutOfRangeException(nameof(scale), scale, "The size factor is a whole number from 1 up.");
+        _capturePath = path;
+        _captureScale = scale;
+    }
+
+    /// <summary>
+    /// Switches between the window and a borderless window covering its monitor at the
+    /// desktop's resolution; the monitor's mode is never changed, so switching is instant.
+    /// </summary>
+    public void ToggleFullscreen()
+    {
+        if (!IsFullscreen)
+        {
+            _windowedPosition = Raylib.GetWindowPosition();
+            _windowedSize = Size;
+            int monitor = Raylib.GetCurrentMonitor();
+            var origin = Raylib.GetMonitorPosition(monitor);
+            Raylib.SetWindowState(ConfigFlags.UndecoratedWindow);
+            Raylib.SetWindowPosition((int)origin.X, (int)origin.Y);
+            Raylib.SetWindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        }
+        else
+        {
+            Raylib.ClearWindowState(ConfigFlags.UndecoratedWindow);
+            // Size first: window managers clamp a move against the window's current size.
+            Raylib.SetWindowSize((int)_windowedSize.X, (int)_windowedSize.Y);
+            Raylib.SetWindowPosition((int)_windowedPosition.X, (int)_windowedPosition.Y);
+        }
+        IsFullscreen = !IsFullscreen;
+    }
+
+    private static bool FullscreenKeyPressed()
+    {
+        if (Raylib.IsKeyPressed(KeyboardKey.F11)) return true;
+        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        return alt && (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter));
+    }
+
+    public void Dispose()
+    {
+        if (!_open) return;
+        _open = false;
+        Raylib.CloseWindow();
+    }
+}

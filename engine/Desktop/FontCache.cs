@@ -1,0 +1,85 @@
+using System.Numerics;
+using System.Text;
+using Raylib_cs;
+
+namespace Engine.Desktop;
+
+/// <summary>
+/// The UI font, rasterised once for every pixel size asked for, so text drawn at its own size
+/// on whole pixels maps texel to pixel and stays crisp. Drawing encodes on the stack: no
+/// garbage per frame.
+/// </summary>
+public sealed unsafe class FontCache : IDisposable
+{
+    /// <summary>Printable ASCII and the few extra signs the UI writes.</summary>
+    public static readonly int[] Codepoints = BuildCodepoints();
+
+    private const int StackLimit = 1024;
+    private readonly string _path;
+    private readonly Dictionary<int, Font> _sizes = new();
+
+    public FontCache(string fontPath)
+    {
+        if (!File.Exists(fontPath)) throw new FileNotFoundException("Font file is missing.", fontPath);
+        _path = fontPath;
+    }
+
+    /// <summary>The font rasterised at <paramref name="pixelSize"/>; the first request for a size loads it. Needs an open window.</summary>
+    public Font Get(int pixelSize)
+    {
+        if (_sizes.TryGetValue(pixelSize, out var font)) return font;
+        if (pixelSize <= 0) throw new ArgumentOutOfRangeException(nameof(pixelSize), pixelSize, "Text needs a positive pixel size.");
+
+        font = Raylib.LoadFontEx(_path, pixelSize, Codepoints, Codepoints.Length);
+        // raylib falls back to its built-in pixel font when the file cannot be read.
+        if (font.Texture.Id == Raylib.GetFontDefault().Texture.Id)
+            throw new InvalidOperationException($"raylib could not load the font '{_path}' at {pixelSize} px.");
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        _sizes.Add(pixelSize, font);
+        return font;
+    }
+
+    /// <summary>Draws <paramref name="text"/> with its top-left corner at <paramref name="position"/>, snapped to whole pixels.</summary>
+    public void Draw(string text, Vector2 position, int pixelSize, Vector4 color)
+    {
+        var font = Get(pixelSize);
+        var snapped = new Vector2(MathF.Round(position.X), MathF.Round(position.Y));
+        int capacity = Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
+        Span<byte> utf8 = capacity <= StackLimit ? stackalloc byte[capacity] : new byte[capacity];
+        Terminate(text, utf8);
+        fixed (byte* bytes = utf8)
+            Raylib.DrawTextEx(font, (sbyte*)bytes, snapped, pixelSize, 0f, ColorBytes.From(color));
+    }
+
+    /// <summary>The size in pixels <see cref="Draw"/> covers for <paramref name="text"/>.</summary>
+    public Vector2 Measure(string text, int pixelSize)
+    {
+        var font = Get(pixelSize);
+        int capacity = Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
+        Span<byte> utf8 = capacity <= StackLimit ? stackalloc byte[capacity] : new byte[capacity];
+        Terminate(text, utf8);
+        fixed (byte* bytes = utf8)
+            return Raylib.MeasureTextEx(font, (sbyte*)bytes, pixelSize, 0f);
+    }
+
+    private static void Terminate(string text, Span<byte> utf8)
+    {
+        int length = Encoding.UTF8.GetBytes(text, utf8);
+        utf8[length] = 0;
+    }
+
+    private static int[] BuildCodepoints()
+    {
+        const string extras = "×·…–—‘’“”°•";
+        var codepoints = new int[126 - 32 + 1 + extras.Length];
+        for (int c = 32; c <= 126; c++) codepoints[c - 32] = c;
+        for (int i = 0; i < extras.Length; i++) codepoints[126 - 32 + 1 + i] = extras[i];
+        return codepoints;
+    }
+
+    public void Dispose()
+    {
+        foreach (var font in _sizes.Values) Raylib.UnloadFont(font);
+        _sizes.Clear();
+    }
+}

@@ -1,0 +1,66 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Engine.Desktop;
+
+/// <summary>
+/// A triangle mesh living on the GPU, drawn with the <see cref="LitShader"/>. Meshes past
+/// raylib's 16-bit index range are uploaded as several raylib meshes and drawn together.
+/// </summary>
+public sealed class GpuMesh : IDisposable
+{
+    private readonly Mesh[] _parts;
+    private bool _disposed;
+
+    private GpuMesh(Mesh[] parts, int vertexCount, int triangleCount)
+    {
+        _parts = parts;
+        VertexCount = vertexCount;
+        TriangleCount = triangleCount;
+    }
+
+    public int PartCount => _parts.Length;
+    public int VertexCount { get; }
+    public int TriangleCount { get; }
+
+    /// <summary>Uploads an indexed triangle list; <paramref name="uvs"/> may be null for untextured meshes. Needs an open window.</summary>
+    public static GpuMesh Upload(Vector3[] positions, Vector3[] normals, Vector2[]? uvs, int[] indices)
+    {
+        var pieces = MeshSplitter.Split(positions, normals, uvs, indices);
+        var parts = new Mesh[pieces.Count];
+        for (int i = 0; i < pieces.Count; i++) parts[i] = UploadPart(pieces[i]);
+        return new GpuMesh(parts, positions.Length, indices.Length / 3);
+    }
+
+    public void Draw(in Matrix4x4 model, LitShader shader, Vector4 tint, Texture2D? texture = null)
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        shader.SetSurface(tint, texture);
+        // raylib keeps column-vector matrices; System.Numerics keeps row-vector ones.
+        var transform = Matrix4x4.Transpose(model);
+        foreach (var part in _parts) Raylib.DrawMesh(part, shader.Material, transform);
+    }
+
+    private static Mesh UploadPart(MeshPart piece)
+    {
+        var mesh = new Mesh(piece.Positions.Length, piece.Indices.Length / 3);
+        mesh.AllocVertices();
+        mesh.AllocNormals();
+        mesh.AllocTexCoords();
+        mesh.AllocIndices();
+        piece.Positions.CopyTo(mesh.VerticesAs<Vector3>());
+        piece.Normals.CopyTo(mesh.NormalsAs<Vector3>());
+        piece.Uvs.CopyTo(mesh.TexCoordsAs<Vector2>());
+        piece.Indices.CopyTo(mesh.IndicesAs<ushort>());
+        // The CPU copy stays: DrawMesh draws indexed only while mesh.indices is set.
+        Raylib.UploadMesh(ref mesh, false);
+        return mesh;
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        foreach (var part in _parts) Raylib.UnloadMesh(part);
+    }
+}

@@ -1,0 +1,6 @@
+using System.Numerics;
+
+namespace Engine.Desktop;
+
+/// <summary>A piece of a mesh small enough for raylib's 16-bit indices.</summary>
+public sealed record MeshPart(Vector3[] Positions, Vector3[] Normals, Vector2[] Uvs, ushort[] Indices);

@@ -1,0 +1,73 @@
+using Engine.Core.Diagnostics;
+using Engine.Desktop;
+
+namespace Desktop.Tests;
+
+[Collection(RaylibCollection.Name)]
+public class AudioTests
+{
+    [Fact]
+    public void Clips_load_and_play_with_a_device_and_stay_silent_after_one_warning_without()
+    {
+        var log = new Log { WriteToConsole = false, Capture = true };
+        string clip = WriteTone(Path.Combine(AppContext.BaseDirectory, "tone.wav"));
+
+        using (var audio = DesktopAudio.Open(log))
+        {
+            var sound = audio.Load(clip);
+            var again = audio.Load(clip);
+            audio.Play(sound);
+            audio.Play(again, volume: 0.5f, pitch: 1.2f);
+
+            if (audio.IsAvailable)
+            {
+                Assert.True(sound.IsLoaded);
+                Assert.True(audio.IsPlaying(sound));
+                Assert.Equal(0, log.WarningCount);
+            }
+            else
+            {
+                Assert.False(sound.IsLoaded);
+                Assert.False(audio.IsPlaying(sound));
+                Assert.Equal(1, log.WarningCount);
+                Assert.True(log.Contains("without sound", LogLevel.Warning));
+            }
+        }
+    }
+
+    [Fact]
+    public void A_missing_clip_plays_as_silence()
+    {
+        var log = new Log { WriteToConsole = false, Capture = true };
+
+        using var audio = DesktopAudio.Open(log);
+        var sound = audio.Load(Path.Combine(AppContext.BaseDirectory, "no-such-clip.ogg"));
+        audio.Play(sound);
+
+        Assert.False(sound.IsLoaded);
+        Assert.Equal(1, log.WarningCount);
+    }
+
+    /// <summary>A quarter second of 440 Hz, 16-bit mono PCM.</summary>
+    private static string WriteTone(string path)
+    {
+        const int rate = 22050;
+        const int samples = rate / 4;
+        using var writer = new BinaryWriter(File.Create(path));
+        writer.Write("RIFF"u8);
+        writer.Write(36 + samples * 2);
+        writer.Write("WAVEfmt "u8);
+        writer.Write(16);
+        writer.Write((short)1);
+        writer.Write((short)1);
+        writer.Write(rate);
+        writer.Write(rate * 2);
+        writer.Write((short)2);
+        writer.Write((short)16);
+        writer.Write("data"u8);
+        writer.Write(samples * 2);
+        for (int i = 0; i < samples; i++)
+            writer.Write((short)(MathF.Sin(i * 2f * MathF.PI * 440f / rate) * 8000f));
+        return path;
+    }
+}
