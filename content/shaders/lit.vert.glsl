@@ -16,7 +16,7 @@ void main()
 {
     worldPosition = vec3(matModel * vec4(vertexPosition, 1.0));
     worldNormal = vec3(matNormal * vec4(vertexNormal, 0.0));
-    // Mesh UVs put v = 0 at the bottom of the picture; raylib stores pictures top row first.
-    uv = vec2(vertexTexCoord.x, 1.0 - vertexTexCoord.y);
+    // Mesh UVs and raylib's textures agree: (0, 0) is the picture's top-left pixel.
+    uv = vertexTexCoord;
     gl_Position = mvp * vec4(vertexPosition, 1.0);
 }

@@ -23,7 +23,10 @@ public sealed class GpuMesh : IDisposable
     public int VertexCount { get; }
     public int TriangleCount { get; }
 
-    /// <summary>Uploads an indexed triangle list; <paramref name="uvs"/> may be null for untextured meshes. Needs an open window.</summary>
+    /// <summary>
+    /// Uploads an indexed triangle list laid out as the engine's meshes are (UV (0, 0) at the
+    /// texture's top-left); <paramref name="uvs"/> may be null for untextured meshes. Needs an open window.
+    /// </summary>
     public static GpuMesh Upload(Vector3[] positions, Vector3[] normals, Vector2[]? uvs, int[] indices)
     {
         var pieces = MeshSplitter.Split(positions, normals, uvs, indices);

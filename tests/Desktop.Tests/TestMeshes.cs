@@ -2,7 +2,10 @@ using System.Numerics;
 
 namespace Desktop.Tests;
 
-/// <summary>Plain-array geometry as the scene will hand it over: flat normals, UVs with v = 0 at the bottom.</summary>
+/// <summary>
+/// Plain-array geometry laid out as the engine's meshes are: flat normals, fronts wound
+/// clockwise, UV (0, 0) at the picture's top-left with v growing downward.
+/// </summary>
 internal static class TestMeshes
 {
     public readonly record struct Arrays(Vector3[] Positions, Vector3[] Normals, Vector2[] Uvs, int[] Indices);
@@ -24,7 +27,7 @@ internal static class TestMeshes
             {
                 positions.Add(normal * 0.5f + right * (u - 0.5f) + up * (v - 0.5f));
                 normals.Add(normal);
-                uvs.Add(new Vector2(u, v));
+                uvs.Add(new Vector2(u, 1f - v));
             }
             indices.AddRange([first, first + 2, first + 1, first, first + 3, first + 2]);
         }
@@ -44,7 +47,7 @@ internal static class TestMeshes
             int i = z * columns + x;
             positions[i] = new Vector3(-halfSize + 2 * halfSize * x / cells, 0, -halfSize + 2 * halfSize * z / cells);
             normals[i] = Vector3.UnitY;
-            uvs[i] = new Vector2(x / (float)cells, z / (float)cells);
+            uvs[i] = new Vector2(x / (float)cells, 1f - z / (float)cells);
         }
         var indices = new int[cells * cells * 6];
         int next = 0;

@@ -59,6 +59,7 @@ public class WindowTests
         string path = ScreenshotPath("scene.png");
         CameraMatrices eye = default;
         int groundParts = 0;
+        long allocatedInSteadyFrame = -1;
 
         _fixture.Run(() =>
         {
@@ -73,6 +74,7 @@ public class WindowTests
 
             for (int frame = 0; frame < 3; frame++)
             {
+                long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
                 window.BeginFrame();
                 LightTheScene();
                 sideView.Begin(new Vector4(FogColor, 1f));
@@ -87,6 +89,7 @@ public class WindowTests
                 sideView.Draw(SideViewPosition, SideViewSize, Vector4.One);
                 if (frame == 2) window.RequestCapture(path);
                 window.EndFrame();
+                if (frame == 1) allocatedInSteadyFrame = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
             }
             Raylib.UnloadTexture(crateTexture);
         });
@@ -95,6 +98,7 @@ public class WindowTests
 
         Assert.Equal((_fixture.Window.Width, _fixture.Window.Height), (picture.Width, picture.Height));
         Assert.True(picture.CountDistinctColors() > 200, "the frame looks blank");
+        Assert.Equal(0, allocatedInSteadyFrame);
 
         // UI on top of the 3D view, in its exact colour, text drawn inside the panel.
         AssertColor(new Vector3(PanelColor.X, PanelColor.Y, PanelColor.Z), picture.At(48, 124), "panel");
@@ -115,7 +119,7 @@ public class WindowTests
         AssertColor(Lit(CubeColor, -Vector3.UnitZ), shadedSideColor, "cube face away from the key light");
         AssertColor(Lit(CubeColor, Vector3.UnitY), SampleAt(picture, eye, top), "cube top");
 
-        // A texture is multiplied by the tint and shown right way up: UV v = 1 is the picture's top.
+        // A texture is multiplied by the tint and shown right way up: UV v = 0 is the picture's top row.
         var crateFront = CrateCentre - new Vector3(0f, 0f, CrateSize / 2);
         var quarter = new Vector3(0f, CrateSize / 4, 0f);
         AssertColor(Fogged(Lit(PictureTop * CrateTint, -Vector3.UnitZ), Vector3.Distance(EyePosition, crateFront + quarter)),
