@@ -51,6 +51,12 @@ public sealed class World
     /// <summary>The stored settings, loaded from the data folder on first use.</summary>
     public SettingsStore Settings => _settings ??= new SettingsStore(DataFolder, Log);
 
+    /// <summary>The window's screen capture; none when headless.</summary>
+    public Rendering.IScreenCapture? ScreenCapture { get; set; }
+
+    /// <summary>Reads back camera renders; none when headless.</summary>
+    public Rendering.IPixelReader? PixelReader { get; set; }
+
     /// <summary>Draws the frame between the late steps and the end-of-frame routines; none when headless.</summary>
     public IFrameRenderer? Renderer { get; set; }
 
