@@ -5,6 +5,7 @@ using Engine.Core.Diagnostics;
 using Engine.Core.Input;
 using Engine.Core.Mathematics;
 using Engine.Core.Objects;
+using Engine.Core.Rendering;
 using Engine.Core.Routines;
 using Engine.Core.Scenes;
 using Engine.Core.Storage;
@@ -47,6 +48,7 @@ public sealed class World
     public SceneManager Scenes { get; }
     public UISystem UI { get; }
     public DataFolder DataFolder { get; }
+    public RenderSystem Render { get; } = new();
 
     /// <summary>The stored settings, loaded from the data folder on first use.</summary>
     public SettingsStore Settings => _settings ??= new SettingsStore(DataFolder, Log);

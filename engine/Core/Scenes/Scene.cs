@@ -1,5 +1,6 @@
 using Engine.Core.Frame;
 using Engine.Core.Objects;
+using Engine.Core.Rendering;
 
 namespace Engine.Core.Scenes;
 
@@ -21,6 +22,7 @@ public sealed class Scene
     public string Name { get; }
     public bool IsLive { get; internal set; }
     public IReadOnlyList<GameObject> Roots => _roots;
+    public RenderSettings RenderSettings { get; } = new();
 
     public GameObject CreateObject(string name, Transform? parent = null)
     {
