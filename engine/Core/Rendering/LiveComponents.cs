@@ -20,6 +20,9 @@ internal sealed class LiveComponents<T> where T : Component, IRenderListed
         }
     }
 
+    /// <summary>Everything listed, including what stopped being live since the last read of <see cref="Items"/>.</summary>
+    public List<T> Listed => _items;
+
     public void Add(T item)
     {
         if (item.InRenderList) return;

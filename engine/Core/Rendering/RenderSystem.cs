@@ -39,10 +39,16 @@ public sealed class RenderSystem
     {
         get
         {
-            IReadOnlyList<Camera> cameras = Cameras;
+            // Leaves the list as it is, so asking from inside the backend's walk over the cameras is safe.
+            List<Camera> cameras = _cameras.Listed;
+            Camera? first = null;
             for (int i = 0; i < cameras.Count; i++)
-                if (cameras[i].GameObject.CompareTag(MainCameraTag)) return cameras[i];
-            return null;
+            {
+                Camera camera = cameras[i];
+                if (camera.IsActiveAndEnabled && camera.GameObject.CompareTag(MainCameraTag) && (first == null || DrawsAfter(first, camera)))
+                    first = camera;
+            }
+            return first;
         }
     }
 

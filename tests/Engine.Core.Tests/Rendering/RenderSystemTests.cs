@@ -72,6 +72,21 @@ public class RenderSystemTests
     }
 
     [Fact]
+    public void Asking_for_the_main_camera_during_a_walk_over_the_cameras_leaves_the_walk_as_it_was()
+    {
+        var t = new TestWorld();
+        var side = AddCamera(t, "Side", 1);
+        AddCamera(t, "Main", 0, RenderSystem.MainCameraTag);
+        IReadOnlyList<Camera> walk = t.World.Render.Cameras;
+
+        side.Enabled = false;
+        walk[0].Depth = 2;
+        Assert.Equal("Main", t.World.Render.MainCamera!.Name);
+
+        Assert.Equal(new[] { "Main", "Side" }, Names(walk));
+    }
+
+    [Fact]
     public void Disabled_and_destroyed_renderers_are_dropped_and_a_quick_toggle_lists_a_renderer_once()
     {
         var t = new TestWorld();
