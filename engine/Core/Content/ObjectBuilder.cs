@@ -15,42 +15,37 @@ internal sealed class ObjectBuilder(FileLoad load)
     private static readonly string[] OverrideKeys = ["name", "id", "tag", "layer", "active", "position", "rotation", "scale", "components", "children"];
     private static readonly string[] ComponentKeys = ["type", "enabled"];
 
-    public GameObject? Build(ContentNode entry, Transform? parent)
+    public void Build(ContentNode entry, Transform? parent)
     {
         if (entry.Kind != ContentNodeKind.Object)
         {
             load.Fault(entry, $"expected an object entry, found {entry.Describe()}");
-            return null;
+            return;
         }
         load.CheckKeys(entry, "an object", EntryKeys);
         var templateNode = entry["template"];
-        if (templateNode == null) return BuildPlain(entry, parent);
-        if (templateNode.Kind != ContentNodeKind.String)
-        {
-            load.Fault(templateNode, $"expected the name of a template, found {templateNode.Describe()}");
-            return null;
-        }
-        return BuildCopy(entry, templateNode.AsString(), templateNode, parent);
+        if (templateNode == null) BuildPlain(entry, parent);
+        else if (templateNode.Kind == ContentNodeKind.String) BuildCopy(entry, templateNode.AsString(), templateNode, parent);
+        else load.Fault(templateNode, $"expected the name of a template, found {templateNode.Describe()}");
     }
 
-    private GameObject? BuildPlain(ContentNode entry, Transform? parent)
+    private void BuildPlain(ContentNode entry, Transform? parent)
     {
         var nameNode = entry["name"];
         if (nameNode == null)
         {
             load.Fault(entry, "an object needs a \"name\" (or a \"template\" to copy)");
-            return null;
+            return;
         }
-        if (!TryReadName(nameNode, out string name)) return null;
+        if (!TryReadName(nameNode, out string name)) return;
         var obj = Create(name, parent);
         load.Origins[obj] = entry;
         ApplyBody(obj, entry, onCopy: false);
         var overrides = entry["overrides"];
         if (overrides != null) load.Fault(overrides, "\"overrides\" changes the insides of a copy of a template; this object names no \"template\"");
-        return obj;
     }
 
-    private GameObject? BuildCopy(ContentNode entry, string templateName, ContentNode templateNode, Transform? parent)
+    private void BuildCopy(ContentNode entry, string templateName, ContentNode templateNode, Transform? parent)
     {
         var source = load.Session.Templates.Include(templateName, templateNode, load);
         GameObject obj;
@@ -66,12 +61,9 @@ internal sealed class ObjectBuilder(FileLoad load)
             obj = Create(templateName, parent);
             load.Origins[obj] = entry;
         }
-        var nameNode = entry["name"];
-        if (nameNode != null && TryReadName(nameNode, out string name)) obj.Name = name;
         ApplyBody(obj, entry, onCopy: true);
         var overrides = entry["overrides"];
         if (overrides != null && source != null) ApplyOverrides(obj, templateName, overrides);
-        return obj;
     }
 
     private void ApplyOverrides(GameObject copy, string templateName, ContentNode overrides)
@@ -102,18 +94,19 @@ internal sealed class ObjectBuilder(FileLoad load)
             }
             load.CheckKeys(body, "an override", OverrideKeys);
             load.Origins[target] = body;
-            var nameNode = body["name"];
-            if (nameNode != null && TryReadName(nameNode, out string name)) target.Name = name;
             ApplyBody(target, body, onCopy: true);
         }
     }
 
     /// <summary>
-    /// The keys an entry shares with an override. On a copy a component entry changes the
-    /// copy's component of that kind (adding one if it has none); elsewhere it adds one.
+    /// The keys an entry shares with an override. On a copy the name is optional and renames,
+    /// and a component entry changes the copy's component of that kind (adding one if it has
+    /// none); elsewhere every component entry adds one.
     /// </summary>
     private void ApplyBody(GameObject obj, ContentNode body, bool onCopy)
     {
+        var nameNode = body["name"];
+        if (onCopy && nameNode != null && TryReadName(nameNode, out string name)) obj.Name = name;
         ReadId(obj, body["id"]);
         Read(body["tag"], n =>
         {
