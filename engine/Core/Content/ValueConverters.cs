@@ -1,13 +1,14 @@
 using System.Collections.Concurrent;
 using System.Numerics;
 using Engine.Core.Mathematics;
+using Engine.Core.Rendering;
 
 namespace Engine.Core.Content;
 
 /// <summary>
 /// How a field of a value type is read from its JSON, by the field's type. Numbers, flags,
-/// strings, vectors and rotations come built in; a subsystem registers its own value types
-/// (colours, layer masks...) at start-up. A converter throws <see cref="ContentValueException"/>
+/// strings, vectors, rotations and colours come built in; a subsystem registers its own value
+/// types (layer masks...) at start-up. A converter throws <see cref="ContentValueException"/>
 /// to report a value that does not fit.
 /// </summary>
 public static class ValueConverters
@@ -26,6 +27,11 @@ public static class ValueConverters
         Register(ReadVector3);
         Register(ReadVector4);
         Register(node => Angles.ToRotation(ReadVector3(node, "Euler angles in degrees [x, y, z]")));
+        Register(node =>
+        {
+            var c = ColorNotation.Read(node);
+            return new Color(c.X, c.Y, c.Z, c.W);
+        });
     }
 
     /// <summary>Reads every field of type <typeparamref name="T"/>; a later registration replaces an earlier one.</summary>
@@ -41,10 +47,8 @@ public static class ValueConverters
 
     public static Vector3 ReadVector3(ContentNode node) => ReadVector3(node, "an array of 3 numbers [x, y, z]");
 
-    /// <summary>Four numbers, or a colour written "#RRGGBB" or "#RRGGBBAA".</summary>
     public static Vector4 ReadVector4(ContentNode node)
     {
-        if (node.Kind == ContentNodeKind.String) return ColorNotation.Read(node);
         var items = node.AsArray(4, "an array of 4 numbers [x, y, z, w]");
         return new Vector4(items[0].AsFloat(), items[1].AsFloat(), items[2].AsFloat(), items[3].AsFloat());
     }

@@ -1,6 +1,5 @@
 using System.Collections.Concurrent;
 using Engine.Core.Content;
-using Engine.Core.Diagnostics;
 using Engine.Core.Frame;
 using Engine.Core.Scenes;
 using Engine.Core.Tests.Content.Probes;
@@ -29,11 +28,7 @@ internal static class ContentTestKit
 
     public static SfTexture Texture(string name) => Textures[name];
 
-    public static World NewWorld()
-    {
-        var world = new World(new Log { WriteToConsole = false, Capture = true });
-        return world;
-    }
+    public static World NewWorld() => new TestWorld().World;
 
     public static LoadedScene Load(MemoryContent content, string sceneName = "Test") =>
         SceneFiles.Load(new Scene(NewWorld(), sceneName), content);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Core.Mathematics;
 using Engine.Core.Objects;
+using Engine.Core.Rendering;
 using Engine.Core.Tests.Content.Probes;
 
 namespace Engine.Core.Tests.Content;
@@ -114,7 +115,7 @@ public class SceneFileBindingTests
         Assert.Equal((8, "Furniture"), (table.Layer, table.Tag));
 
         Assert.True(loaded.Settings.FogEnabled);
-        Assert.Equal(new Vector4(0x33 / 255f, 0x66 / 255f, 0x99 / 255f, 1f), loaded.Settings.FogColor);
+        Assert.Equal(new Color(0x33 / 255f, 0x66 / 255f, 0x99 / 255f), loaded.Settings.FogColor);
         Assert.Equal(40f, loaded.Settings.FogEnd);
         Assert.Equal(Angles.ToRotation(90, 0, 0), loaded.Settings.KeyLightRotation);
     }

@@ -4,6 +4,7 @@
 using System.Numerics;
 using Engine.Core.Assets;
 using Engine.Core.Objects;
+using Engine.Core.Rendering;
 
 namespace Engine.Core.Tests.Content.Probes;
 
@@ -79,4 +80,10 @@ internal static class SfTwinA
 internal static class SfTwinB
 {
     internal sealed class SfTwin : Component;
+}
+
+/// <summary>Holds an engine material, as a renderer would.</summary>
+internal sealed class SfMaterialHolder : Component
+{
+    public Material? Material;
 }
