@@ -14,6 +14,8 @@ internal static class ContentParser
     {
         CommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
+        // Each level of children costs three levels of JSON; the default 64 would cap a tree at about 20.
+        MaxDepth = 256,
     };
 
     public static ContentNode? Parse(string file, string text, FaultList faults)

@@ -72,7 +72,7 @@ internal sealed class FileLoad
     }
 
     /// <summary>The file's "version"; faults when it is missing or not one this build reads.</summary>
-    public void CheckVersion(ContentNode top)
+    private void CheckVersion(ContentNode top)
     {
         var version = top["version"];
         if (version == null)

@@ -11,7 +11,7 @@ namespace Engine.Core.Content;
 /// </summary>
 internal sealed class ReferenceResolver(FileLoad load)
 {
-    public const string TemplatePrefix = "template:";
+    private const string TemplatePrefix = "template:";
 
     public bool TryResolve(ContentNode node, Type fieldType, out object? value)
     {

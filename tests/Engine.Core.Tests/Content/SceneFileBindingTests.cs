@@ -146,4 +146,17 @@ public class SceneFileBindingTests
         Assert.Equal("Deep", scene.Roots[0].Transform.Find("B1")!.GetChild(0).GameObject.Name);
         Assert.All(scene.Roots, r => Assert.Same(scene, r.Scene));
     }
+
+    [Fact]
+    public void DeepTreesLoad()
+    {
+        string json = "{ \"name\": \"Leaf\" }";
+        for (int i = 0; i < 40; i++) json = $"{{ \"name\": \"Level{i}\", \"children\": [ {json} ] }}";
+
+        var root = ContentTestKit.Load($"{{ \"version\": 1, \"objects\": [ {json} ] }}").Scene.Roots[0];
+
+        int depth = 0;
+        for (var t = root.Transform; t.ChildCount > 0; t = t.GetChild(0)) depth++;
+        Assert.Equal(40, depth);
+    }
 }

@@ -39,7 +39,7 @@ public class TemplateTests
                 { "template": "Slot", "name": "Slot 1", "position": [1, 0, 0],
                   "overrides": { "ShowModel": { "active": false,
                     "components": [ { "type": "SfText", "text": "one" }, { "type": "SfAudio" } ] } } },
-                { "template": "Slot", "id": "second", "name": "Slot 2", "position": [2, 0, 0] } ] },
+                { "template": "Slot", "id": "second", "name": "Slot 2", "position": [2, 0, 0], "children": [ { "name": "Extra" } ] } ] },
               { "name": "M", "components": [ { "type": "SfManager",
                 "Forward": "@second/ShowModel", "AnyPart": "Bar/Slot 1/ShowModel#SfAudio",
                 "uiArea": { "ObjectShowObject": "template:Slot" } } ] } ] }
@@ -67,6 +67,8 @@ public class TemplateTests
         Assert.Equal("one", Assert.Single(shown.Components.OfType<SfText>()).text);
         Assert.Same(shown.GetComponent<SfAudio>(), manager.AnyPart);
 
+        Assert.Equal(["ShowModel", "Extra"], two.Transform.Children.Select(c => c.GameObject.Name));
+        Assert.Equal(["ShowModel"], one.Transform.Children.Select(c => c.GameObject.Name));
         var untouched = Child(two, "ShowModel");
         Assert.True(untouched.ActiveSelf);
         Assert.Equal("model", untouched.GetComponent<SfText>()!.text);
