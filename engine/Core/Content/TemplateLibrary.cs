@@ -1,0 +1,88 @@
+using Engine.Core.Objects;
+
+namespace Engine.Core.Content;
+
+/// <summary>
+/// The templates of one load, each built once, on first use, as an object tree outside every
+/// scene; entries that name a template get copies of it. A template that includes itself,
+/// directly or through others, is a fault at the entry that closes the loop.
+/// </summary>
+internal sealed class TemplateLibrary(LoadSession session)
+{
+    private static readonly string[] Sections = ["version", "assets", "object"];
+
+    // A template whose file could not be made into an object maps to null.
+    private readonly Dictionary<string, FileLoad?> _loads = new(StringComparer.Ordinal);
+    private readonly List<string> _building = new();
+
+    /// <summary>The template's root, to be copied by an entry of <paramref name="from"/>.</summary>
+    public GameObject? Include(string name, ContentNode at, FileLoad from)
+    {
+        int index = _building.IndexOf(name);
+        if (index >= 0)
+        {
+            var through = _building.Skip(index + 1).Select(n => $"'{n}'").ToList();
+            from.Fault(at, through.Count == 0
+                ? $"template '{name}' includes itself"
+                : $"template '{name}' includes itself through {string.Join(", then ", through)}");
+            return null;
+        }
+        return Get(name, at, from) is { Roots.Count: > 0 } load ? load.Roots[0] : null;
+    }
+
+    /// <summary>The template's root for a field that holds it; a template may name itself so.</summary>
+    public GameObject? Reference(string name, ContentNode at, FileLoad from)
+    {
+        var load = Get(name, at, from);
+        if (load == null) return null;
+        if (load.Roots.Count > 0) return load.Roots[0];
+        from.Fault(at, $"template '{name}' is named while the template its own root copies is still being made");
+        return null;
+    }
+
+    /// <summary>Builds a template on its own, for a check of every content file.</summary>
+    public void Check(string name) => Get(name, null, null);
+
+    private FileLoad? Get(string name, ContentNode? at, FileLoad? from)
+    {
+        if (_loads.TryGetValue(name, out var known)) return known;
+        string file, text;
+        try
+        {
+            if (!session.Source.TryReadTemplate(name, out file, out text))
+            {
+                var names = session.Source.TemplateNames;
+                if (at != null)
+                    from!.Fault(at, $"unknown template '{name}'{NameSuggestions.Hint(name, names)}; templates are: {(names.Count == 0 ? "none" : string.Join(", ", names))}");
+                return null;
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (at != null) from!.Fault(at, $"template '{name}' cannot be read: {e.Message}");
+            return null;
+        }
+
+        var load = new FileLoad(session, file, scene: null);
+        _loads[name] = load;
+        _building.Add(name);
+        Build(load, text);
+        _building.RemoveAt(_building.Count - 1);
+        if (load.Roots.Count == 0) _loads[name] = null;
+        return _loads[name];
+    }
+
+    private static void Build(FileLoad load, string text)
+    {
+        var top = load.ReadTop(text, "a template file", Sections);
+        if (top == null) return;
+        var entry = top["object"];
+        if (entry == null)
+        {
+            load.Fault(top, "a template file needs its \"object\": the root object entry of the template");
+            return;
+        }
+        new ObjectBuilder(load).Build(entry, null);
+        load.BindValues();
+    }
+}
