@@ -5,6 +5,7 @@ using Engine.Core.Diagnostics;
 using Engine.Core.Input;
 using Engine.Core.Mathematics;
 using Engine.Core.Objects;
+using Engine.Core.Physics;
 using Engine.Core.Routines;
 using Engine.Core.Scenes;
 using Engine.Core.Storage;
@@ -35,6 +36,7 @@ public sealed class World
         ScheduledCalls = new ScheduledCalls(this);
         Scenes = new SceneManager(this);
         UI = new UISystem(this);
+        Physics = new PhysicsWorld(this);
     }
 
     public Log Log { get; }
@@ -50,6 +52,7 @@ public sealed class World
 
     /// <summary>The stored settings, loaded from the data folder on first use.</summary>
     public SettingsStore Settings => _settings ??= new SettingsStore(DataFolder, Log);
+    public PhysicsWorld Physics { get; }
 
     /// <summary>The window's screen capture; none when headless.</summary>
     public Rendering.IScreenCapture? ScreenCapture { get; set; }
@@ -74,6 +77,7 @@ public sealed class World
         Time.BeginFrame(seconds, realSeconds);
         Input.BeginFrame();
         UI.Step();
+        Physics.Step();
         Lifecycle.RunStarts();
         Lifecycle.RunUpdates();
         Routines.ResumeDue();
