@@ -10,6 +10,7 @@ using Engine.Core.Routines;
 using Engine.Core.Scenes;
 using Engine.Core.Storage;
 using Engine.Core.UI;
+using Engine.Core.Tweens;
 
 namespace Engine.Core.Frame;
 
@@ -37,6 +38,7 @@ public sealed class World
         Scenes = new SceneManager(this);
         UI = new UISystem(this);
         Physics = new PhysicsWorld(this);
+        Tweens = new TweenRunner(this);
     }
 
     public Log Log { get; }
@@ -53,6 +55,7 @@ public sealed class World
     /// <summary>The stored settings, loaded from the data folder on first use.</summary>
     public SettingsStore Settings => _settings ??= new SettingsStore(DataFolder, Log);
     public PhysicsWorld Physics { get; }
+    public TweenRunner Tweens { get; }
 
     /// <summary>The window's screen capture; none when headless.</summary>
     public Rendering.IScreenCapture? ScreenCapture { get; set; }
@@ -82,6 +85,7 @@ public sealed class World
         Lifecycle.RunUpdates();
         Routines.ResumeDue();
         ScheduledCalls.RunDue();
+        Tweens.Advance();
         Lifecycle.RunLateUpdates();
         Renderer?.Render(this);
         Routines.ResumeEndOfFrame();
