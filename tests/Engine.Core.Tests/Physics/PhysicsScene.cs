@@ -1,22 +1,18 @@
 using System.Numerics;
-using Engine.Core.Diagnostics;
 using Engine.Core.Frame;
 using Engine.Core.Objects;
 using Engine.Core.Physics;
+using Engine.Core.Rendering;
 
 namespace Engine.Core.Tests.Physics;
 
-/// <summary>A world with helpers to place colliders; steps at 1/60 s.</summary>
+/// <summary>A test world with helpers to place colliders.</summary>
 internal sealed class PhysicsScene
 {
-    public PhysicsScene()
-    {
-        World = new World(new Log { WriteToConsole = false, Capture = true });
-        Host = new HeadlessHost(World);
-    }
+    private readonly TestWorld _test = new();
 
-    public World World { get; }
-    public HeadlessHost Host { get; }
+    public World World => _test.World;
+    public HeadlessHost Host => _test.Host;
 
     public BoxCollider Box(Vector3 position, Vector3? size = null, Quaternion? rotation = null, Vector3? scale = null, string name = "box")
     {
@@ -38,6 +34,13 @@ internal sealed class PhysicsScene
         collider.Radius = radius;
         collider.Height = height;
         collider.Direction = direction;
+        return collider;
+    }
+
+    public MeshCollider MeshShape(Vector3 position, Mesh mesh, Quaternion? rotation = null, Vector3? scale = null, string name = "mesh")
+    {
+        var collider = Place(name, position, rotation, scale).AddComponent<MeshCollider>();
+        collider.Mesh = mesh;
         return collider;
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core.Physics;
+using Engine.Core.Rendering;
 
 namespace Engine.Core.Tests.Physics;
 
@@ -37,6 +38,11 @@ public class RaycastTests
         { "capsule", new Vector3(0, 5, 10), -Vector3.UnitY, 3.5f, Vector3.UnitY },
         { "capsule", new Vector3(0, -5, 10), Vector3.UnitY, 3.5f, -Vector3.UnitY },
         { "capsule", new Vector3(0, 1.3f, 0), Vector3.UnitZ, 10f - 0.4f, Vector3.Normalize(new Vector3(0, 0.3f, -0.4f)) },
+        { "mesh", new Vector3(0, 0, 0), Vector3.UnitZ, 9f, -Vector3.UnitZ },
+        { "mesh", new Vector3(0.9f, -0.9f, 0), Vector3.UnitZ, 9f, -Vector3.UnitZ },
+        { "mesh", new Vector3(0, 5, 10), -Vector3.UnitY, 4f, Vector3.UnitY },
+        { "mesh", new Vector3(0.3f, -5, 10.2f), Vector3.UnitY, 4f, -Vector3.UnitY },
+        { "mesh", new Vector3(-5, 0.5f, 10.5f), Vector3.UnitX, 4f, -Vector3.UnitX },
     };
 
     [Theory]
@@ -49,6 +55,7 @@ public class RaycastTests
         {
             case "box": scene.Box(center, size: new Vector3(2, 2, 2)); break;
             case "sphere": scene.Sphere(center, radius: 1f); break;
+            case "mesh": scene.MeshShape(center, Primitives.Cube(), scale: new Vector3(2, 2, 2)); break;
             // Height 3, radius 0.5 along y: caps centred at y = ±1.
             default: scene.Capsule(center, radius: 0.5f, height: 3f, direction: 1); break;
         }
@@ -146,6 +153,50 @@ public class RaycastTests
     }
 
     [Fact]
+    public void A_turned_mesh_is_hit_where_its_triangles_are()
+    {
+        var scene = new PhysicsScene();
+        scene.MeshShape(new Vector3(0, 0, 10), Primitives.Cube(), QuarterTurnY, new Vector3(2, 2, 2));
+
+        Assert.True(scene.Cast(new Vector3(0.5f, 0, 0), Vector3.UnitZ, out var hit));
+
+        Assert.Equal(10f - MathF.Sqrt(2f) + 0.5f, hit.Distance, Precision);
+        AssertClose(Vector3.Normalize(new Vector3(1, 0, -1)), hit.Normal);
+    }
+
+    [Fact]
+    public void A_mesh_is_hit_from_the_front_of_its_triangles_only()
+    {
+        var scene = new PhysicsScene();
+        scene.MeshShape(Vector3.Zero, Primitives.Plane(), scale: new Vector3(4, 1, 4), name: "floor");
+
+        Assert.True(scene.Cast(new Vector3(1, 3, 1), -Vector3.UnitY, out var hit));
+        Assert.Equal(3f, hit.Distance, Precision);
+        AssertClose(Vector3.UnitY, hit.Normal);
+
+        Assert.False(scene.Cast(new Vector3(1, -3, 1), Vector3.UnitY, out _));
+    }
+
+    [Fact]
+    public void A_mesh_collider_follows_changes_to_its_mesh_and_an_empty_one_is_never_hit()
+    {
+        var scene = new PhysicsScene();
+        var mesh = new Mesh { Name = "changing" };
+        var collider = scene.MeshShape(new Vector3(0, 0, 10), mesh);
+        scene.MeshShape(new Vector3(0, 0, 20), null!, name: "no mesh");
+        Assert.False(scene.Cast(Vector3.Zero, Vector3.UnitZ, out _));
+
+        // One triangle facing the ray, one unit further in.
+        mesh.SetVertices([new Vector3(-1, -1, 1), new Vector3(0, 1, 1), new Vector3(1, -1, 1)]);
+        mesh.SubMeshCount = 1;
+        mesh.SetIndices([0, 1, 2], 0);
+
+        Assert.True(scene.Cast(Vector3.Zero, Vector3.UnitZ, out var hit));
+        Assert.Equal(11f, hit.Distance, Precision);
+        Assert.Same(collider, hit.Collider);
+    }
+
+    [Fact]
     public void A_masked_out_layer_is_passed_through()
     {
         var scene = new PhysicsScene();
@@ -210,6 +261,7 @@ public class RaycastTests
     [InlineData("box")]
     [InlineData("sphere")]
     [InlineData("capsule")]
+    [InlineData("mesh")]
     public void A_ray_that_starts_inside_a_shape_passes_out_of_it(string shape)
     {
         var scene = new PhysicsScene();
@@ -217,6 +269,7 @@ public class RaycastTests
         {
             case "box": scene.Box(Vector3.Zero, name: "around"); break;
             case "sphere": scene.Sphere(Vector3.Zero, name: "around"); break;
+            case "mesh": scene.MeshShape(Vector3.Zero, Primitives.Cube(), name: "around"); break;
             default: scene.Capsule(Vector3.Zero, 0.5f, 2f, 1, name: "around"); break;
         }
         scene.Box(new Vector3(0, 0, 10), name: "ahead");
@@ -252,18 +305,27 @@ public class RaycastTests
     public void Casting_allocates_nothing()
     {
         var scene = new PhysicsScene();
+        var cube = Primitives.Cube();
         for (int i = 0; i < 50; i++)
         {
             scene.Box(new Vector3(i % 10, i / 10, 20));
             scene.Sphere(new Vector3(i % 10, i / 10, 30));
             scene.Capsule(new Vector3(i % 10, i / 10, 40), 0.3f, 1f, i % 3);
+            scene.MeshShape(new Vector3(i % 10, i / 10, 50), cube);
         }
-        scene.Cast(Vector3.Zero, Vector3.UnitZ, out _);
+        int firstLayer = LayerMask.GetMask(0);
+        CastMany(scene, firstLayer);
 
         long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 1000; i++) scene.Cast(new Vector3(i % 10, 0, 0), Vector3.UnitZ, out _);
+        CastMany(scene, firstLayer);
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    private static void CastMany(PhysicsScene scene, int firstLayer)
+    {
+        for (int i = 0; i < 1000; i++)
+            scene.Cast(new Vector3(i % 10, i % 7, 0), Vector3.Normalize(new Vector3(0, 0.1f, 1)), out _, layerMask: i % 2 == 0 ? ~0 : firstLayer);
     }
 
     private static void AssertClose(Vector3 expected, Vector3 actual)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Core.Objects;
 using Engine.Core.Physics;
 
 namespace Engine.Core.Tests.Physics;
@@ -144,7 +145,7 @@ public class TriggerContactTests
 
     private void Record(Collider collider) => collider.GameObject.AddComponent<TriggerRecorder>().Entries = _entries;
 
-    private sealed class StepOrderProbe : Objects.Component
+    private sealed class StepOrderProbe : Component
     {
         public List<string> Entries = null!;
 
@@ -152,7 +153,7 @@ public class TriggerContactTests
         protected internal override void LateUpdate() => Entries.Add("late");
     }
 
-    private sealed class TriggerSwitch : Objects.Component
+    private sealed class TriggerSwitch : Component
     {
         protected internal override void OnTriggerEnter(Collider other) => other.Enabled = false;
     }

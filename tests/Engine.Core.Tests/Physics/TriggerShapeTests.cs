@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core.Physics;
+using Engine.Core.Rendering;
 
 namespace Engine.Core.Tests.Physics;
 
@@ -24,6 +25,8 @@ public class TriggerShapeTests
     [InlineData("slanted capsule by box corner", 0.25f, false)]
     [InlineData("capsule over long box end", 1.45f, true)]
     [InlineData("capsule over long box end", 1.75f, false)]
+    [InlineData("sphere by mesh", 1.45f, true)]
+    [InlineData("sphere by mesh", 1.55f, false)]
     // Two boxes whose edges cross: only the axis across both edges separates them.
     [InlineData("box edge across box edge", -0.05f, true)]
     [InlineData("box edge across box edge", 0.05f, false)]
@@ -45,6 +48,10 @@ public class TriggerShapeTests
             case "capsule by turned box edge":
                 trigger = scene.Box(Vector3.Zero, new Vector3(2, 2, 2), EighthTurnY);
                 mover = scene.Capsule(new Vector3(offset, 0, 0), 0.5f, 3f, direction: 2);
+                break;
+            case "sphere by mesh":
+                trigger = scene.MeshShape(Vector3.Zero, Primitives.Cube(), scale: new Vector3(2, 2, 2));
+                mover = scene.Sphere(new Vector3(offset, 0, 0), 0.5f);
                 break;
             case "sphere by sphere":
                 trigger = scene.Sphere(Vector3.Zero, 0.5f);
