@@ -9,8 +9,8 @@ using Engine.Core.Physics;
 using Engine.Core.Routines;
 using Engine.Core.Scenes;
 using Engine.Core.Storage;
-using Engine.Core.UI;
 using Engine.Core.Tweens;
+using Engine.Core.UI;
 
 namespace Engine.Core.Frame;
 

@@ -38,7 +38,7 @@ public readonly struct TweenHandle
         return this;
     }
 
-    /// <summary>Called once, right after the end value is written; not called for a killed tween.</summary>
+    /// <summary>Called once, right after the end value is written; replaces an earlier callback; not called for a killed tween.</summary>
     public TweenHandle OnComplete(Action callback)
     {
         if (IsActive) _tween!.Completed = callback;

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Engine.Core.Frame;
 using Engine.Core.Objects;
+using Engine.Core.Rendering;
+using Engine.Core.UI;
 
 namespace Engine.Core.Tweens;
 
@@ -22,6 +24,7 @@ public sealed class TweenRunner
 
     private static readonly Func<float, float, float, float> LerpFloat = static (a, b, t) => a + (b - a) * t;
     private static readonly Func<Vector3, Vector3, float, Vector3> LerpVector3 = static (a, b, t) => a + (b - a) * t;
+    private static readonly Func<Color, Color, float, Color> LerpColor = Color.Lerp;
 
     private readonly World _world;
     private readonly List<Tween> _running = new();
@@ -29,6 +32,7 @@ public sealed class TweenRunner
     private readonly Stack<Tween> _fadePool = new();
     private readonly Stack<Tween> _floatPool = new();
     private readonly Stack<Tween> _vector3Pool = new();
+    private readonly Stack<Tween> _colorPool = new();
 
     internal TweenRunner(World world) => _world = world;
 
@@ -43,7 +47,7 @@ public sealed class TweenRunner
         }
     }
 
-    internal int PooledCount => _transformPool.Count + _fadePool.Count + _floatPool.Count + _vector3Pool.Count;
+    internal int PooledCount => _transformPool.Count + _fadePool.Count + _floatPool.Count + _vector3Pool.Count + _colorPool.Count;
 
     /// <summary>Moves the world position to <paramref name="end"/>.</summary>
     public TweenHandle Move(Transform target, Vector3 end, float duration) => StartTransform(target, TransformChannel.Position, end, duration);
@@ -53,7 +57,8 @@ public sealed class TweenRunner
     /// <summary>Tweens the local scale.</summary>
     public TweenHandle Scale(Transform target, Vector3 end, float duration) => StartTransform(target, TransformChannel.LocalScale, end, duration);
 
-    public TweenHandle Fade(IFadeTarget target, float endAlpha, float duration)
+    /// <summary>Tweens a widget's opacity (its colour's alpha).</summary>
+    public TweenHandle Fade(UIGraphic target, float endAlpha, float duration)
     {
         ArgumentNullException.ThrowIfNull(target);
         var tween = Rent<FadeTween>(_fadePool);
@@ -68,6 +73,10 @@ public sealed class TweenRunner
 
     public TweenHandle To(Func<Vector3> getter, Action<Vector3> setter, Vector3 end, float duration) =>
         StartValue(_vector3Pool, getter, setter, LerpVector3, end, duration);
+
+    /// <summary>The blend is clamped, so an overshooting ease holds at the end colour instead of passing it.</summary>
+    public TweenHandle To(Func<Color> getter, Action<Color> setter, Color end, float duration) =>
+        StartValue(_colorPool, getter, setter, LerpColor, end, duration);
 
     internal void Advance()
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Core.Diagnostics;
 using Engine.Core.Tweens;
+using Engine.Core.UI;
 
 namespace Engine.Core.Tests.Tweens;
 
@@ -11,7 +12,7 @@ public class TweenLifetimeTests
     [Fact]
     public void Overlapping_tweens_on_one_target_all_run_and_the_later_one_wins()
     {
-        var image = _scene.Target.GameObject.AddComponent<FadingImage>();
+        var image = _scene.Target.GameObject.AddComponent<Image>();
         var finished = new List<string>();
         _scene.Tweens.Move(_scene.Target, new Vector3(10, 0, 0), 1f).OnComplete(() => finished.Add("first"));
         _scene.Tweens.Scale(_scene.Target, new Vector3(2), 0.5f).OnComplete(() => finished.Add("scale"));
@@ -31,7 +32,7 @@ public class TweenLifetimeTests
     [Fact]
     public void Finished_tweens_go_back_to_the_pool_and_nothing_grows_over_many_cycles()
     {
-        var image = _scene.Target.GameObject.AddComponent<FadingImage>();
+        var image = _scene.Target.GameObject.AddComponent<Image>();
         int pooledAfterFirstCycle = -1;
         for (int cycle = 0; cycle < 50; cycle++)
         {
@@ -39,7 +40,7 @@ public class TweenLifetimeTests
             _scene.Tweens.MoveLocal(_scene.Target, new Vector3(0, cycle, 0), 0.05f);
             _scene.Tweens.Scale(_scene.Target, Vector3.One, 0f);
             _scene.Tweens.Fade(image, cycle % 2, 0.1f);
-            _scene.Tweens.To(() => image.Alpha, a => image.Alpha = a, 0.5f, 0.1f);
+            _scene.Tweens.To(() => image.Opacity, a => image.Opacity = a, 0.5f, 0.1f);
             _scene.Host.Tick(7);
 
             Assert.Equal(0, _scene.Tweens.ActiveCount);
@@ -55,7 +56,7 @@ public class TweenLifetimeTests
     [InlineData("fade target destroyed")]
     public void A_tween_whose_target_is_destroyed_stops_silently(string how)
     {
-        var image = _scene.Target.GameObject.AddComponent<FadingImage>();
+        var image = _scene.Target.GameObject.AddComponent<Image>();
         bool completed = false;
         var handle = how == "fade target destroyed"
             ? _scene.Tweens.Fade(image, 1f, 0.5f)
@@ -124,7 +125,7 @@ public class TweenLifetimeTests
     [Fact]
     public void Running_tweens_allocate_nothing_per_frame()
     {
-        var image = _scene.Target.GameObject.AddComponent<FadingImage>();
+        var image = _scene.Target.GameObject.AddComponent<Image>();
         for (int i = 0; i < 50; i++)
         {
             var target = _scene.World.CreateObject($"mover {i}").Transform;
@@ -134,7 +135,7 @@ public class TweenLifetimeTests
                 case 1: _scene.Tweens.MoveLocal(target, new Vector3(1, i, 2), 10f).SetEase(Ease.OutBack); break;
                 case 2: _scene.Tweens.Scale(target, new Vector3(i), 10f).UseRealTime(); break;
                 case 3: _scene.Tweens.Fade(image, 1f, 10f).SetEase(Ease.InOutQuad); break;
-                default: _scene.Tweens.To(() => image.Alpha, a => image.Alpha = a, 0f, 10f); break;
+                default: _scene.Tweens.To(() => image.Opacity, a => image.Opacity = a, 0f, 10f); break;
             }
         }
         _scene.Host.Tick(5);

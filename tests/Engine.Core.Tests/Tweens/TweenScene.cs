@@ -1,23 +1,19 @@
 using System.Numerics;
-using Engine.Core.Diagnostics;
 using Engine.Core.Frame;
 using Engine.Core.Objects;
 using Engine.Core.Tweens;
 
 namespace Engine.Core.Tests.Tweens;
 
-/// <summary>A world stepped at 1/60 s with one object to tween.</summary>
+/// <summary>A test world with one object to tween.</summary>
 internal sealed class TweenScene
 {
-    public TweenScene()
-    {
-        World = new World(new Log { WriteToConsole = false, Capture = true });
-        Host = new HeadlessHost(World);
-        Target = World.CreateObject("target").Transform;
-    }
+    private readonly TestWorld _test = new();
 
-    public World World { get; }
-    public HeadlessHost Host { get; }
+    public TweenScene() => Target = World.CreateObject("target").Transform;
+
+    public World World => _test.World;
+    public HeadlessHost Host => _test.Host;
     public Transform Target { get; }
     public TweenRunner Tweens => World.Tweens;
 

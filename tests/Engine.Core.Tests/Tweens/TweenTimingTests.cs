@@ -1,6 +1,8 @@
 using System.Numerics;
 using Engine.Core.Objects;
+using Engine.Core.Rendering;
 using Engine.Core.Tweens;
+using Engine.Core.UI;
 
 namespace Engine.Core.Tests.Tweens;
 
@@ -77,16 +79,16 @@ public class TweenTimingTests
     [Fact]
     public void A_real_time_tween_runs_while_game_time_stands_still()
     {
-        var realTime = _scene.Target.GameObject.AddComponent<FadingImage>();
-        var gameTime = _scene.Target.GameObject.AddComponent<FadingImage>();
+        var realTime = _scene.Target.GameObject.AddComponent<Image>();
+        var gameTime = _scene.Target.GameObject.AddComponent<Image>();
         _scene.World.Time.TimeScale = 0f;
 
-        _scene.Tweens.Fade(realTime, 1f, 0.35f).UseRealTime();
-        _scene.Tweens.Fade(gameTime, 1f, 0.35f);
+        _scene.Tweens.Fade(realTime, 0f, 0.35f).UseRealTime();
+        _scene.Tweens.Fade(gameTime, 0f, 0.35f);
         _scene.Host.Tick(21);
 
-        Assert.Equal(1f, realTime.Alpha);
-        Assert.Equal(0f, gameTime.Alpha);
+        Assert.Equal(0f, realTime.Opacity);
+        Assert.Equal(1f, gameTime.Opacity);
         Assert.Equal(1, _scene.Tweens.ActiveCount);
     }
 
@@ -133,6 +135,23 @@ public class TweenTimingTests
 
         Assert.True(highest > 1.05f);
         Assert.Equal(1f, _scene.Target.Position.X);
+    }
+
+    [Fact]
+    public void A_colour_tween_does_not_overshoot_its_end()
+    {
+        var image = _scene.Target.GameObject.AddComponent<Image>();
+        image.Color = Color.Black;
+        _scene.Tweens.To(() => image.Color, c => image.Color = c, Color.Gray, 0.5f).SetEase(Ease.OutBack);
+        float highest = 0f;
+        for (int i = 0; i < 30; i++)
+        {
+            _scene.Host.Tick();
+            highest = MathF.Max(highest, image.Color.R);
+        }
+
+        Assert.Equal(0.5f, highest);
+        Assert.Equal(Color.Gray, image.Color);
     }
 
     private sealed class SnapProbe : Component
