@@ -5,10 +5,12 @@ using Engine.Core.Diagnostics;
 using Engine.Core.Input;
 using Engine.Core.Mathematics;
 using Engine.Core.Objects;
+using Engine.Core.Physics;
 using Engine.Core.Rendering;
 using Engine.Core.Routines;
 using Engine.Core.Scenes;
 using Engine.Core.Storage;
+using Engine.Core.Tweens;
 using Engine.Core.UI;
 
 namespace Engine.Core.Frame;
@@ -36,6 +38,8 @@ public sealed class World
         ScheduledCalls = new ScheduledCalls(this);
         Scenes = new SceneManager(this);
         UI = new UISystem(this);
+        Physics = new PhysicsWorld(this);
+        Tweens = new TweenRunner(this);
     }
 
     public Log Log { get; }
@@ -52,6 +56,8 @@ public sealed class World
 
     /// <summary>The stored settings, loaded from the data folder on first use.</summary>
     public SettingsStore Settings => _settings ??= new SettingsStore(DataFolder, Log);
+    public PhysicsWorld Physics { get; }
+    public TweenRunner Tweens { get; }
 
     /// <summary>The window's screen capture; none when headless.</summary>
     public Rendering.IScreenCapture? ScreenCapture { get; set; }
@@ -76,10 +82,12 @@ public sealed class World
         Time.BeginFrame(seconds, realSeconds);
         Input.BeginFrame();
         UI.Step();
+        Physics.Step();
         Lifecycle.RunStarts();
         Lifecycle.RunUpdates();
         Routines.ResumeDue();
         ScheduledCalls.RunDue();
+        Tweens.Advance();
         Lifecycle.RunLateUpdates();
         Renderer?.Render(this);
         Routines.ResumeEndOfFrame();

@@ -1,0 +1,8 @@
+namespace Engine.Core.Tweens;
+
+internal enum TransformChannel
+{
+    Position,
+    LocalPosition,
+    LocalScale,
+}
