@@ -1,3 +1,7 @@
+using Engine.Core.Content;
+using Engine.Core.Diagnostics;
+using Game.Boot;
+
 namespace App;
 
 public static class Program
@@ -11,7 +15,27 @@ public static class Program
             Console.Error.WriteLine($"diorama-hunt: {error} (see --help)");
             return 2;
         }
-        Console.WriteLine("Diorama Hunt");
-        return 0;
+        try
+        {
+            if (options.CheckContent) return CheckContent(options);
+            using var log = new Log();
+            var session = new GameSession(options, log);
+            return HeadlessRunner.Run(session);
+        }
+        catch (Exception e) when (e is DirectoryNotFoundException or UnauthorizedAccessException or IOException)
+        {
+            Console.Error.WriteLine($"diorama-hunt: {e.Message}");
+            return 1;
+        }
+    }
+
+    private static int CheckContent(AppOptions options)
+    {
+        string root = options.ContentDir ?? ContentFolder.Locate();
+        GameContent.Register();
+        var faults = ContentCheck.Run(root, typeof(GameContent).Assembly);
+        foreach (var fault in faults) Console.WriteLine(fault);
+        Console.WriteLine(faults.Count == 0 ? $"Content in {root}: no faults." : $"Content in {root}: {faults.Count} fault(s).");
+        return faults.Count == 0 ? 0 : 1;
     }
 }

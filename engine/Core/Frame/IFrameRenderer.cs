@@ -4,4 +4,7 @@ namespace Engine.Core.Frame;
 public interface IFrameRenderer
 {
     void Render(World world);
+
+    /// <summary>Draw calls issued by the last <see cref="Render"/>.</summary>
+    int LastDrawCalls { get; }
 }

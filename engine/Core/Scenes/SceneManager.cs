@@ -33,6 +33,9 @@ public sealed class SceneManager
 
     public IEnumerable<string> Names => _builders.Keys;
 
+    /// <summary>Runs on each newly built scene just before its objects wake; tools use it to adjust content.</summary>
+    public event Action<Scene>? Built;
+
     public void Register(string name, Action<Scene> build) => _builders[name] = build;
 
     public bool IsKnown(string name) => _builders.ContainsKey(name);
@@ -69,6 +72,7 @@ public sealed class SceneManager
             return false;
         }
 
+        Built?.Invoke(scene);
         var old = Active;
         while (old.Roots.Count > 0) _world.DestroyImmediate(old.Roots[0]);
         old.IsLive = false;

@@ -1,0 +1,53 @@
+using System.Text.Json;
+using Engine.Core.Analytics;
+using Engine.Core.Frame;
+using Game.Boot;
+using Game.Level;
+
+namespace App;
+
+/// <summary>Puts the game together on a world: its content, its analytics and what the options ask of it.</summary>
+public static class GameComposition
+{
+    public const string TokenVariable = "DIORAMA_HUNT_ATTRIBUTION_TOKEN";
+
+    public static void Compose(World world, string contentRoot, AppOptions options)
+    {
+        GameContent.Attach(world, contentRoot);
+        world.Analytics = AnalyticsClients.ToFiles(world.DataFolder.Path, world.Log, AttributionToken(world));
+        if (options.Level is int level)
+        {
+            // The test switch of the game manager: play that level, whatever the stored progress.
+            world.Scenes.Built += scene =>
+            {
+                foreach (var root in scene.Roots)
+                    foreach (var manager in root.GetComponentsInChildren<GameManagerScript>(includeInactive: true))
+                    {
+                        manager.LevelCheck = true;
+                        manager.LevelTest = level - 1;
+                    }
+            };
+        }
+    }
+
+    /// <summary>The attribution service's app token: the app setting, overridden by the environment; empty means off.</summary>
+    private static string AttributionToken(World world)
+    {
+        string? fromEnvironment = Environment.GetEnvironmentVariable(TokenVariable);
+        if (!string.IsNullOrEmpty(fromEnvironment)) return fromEnvironment;
+        string path = Path.Combine(AppContext.BaseDirectory, "appsettings.json");
+        if (!File.Exists(path)) return "";
+        try
+        {
+            using var doc = JsonDocument.Parse(File.ReadAllText(path));
+            return doc.RootElement.TryGetProperty("AttributionAppToken", out var token) && token.ValueKind == JsonValueKind.String
+                ? token.GetString() ?? ""
+                : "";
+        }
+        catch (JsonException e)
+        {
+            world.Log.Warning($"The app settings {path} cannot be read ({e.Message}); the attribution service stays off.");
+            return "";
+        }
+    }
+}

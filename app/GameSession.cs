@@ -1,0 +1,91 @@
+using Engine.Core.Diagnostics;
+using Engine.Core.Frame;
+using Engine.Core.Storage;
+using Game.Level;
+
+namespace App;
+
+/// <summary>
+/// One run of the game, whatever drives it: builds the world from the options and the
+/// content, starts the first scene, steps frames, takes the requested screenshots, keeps
+/// the run's figures and says when the run is over.
+/// </summary>
+public sealed class GameSession
+{
+    public const string BootScene = "Boot";
+
+    private readonly RunStats _stats = new();
+    private int _nextScreenshot;
+
+    public GameSession(AppOptions options, Log log)
+    {
+        Options = options;
+        ContentRoot = options.ContentDir ?? ContentFolder.Locate();
+        var folder = options.DataDir != null ? new DataFolder(options.DataDir) : DataFolder.ForCurrentUser();
+        World = new World(log, options.Seed, folder);
+        log.AttachFile(folder.Join("/log.txt"));
+        if (options.ResetProgress)
+        {
+            World.Settings.DeleteAll();
+            World.Settings.Save();
+        }
+        GameComposition.Compose(World, ContentRoot, options);
+        _stats.NoteAnalyticsAtStart(folder.Path);
+        GameManagerScript.LevelRated += OnLevelRated;
+    }
+
+    private void OnLevelRated(LevelResult r) =>
+        _stats.RecordLevel(new LevelSummary(r.Level, r.Title, r.Stars, r.TimeCount, r.Found, r.Targets));
+
+    public AppOptions Options { get; }
+    public World World { get; }
+    public string ContentRoot { get; }
+    public RunStats Stats => _stats;
+
+    /// <summary>Set once the options' end is reached: the game time of --quit-after or the rated levels of --levels.</summary>
+    public bool ShouldQuit { get; private set; }
+
+    /// <summary>Loads the first scene; false when it could not be loaded.</summary>
+    public bool Start()
+    {
+        string scene = Options.Scene ?? BootScene;
+        if (!World.Scenes.IsKnown(scene))
+        {
+            World.Log.Error($"There is no scene '{scene}'; scenes: {string.Join(", ", World.Scenes.Names.Order())}.");
+            return false;
+        }
+        return World.Scenes.LoadNow(scene);
+    }
+
+    public void Step(double seconds, double realSeconds)
+    {
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        World.Step(seconds, realSeconds);
+        _stats.RecordFrame(System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds,
+            GC.GetAllocatedBytesForCurrentThread() - before, World.Renderer?.LastDrawCalls ?? 0);
+        TakeDueScreenshots();
+        if (Options.QuitAfter is double limit && World.Time.TimeAsDouble >= limit - 1e-9) ShouldQuit = true;
+        if (Options.Levels is int levels && _stats.LevelsRated >= levels) ShouldQuit = true;
+    }
+
+    private void TakeDueScreenshots()
+    {
+        var shots = Options.Screenshots;
+        while (_nextScreenshot < shots.Count && World.Time.TimeAsDouble >= shots[_nextScreenshot].Seconds - 1e-9)
+        {
+            var shot = shots[_nextScreenshot++];
+            if (World.ScreenCapture == null) World.Log.Warning($"No window to capture, so {shot.FileName} is not saved (a headless run draws nothing).");
+            else World.ScreenCapture.Capture(shot.FileName, 1);
+        }
+    }
+
+    /// <summary>Ends the run: writes the summary when asked for; the exit code.</summary>
+    public int Finish()
+    {
+        GameManagerScript.LevelRated -= OnLevelRated;
+        if (Options.StatsFile != null) _stats.Write(Options.StatsFile, World);
+        World.Log.Info($"Run over after {World.Time.FrameCount} frames and {World.Time.TimeAsDouble:0.0} s of game time; {_stats.LevelsRated} level(s) rated, {World.Log.ErrorCount} error(s).");
+        return 0;
+    }
+}

@@ -1,0 +1,385 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Engine.Core.Objects;
+using Engine.Core.Routines;
+using Engine.Core.UI;
+using Game.Boot;
+using Game.Scenes;
+
+namespace Game.Level;
+
+/// <summary>
+/// The hub of a gameplay scene: chooses the level, builds its target list and bottom bar,
+/// names the targets one by one, counts captures, ends and rates the level, and publishes
+/// the shared flags and the four level events.
+/// </summary>
+public sealed class GameManagerScript : Behaviour
+{
+    public delegate void FirstTimeRunD();
+    public delegate void EndTimerStopD();
+    public delegate void EndAnimationD();
+    public delegate void EndObjectMoveD();
+
+    public const string LevelsKey = "Levels";
+    public const string GemsKey = "Gems";
+    public const string TutorialKey = "Tutorail";
+    public const string GameplayScene = "GamePlay";
+
+    private static readonly WaitForSeconds NamingLeadIn = new(0.5f);
+    private static readonly WaitForSeconds BannerAway = new(0.25f);
+    private static readonly WaitForSeconds ShuffleStep = new(0.035f);
+    private static readonly WaitForSeconds OneSecond = new(1f);
+    private static readonly WaitForSeconds StarStep = new(0.5f);
+    private static readonly WaitForSeconds RetryFade = new(1.5f);
+
+    public static GameManagerScript? Instance;
+    public static FirstTimeRunD? firsttimerund;
+    public static EndTimerStopD? endtimerstopd;
+    public static EndAnimationD? endanimationd;
+    public static EndObjectMoveD? endobjectmoved;
+    public static int Attempts = 1;
+
+    /// <summary>Raised when a rating has stored its progress; tools and the run's summary listen.</summary>
+    public static event Action<LevelResult>? LevelRated;
+
+    public SoundArea[] soundArea = [];
+    public UIArea uiArea = new();
+    public ParticleArea particleArea = new();
+    public List<LevelData> levelData = new();
+    public List<Transform> sideObjectSpawnPosition = new();
+    public int ObjectNameCounter = -1;
+    public int CurrentLevel;
+    public bool NextCaptureStart = true;
+    public bool ZoomStartCheck;
+    public bool CapturingStartCheck = true;
+    public bool ZoomBackCheck;
+    public int ObjectCaptureCounter;
+    public GameObject SideObjects = null!;
+    public GameObject CameraObject = null!;
+    public List<RawImage> tempBottomRawImage = new();
+    private readonly List<int> tempFindObjectList = new();
+    private int bottomCollectCounter;
+    public bool FirstTimeRun = true;
+    public Transform CameraEndScenePosition = null!;
+    public GameObject EndScenceObject = null!;
+    public GameObject? OldObject;
+    public bool LevelCompleteCheck;
+    public bool TutorialCheck = true;
+    public Transform TutorialCameraPosition = null!;
+    public bool LevelCheck;
+    public int LevelTest;
+    private int RandomCounter;
+    private bool LevelCompleteCorotineFirstTimeCheck = true;
+
+    /// <summary>The level being played.</summary>
+    public LevelData Level => levelData[CurrentLevel];
+
+    /// <summary>The target list: indices into the level's candidates, in the order they are asked for.</summary>
+    public IReadOnlyList<int> TargetList => tempFindObjectList;
+
+    /// <summary>The target currently asked for, or null between names.</summary>
+    public ObjectData? RequestedTarget =>
+        ObjectNameCounter >= 0 && ObjectNameCounter < Level.TotalCollectObject && ObjectNameCounter < tempFindObjectList.Count
+            ? Level.objectdata[tempFindObjectList[ObjectNameCounter]]
+            : null;
+
+    protected override void Awake()
+    {
+        Instance = this;
+        ChooseLevel();
+        FillDisplay();
+        BringInDiorama();
+        World.Scenes.Active.RenderSettings.FogColor = Level.FogColor;
+        World.Scenes.Active.RenderSettings.FogEnabled = Level.FogCheck;
+        StartRoutine(NextNameSetTimeDelay());
+        BuildTargetList();
+        BuildBottomBar();
+        PlaceCamera();
+    }
+
+    protected override void Start() =>
+        CustomAnaltyics.ReportGameStart(World, CurrentLevel + 1, Attempts);
+
+    protected override void OnEnable() => endobjectmoved += TempDelegate;
+
+    protected override void OnDisable() => endobjectmoved -= TempDelegate;
+
+    private void ChooseLevel()
+    {
+        if (LevelCheck)
+        {
+            CurrentLevel = LevelTest;
+            return;
+        }
+        int progress = World.Settings.GetInt(LevelsKey);
+        CurrentLevel = progress < levelData.Count ? progress : World.Random.Range(0, levelData.Count);
+    }
+
+    private void FillDisplay()
+    {
+        uiArea.FindText.SetActive(false);
+        string levelText = "Level " + (World.Settings.GetInt(LevelsKey) + 1).ToString(CultureInfo.InvariantCulture);
+        uiArea.LevelText.text = levelText;
+        uiArea.CaptureCounterText.text = CounterText(0);
+        uiArea.CurrentLevelShowText.text = levelText;
+        uiArea.GemsText.text = World.Settings.GetInt(GemsKey).ToString(CultureInfo.InvariantCulture);
+    }
+
+    private void BringInDiorama()
+    {
+        Level.LevelObject.SetActive(true);
+        var controller = Level.LevelObject.GetComponent<LevelScript>()!;
+        EndScenceObject = controller.EndSceneAnimation;
+        CameraEndScenePosition = controller.EndCameraPosition;
+        controller.CameraObject = CameraObject;
+        if (controller.OldObj != null) OldObject = controller.OldObj;
+    }
+
+    private void BuildTargetList()
+    {
+        var level = Level;
+        int candidates = level.objectdata.Count;
+        if (level.RandomCheck)
+        {
+            // Drawing without repetition can only go on while there is something left to draw.
+            int wanted = Math.Min(level.TotalCollectObject, candidates);
+            while (tempFindObjectList.Count < wanted)
+            {
+                int pick = World.Random.Range(0, candidates);
+                while (tempFindObjectList.Contains(pick)) pick = World.Random.Range(0, candidates);
+                tempFindObjectList.Add(pick);
+            }
+        }
+        else
+        {
+            for (int i = 0; i < level.TotalCollectObject; i++) tempFindObjectList.Add(i);
+        }
+    }
+
+    private void BuildBottomBar()
+    {
+        var level = Level;
+        var bar = uiArea.ObjectShowInBottom;
+        for (int i = 0; i < level.TotalCollectObject && i < uiArea.SideRendererTexture.Length; i++)
+        {
+            var slot = Instantiate(uiArea.ObjectShowObject, bar.Position, bar.Rotation);
+            slot.Transform.SetParent(bar, keepWorldPose: true);
+            slot.SetActive(true);
+            var showModel = slot.Transform.Find("ShowModel")!;
+            tempBottomRawImage.Add(showModel.GameObject.GetComponent<RawImage>()!);
+            if (i < tempFindObjectList.Count && i < sideObjectSpawnPosition.Count)
+            {
+                var sideObject = level.objectdata[tempFindObjectList[i]].SideObject;
+                if (sideObject != null) Instantiate(sideObject, sideObjectSpawnPosition[i]);
+            }
+        }
+    }
+
+    private void PlaceCamera()
+    {
+        bool tutorialDone = World.Settings.GetInt(TutorialKey) != 0;
+        var placement = tutorialDone || LevelCheck ? Level.CameraStartPosition : TutorialCameraPosition;
+        CameraObject.Transform.Position = placement.Position;
+        CameraObject.Transform.Rotation = placement.Rotation;
+    }
+
+    public void FirstTimeRunFunction()
+    {
+        if (!FirstTimeRun) return;
+        FirstTimeRun = false;
+        firsttimerund?.Invoke();
+    }
+
+    public void TempDelegate()
+    {
+    }
+
+    public bool CompareObjectName(string ObjectName)
+    {
+        if (ObjectNameCounter < 0 || ObjectNameCounter >= Level.TotalCollectObject) return false;
+        return Level.objectdata[tempFindObjectList[ObjectNameCounter]].captureObjectName == ObjectName;
+    }
+
+    public void NextObjectNameSet()
+    {
+        RandomCounter = 0;
+        NextCaptureStart = false;
+        uiArea.CaptureCounterText.text = CounterText(ObjectNameCounter + 1);
+        SnapReticle(0f);
+        StartRoutine(NextNameSetTimeDelay());
+    }
+
+    public IEnumerator NextNameSetTimeDelay()
+    {
+        yield return NamingLeadIn;
+        var level = Level;
+        if (ObjectNameCounter >= level.TotalCollectObject - 1 || ObjectNameCounter + 1 >= tempFindObjectList.Count)
+        {
+            uiArea.CenterCircleImage.SetActive(false);
+            EndGameFunction();
+            yield break;
+        }
+        uiArea.ObjectNameAnimator.SetBool("Move", true);
+        yield return BannerAway;
+
+        uiArea.FindText.SetActive(true);
+        while (RandomCounter < 5)
+        {
+            RandomCounter++;
+            int shown = World.Random.Range(0, level.objectdata.Count);
+            uiArea.ObjectNameText.text = level.objectdata[shown].captureObjectName;
+            yield return ShuffleStep;
+            uiArea.ObjectNameText.text = "";
+            yield return ShuffleStep;
+        }
+
+        CapturingStartCheck = false;
+        NextCaptureStart = true;
+        ObjectNameCounter++;
+        uiArea.ObjectNameText.text = level.objectdata[tempFindObjectList[ObjectNameCounter]].captureObjectName;
+        uiArea.ObjectNameText.GameObject.SetActive(true);
+        uiArea.ObjectNameAnimator.SetBool("Move", false);
+        if (!TutorialCheck) uiArea.TapToZoomText.SetActive(true);
+        uiArea.ZoomButtonInner.SetActive(true);
+        ZoomBackCheck = false;
+        if (ObjectNameCounter > 0)
+        {
+            endtimerstopd?.Invoke();
+            firsttimerund?.Invoke();
+        }
+    }
+
+    public void ZoomStartFunction()
+    {
+        FirstTimeRunFunction();
+        SnapReticle(0f);
+        World.Tweens.Scale(uiArea.ZoomAimImage.Transform, Vector3.One, 0.35f);
+        uiArea.ZoomExitButton.SetActive(true);
+        ZoomStartCheck = true;
+        uiArea.ZoomButtonInner.SetActive(false);
+    }
+
+    public void ZoomEndFunction()
+    {
+        SnapReticle(1f);
+        World.Tweens.Scale(uiArea.ZoomAimImage.Transform, Vector3.Zero, 0.35f);
+        ZoomStartCheck = false;
+        uiArea.ZoomButtonInner.SetActive(true);
+        uiArea.ZoomExitButton.SetActive(false);
+    }
+
+    public void TaskCounterFunction(bool completecheck)
+    {
+        SnapReticle(0f);
+        if (completecheck)
+        {
+            if (ObjectCaptureCounter < tempFindObjectList.Count)
+                Level.objectdata[tempFindObjectList[ObjectCaptureCounter]].FindCheck = true;
+            if (bottomCollectCounter < tempBottomRawImage.Count)
+            {
+                var slot = tempBottomRawImage[bottomCollectCounter];
+                slot.Texture = uiArea.SideRendererTexture[bottomCollectCounter];
+                slot.GameObject.SetActive(true);
+            }
+            bottomCollectCounter++;
+            endtimerstopd?.Invoke();
+        }
+        else
+        {
+            uiArea.TimeOutText.SetActive(true);
+            CapturingStartCheck = true;
+            NextObjectNameSet();
+        }
+        ObjectCaptureCounter++;
+    }
+
+    public void AddDiamondFunction(int amount)
+    {
+        var settings = World.Settings;
+        settings.SetInt(GemsKey, settings.GetInt(GemsKey) + 1);
+        settings.Save();
+        uiArea.GemsText.text = settings.GetInt(GemsKey).ToString(CultureInfo.InvariantCulture);
+    }
+
+    public void EndGameFunction() => StartRoutine(EndGameTimeDelay());
+
+    public IEnumerator EndGameTimeDelay()
+    {
+        yield return OneSecond;
+        LevelCompleteCheck = true;
+        OldObject?.SetActive(false);
+        EndScenceObject.SetActive(true);
+    }
+
+    public void LevelCompleteFunction() => StartRoutine(LevelCompleteTimeDelay());
+
+    public IEnumerator LevelCompleteTimeDelay()
+    {
+        if (!LevelCompleteCorotineFirstTimeCheck) yield break;
+        var level = Level;
+        CustomAnaltyics.ReportLevelComplete(World, CurrentLevel + 1, Attempts);
+        Attempts = 0;
+        LevelCompleteCorotineFirstTimeCheck = false;
+        World.Log.Info("LevelCompleteTimeDelay");
+        yield return new WaitForSeconds(level.EndTimeDelay);
+
+        int found = CountFoundTargets();
+        uiArea.LevelCompletePanel.SetActive(true);
+        yield return OneSecond;
+
+        string title = found >= level.Required_Collect_Obj ? "GREAT JOB!" : "Level Failed";
+        uiArea.LevelCompleteTitleShowText.text = title;
+        int stars = StarsFor(TimerScript.TimeCount);
+        for (int i = 0; i < stars; i++)
+        {
+            uiArea.GoldStar[i].SetActive(true);
+            yield return StarStep;
+        }
+        SideObjects.SetActive(false);
+        var settings = World.Settings;
+        settings.SetInt(LevelsKey, settings.GetInt(LevelsKey) + 1);
+        settings.Save();
+        LevelRated?.Invoke(new LevelResult(CurrentLevel + 1, title, stars, TimerScript.TimeCount, found, level.TotalCollectObject));
+    }
+
+    /// <summary>Stars earned for a level time: the first inclusive limit that holds decides.</summary>
+    public int StarsFor(int seconds)
+    {
+        var level = Level;
+        if (seconds <= level.AllStarTime) return 3;
+        if (seconds <= level.TwoStarTime) return 2;
+        if (seconds <= level.OneStarTime) return 1;
+        return 0;
+    }
+
+    /// <summary>Found targets among those that had a slot.</summary>
+    public int CountFoundTargets()
+    {
+        var level = Level;
+        int found = 0;
+        for (int i = 0; i < level.TotalCollectObject && i < uiArea.SideRendererTexture.Length && i < tempFindObjectList.Count; i++)
+            if (level.objectdata[tempFindObjectList[i]].FindCheck) found++;
+        return found;
+    }
+
+    public void RetryFunction()
+    {
+        uiArea.FadeInOutPanel.SetActive(true);
+        StartRoutine(RetryTimeDelay());
+    }
+
+    public IEnumerator RetryTimeDelay()
+    {
+        CustomAnaltyics.ReportGameRetry(World, CurrentLevel + 1, Attempts);
+        yield return RetryFade;
+        Attempts++;
+        World.Scenes.Load(GameplayScene);
+    }
+
+    private string CounterText(int count) =>
+        count.ToString(CultureInfo.InvariantCulture) + " / " + Level.TotalCollectObject.ToString(CultureInfo.InvariantCulture);
+
+    private void SnapReticle(float scale) =>
+        World.Tweens.Scale(uiArea.ZoomAimImage.Transform, new Vector3(scale), 0f);
+}

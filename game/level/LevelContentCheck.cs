@@ -1,0 +1,64 @@
+using Engine.Core.Content;
+using Engine.Core.Objects;
+using Engine.Core.UI;
+
+namespace Game.Level;
+
+/// <summary>
+/// What the level flow expects of a gameplay scene's content, reported by the content check
+/// with the level and field. The game still plays content that breaks these.
+/// </summary>
+public static class LevelContentCheck
+{
+    public static IEnumerable<ContentFault> Check(LoadedScene loaded)
+    {
+        foreach (var root in loaded.Scene.Roots)
+            foreach (var manager in root.GetComponentsInChildren<GameManagerScript>(includeInactive: true))
+                foreach (var fault in CheckManager(loaded, manager))
+                    yield return fault;
+    }
+
+    private static IEnumerable<ContentFault> CheckManager(LoadedScene loaded, GameManagerScript m)
+    {
+        if (m.levelData.Count == 0)
+            yield return loaded.FaultAt(m, nameof(m.levelData), "a gameplay scene needs at least one level");
+        var ui = m.uiArea;
+        int slots = ui.SideRendererTexture.Length;
+        for (int i = 0; i < m.levelData.Count; i++)
+        {
+            var level = m.levelData[i];
+            string where = $"level {i + 1}";
+            if (level.TotalCollectObject > level.objectdata.Count)
+                yield return loaded.FaultAt(m, nameof(m.levelData), $"{where}: TotalCollectObject {level.TotalCollectObject} is more than its {level.objectdata.Count} objectdata entries");
+            if (level.TotalCollectObject < 1)
+                yield return loaded.FaultAt(m, nameof(m.levelData), $"{where}: TotalCollectObject must be at least 1");
+            if (level.LevelObject == null)
+                yield return loaded.FaultAt(m, nameof(m.levelData), $"{where}: LevelObject is missing");
+            else if (level.LevelObject.GetComponent<Scenes.LevelScript>() == null)
+                yield return loaded.FaultAt(level.LevelObject, $"{where}: the LevelObject '{level.LevelObject.Name}' has no LevelScript");
+            if (level.CameraStartPosition == null)
+                yield return loaded.FaultAt(m, nameof(m.levelData), $"{where}: CameraStartPosition is missing");
+            int wanted = Math.Min(level.TotalCollectObject, slots);
+            if (m.sideObjectSpawnPosition.Count < wanted)
+                yield return loaded.FaultAt(m, nameof(m.sideObjectSpawnPosition), $"{where}: needs {wanted} side-view spawn points, has {m.sideObjectSpawnPosition.Count}");
+            for (int k = 0; k < level.objectdata.Count; k++)
+            {
+                var data = level.objectdata[k];
+                if (string.IsNullOrEmpty(data.captureObjectName))
+                    yield return loaded.FaultAt(m, nameof(m.levelData), $"{where}: objectdata[{k}] has no captureObjectName");
+                if (data.SideObject == null)
+                    yield return loaded.FaultAt(m, nameof(m.levelData), $"{where}: objectdata[{k}] '{data.captureObjectName}' has no SideObject");
+            }
+        }
+        if (ui.GoldStar.Length < 3)
+            yield return loaded.FaultAt(m, nameof(m.uiArea), $"GoldStar needs at least 3 entries, has {ui.GoldStar.Length}");
+        if (m.soundArea.Length < 4)
+            yield return loaded.FaultAt(m, nameof(m.soundArea), $"soundArea needs at least 4 entries, has {m.soundArea.Length}");
+        if (m.particleArea.particleObj.Length < 4)
+            yield return loaded.FaultAt(m, nameof(m.particleArea), $"particleObj needs at least 4 entries, has {m.particleArea.particleObj.Length}");
+        var slot = ui.ObjectShowObject;
+        var showModel = slot?.Transform.Find("ShowModel");
+        if (slot == null || showModel == null || showModel.GameObject.GetComponent<RawImage>() == null)
+            yield return loaded.FaultAt(m, nameof(m.uiArea), "the slot template ObjectShowObject needs a child \"ShowModel\" with a RawImage");
+    }
+}

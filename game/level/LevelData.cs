@@ -1,0 +1,28 @@
+using System.Numerics;
+using Engine.Core.Objects;
+using Engine.Core.Rendering;
+
+namespace Game.Level;
+
+/// <summary>One level diorama: its targets, camera limits, timings and star limits.</summary>
+public sealed class LevelData
+{
+    public bool FogCheck;
+    public Color FogColor = Color.Gray;
+    public int TotalCollectObject;
+    public int Required_Collect_Obj;
+    public GameObject LevelObject = null!;
+    public bool RandomCheck;
+    public Transform CameraStartPosition = null!;
+    public float StartFieldofView = 60f;
+    public float ZoomMultiplier = 2f;
+    public Vector2 CameraYMaxAngle;
+    public Vector2 CameraXMaxAngle;
+    public float EndCameraMoveSpeed;
+    public float EndCameraRotateSpeed;
+    public float EndTimeDelay;
+    public int AllStarTime;
+    public int TwoStarTime;
+    public int OneStarTime;
+    public List<ObjectData> objectdata = new();
+}

@@ -1,0 +1,49 @@
+using System.Collections;
+using Engine.Core.Objects;
+using Engine.Core.Routines;
+
+namespace Game.Level;
+
+/// <summary>Counts the level time in whole seconds, for the star rating; stops once the level has ended.</summary>
+public sealed class TimerScript : Behaviour
+{
+    private static readonly WaitForSeconds OneSecond = new(1f);
+
+    public static int TimeCount;
+
+    protected override void OnEnable()
+    {
+        GameManagerScript.firsttimerund += TimerStartFunction;
+        GameManagerScript.endtimerstopd += TimerStopFunction;
+    }
+
+    protected override void OnDisable()
+    {
+        GameManagerScript.firsttimerund -= TimerStartFunction;
+        GameManagerScript.endtimerstopd -= TimerStopFunction;
+    }
+
+    protected override void Start()
+    {
+        TimeCount = 0;
+        StartRoutine(TimeDelay());
+    }
+
+    public void TimerStartFunction()
+    {
+    }
+
+    public void TimerStopFunction()
+    {
+    }
+
+    public IEnumerator TimeDelay()
+    {
+        // The second in which the level ends is counted in full: the increment comes before the check.
+        while (GameManagerScript.Instance is not { LevelCompleteCheck: true })
+        {
+            yield return OneSecond;
+            TimeCount++;
+        }
+    }
+}
