@@ -1,6 +1,7 @@
 using Engine.Core.Diagnostics;
 using Engine.Core.Frame;
 using Engine.Core.Storage;
+using Game.Boot;
 using Game.Level;
 
 namespace App;
@@ -20,6 +21,7 @@ public sealed class GameSession
     public GameSession(AppOptions options, Log log)
     {
         Options = options;
+        GameStatics.Reset();
         ContentRoot = options.ContentDir ?? ContentFolder.Locate();
         var folder = options.DataDir != null ? new DataFolder(options.DataDir) : DataFolder.ForCurrentUser();
         World = new World(log, options.Seed, folder);

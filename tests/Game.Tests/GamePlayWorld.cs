@@ -66,18 +66,7 @@ public sealed class GamePlayWorld : IDisposable
         Tick();
     }
 
-    public static void ResetStatics()
-    {
-        GameManagerScript.Instance = null;
-        GameManagerScript.firsttimerund = null;
-        GameManagerScript.endtimerstopd = null;
-        GameManagerScript.endanimationd = null;
-        GameManagerScript.endobjectmoved = null;
-        GameManagerScript.Attempts = 1;
-        TimerScript.TimeCount = 0;
-        TutorialScript.Instance = null;
-        CustomAnaltyics.instance = null;
-    }
+    public static void ResetStatics() => GameStatics.Reset();
 
     public void Dispose()
     {

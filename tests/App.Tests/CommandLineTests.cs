@@ -1,0 +1,45 @@
+using App;
+
+namespace App.Tests;
+
+public class CommandLineTests
+{
+    [Fact]
+    public void Every_option_reaches_the_options()
+    {
+        var o = CommandLine.Parse(
+            ["--data-dir", "d", "--headless", "--autoplay", "--levels", "2", "--quit-after", "12.5", "--level", "3", "--scene", "Demo",
+             "--seed", "9", "--fixed-step", "--screenshot-at", "2:a.png", "--screenshot-at", "4.5:b.png", "--stats", "s.json", "--reset-progress"],
+            out var error, out _)!;
+        Assert.Null(error);
+        Assert.Equal(("d", true, true, 2, 12.5, 3, "Demo", 9, true, "s.json", true),
+            (o.DataDir, o.Headless, o.Autoplay, o.Levels, o.QuitAfter, o.Level, o.Scene, o.Seed, o.FixedStep, o.StatsFile, o.ResetProgress));
+        Assert.Equal(new[] { new ScreenshotRequest(2, "a.png"), new ScreenshotRequest(4.5, "b.png") }, o.Screenshots);
+    }
+
+    [Theory]
+    [InlineData("--levels", "0", "--levels takes a whole number")]
+    [InlineData("--level", "-1", "--level takes a whole number")]
+    [InlineData("--quit-after", "soon", "--quit-after takes a number of seconds")]
+    [InlineData("--screenshot-at", "2:../escape.png", "bare file name")]
+    [InlineData("--screenshot-at", "2:/tmp/x.png", "bare file name")]
+    [InlineData("--screenshot-at", "two:x.png", "SECONDS:FILE")]
+    [InlineData("--screenshot-at", "2:x.txt", "ending in .png")]
+    [InlineData("--frobnicate", "1", "frobnicate")]
+    public void A_wrong_option_gives_one_clear_line(string option, string value, string fragment)
+    {
+        Assert.Null(CommandLine.Parse([option, value], out var error, out _));
+        Assert.Contains(fragment, error);
+        Assert.DoesNotContain('\n', error!);
+    }
+
+    [Fact]
+    public void Help_lists_the_options()
+    {
+        var output = new StringWriter();
+        Assert.Null(CommandLine.Parse(["--help"], out _, out bool shown, output));
+        Assert.True(shown);
+        foreach (var option in new[] { "--data-dir", "--headless", "--autoplay", "--levels", "--quit-after", "--level", "--scene", "--seed", "--fixed-step", "--screenshot-at", "--stats", "--check-content", "--reset-progress" })
+            Assert.Contains(option, output.ToString());
+    }
+}

@@ -1,0 +1,60 @@
+using System.Text.Json;
+using App;
+using Engine.Core.Diagnostics;
+
+namespace App.Tests;
+
+public class HeadlessRunTests
+{
+    private static string NewDataDir() => Path.Combine(Path.GetTempPath(), "dh-app-" + Guid.NewGuid().ToString("N"));
+
+    private static (int Code, JsonElement Stats, Log Log) Run(string dataDir, params string[] extra)
+    {
+        string stats = Path.Combine(dataDir, "s.json");
+        var options = CommandLine.Parse(["--headless", "--fixed-step", "--data-dir", dataDir, "--stats", stats, .. extra], out var error, out _)!;
+        Assert.Null(error);
+        var log = new Log { WriteToConsole = false, Capture = true };
+        int code = HeadlessRunner.Run(new GameSession(options, log));
+        log.Dispose();
+        return (code, JsonDocument.Parse(File.ReadAllText(stats)).RootElement, log);
+    }
+
+    [Fact]
+    public void A_timed_run_boots_into_the_first_level_reports_its_start_and_writes_the_summary()
+    {
+        string data = NewDataDir();
+        var (code, stats, log) = Run(data, "--quit-after", "20");
+        Assert.Equal(0, code);
+        Assert.Equal(0, stats.GetProperty("errors").GetInt32());
+        Assert.Equal(1200, stats.GetProperty("frames").GetInt32());
+        Assert.Equal(2, stats.GetProperty("sceneLoadMs").GetArrayLength());
+        Assert.True(stats.GetProperty("analyticsEvents").GetInt32() >= 4);
+        Assert.Contains("\"levelStart_1\"", File.ReadAllText(Path.Combine(data, "analytics", "gameanalytics.jsonl")));
+        Assert.Contains("Scene 'GamePlay' loaded", File.ReadAllText(Path.Combine(data, "log.txt")));
+        Assert.Equal(0, log.ErrorCount);
+    }
+
+    [Fact]
+    public void The_level_option_and_a_start_scene_play_that_level_and_progress_can_be_reset()
+    {
+        string data = NewDataDir();
+        var (_, _, first) = Run(data, "--scene", "GamePlay", "--level", "2", "--quit-after", "1");
+        Assert.True(first.Contains("levelStart_2 is not reported", LogLevel.Warning)); // no hub without the boot scene
+
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, "settings.json"), "{ \"Levels\": 1, \"Gems\": 4 }");
+        var (_, _, reset) = Run(data, "--scene", "GamePlay", "--reset-progress", "--quit-after", "1");
+        Assert.True(reset.Contains("levelStart_1 is not reported", LogLevel.Warning));
+        Assert.DoesNotContain("Gems", File.ReadAllText(Path.Combine(data, "settings.json")));
+    }
+
+    [Fact]
+    public void An_unknown_start_scene_fails_the_run_with_a_clear_error()
+    {
+        var options = CommandLine.Parse(["--headless", "--data-dir", NewDataDir(), "--scene", "Nowhere"], out _, out _)!;
+        var log = new Log { WriteToConsole = false, Capture = true };
+        Assert.Equal(1, HeadlessRunner.Run(new GameSession(options, log)));
+        Assert.True(log.Contains("There is no scene 'Nowhere'", LogLevel.Error));
+        log.Dispose();
+    }
+}
