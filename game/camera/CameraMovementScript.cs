@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Core.Input;
 using Engine.Core.Mathematics;
 using Engine.Core.Objects;
+using Engine.Core.Physics;
 
 namespace Game.Camera;
 
@@ -52,7 +53,8 @@ public sealed class CameraMovementScript : Behaviour
 
     protected override void Start()
     {
-        // TODO(physics) freeze a body's rotation
+        var body = GameObject.GetComponent<Rigidbody>();
+        if (body != null) body.FreezeRotation = true;
         originalRotation = Transform.LocalRotation;
     }
 
