@@ -105,7 +105,8 @@ public sealed class ScreenshotHandler : Behaviour
         if (image != null) image.OverridePicture = shown;
 
         StartRoutine(TimeDelay());
-        GameManagerScript.Instance?.NextObjectNameSet();
+        // A manager left over from an unloaded scene has no level to move on.
+        if (GameManagerScript.Instance is { IsActiveAndEnabled: true } manager) manager.NextObjectNameSet();
     }
 
     private void ReadBack(RenderTexture target, Texture shot)
