@@ -25,6 +25,9 @@ public sealed class GameObject
     public string Name { get; set; }
     public string Tag { get; set; } = "Untagged";
     public int Layer { get; set; }
+
+    /// <summary>Marks an object that never moves, such as merged scenery; a backend may keep its placement instead of reading it each frame.</summary>
+    public bool IsStatic { get; set; }
     public Transform Transform { get; }
 
     /// <summary>The scene the object lives in; null for a template, which is never live.</summary>

@@ -36,7 +36,7 @@ public static class ObjectCopier
 
     private static GameObject CopyTree(World world, GameObject source, Scenes.Scene? scene, Dictionary<object, object> map)
     {
-        var copy = new GameObject(world, source.Name, scene) { Tag = source.Tag, Layer = source.Layer };
+        var copy = new GameObject(world, source.Name, scene) { Tag = source.Tag, Layer = source.Layer, IsStatic = source.IsStatic };
         copy.SetActiveSelfSilently(source.ActiveSelf);
         copy.Transform.CopyLocalPose(source.Transform);
         map[source] = copy;

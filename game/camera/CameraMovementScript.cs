@@ -1,0 +1,120 @@
+using System.Numerics;
+using Engine.Core.Input;
+using Engine.Core.Mathematics;
+using Engine.Core.Objects;
+using Engine.Core.Physics;
+
+namespace Game.Camera;
+
+/// <summary>
+/// Turns its object from the pointer's motion, smoothed by a moving average of the last
+/// frames' accumulated angles and held within angle bounds: about the vertical axis, a tilt,
+/// or both. All turning is relative to the rotation the object started with.
+/// </summary>
+public sealed class CameraMovementScript : Behaviour
+{
+    public enum RotationAxes
+    {
+        MouseXAndY = 0,
+        MouseX = 1,
+        MouseY = 2,
+    }
+
+    private static readonly Vector3 TiltAxis = -Vector3.UnitX;
+
+    public RotationAxes axes = RotationAxes.MouseXAndY;
+    public float sensitivityX = 15f;
+    public float sensitivityY = 15f;
+    public float minimumX = -360f;
+    public float maximumX = 360f;
+    public float minimumY = -60f;
+    public float maximumY = 60f;
+
+    private float rotationX;
+    private float rotationY;
+    private readonly List<float> rotArrayX = new();
+    private float rotAverageX;
+    private readonly List<float> rotArrayY = new();
+    private float rotAverageY;
+
+    /// <summary>Samples in the moving average, plus one: a list is trimmed once its count reaches this.</summary>
+    public float frameCounter = 20f;
+
+    private Quaternion originalRotation;
+
+    /// <summary>The remainder of <paramref name="angle"/> by 360 (keeping its sign), held within the bounds.</summary>
+    public static float ClampAngle(float angle, float min, float max)
+    {
+        float a = angle % 360f;
+        if (a < min) return min;
+        if (a > max) return max;
+        return a;
+    }
+
+    protected override void Start()
+    {
+        var body = GameObject.GetComponent<Rigidbody>();
+        if (body != null) body.FreezeRotation = true;
+        originalRotation = Transform.LocalRotation;
+    }
+
+    protected override void Update()
+    {
+        var input = World.Input;
+        if (axes == RotationAxes.MouseXAndY)
+        {
+            rotAverageX = 0f;
+            rotAverageY = 0f;
+            rotationY += input.GetAxis(InputState.MouseY) * sensitivityY;
+            rotationX += input.GetAxis(InputState.MouseX) * sensitivityX;
+            rotArrayY.Add(rotationY);
+            rotArrayX.Add(rotationX);
+            Trim(rotArrayY);
+            Trim(rotArrayX);
+            rotAverageY = Average(rotArrayY, rotationY);
+            rotAverageX = Average(rotArrayX, rotationX);
+            rotAverageY = ClampAngle(rotAverageY, minimumY, maximumY);
+            rotAverageX = ClampAngle(rotAverageX, minimumX, maximumX);
+            Transform.LocalRotation = originalRotation * Turn(rotAverageX) * Tilt(rotAverageY);
+        }
+        else if (axes == RotationAxes.MouseX)
+        {
+            rotAverageX = 0f;
+            rotationX += input.GetAxis(InputState.MouseX) * sensitivityX;
+            rotArrayX.Add(rotationX);
+            Trim(rotArrayX);
+            rotAverageX = Average(rotArrayX, rotationX);
+            rotAverageX = ClampAngle(rotAverageX, minimumX, maximumX);
+            Transform.LocalRotation = originalRotation * Turn(rotAverageX);
+        }
+        else
+        {
+            rotAverageY = 0f;
+            rotationY += input.GetAxis(InputState.MouseY) * sensitivityY;
+            rotArrayY.Add(rotationY);
+            Trim(rotArrayY);
+            rotAverageY = Average(rotArrayY, rotationY);
+            rotAverageY = ClampAngle(rotAverageY, minimumY, maximumY);
+            Transform.LocalRotation = originalRotation * Tilt(rotAverageY);
+        }
+    }
+
+    /// <summary>One sample out per sample in, so a list stops growing once it is full.</summary>
+    private void Trim(List<float> samples)
+    {
+        if (samples.Count >= frameCounter) samples.RemoveAt(0);
+    }
+
+    /// <summary>A window of one sample or less empties its list each frame; the newest sample stands in for the average.</summary>
+    private static float Average(List<float> samples, float newest)
+    {
+        if (samples.Count == 0) return newest;
+        float sum = 0f;
+        for (int i = 0; i < samples.Count; i++) sum += samples[i];
+        return sum / samples.Count;
+    }
+
+    private static Quaternion Turn(float degrees) => Quaternion.CreateFromAxisAngle(Vector3.UnitY, degrees * Angles.DegToRad);
+
+    private static Quaternion Tilt(float degrees) => Quaternion.CreateFromAxisAngle(TiltAxis, degrees * Angles.DegToRad);
+}

@@ -1,0 +1,135 @@
+using System.Collections;
+using Engine.Core.Objects;
+using Engine.Core.Rendering;
+using Engine.Core.Routines;
+using Engine.Core.UI;
+using Game.Level;
+using RenderCamera = Engine.Core.Rendering.Camera;
+
+namespace Game.Tools;
+
+/// <summary>
+/// Renders one frame of <see cref="myCamera"/> off screen at a requested size, saves it as
+/// "/CameraScreenshot.png" in the data folder, shows it on <see cref="finalScreenShot"/>,
+/// hides the request's object 2 s later and moves the level on to its next name. It sits on
+/// the camera's object, so it hears when that camera has drawn.
+/// </summary>
+public sealed class ScreenshotHandler : Behaviour
+{
+    public const string FileName = "/CameraScreenshot.png";
+    private const int DepthBits = 16;
+    private const float HideDelay = 2f;
+
+    private static ScreenshotHandler? instance;
+
+    public GameObject? finalScreenShot;
+    public RenderCamera? myCamera;
+
+    private bool takeScreenshotOnNextFrame;
+    private static GameObject? tempObj;
+
+    // The pending shot's borrowed target, and what the camera drew into before it.
+    private RenderTexture? _target;
+    private RenderTexture? _cameraTarget;
+    private bool _warnedNoReader;
+
+    /// <summary>Asks the running handler for one shot; <paramref name="obj"/> is hidden 2 s after it is shown.</summary>
+    public static void TakeScreenshot_Static(int width, int height, GameObject? obj)
+    {
+        var handler = instance;
+        var log = handler?.World.Log ?? obj?.World.Log;
+        log?.Info("Enter in ScreenShot Class!........" + obj);
+        if (handler == null || !handler.IsActiveAndEnabled || !handler.GameObject.IsAlive)
+        {
+            log?.Warning("A camera screenshot was asked for, but no screenshot handler is running; none is taken.");
+            return;
+        }
+        tempObj = obj;
+        handler.TakeScreenshot(width, height);
+    }
+
+    /// <summary>Points the camera at a borrowed target of that size; the next rendering of it is the shot.</summary>
+    public void TakeScreenshot(int width, int height)
+    {
+        if (myCamera == null || width < 1 || height < 1)
+        {
+            World.Log.Warning($"[{this}] cannot take a {width}x{height} screenshot{(myCamera == null ? " without a camera" : "")}.");
+            return;
+        }
+        var pool = World.Render.Pool;
+        if (takeScreenshotOnNextFrame) pool.ReleaseTemporary(_target);
+        else _cameraTarget = myCamera.TargetTexture;
+        _target = pool.GetTemporary(width, height, DepthBits);
+        myCamera.TargetTexture = _target;
+        takeScreenshotOnNextFrame = true;
+    }
+
+    public IEnumerator TimeDelay()
+    {
+        yield return new WaitForSeconds(HideDelay);
+        tempObj?.SetActive(false);
+    }
+
+    protected override void Awake() => instance = this;
+
+    // A shot that can no longer be taken must not leave the camera drawing off screen.
+    protected override void OnDisable()
+    {
+        if (!takeScreenshotOnNextFrame) return;
+        takeScreenshotOnNextFrame = false;
+        World.Render.Pool.ReleaseTemporary(_target);
+        _target = null;
+        if (myCamera != null) myCamera.TargetTexture = _cameraTarget;
+        _cameraTarget = null;
+    }
+
+    protected override void OnPostRender()
+    {
+        if (!takeScreenshotOnNextFrame) return;
+        World.Log.Info("ScreenShot Function!........");
+        takeScreenshotOnNextFrame = false;
+
+        var target = _target!;
+        _target = null;
+        var shot = new Texture(target.Width, target.Height);
+        ReadBack(target, shot);
+        World.Render.Pool.ReleaseTemporary(target);
+        myCamera!.TargetTexture = _cameraTarget;
+        _cameraTarget = null;
+
+        byte[] png = shot.EncodeToPng();
+        Save(png);
+        var shown = new Texture(2, 2);
+        if (!shown.TryLoadImage(png)) shown = shot;
+        var image = finalScreenShot?.GetComponent<Image>();
+        if (image != null) image.OverridePicture = shown;
+
+        StartRoutine(TimeDelay());
+        // A manager left over from an unloaded scene has no level to move on.
+        if (GameManagerScript.Instance is { IsActiveAndEnabled: true } manager) manager.NextObjectNameSet();
+    }
+
+    private void ReadBack(RenderTexture target, Texture shot)
+    {
+        if (World.PixelReader != null)
+        {
+            World.PixelReader.ReadPixels(target, shot);
+            return;
+        }
+        if (_warnedNoReader) return;
+        _warnedNoReader = true;
+        World.Log.Warning($"[{this}] has no way to read camera renders back here; its screenshots come out blank.");
+    }
+
+    private void Save(byte[] png)
+    {
+        try
+        {
+            File.WriteAllBytes(World.DataFolder.Join(FileName), png);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            World.Log.Warning($"[{this}] could not save {FileName}: {e.Message}");
+        }
+    }
+}
