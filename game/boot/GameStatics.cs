@@ -1,4 +1,5 @@
 using Game.Level;
+using Game.Tools;
 
 namespace Game.Boot;
 
@@ -19,5 +20,6 @@ public static class GameStatics
         TimerScript.TimeCount = 0;
         TutorialScript.Instance = null;
         CustomAnaltyics.instance = null;
+        showFPS.Instance = null;
     }
 }
