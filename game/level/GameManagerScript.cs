@@ -140,10 +140,11 @@ public sealed class GameManagerScript : Behaviour
     {
         var level = Level;
         int candidates = level.objectdata.Count;
+        // A level that asks for more targets than it has entries asks for each entry once:
+        // drawing without repetition could never finish, and an ordered list would run past the end.
+        int wanted = Math.Min(level.TotalCollectObject, candidates);
         if (level.RandomCheck)
         {
-            // Drawing without repetition can only go on while there is something left to draw.
-            int wanted = Math.Min(level.TotalCollectObject, candidates);
             while (tempFindObjectList.Count < wanted)
             {
                 int pick = World.Random.Range(0, candidates);
@@ -153,7 +154,7 @@ public sealed class GameManagerScript : Behaviour
         }
         else
         {
-            for (int i = 0; i < level.TotalCollectObject; i++) tempFindObjectList.Add(i);
+            for (int i = 0; i < wanted; i++) tempFindObjectList.Add(i);
         }
     }
 
