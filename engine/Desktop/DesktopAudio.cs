@@ -11,6 +11,7 @@ public sealed class DesktopAudio : IDisposable
 {
     private readonly Log _log;
     private readonly List<DesktopSound> _loaded = new();
+    private readonly List<DesktopSound> _aliases = new();
 
     private DesktopAudio(Log log, bool isAvailable)
     {
@@ -52,6 +53,26 @@ public sealed class DesktopAudio : IDisposable
         return loaded;
     }
 
+    /// <summary>
+    /// A second voice of a loaded clip that shares its samples, so two sources can play the
+    /// same clip at once. A clip that did not load gives a silent voice.
+    /// </summary>
+    public DesktopSound LoadVoice(DesktopSound clip)
+    {
+        if (!clip.IsLoaded) return new DesktopSound(clip.Path, default, false);
+        var voice = new DesktopSound(clip.Path, Raylib.LoadSoundAlias(clip.Sound), true);
+        _aliases.Add(voice);
+        return voice;
+    }
+
+    /// <summary>Releases a voice made by <see cref="LoadVoice"/>; the clip stays loaded.</summary>
+    public void UnloadVoice(DesktopSound voice)
+    {
+        if (!voice.IsLoaded || !_aliases.Remove(voice)) return;
+        Raylib.UnloadSoundAlias(voice.Sound);
+        voice.IsLoaded = false;
+    }
+
     /// <summary>Starts the clip from its beginning (restarting it if it is already playing).</summary>
     public void Play(DesktopSound sound, float volume = 1f, float pitch = 1f)
     {
@@ -71,6 +92,13 @@ public sealed class DesktopAudio : IDisposable
     public void Dispose()
     {
         if (!IsAvailable) return;
+        // Voices share their clip's samples, so they go first.
+        foreach (var voice in _aliases)
+        {
+            Raylib.UnloadSoundAlias(voice.Sound);
+            voice.IsLoaded = false;
+        }
+        _aliases.Clear();
         foreach (var sound in _loaded)
         {
             Raylib.UnloadSound(sound.Sound);

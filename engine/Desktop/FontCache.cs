@@ -39,22 +39,37 @@ public sealed unsafe class FontCache : IDisposable
         return font;
     }
 
-    /// <summary>Draws <paramref name="text"/> with its top-left corner at <paramref name="position"/>, snapped to whole pixels.</summary>
-    public void Draw(string text, Vector2 position, int pixelSize, Vector4 color)
+    /// <summary>
+    /// The size a text of <paramref name="pixelSize"/> is rasterised at: its own size when it
+    /// is even and below 64 px, the next step up otherwise. A text that grows in a tween then
+    /// shares a handful of atlases, drawn scaled, instead of loading one per frame.
+    /// </summary>
+    public static int AtlasSize(float pixelSize)
     {
-        var font = Get(pixelSize);
+        int size = Math.Max(1, (int)MathF.Ceiling(pixelSize - 0.01f));
+        int step = size <= 64 ? 2 : size <= 128 ? 8 : 32;
+        return (size + step - 1) / step * step;
+    }
+
+    /// <summary>Draws <paramref name="text"/> with its top-left corner at <paramref name="position"/>, snapped to whole pixels.</summary>
+    public void Draw(ReadOnlySpan<char> text, Vector2 position, float pixelSize, Vector4 color) =>
+        Draw(text, position, pixelSize, ColorBytes.From(color));
+
+    public void Draw(ReadOnlySpan<char> text, Vector2 position, float pixelSize, Color color)
+    {
+        var font = Get(AtlasSize(pixelSize));
         var snapped = new Vector2(MathF.Round(position.X), MathF.Round(position.Y));
         int capacity = Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
         Span<byte> utf8 = capacity <= StackLimit ? stackalloc byte[capacity] : new byte[capacity];
         Terminate(text, utf8);
         fixed (byte* bytes = utf8)
-            Raylib.DrawTextEx(font, (sbyte*)bytes, snapped, pixelSize, 0f, ColorBytes.From(color));
+            Raylib.DrawTextEx(font, (sbyte*)bytes, snapped, pixelSize, 0f, color);
     }
 
-    /// <summary>The size in pixels <see cref="Draw"/> covers for <paramref name="text"/>.</summary>
-    public Vector2 Measure(string text, int pixelSize)
+    /// <summary>The size in pixels <see cref="Draw(ReadOnlySpan{char}, Vector2, float, Color)"/> covers for <paramref name="text"/>.</summary>
+    public Vector2 Measure(ReadOnlySpan<char> text, float pixelSize)
     {
-        var font = Get(pixelSize);
+        var font = Get(AtlasSize(pixelSize));
         int capacity = Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
         Span<byte> utf8 = capacity <= StackLimit ? stackalloc byte[capacity] : new byte[capacity];
         Terminate(text, utf8);
@@ -62,7 +77,7 @@ public sealed unsafe class FontCache : IDisposable
             return Raylib.MeasureTextEx(font, (sbyte*)bytes, pixelSize, 0f);
     }
 
-    private static void Terminate(string text, Span<byte> utf8)
+    private static void Terminate(ReadOnlySpan<char> text, Span<byte> utf8)
     {
         int length = Encoding.UTF8.GetBytes(text, utf8);
         utf8[length] = 0;

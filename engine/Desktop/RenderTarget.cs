@@ -28,6 +28,9 @@ public sealed class RenderTarget : IDisposable
         Raylib.ClearBackground(ColorBytes.From(clearColor));
     }
 
+    /// <summary>Drawing goes into the picture on top of what it holds.</summary>
+    public void Begin() => Raylib.BeginTextureMode(_texture);
+
     public void End() => Raylib.EndTextureMode();
 
     /// <summary>Shows the picture right way up, stretched over a screen rectangle given from its top-left corner.</summary>

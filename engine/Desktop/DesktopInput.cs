@@ -1,0 +1,57 @@
+using System.Numerics;
+using Engine.Core.Frame;
+using Engine.Core.Input;
+using Raylib_cs;
+
+namespace Engine.Desktop;
+
+/// <summary>
+/// The window's mouse, touch points and keyboard as the game's input. The left button is the
+/// primary pointer and finger 0; real touch points replace it when the device reports some.
+/// Positions are turned to pixels from the bottom-left corner. Each frame it also tells the
+/// input state the window's size and the axis scale for that frame.
+/// </summary>
+public sealed class DesktopInput : IInputSource
+{
+    /// <summary>Degrees a camera turning at <see cref="ReferenceRotateSpeed"/> turns for a drag across the whole window width.</summary>
+    public const float TurnPerWindowWidth = 100f;
+
+    /// <summary>The rotate speed the game's orbit camera multiplies the axes by.</summary>
+    public const float ReferenceRotateSpeed = 100f;
+
+    private readonly World _world;
+    private readonly TouchTracker _touches = new();
+
+    public DesktopInput(World world) => _world = world;
+
+    public void Poll(InputFrame frame)
+    {
+        var input = _world.Input;
+        float width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+        input.ScreenSize = new Vector2(width, height);
+        input.PointerAxisScale = AxisScale(_world.Time.DeltaTime, _world.Time.UnscaledDeltaTime, width);
+
+        frame.PointerHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
+        Vector2 mouse = Raylib.GetMousePosition();
+        frame.PointerPosition = new Vector2(mouse.X, height - mouse.Y);
+
+        _touches.Report(frame, mouse, height);
+
+        var keys = KeyMap.ByKey;
+        for (int key = 1; key < keys.Length; key++)
+            if (Raylib.IsKeyDown(keys[key])) frame.SetKey((Key)key, true);
+    }
+
+    /// <summary>
+    /// Axis units per pixel for this frame. The camera turns by axis × rotate speed × frame
+    /// time each frame, so dividing by the frame time makes the turn follow the distance
+    /// dragged, whatever the frame rate: a drag across the window's width turns the view by
+    /// <see cref="TurnPerWindowWidth"/> degrees, one across its height by the same degrees per pixel.
+    /// </summary>
+    public static float AxisScale(float deltaTime, float unscaledDeltaTime, float windowWidth)
+    {
+        // A paused game (time scale 0) still gets a sensible figure from real time.
+        float dt = deltaTime > 0f ? deltaTime : unscaledDeltaTime > 0f ? unscaledDeltaTime : 1f / 60f;
+        return TurnPerWindowWidth / (ReferenceRotateSpeed * dt * Math.Max(1f, windowWidth));
+    }
+}

@@ -1,0 +1,118 @@
+using System.Numerics;
+using Engine.Core.Diagnostics;
+using Engine.Core.Frame;
+using Engine.Core.Rendering;
+using Raylib_cs;
+
+namespace Engine.Desktop;
+
+/// <summary>
+/// Draws a world's frame in the window: every live camera in drawing order, into the screen
+/// or its render texture, with the active scene's light and fog, then the UI on top. Each
+/// camera's after-render step runs as soon as that camera has drawn. Needs an open window;
+/// steady frames allocate nothing.
+/// </summary>
+public sealed class DesktopRenderer : IFrameRenderer, IDisposable
+{
+    /// <summary>The font of texts that name none, under the content folder.</summary>
+    public const string DefaultFontFile = "fonts/Lato-Black.ttf";
+
+    private readonly LitShader _shader;
+    private readonly FontCache _defaultFont;
+    private readonly GpuResources _gpu = new();
+    private readonly ParticleDrawer _particles = new();
+    private readonly TextDrawer _text;
+    private readonly UIDrawer _ui;
+    private readonly DesktopVibrator? _vibrator;
+
+    private DesktopRenderer(LitShader shader, FontCache defaultFont, string contentRoot, Log log, DesktopVibrator? vibrator)
+    {
+        _shader = shader;
+        _defaultFont = defaultFont;
+        _vibrator = vibrator;
+        _text = new TextDrawer(contentRoot, defaultFont, log);
+        _ui = new UIDrawer(_gpu, _text);
+        PixelReader = new DesktopPixelReader(_gpu);
+    }
+
+    /// <summary>Loads the shader and default font from <paramref name="contentRoot"/>.</summary>
+    /// <param name="vibrator">Whose shake turns the main camera's view; none keeps it still.</param>
+    public static DesktopRenderer Create(string contentRoot, Log log, DesktopVibrator? vibrator = null)
+    {
+        var shader = LitShader.Load(Path.Combine(contentRoot, "shaders"));
+        try
+        {
+            var font = new FontCache(Path.Combine(contentRoot, DefaultFontFile));
+            return new DesktopRenderer(shader, font, contentRoot, log, vibrator);
+        }
+        catch
+        {
+            shader.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>Reads camera renders back from this renderer's render targets.</summary>
+    public IPixelReader PixelReader { get; }
+
+    /// <summary>Meshes, particle batches and UI pieces sent to the GPU in the last frame.</summary>
+    public int LastDrawCalls { get; private set; }
+
+    public void Render(World world)
+    {
+        var render = world.Render;
+        var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        SceneLighting.Apply(_shader, world.Scenes.Active.RenderSettings);
+
+        Camera? shaken = _vibrator is { IsShaking: true } ? render.MainCamera : null;
+        int drawCalls = 0;
+        bool screenDrawn = false;
+        var cameras = render.Cameras;
+        for (int i = 0; i < cameras.Count; i++)
+        {
+            var camera = cameras[i];
+            if (!camera.IsActiveAndEnabled) continue;
+            var shake = camera == shaken ? _vibrator!.ViewShake() : Quaternion.Identity;
+            if (camera.TargetTexture is { } texture)
+            {
+                var target = _gpu.Target(texture);
+                target.Begin();
+                drawCalls += DrawView(render, camera, target.Size, shake);
+                target.End();
+            }
+            else
+            {
+                // A first camera that keeps the picture would keep last frame's.
+                if (!screenDrawn && camera.ClearMode == CameraClearMode.DepthOnly) Raylib.ClearBackground(Raylib_cs.Color.Black);
+                screenDrawn = true;
+                drawCalls += DrawView(render, camera, screen, shake);
+            }
+            world.Lifecycle.NotifyPostRender(camera.GameObject);
+        }
+        if (!screenDrawn) Raylib.ClearBackground(Raylib_cs.Color.Black);
+
+        drawCalls += _ui.Draw(world.UI, screen.Y);
+        _gpu.EndFrame();
+        LastDrawCalls = drawCalls;
+    }
+
+    private int DrawView(RenderSystem render, Camera camera, Vector2 viewport, Quaternion shake)
+    {
+        ViewClear.Apply(camera.ClearMode, camera.BackgroundColor);
+        var view = CameraView.For(camera, viewport, shake);
+        CameraPass.Begin(view, _shader);
+        int drawCalls = MeshPass.Draw(render, camera, _gpu, _shader);
+        drawCalls += _particles.Draw(render, camera, camera.Transform.Rotation * shake);
+        CameraPass.End();
+        return drawCalls;
+    }
+
+    public void Dispose()
+    {
+        _text.Dispose();
+        _defaultFont.Dispose();
+        _particles.Dispose();
+        _gpu.Dispose();
+        _shader.Dispose();
+    }
+}

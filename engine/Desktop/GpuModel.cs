@@ -1,0 +1,32 @@
+using Engine.Core.Rendering;
+
+namespace Engine.Desktop;
+
+/// <summary>One engine mesh on the GPU: a <see cref="GpuMesh"/> per sub-mesh, none for an empty one.</summary>
+internal sealed class GpuModel : IDisposable
+{
+    private readonly GpuMesh?[] _subMeshes;
+
+    private GpuModel(GpuMesh?[] subMeshes) => _subMeshes = subMeshes;
+
+    public int SubMeshCount => _subMeshes.Length;
+
+    public GpuMesh? this[int subMesh] => _subMeshes[subMesh];
+
+    public static GpuModel Upload(Mesh mesh)
+    {
+        var subMeshes = new GpuMesh?[mesh.SubMeshCount];
+        for (int i = 0; i < subMeshes.Length; i++)
+        {
+            if (mesh.GetIndices(i).IsEmpty) continue;
+            var arrays = SubMeshGeometry.Extract(mesh, i);
+            subMeshes[i] = GpuMesh.Upload(arrays.Positions, arrays.Normals, arrays.Uvs, arrays.Indices);
+        }
+        return new GpuModel(subMeshes);
+    }
+
+    public void Dispose()
+    {
+        foreach (var subMesh in _subMeshes) subMesh?.Dispose();
+    }
+}

@@ -1,0 +1,96 @@
+using System.Numerics;
+using Engine.Core.Rendering;
+using Raylib_cs;
+
+namespace Engine.Desktop;
+
+/// <summary>
+/// Particles as soft round sprites facing the camera, inside the camera's pass. They blend
+/// over the scene without writing depth, so overlapping sprites do not cut each other square.
+/// </summary>
+internal sealed class ParticleDrawer : IDisposable
+{
+    private const int SpriteSize = 32;
+
+    // Quads per batch, well inside raylib's default batch of 8192 quads.
+    private const int QuadsPerBatch = 1024;
+
+    private Texture2D _sprite;
+
+    public ParticleDrawer()
+    {
+        var image = Raylib.GenImageGradientRadial(SpriteSize, SpriteSize, 0.35f, Raylib_cs.Color.White, new Raylib_cs.Color(255, 255, 255, 0));
+        _sprite = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Raylib.SetTextureFilter(_sprite, TextureFilter.Bilinear);
+    }
+
+    /// <returns>The draw calls issued.</returns>
+    public int Draw(RenderSystem render, Camera camera, Quaternion viewRotation)
+    {
+        var effects = render.ParticleEffects;
+        Vector3 right = Vector3.Transform(Vector3.UnitX, viewRotation);
+        Vector3 up = Vector3.Transform(Vector3.UnitY, viewRotation);
+        int drawCalls = 0;
+        bool begun = false;
+        for (int i = 0; i < effects.Count; i++)
+        {
+            var effect = effects[i];
+            if (!effect.IsActiveAndEnabled || !camera.SeesLayer(effect.GameObject.Layer)) continue;
+            var particles = effect.LiveParticles;
+            if (particles.IsEmpty) continue;
+            if (!begun)
+            {
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.DisableDepthMask();
+                begun = true;
+            }
+            for (int first = 0; first < particles.Length; first += QuadsPerBatch)
+            {
+                var batch = particles.Slice(first, Math.Min(QuadsPerBatch, particles.Length - first));
+                DrawBatch(batch, right, up);
+                drawCalls++;
+            }
+        }
+        if (begun)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableDepthMask();
+        }
+        return drawCalls;
+    }
+
+    private void DrawBatch(ReadOnlySpan<Particle> particles, Vector3 right, Vector3 up)
+    {
+        Rlgl.CheckRenderBatchLimit(particles.Length * 4);
+        Rlgl.SetTexture(_sprite.Id);
+        Rlgl.Begin((int)DrawMode.Quads);
+        for (int i = 0; i < particles.Length; i++)
+        {
+            ref readonly Particle p = ref particles[i];
+            float half = p.Size * 0.5f;
+            Vector3 r = right * half, u = up * half;
+            var color = ColorBytes.From(p.Color);
+            Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+            Corner(p.Position - r + u, 0f, 0f);
+            Corner(p.Position - r - u, 0f, 1f);
+            Corner(p.Position + r - u, 1f, 1f);
+            Corner(p.Position + r + u, 1f, 0f);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private static void Corner(Vector3 position, float u, float v)
+    {
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex3f(position.X, position.Y, position.Z);
+    }
+
+    public void Dispose()
+    {
+        if (_sprite.Id == 0) return;
+        Raylib.UnloadTexture(_sprite);
+        _sprite = default;
+    }
+}

@@ -1,0 +1,85 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Engine.Core.UI;
+using Raylib_cs;
+
+namespace Engine.Desktop;
+
+/// <summary>
+/// The UI's draw list over the finished 3D view: images (plain, rounded, pictured, partly
+/// filled), raw images (render textures right way up) and text.
+/// </summary>
+internal sealed class UIDrawer
+{
+    private const int CornerSegments = 8;
+
+    private readonly List<UIDrawItem> _items = new(256);
+    private readonly GpuResources _gpu;
+    private readonly TextDrawer _text;
+
+    public UIDrawer(GpuResources gpu, TextDrawer text)
+    {
+        _gpu = gpu;
+        _text = text;
+    }
+
+    /// <returns>The draw calls issued.</returns>
+    public int Draw(UISystem ui, float screenHeight)
+    {
+        _items.Clear();
+        ui.CollectDrawList(_items);
+        int drawCalls = 0;
+        foreach (ref readonly var item in CollectionsMarshal.AsSpan(_items))
+        {
+            drawCalls += item.Kind switch
+            {
+                UIDrawKind.Text => _text.Draw(item, screenHeight),
+                _ => DrawPicture(item, screenHeight),
+            };
+        }
+        return drawCalls;
+    }
+
+    private int DrawPicture(in UIDrawItem item, float screenHeight)
+    {
+        var color = ColorBytes.From(item.Color);
+        if (item.Texture == null && item.CornerRadius > 0f && item.FillMethod != FillMethod.Radial360)
+            return DrawRounded(item, color, screenHeight);
+
+        uint texture = Rlgl.GetTextureIdDefault();
+        bool bottomUp = false;
+        if (item.Texture != null) texture = _gpu.Texture(item.Texture, out bottomUp).Id;
+
+        if (item.FillMethod == FillMethod.Radial360)
+        {
+            Span<Vector2> ring = stackalloc Vector2[FillGeometry.MaxRadialPoints];
+            int count = FillGeometry.Radial(item.Rect, item.FillAmount, item.FillOrigin, ring);
+            ScreenShapes.Fan(texture, bottomUp, item.Rect, item.UvRect, ring[..count], color, screenHeight);
+            return 1;
+        }
+        var (area, uv) = FillGeometry.Straight(item.Rect, item.UvRect, item.FillMethod, item.FillAmount, item.FillOrigin);
+        if (area.Width <= 0f || area.Height <= 0f) return 0;
+        ScreenShapes.Quad(texture, bottomUp, area, uv, color, screenHeight);
+        return 1;
+    }
+
+    // A rounded bar keeps its round ends while it fills: the whole shape, cut to the filled part.
+    private static int DrawRounded(in UIDrawItem item, Raylib_cs.Color color, float screenHeight)
+    {
+        var rect = item.Rect;
+        var (shown, _) = FillGeometry.Straight(rect, item.UvRect, item.FillMethod, item.FillAmount, item.FillOrigin);
+        if (shown.Width <= 0f || shown.Height <= 0f) return 0;
+        float roundness = Math.Clamp(2f * item.CornerRadius / MathF.Max(1f, MathF.Min(rect.Width, rect.Height)), 0f, 1f);
+        var whole = new Rectangle(rect.X, screenHeight - (rect.Y + rect.Height), rect.Width, rect.Height);
+        bool cut = item.FillMethod != FillMethod.None && item.FillAmount < 1f;
+        if (cut)
+        {
+            int left = (int)MathF.Floor(shown.X), top = (int)MathF.Floor(screenHeight - (shown.Y + shown.Height));
+            int right = (int)MathF.Ceiling(shown.X + shown.Width), bottom = (int)MathF.Ceiling(screenHeight - shown.Y);
+            Raylib.BeginScissorMode(left, top, right - left, bottom - top);
+        }
+        Raylib.DrawRectangleRounded(whole, roundness, CornerSegments, color);
+        if (cut) Raylib.EndScissorMode();
+        return 1;
+    }
+}
