@@ -20,7 +20,7 @@ public static class Program
             if (options.CheckContent) return CheckContent(options);
             using var log = new Log();
             var session = new GameSession(options, log);
-            return HeadlessRunner.Run(session);
+            return options.Headless ? HeadlessRunner.Run(session) : WindowRunner.Run(session);
         }
         catch (Exception e) when (e is DirectoryNotFoundException or UnauthorizedAccessException or IOException)
         {

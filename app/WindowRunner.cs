@@ -1,0 +1,67 @@
+using Engine.Desktop;
+
+namespace App;
+
+/// <summary>
+/// Runs a session in the game window: the window's renderer, input, sound, screen capture,
+/// read-back and vibration stand-in serve the world, and a frame is stepped per window frame
+/// with the measured frame time until the window closes or the options' end is reached.
+/// </summary>
+public static class WindowRunner
+{
+    private const double FixedStep = 1.0 / 60.0;
+
+    /// <summary>The exit code: 1 when no window could be opened or the first scene did not load.</summary>
+    public static int Run(GameSession session)
+    {
+        var world = session.World;
+        DesktopWindow window;
+        try
+        {
+            window = DesktopWindow.Open(world.Log);
+        }
+        catch (InvalidOperationException e)
+        {
+            Console.Error.WriteLine($"diorama-hunt: {e.Message}");
+            return 1;
+        }
+
+        using (window)
+        using (var audio = DesktopAudio.Open(world.Log))
+        {
+            var vibrator = new DesktopVibrator(world.Time);
+            using var renderer = DesktopRenderer.Create(session.ContentRoot, world.Log, vibrator);
+            var sound = new DesktopAudioOutput(audio, session.ContentRoot);
+            world.Renderer = renderer;
+            world.PixelReader = renderer.PixelReader;
+            world.Input.Source = new DesktopInput(world);
+            world.Audio = sound;
+            world.ScreenCapture = new DesktopScreenCapture(window, world.DataFolder);
+            window.Activity.PauseChanged += world.Lifecycle.NotifyApplicationPause;
+            try
+            {
+                if (!session.Start()) return 1;
+                while (!window.CloseRequested && !session.ShouldQuit)
+                {
+                    window.BeginFrame();
+                    // A fixed step makes a run repeatable: game and real time both advance by exactly 1/60 s.
+                    double step = session.Options.FixedStep ? FixedStep : window.FrameTime;
+                    session.Step(step, step);
+                    sound.Update();
+                    window.EndFrame();
+                }
+                return session.Finish();
+            }
+            finally
+            {
+                // The world may outlive the window; nothing may reach the closed window through it.
+                window.Activity.PauseChanged -= world.Lifecycle.NotifyApplicationPause;
+                world.Renderer = null;
+                world.PixelReader = null;
+                world.Input.Source = null;
+                world.Audio = null;
+                world.ScreenCapture = null;
+            }
+        }
+    }
+}
