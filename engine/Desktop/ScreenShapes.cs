@@ -37,15 +37,17 @@ internal static class ScreenShapes
     {
         if (ring.Length < 2) return;
         Vector2 centre = area.Center;
-        Rlgl.CheckRenderBatchLimit(3 * (ring.Length - 1));
+        Rlgl.CheckRenderBatchLimit(4 * (ring.Length - 1));
+        // Quads with the last corner repeated: raylib's batch keeps a texture only on quads.
         Rlgl.SetTexture(texture);
-        Rlgl.Begin((int)DrawMode.Triangles);
+        Rlgl.Begin((int)DrawMode.Quads);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         for (int i = 0; i + 1 < ring.Length; i++)
         {
             // The ring runs clockwise, so the later point comes first for a counter-clockwise triangle.
             Point(centre, area, uv, bottomUp, screenHeight);
             Point(ring[i + 1], area, uv, bottomUp, screenHeight);
+            Point(ring[i], area, uv, bottomUp, screenHeight);
             Point(ring[i], area, uv, bottomUp, screenHeight);
         }
         Rlgl.End();
