@@ -1,0 +1,148 @@
+using System.Numerics;
+using Engine.Core.Rendering;
+using Xunit.Abstractions;
+
+namespace Desktop.Tests;
+
+/// <summary>The renderer drawing a hand-built world in the real window, read back from captures.</summary>
+[Collection(RaylibCollection.Name)]
+public class RendererTests
+{
+    private readonly WindowFixture _fixture;
+    private readonly ITestOutputHelper _output;
+
+    public RendererTests(WindowFixture fixture, ITestOutputHelper output)
+    {
+        _fixture = fixture;
+        _output = output;
+    }
+
+    private bool Skipped()
+    {
+        if (_fixture.Unavailable == null) return false;
+        _output.WriteLine("Window test not run: " + _fixture.Unavailable);
+        return true;
+    }
+
+    [Fact]
+    public void Cameras_draw_their_layers_into_the_screen_and_their_render_texture_under_the_UI()
+    {
+        if (Skipped()) return;
+        string path = ScreenshotPath("renderer.png");
+        var frames = new List<long>();
+        List<long> probed = [];
+        int drawCalls = 0;
+        Texture? readBack = null;
+
+        _fixture.Run(() =>
+        {
+            using var stage = new RendererStage(_fixture);
+            stage.Frame();
+            frames.Add(stage.World.Time.FrameCount);
+            // A tint made between frames shows in the next one.
+            stage.Tinted.Color = new Color(0.8f, 0.2f, 0.1f);
+            stage.Frame();
+            frames.Add(stage.World.Time.FrameCount);
+            stage.Frame(path);
+            frames.Add(stage.World.Time.FrameCount);
+            drawCalls = stage.Renderer.LastDrawCalls;
+            probed = [.. stage.Probe.Frames];
+            readBack = stage.Probe.Picture;
+        });
+        var picture = new Picture(path);
+        float height = picture.Height;
+
+        // The main camera's view: the tinted cube in the middle, the cube on the hidden layer left out.
+        PictureAssert.Near(new Vector3(0.8f, 0.2f, 0.1f), picture.At(640, 360), "tinted cube");
+        PictureAssert.Near(PictureAssert.Rgb(RendererStage.Background), picture.At(294, 360), "where the hidden-layer cube stands");
+
+        // The side view, right way up on the raw image: red above, green below, blue around.
+        float rawTop = height - RendererStage.RawImageSize.Y;
+        PictureAssert.Near(new Vector3(1, 0, 0), picture.At(160, rawTop + 62), "red cube in the side view");
+        PictureAssert.Near(new Vector3(0, 1, 0), picture.At(160, rawTop + 178), "green cube in the side view");
+        PictureAssert.Near(new Vector3(0, 0, 1), picture.At(20, rawTop + 120), "side view's background");
+
+        // The bar shows its left half; the dial its first quarter, clockwise from the bottom.
+        var bar = RendererStage.Bar;
+        float barY = height - bar.Center.Y;
+        PictureAssert.Near(PictureAssert.Rgb(RendererStage.BarColor), picture.At(bar.X + bar.Width * 0.25f, barY), "filled half of the bar");
+        PictureAssert.Near(PictureAssert.Rgb(RendererStage.Background), picture.At(bar.X + bar.Width * 0.75f, barY), "empty half of the bar");
+        var dial = RendererStage.Dial;
+        Vector3 At(float fx, float fy) => picture.At(dial.X + dial.Width * fx, height - (dial.Y + dial.Height * fy));
+        PictureAssert.Near(PictureAssert.Rgb(RendererStage.DialColor), At(0.15f, 0.15f), "dial's swept quarter");
+        foreach (var (fx, fy) in new[] { (0.85f, 0.15f), (0.15f, 0.85f), (0.85f, 0.85f) })
+            PictureAssert.Near(PictureAssert.Rgb(RendererStage.Background), At(fx, fy), $"dial outside the sweep at {fx}, {fy}");
+
+        // The side camera's after-render step ran in every frame it drew, and read its picture top row first.
+        Assert.Equal(frames, probed);
+        Assert.NotNull(readBack);
+        PictureAssert.Near(new Vector3(1, 0, 0), PictureAssert.Rgb(readBack.GetPixel(80, 31)), "read-back red cube");
+        PictureAssert.Near(new Vector3(0, 1, 0), PictureAssert.Rgb(readBack.GetPixel(80, 89)), "read-back green cube");
+
+        // Main camera: tinted, red and green cubes (the hidden one culled); side camera: all four; UI: three pieces.
+        Assert.Equal(3 + 4 + 3, drawCalls);
+    }
+
+    [Fact]
+    public void A_changed_mesh_is_drawn_anew_and_steady_frames_allocate_nothing()
+    {
+        if (Skipped()) return;
+        string before = ScreenshotPath("mesh-before.png"), after = ScreenshotPath("mesh-after.png");
+        long allocated = long.MaxValue;
+
+        _fixture.Run(() =>
+        {
+            using var stage = new RendererStage(_fixture);
+            for (int i = 0; i < 30; i++) stage.Frame();
+            for (int window = 0; window < 3; window++)
+            {
+                long start = GC.GetAllocatedBytesForCurrentThread();
+                for (int i = 0; i < 20; i++) stage.Frame();
+                allocated = Math.Min(allocated, GC.GetAllocatedBytesForCurrentThread() - start);
+            }
+            stage.Frame(before);
+
+            var vertices = stage.CubeMesh.Vertices.ToArray();
+            for (int i = 0; i < vertices.Length; i++) vertices[i] *= 0.5f;
+            stage.CubeMesh.SetVertices(vertices);
+            stage.Frame(after);
+        });
+
+        Assert.Equal(0, allocated);
+        // The cube's face spans 69 px either side of the middle, and half that once shrunk.
+        var edge = new Vector2(640 + 50, 360);
+        PictureAssert.Near(new Vector3(1, 1, 1), new Picture(before).At(edge.X, edge.Y), "cube face before");
+        PictureAssert.Near(PictureAssert.Rgb(RendererStage.Background), new Picture(after).At(edge.X, edge.Y), "beside the shrunk cube");
+    }
+
+    [Fact]
+    public void A_vibration_shakes_the_main_cameras_view_and_leaves_its_transform_alone()
+    {
+        if (Skipped()) return;
+        string still = ScreenshotPath("still.png"), shaking = ScreenshotPath("shaking.png");
+        Quaternion rotationBefore = default, rotationDuring = default;
+
+        _fixture.Run(() =>
+        {
+            using var stage = new RendererStage(_fixture);
+            stage.Frame(still);
+            rotationBefore = stage.MainCamera.Transform.Rotation;
+            stage.Vibrator.Vibrate(1000);
+            stage.Frame(shaking);
+            rotationDuring = stage.MainCamera.Transform.Rotation;
+        });
+
+        Assert.Equal(rotationBefore, rotationDuring);
+        var a = new Picture(still);
+        var b = new Picture(shaking);
+        int moved = 0;
+        for (int y = 260; y < 460; y++)
+            for (int x = 540; x < 740; x++)
+                if (a.At(x, y) != b.At(x, y)) moved++;
+        Assert.True(moved > 100, $"only {moved} pixels of the cube's outline moved");
+        // The side camera is not the main one: its picture stays.
+        Assert.Equal(a.At(160, 720 - 178), b.At(160, 720 - 178));
+    }
+
+    private static string ScreenshotPath(string name) => Path.Combine(AppContext.BaseDirectory, "screenshots", name);
+}
