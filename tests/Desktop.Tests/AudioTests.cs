@@ -1,4 +1,6 @@
+using Engine.Core.Audio;
 using Engine.Core.Diagnostics;
+using Engine.Core.Frame;
 using Engine.Desktop;
 
 namespace Desktop.Tests;
@@ -46,6 +48,43 @@ public class AudioTests
 
         Assert.False(sound.IsLoaded);
         Assert.Equal(1, log.WarningCount);
+    }
+
+    [Fact]
+    public void Each_source_plays_on_its_own_voice_until_it_stops_and_without_a_device_sources_still_keep_time()
+    {
+        var log = new Log { WriteToConsole = false, Capture = true };
+        var world = new World(log);
+        var clip = AudioClip.Load(WriteTone(Path.Combine(AppContext.BaseDirectory, "voices.wav")));
+        using var audio = DesktopAudio.Open(log);
+        var output = new DesktopAudioOutput(audio, AppContext.BaseDirectory);
+        world.Audio = output;
+        var first = world.CreateObject("First").AddComponent<AudioSource>();
+        var second = world.CreateObject("Second").AddComponent<AudioSource>();
+        first.Clip = second.Clip = clip;
+        first.Loop = true;
+
+        first.Play();
+        second.Play();
+        int playing = output.VoiceCount;
+        world.Step(0.5);
+        output.Update();
+        bool loopingAfterItsEnd = first.IsPlaying;
+        second.Stop();
+
+        Assert.True(loopingAfterItsEnd);
+        if (audio.IsAvailable)
+        {
+            Assert.Equal(2, playing);
+            Assert.Equal(1, output.VoiceCount);
+            Assert.Equal(0, log.WarningCount);
+        }
+        else
+        {
+            Assert.Equal(0, playing);
+            Assert.Equal(0, output.VoiceCount);
+            Assert.Equal(1, log.WarningCount);
+        }
     }
 
     /// <summary>A quarter second of 440 Hz, 16-bit mono PCM.</summary>
