@@ -7,6 +7,7 @@ public static class Program
         var suites = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
         {
             ["core"] = CoreBench.Run,
+            ["desktop"] = DesktopBench.Run,
             ["content"] = ContentAndQueriesBench.Run,
         };
         var chosen = args.Length == 0 ? suites.Keys.ToArray() : args;

@@ -1,0 +1,86 @@
+using System.Diagnostics;
+using Engine.Core.Diagnostics;
+using Engine.Core.Frame;
+using Engine.Core.Storage;
+using Engine.Desktop;
+using Game.Boot;
+
+namespace Bench;
+
+/// <summary>
+/// The demo scene in the game window at 1280x720, against a plain raylib loop that draws the
+/// same picture. Needs a display: under a headless machine run it in Xvfb, e.g.
+/// <c>xvfb-run -s "-screen 0 1280x720x24" dotnet run -c Release --project bench -- desktop</c>.
+/// The two loops take turns in blocks, so a busy machine slows both alike.
+/// </summary>
+public static class DesktopBench
+{
+    private const int WarmUpFrames = 120;
+    private const int Rounds = 8;
+    private const int FramesPerRound = 150;
+
+    public static void Run()
+    {
+        Console.WriteLine("== desktop: the demo scene in the window, 1280x720 ==");
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && OperatingSystem.IsLinux())
+        {
+            Console.WriteLine("desktop: no DISPLAY; run under Xvfb: xvfb-run -s \"-screen 0 1280x720x24\" dotnet run -c Release --project bench -- desktop");
+            return;
+        }
+        string contentRoot = ContentRoot();
+        string data = Path.Combine(Path.GetTempPath(), "dh-bench-desktop-" + Guid.NewGuid().ToString("N"));
+        var log = new Log { WriteToConsole = false };
+        var world = new World(log, 1, new DataFolder(data));
+        GameContent.Attach(world, contentRoot);
+
+        using var window = DesktopWindow.Open(log);
+        using var renderer = DesktopRenderer.Create(contentRoot, log);
+        world.Renderer = renderer;
+        world.PixelReader = renderer.PixelReader;
+        world.Input.Source = new DesktopInput(world);
+        if (!world.Scenes.LoadNow("Demo")) throw new InvalidOperationException("The demo scene did not load: " + string.Join("; ", log.Entries));
+
+        var engine = new FrameSamples();
+        var reference = new FrameSamples();
+        void EngineFrame()
+        {
+            window.BeginFrame();
+            world.Step(1.0 / 60.0);
+            window.EndFrame();
+        }
+        for (int i = 0; i < WarmUpFrames; i++) EngineFrame();
+        using var plain = new ReferenceLoop(world, contentRoot);
+        for (int i = 0; i < WarmUpFrames; i++) plain.Frame();
+
+        for (int round = 0; round < Rounds; round++)
+        {
+            Measure(engine, FramesPerRound, EngineFrame, () => renderer.LastDrawCalls);
+            Measure(reference, FramesPerRound, plain.Frame, () => plain.LastDrawCalls);
+        }
+
+        engine.Report("engine   ");
+        reference.Report("reference");
+        Report.Figure("engine frame time / reference frame time", engine.MeanMs / reference.MeanMs, "x");
+        world.Renderer = null;
+        if (Directory.Exists(data)) Directory.Delete(data, recursive: true);
+    }
+
+    private static void Measure(FrameSamples samples, int frames, Action frame, Func<int> drawCalls)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            long bytes = GC.GetAllocatedBytesForCurrentThread();
+            long start = Stopwatch.GetTimestamp();
+            frame();
+            double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            samples.Add(ms, GC.GetAllocatedBytesForCurrentThread() - bytes, drawCalls());
+        }
+    }
+
+    private static string ContentRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "DioramaHunt.slnx"))) return Path.Combine(dir.FullName, "content");
+        throw new DirectoryNotFoundException("The repository's content folder was not found above " + AppContext.BaseDirectory);
+    }
+}
