@@ -84,6 +84,31 @@ public class RendererTests
     }
 
     [Fact]
+    public void A_camera_that_keeps_the_picture_draws_its_layer_over_the_cameras_before_it()
+    {
+        if (Skipped()) return;
+        string path = ScreenshotPath("overlay.png");
+
+        _fixture.Run(() =>
+        {
+            using var stage = new RendererStage(_fixture);
+            var overlay = stage.World.CreateObject("Overlay Camera");
+            overlay.Transform.LocalPosition = stage.MainCamera.Transform.LocalPosition;
+            var camera = overlay.AddComponent<Camera>();
+            camera.ClearMode = CameraClearMode.DepthOnly;
+            camera.CullingMask = 1 << RendererStage.HiddenLayer;
+            camera.Depth = 5;
+            stage.Frame();
+            stage.Frame(path);
+        });
+        var picture = new Picture(path);
+
+        PictureAssert.Near(Vector3.One, picture.At(294, 360), "the hidden-layer cube, drawn by the overlay");
+        PictureAssert.Near(Vector3.One, picture.At(640, 360), "the main camera's cube, kept");
+        PictureAssert.Near(PictureAssert.Rgb(RendererStage.Background), picture.At(100, 100), "the main camera's background, kept");
+    }
+
+    [Fact]
     public void A_changed_mesh_is_drawn_anew_and_steady_frames_allocate_nothing()
     {
         if (Skipped()) return;
