@@ -34,34 +34,23 @@ public static class WindowRunner
             var sound = new DesktopAudioOutput(audio, session.ContentRoot);
             world.Renderer = renderer;
             world.PixelReader = renderer.PixelReader;
-            world.Input.Source = new DesktopInput(world);
+            // A built-in player the session set up keeps the input; otherwise the window's devices drive it.
+            world.Input.Source ??= new DesktopInput(world);
             world.Audio = sound;
             world.ScreenCapture = new DesktopScreenCapture(window, world.DataFolder);
             window.Activity.PauseChanged += world.Lifecycle.NotifyApplicationPause;
-            try
+
+            if (!session.Start()) return 1;
+            while (!window.CloseRequested && !session.ShouldQuit)
             {
-                if (!session.Start()) return 1;
-                while (!window.CloseRequested && !session.ShouldQuit)
-                {
-                    window.BeginFrame();
-                    // A fixed step makes a run repeatable: game and real time both advance by exactly 1/60 s.
-                    double step = session.Options.FixedStep ? FixedStep : window.FrameTime;
-                    session.Step(step, step);
-                    sound.Update();
-                    window.EndFrame();
-                }
-                return session.Finish();
+                window.BeginFrame();
+                // A fixed step makes a run repeatable: game and real time both advance by exactly 1/60 s.
+                double step = session.Options.FixedStep ? FixedStep : window.FrameTime;
+                session.Step(step, step);
+                sound.Update();
+                window.EndFrame();
             }
-            finally
-            {
-                // The world may outlive the window; nothing may reach the closed window through it.
-                window.Activity.PauseChanged -= world.Lifecycle.NotifyApplicationPause;
-                world.Renderer = null;
-                world.PixelReader = null;
-                world.Input.Source = null;
-                world.Audio = null;
-                world.ScreenCapture = null;
-            }
+            return session.Finish();
         }
     }
 }
