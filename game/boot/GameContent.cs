@@ -33,7 +33,7 @@ public static class GameContent
             ComponentKinds.Register(typeof(GameContent).Assembly);
             ValueConverters.Register(ReadLayerMask);
             AssetResolvers.Register<Mesh>((name, c) => Cache(c).Mesh(name, c.ContentRoot));
-            AssetResolvers.Register<Texture>((name, c) => Cache(c).Texture(name, c.ContentRoot));
+            AssetResolvers.Register<Texture>((name, c) => Cache(c).Texture(name, c.ContentRoot) ?? (name.Contains('@') ? Cache(c).RenderTexture(name) : null));
             AssetResolvers.Register<RenderTexture>((name, c) => Cache(c).RenderTexture(name));
             AssetResolvers.Register<AudioClip>((name, c) => Cache(c).Sound(name, c.ContentRoot));
             AssetResolvers.Register<Font>((name, c) => Cache(c).Font(name, c.ContentRoot));

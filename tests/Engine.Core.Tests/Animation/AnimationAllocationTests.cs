@@ -41,15 +41,7 @@ public class AnimationAllocationTests
 
         Frames(stage, animators, 30);
         int pings = probes[3].Frames.Count, total = probes[3].Total;
-        // The runtime may allocate now and then on its own (tiering up hot methods); a real
-        // per-frame allocation shows in every window, so the quietest window must be empty.
-        long allocated = long.MaxValue;
-        for (int window = 0; window < 3; window++)
-        {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            Frames(stage, animators, 100);
-            allocated = Math.Min(allocated, GC.GetAllocatedBytesForCurrentThread() - before);
-        }
+        long allocated = Allocations.Quietest(() => Frames(stage, animators, 100));
 
         Assert.Equal(0, allocated);
         Assert.True(probes[3].Frames.Count > pings);

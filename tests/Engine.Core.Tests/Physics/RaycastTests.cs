@@ -316,10 +316,7 @@ public class RaycastTests
         int firstLayer = LayerMask.GetMask(0);
         CastMany(scene, firstLayer);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        CastMany(scene, firstLayer);
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.Quietest(() => CastMany(scene, firstLayer)));
     }
 
     private static void CastMany(PhysicsScene scene, int firstLayer)

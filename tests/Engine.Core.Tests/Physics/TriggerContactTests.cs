@@ -135,10 +135,7 @@ public class TriggerContactTests
         for (int i = 0; i < 100; i++) _scene.Box(new Vector3(i * 0.1f - 5f, 0.2f, 0), size: new Vector3(0.3f, 0.3f, 0.3f), name: "crate");
         _scene.Host.Tick(3);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        _scene.Host.Tick(100);
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.Quietest(() => _scene.Host.Tick(100)));
     }
 
     private void MoveCat(Vector3 position) => _cat.Transform.Position = position;

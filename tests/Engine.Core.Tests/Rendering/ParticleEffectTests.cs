@@ -204,17 +204,7 @@ public class ParticleEffectTests
         var effect = MakeEffect(t, setUp: e => { e.Count = 200; e.Lifetime = 0.25f; e.Loop = true; e.Gravity = new Vector3(0, -9.81f, 0); });
         t.Tick(30);
 
-        // The runtime may allocate once in a while on its own (tiering up hot methods); a real
-        // per-frame allocation shows in every window, so the quietest window must be empty.
-        long fewest = long.MaxValue;
-        for (int window = 0; window < 3; window++)
-        {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            t.Tick(100);
-            fewest = Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - before);
-        }
-
-        Assert.Equal(0, fewest);
+        Assert.Equal(0, Allocations.Quietest(() => t.Tick(100)));
         Assert.True(effect.IsPlaying);
     }
 }

@@ -140,10 +140,7 @@ public class TweenLifetimeTests
         }
         _scene.Host.Tick(5);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        _scene.Host.Tick(100);
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.Quietest(() => _scene.Host.Tick(100)));
         Assert.Equal(50, _scene.Tweens.ActiveCount);
     }
 }

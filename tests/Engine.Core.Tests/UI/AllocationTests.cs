@@ -48,20 +48,15 @@ public class AllocationTests
         s.Tick(5);
         s.Tap(650, 350);
 
-        // The runtime may allocate now and then on its own (tiering up hot methods); a real
-        // per-frame allocation shows in every window, so the quietest window must be empty.
-        long allocated = long.MaxValue;
-        for (int window = 0; window < 3; window++)
+        long allocated = Allocations.Quietest(() =>
         {
-            long before = GC.GetAllocatedBytesForCurrentThread();
             for (int frame = 0; frame < 100; frame++)
             {
                 if (frame % 10 == 0) s.Pointer.Press(new Vector2(650, 350));
                 if (frame % 10 == 5) s.Pointer.Release(new Vector2(650, 350));
                 s.Tick();
             }
-            allocated = Math.Min(allocated, GC.GetAllocatedBytesForCurrentThread() - before);
-        }
+        });
 
         Assert.Equal(31, counter.Presses);
         Assert.Equal(50, renderer.Items.Count);
