@@ -27,7 +27,7 @@ public static class DesktopBench
             Console.WriteLine("desktop: no DISPLAY; run under Xvfb: xvfb-run -s \"-screen 0 1280x720x24\" dotnet run -c Release --project bench -- desktop");
             return;
         }
-        string contentRoot = ContentRoot();
+        string contentRoot = BenchContent.Root();
         string data = Path.Combine(Path.GetTempPath(), "dh-bench-desktop-" + Guid.NewGuid().ToString("N"));
         var log = new Log { WriteToConsole = false };
         var world = new World(log, 1, new DataFolder(data));
@@ -75,12 +75,5 @@ public static class DesktopBench
             double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             samples.Add(ms, GC.GetAllocatedBytesForCurrentThread() - bytes, drawCalls());
         }
-    }
-
-    private static string ContentRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "DioramaHunt.slnx"))) return Path.Combine(dir.FullName, "content");
-        throw new DirectoryNotFoundException("The repository's content folder was not found above " + AppContext.BaseDirectory);
     }
 }

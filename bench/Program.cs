@@ -9,6 +9,7 @@ public static class Program
             ["core"] = CoreBench.Run,
             ["desktop"] = DesktopBench.Run,
             ["content"] = ContentAndQueriesBench.Run,
+            ["combiners"] = CombinerBench.Run,
         };
         var chosen = args.Length == 0 ? suites.Keys.ToArray() : args;
         foreach (var name in chosen)

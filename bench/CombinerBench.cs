@@ -1,0 +1,102 @@
+using System.Diagnostics;
+using Engine.Core.Diagnostics;
+using Engine.Core.Frame;
+using Engine.Core.Objects;
+using Engine.Core.Scenes;
+using Engine.Core.Storage;
+using Engine.Desktop;
+using Game.Boot;
+using Game.Level;
+using Game.Tools;
+
+namespace Bench;
+
+/// <summary>
+/// Level 1 of "GamePlay" in the game window, drawn with its mesh combiners and again with
+/// them taken out, one after the other in one run. Needs a display (Xvfb), like the desktop suite.
+/// </summary>
+public static class CombinerBench
+{
+    private const int WarmUpFrames = 120;
+    private const int Rounds = 4;
+    private const int FramesPerRound = 150;
+
+    public static void Run()
+    {
+        Console.WriteLine("== combiners: level 1 with and without its mesh combiners, 1280x720 ==");
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && OperatingSystem.IsLinux())
+        {
+            Console.WriteLine("combiners: no DISPLAY; run under Xvfb: xvfb-run -s \"-screen 0 1280x720x24\" dotnet run -c Release --project bench -- combiners");
+            return;
+        }
+        string contentRoot = BenchContent.Root();
+        var log = new Log { WriteToConsole = false };
+        using var window = DesktopWindow.Open(log);
+        using var renderer = DesktopRenderer.Create(contentRoot, log);
+
+        var combined = LevelOne(contentRoot, log, keepCombiners: true);
+        var separate = LevelOne(contentRoot, log, keepCombiners: false);
+        var withSamples = new FrameSamples();
+        var withoutSamples = new FrameSamples();
+        for (int i = 0; i < WarmUpFrames; i++)
+        {
+            Frame(window, renderer, combined);
+            Frame(window, renderer, separate);
+        }
+        for (int round = 0; round < Rounds; round++)
+        {
+            Measure(withSamples, () => Frame(window, renderer, combined), renderer);
+            Measure(withoutSamples, () => Frame(window, renderer, separate), renderer);
+        }
+        withSamples.Report("with combiners   ");
+        withoutSamples.Report("without combiners");
+        Report.Figure("draw calls saved by combining", withoutSamples.DrawCalls - withSamples.DrawCalls, "calls");
+    }
+
+    private static World LevelOne(string contentRoot, Log log, bool keepCombiners)
+    {
+        GameStatics.Reset();
+        var world = new World(log, 1, new DataFolder(Path.Combine(Path.GetTempPath(), "dh-bench-combine-" + Guid.NewGuid().ToString("N"))));
+        GameContent.Attach(world, contentRoot);
+        world.Analytics = null;
+        world.Scenes.Built += scene => Prepare(scene, keepCombiners);
+        world.Settings.SetInt(GameManagerScript.TutorialKey, 1);
+        if (!world.Scenes.LoadNow("GamePlay")) throw new InvalidOperationException("GamePlay did not load.");
+        return world;
+    }
+
+    private static void Prepare(Scene scene, bool keepCombiners)
+    {
+        foreach (var root in scene.Roots)
+        {
+            foreach (var manager in root.GetComponentsInChildren<GameManagerScript>(includeInactive: true))
+            {
+                manager.LevelCheck = true;
+                manager.LevelTest = 0;
+            }
+            if (keepCombiners) continue;
+            foreach (var c in root.GetComponentsInChildren<MeshCombineScript>(includeInactive: true)) scene.World.Destroy(c);
+            foreach (var c in root.GetComponentsInChildren<CombineMeshMoveAbleScript>(includeInactive: true)) scene.World.Destroy(c);
+        }
+    }
+
+    private static void Frame(DesktopWindow window, DesktopRenderer renderer, World world)
+    {
+        world.Renderer = renderer;
+        window.BeginFrame();
+        world.Step(1.0 / 60.0);
+        window.EndFrame();
+        world.Renderer = null;
+    }
+
+    private static void Measure(FrameSamples samples, Action frame, DesktopRenderer renderer)
+    {
+        for (int i = 0; i < FramesPerRound; i++)
+        {
+            long bytes = GC.GetAllocatedBytesForCurrentThread();
+            long start = Stopwatch.GetTimestamp();
+            frame();
+            samples.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread() - bytes, renderer.LastDrawCalls);
+        }
+    }
+}
