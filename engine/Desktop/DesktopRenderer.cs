@@ -101,7 +101,7 @@ public sealed class DesktopRenderer : IFrameRenderer, IDisposable
         ViewClear.Apply(camera.ClearMode, camera.BackgroundColor);
         var view = CameraView.For(camera, viewport, shake);
         CameraPass.Begin(view, _shader);
-        int drawCalls = MeshPass.Draw(render, camera, _gpu, _shader);
+        int drawCalls = MeshPass.Draw(render, camera, view, _gpu, _shader);
         drawCalls += _particles.Draw(render, camera, camera.Transform.Rotation * shake);
         CameraPass.End();
         return drawCalls;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine.Core.Rendering;
 using Raylib_cs;
 
@@ -7,9 +8,10 @@ namespace Engine.Desktop;
 internal static class MeshPass
 {
     /// <returns>The draw calls issued.</returns>
-    public static int Draw(RenderSystem render, Camera camera, GpuResources gpu, LitShader shader)
+    public static int Draw(RenderSystem render, Camera camera, in CameraMatrices view, GpuResources gpu, LitShader shader)
     {
         int drawCalls = 0;
+        var frustum = new ViewFrustum(view.ViewProjection);
         var renderers = render.MeshRenderers;
         for (int i = 0; i < renderers.Count; i++)
         {
@@ -18,8 +20,10 @@ internal static class MeshPass
             var mesh = renderer.Mesh;
             if (mesh == null) continue;
 
-            var model = gpu.Model(mesh);
             var transform = renderer.Transform.LocalToWorld;
+            if (!frustum.MaySee(BoundingCenter(mesh, transform), BoundingRadius(mesh, transform))) continue;
+
+            var model = gpu.Model(mesh);
             var materials = renderer.Materials;
             int count = Math.Min(materials.Length, model.SubMeshCount);
             for (int s = 0; s < count; s++)
@@ -34,5 +38,16 @@ internal static class MeshPass
             }
         }
         return drawCalls;
+    }
+
+    private static Vector3 BoundingCenter(Engine.Core.Rendering.Mesh mesh, in Matrix4x4 transform) => Vector3.Transform(mesh.Bounds.Center, transform);
+
+    // The largest axis scale keeps the sphere around the mesh whatever the rotation.
+    private static float BoundingRadius(Engine.Core.Rendering.Mesh mesh, in Matrix4x4 transform)
+    {
+        float sx = new Vector3(transform.M11, transform.M12, transform.M13).Length();
+        float sy = new Vector3(transform.M21, transform.M22, transform.M23).Length();
+        float sz = new Vector3(transform.M31, transform.M32, transform.M33).Length();
+        return mesh.Bounds.Extents.Length() * MathF.Max(sx, MathF.Max(sy, sz));
     }
 }

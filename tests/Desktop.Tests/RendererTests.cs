@@ -79,8 +79,9 @@ public class RendererTests
         PictureAssert.Near(new Vector3(1, 0, 0), PictureAssert.Rgb(readBack.GetPixel(80, 31)), "read-back red cube");
         PictureAssert.Near(new Vector3(0, 1, 0), PictureAssert.Rgb(readBack.GetPixel(80, 89)), "read-back green cube");
 
-        // Main camera: tinted, red and green cubes (the hidden one culled); side camera: all four; UI: three pieces.
-        Assert.Equal(3 + 4 + 3, drawCalls);
+        // Each camera draws only what is in its view and on its layers: the main camera its tinted
+        // cube, the side camera its red and green cubes; then three UI pieces.
+        Assert.Equal(1 + 2 + 3, drawCalls);
     }
 
     [Fact]
