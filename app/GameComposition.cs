@@ -28,6 +28,7 @@ public static class GameComposition
                     }
             };
         }
+        if (options.Autoplay) Game.Tools.AutoPlayer.Install(world);
     }
 
     /// <summary>The attribution service's app token: the app setting, overridden by the environment; empty means off.</summary>

@@ -39,6 +39,7 @@ public static class GameContent
             AssetResolvers.Register<Font>((name, c) => Cache(c).Font(name, c.ContentRoot));
             SceneFiles.AddSettingsHandler(ApplySettings);
             ContentCheck.AddSceneCheck(LevelContentCheck.Check);
+            ContentCheck.AddSceneCheck(Camera.TargetAimCheck.Check);
         }
     }
 

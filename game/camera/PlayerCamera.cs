@@ -1,0 +1,285 @@
+using System.Collections;
+using System.Numerics;
+using Engine.Core.Input;
+using Engine.Core.Objects;
+using Engine.Core.Physics;
+using Engine.Core.Routines;
+using Engine.Core.UI;
+using Game.Effects;
+using Game.Level;
+
+namespace Game.Camera;
+
+/// <summary>
+/// The gameplay camera: turns the view by drag within the level's angle bounds, toggles zoom
+/// mode on a tap, zooms in and aims while zoom mode is on, fills the capture bar while the
+/// reticle rests on the requested object and captures it; once the level is over it flies to
+/// the end viewpoint and raises the end animation.
+/// </summary>
+public sealed class PlayerCamera : Behaviour
+{
+    public const string PickableTag = "Pickable";
+
+    /// <summary>A release closer than this to its press, in pixels, is a tap.</summary>
+    public const float TapDistance = 5f;
+
+    public const float ReticleFadeSeconds = 0.35f;
+
+    // Summed frame steps fall a hair short of a whole bar; without this, 1.5 s of aim at
+    // 1/60 s frames could take a 91st frame.
+    private const float FullBarTolerance = 1e-4f;
+
+    private static readonly WaitForSeconds NextNameDelay = new(0.5f);
+    private static readonly WaitForSeconds ReticleHideDelay = new(0.75f);
+    private static readonly WaitForSeconds RemoveDelay = new(1f);
+
+    public float rotateSpeed = 100f;
+    public GameObject player = null!;
+    private float pitch;
+    private float yaw;
+    public Vector2 CameraYMaxAngle;
+    public Vector2 CameraXMaxAngle;
+    public float BarFillSpeed;
+    private Image tempImage = null!;
+    public LayerMask ObjectLayer;
+    public float StartFielofView;
+    public float zoomDuration;
+    public float zoomMultiplier = 2f;
+    public Engine.Core.Rendering.Camera cam = null!;
+    public Vector3 previousposition;
+    public bool ZoomCheck = true;
+    public bool EndPositionCameraCheck = true;
+    public bool FirstTimeCaptureCheck = true;
+    public bool EndrunCheck;
+    private GameObject? TempObjectSave;
+    public bool FadeImageCheck = true;
+    private RaycastHit hit;
+    public bool firsttimeZoomCheck = true;
+    private float valuex;
+    private float valuey;
+
+    /// <summary>The turn about the horizontal axis, degrees, as the drag has accumulated it.</summary>
+    public float Pitch => pitch;
+
+    /// <summary>The turn about the vertical axis, degrees, as the drag has accumulated it.</summary>
+    public float Yaw => yaw;
+
+    protected override void Start()
+    {
+        var manager = GameManagerScript.Instance!;
+        var level = manager.Level;
+        var ui = manager.uiArea;
+        StartFielofView = level.StartFieldofView;
+        zoomMultiplier = level.ZoomMultiplier;
+        CameraYMaxAngle = level.CameraYMaxAngle;
+        CameraXMaxAngle = level.CameraXMaxAngle;
+        cam.FieldOfView = StartFielofView;
+        ui.ZoomBarObj.SetActive(false);
+        tempImage = ui.ZoomAimImage;
+        ui.ZoomBarFiller.FillAmount = 0f;
+        World.Tweens.Fade(tempImage, 0f, 0f);
+        var angles = player.Transform.EulerAngles;
+        pitch = AngleBounds.NearestTurn(angles.X, CameraYMaxAngle);
+        yaw = AngleBounds.NearestTurn(angles.Y, CameraXMaxAngle);
+        if (manager.TutorialCheck)
+        {
+            ui.TapToZoomText.SetActive(false);
+        }
+        else
+        {
+            ui.TapToZoomText.SetActive(true);
+            firsttimeZoomCheck = false;
+            FirstTimeCaptureCheck = false;
+        }
+    }
+
+    protected override void Update()
+    {
+        var manager = GameManagerScript.Instance!;
+        if (manager.LevelCompleteCheck)
+        {
+            if (EndPositionCameraCheck) FlyToEnd(manager);
+            return;
+        }
+
+        var input = World.Input;
+        if (input.GetPointerDown())
+        {
+            var press = TouchPosition(input);
+            previousposition = new Vector3(press.X, press.Y, 0f);
+            manager.FirstTimeRunFunction();
+        }
+
+        if (input.GetPointer() || manager.ZoomStartCheck)
+        {
+            RotateCamera();
+            if (manager.ZoomStartCheck && !manager.ZoomBackCheck) ZoomCamera(StartFielofView / zoomMultiplier, true);
+        }
+        else if (cam.FieldOfView != StartFielofView || manager.ZoomBackCheck)
+        {
+            manager.ZoomBackCheck = false;
+            ZoomCamera(StartFielofView, false);
+        }
+
+        if (input.GetPointerUp())
+        {
+            var release = TouchPosition(input);
+            var pressedAt = new Vector2(previousposition.X, previousposition.Y);
+            if (Vector2.Distance(pressedAt, release) < TapDistance) ToggleZoom(manager);
+        }
+
+        if (manager.ZoomBackCheck) ZoomCamera(StartFielofView, false);
+    }
+
+    /// <summary>One frame of drag turning, clamped to the level's bounds.</summary>
+    public void RotateCamera()
+    {
+        var input = World.Input;
+        valuey = input.GetAxis(InputState.MouseY);
+        valuex = input.GetAxis(InputState.MouseX);
+        float step = rotateSpeed * World.Time.DeltaTime;
+        pitch -= valuey * step;
+        yaw += valuex * step;
+        pitch = AngleBounds.Clamp(pitch, CameraYMaxAngle);
+        yaw = AngleBounds.Clamp(yaw, CameraXMaxAngle);
+        player.Transform.EulerAngles = new Vector3(pitch, yaw, 0f);
+    }
+
+    /// <summary>
+    /// One frame of zoom toward <paramref name="target"/> degrees; with <paramref name="FadeCheck"/>
+    /// also the aim test, the capture bar and the capture.
+    /// </summary>
+    public void ZoomCamera(float target, bool FadeCheck)
+    {
+        var manager = GameManagerScript.Instance!;
+        var ui = manager.uiArea;
+        float fieldOfView = cam.FieldOfView;
+        float zoomRange = MathF.Abs(StartFielofView / zoomMultiplier - StartFielofView);
+        float share = Clamp01(zoomRange / zoomDuration * World.Time.DeltaTime);
+        cam.FieldOfView = fieldOfView + (target - fieldOfView) * share;
+
+        if (FadeCheck)
+        {
+            if (FadeImageCheck) World.Tweens.Fade(tempImage, 1f, ReticleFadeSeconds).UseRealTime();
+            bool aimed = World.Physics.Raycast(Transform.Position, Transform.Forward, out hit, float.PositiveInfinity, ObjectLayer);
+            if (aimed && OnRequestedTarget(manager))
+            {
+                TempObjectSave = hit.GameObject;
+                ui.ZoomBarObj.SetActive(true);
+                var filler = ui.ZoomBarFiller;
+                filler.FillAmount += 1f / BarFillSpeed * World.Time.DeltaTime;
+                if (filler.FillAmount >= 1f - FullBarTolerance) Capture(manager);
+            }
+            else
+            {
+                ui.ZoomBarObj.SetActive(false);
+                ui.ZoomBarFiller.FillAmount = 0f;
+            }
+        }
+        else
+        {
+            ui.ZoomBarObj.SetActive(false);
+            ui.ZoomBarFiller.FillAmount = 0f;
+            World.Tweens.Fade(tempImage, 0f, ReticleFadeSeconds).UseRealTime();
+        }
+
+        if (firsttimeZoomCheck && manager.TutorialCheck)
+        {
+            firsttimeZoomCheck = false;
+            TutorialScript.Instance!.NextTutorialFunction();
+        }
+    }
+
+    /// <summary>Paces what follows a capture: the next name after 0.5 s, the captured object gone after 2.25 s.</summary>
+    public IEnumerator ObjectMoveUpTimeDelay()
+    {
+        var captured = TempObjectSave;
+        var manager = GameManagerScript.Instance!;
+        if (FirstTimeCaptureCheck && manager.TutorialCheck)
+        {
+            FirstTimeCaptureCheck = false;
+            TutorialScript.Instance!.NextTutorialFunction();
+        }
+        ZoomCheck = true;
+        yield return NextNameDelay;
+        manager.NextObjectNameSet();
+        yield return ReticleHideDelay;
+        World.Tweens.Fade(tempImage, 0f, 0f);
+        yield return RemoveDelay;
+        captured?.SetActive(false);
+        FadeImageCheck = true;
+    }
+
+    private bool OnRequestedTarget(GameManagerScript manager)
+    {
+        if (manager.CapturingStartCheck) return false;
+        var aimed = hit.GameObject;
+        if (!aimed.CompareTag(PickableTag)) return false;
+        // A pickable object without a capture component cannot be asked for.
+        var capture = aimed.GetComponent<CaptureObjectScript>();
+        if (capture == null || !manager.CompareObjectName(capture.ObjectName)) return false;
+        return manager.NextCaptureStart && !firsttimeZoomCheck;
+    }
+
+    private void Capture(GameManagerScript manager)
+    {
+        var ui = manager.uiArea;
+        var captured = hit.GameObject;
+        FadeImageCheck = false;
+        var collider = captured.GetComponent<Collider>();
+        if (collider != null) collider.Enabled = false;
+        var body = captured.GetComponent<Rigidbody>();
+        if (body != null) body.IsKinematic = true;
+        captured.GetComponent<CaptureObjectScript>()!.StartRotation();
+        manager.soundArea[0].audioSource.Play();
+        manager.TaskCounterFunction(true);
+        manager.ZoomStartCheck = false;
+        ui.ZoomExitButton.SetActive(false);
+        manager.ZoomBackCheck = true;
+        manager.CapturingStartCheck = true;
+        World.Tweens.Fade(tempImage, 0f, 0f);
+        ui.ZoomBarObj.SetActive(false);
+        StartRoutine(ObjectMoveUpTimeDelay());
+    }
+
+    private void ToggleZoom(GameManagerScript manager)
+    {
+        var ui = manager.uiArea;
+        if (ZoomCheck)
+        {
+            if (!manager.TutorialCheck) ui.TapToZoomText.SetActive(false);
+            manager.soundArea[2].audioSource.Play();
+            ZoomCheck = false;
+            manager.ZoomStartFunction();
+        }
+        else
+        {
+            if (!manager.TutorialCheck) ui.TapToZoomText.SetActive(true);
+            manager.soundArea[3].audioSource.Play();
+            ZoomCheck = true;
+            manager.ZoomEndFunction();
+        }
+    }
+
+    private void FlyToEnd(GameManagerScript manager)
+    {
+        var end = manager.CameraEndScenePosition;
+        var level = manager.Level;
+        float dt = World.Time.DeltaTime;
+        var position = Transform.Position;
+        Transform.Position = position + (end.Position - position) * Clamp01(level.EndCameraMoveSpeed * dt);
+        Transform.Rotation = Quaternion.Lerp(Transform.Rotation, end.Rotation, Clamp01(level.EndCameraRotateSpeed * dt));
+        if (Vector3.Distance(Transform.Position, end.Position) < 0.1f && !EndrunCheck)
+        {
+            EndrunCheck = true;
+            EndPositionCameraCheck = false;
+            GameManagerScript.endanimationd?.Invoke();
+        }
+    }
+
+    // A touch screen always reports the finger; the pointer stands in if a source reports none.
+    private static Vector2 TouchPosition(InputState input) =>
+        input.TouchCount > 0 ? input.GetTouch(0).Position : input.PointerPosition;
+
+    private static float Clamp01(float value) => value > 0f ? (value < 1f ? value : 1f) : 0f;
+}

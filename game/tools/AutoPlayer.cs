@@ -1,0 +1,252 @@
+using System.Numerics;
+using Engine.Core.Frame;
+using Engine.Core.Input;
+using Engine.Core.Objects;
+using Engine.Core.Physics;
+using Engine.Core.UI;
+using Game.Camera;
+using Game.Effects;
+using Game.Level;
+
+namespace Game.Tools;
+
+/// <summary>
+/// The built-in player of --autoplay. It plays through the input model only, as a person
+/// would: swipes the view toward the requested object, taps to zoom, steadies the reticle
+/// on the object with small swipes until the capture, and once the level is rated presses
+/// retry on the result panel. It looks for an angle from which the object is not hidden
+/// behind anything, and survives the scene reloads between levels.
+/// </summary>
+public sealed class AutoPlayer : Behaviour
+{
+    // A swipe's pixels per frame, and the share of the remaining turn one frame takes.
+    private const float MaxSwipePixels = 40f;
+    private const float Gain = 0.7f;
+
+    // Near enough to zoom in, and near enough to hold still on the chosen angle.
+    private const float ZoomDegrees = 2f;
+    private const float HoldDegrees = 0.01f;
+
+    // A swipe lifts once it has travelled this share of the screen from where it began.
+    private const float SwipeReach = 0.3f;
+
+    // Lifting the finger this far from where it went down never reads as a tap.
+    private const float LiftDistance = 8f;
+
+    // How long past a full bar a steady aim may go without a capture before another object or angle is tried.
+    private const float PatienceSeconds = 1f;
+
+    private static readonly Vector2[] PressSpots = [new(0.5f, 0.55f), new(0.5f, 0.4f), new(0.35f, 0.5f), new(0.65f, 0.5f)];
+
+    private readonly ScriptedInput _input = new();
+    private readonly List<CaptureObjectScript> _captures = new();
+    private readonly List<Button> _buttons = new();
+    private Action<LevelResult>? _onRated;
+    private GameManagerScript? _manager;
+    private GameManagerScript? _rated;
+    private PlayerCamera? _camera;
+    private Vector2 _pressedAt;
+    private Vector2 _aim;
+    private bool _hasAim;
+    private bool _tapPending;
+    private bool _retryPressed;
+    private int _plannedName = int.MinValue;
+    private int _attempts;
+    private float _heldSeconds;
+
+    /// <summary>Puts a player on <paramref name="world"/> that outlives every scene load.</summary>
+    public static AutoPlayer Install(World world)
+    {
+        var holder = world.CreateObject("AutoPlayer");
+        world.Scenes.MarkPersistent(holder);
+        return holder.AddComponent<AutoPlayer>();
+    }
+
+    protected override void Awake() => World.Input.Source = _input;
+
+    protected override void OnEnable()
+    {
+        _onRated ??= _ => _rated = GameManagerScript.Instance;
+        GameManagerScript.LevelRated += _onRated;
+    }
+
+    protected override void OnDisable() => GameManagerScript.LevelRated -= _onRated;
+
+    // After every per-frame step, so the camera has turned for this frame before the next swipe is chosen.
+    protected override void LateUpdate()
+    {
+        if (World.Input.Source != _input) World.Input.Source = _input;
+        var manager = GameManagerScript.Instance;
+        if (manager == null || !manager.GameObject.IsAlive)
+        {
+            Lift();
+            return;
+        }
+        if (manager != _manager) Meet(manager);
+        if (_tapPending)
+        {
+            _input.Release(_pressedAt);
+            _tapPending = false;
+            return;
+        }
+        if (manager.LevelCompleteCheck)
+        {
+            Lift();
+            PressRetryOnceRated(manager);
+            return;
+        }
+        if (_camera != null) Play(manager, _camera);
+    }
+
+    private void Meet(GameManagerScript manager)
+    {
+        _manager = manager;
+        _camera = World.FindComponent<PlayerCamera>();
+        _plannedName = int.MinValue;
+        _hasAim = false;
+        _tapPending = false;
+        _retryPressed = false;
+        Lift();
+    }
+
+    private void Play(GameManagerScript manager, PlayerCamera camera)
+    {
+        if (manager.RequestedTarget == null || manager.CapturingStartCheck || !manager.NextCaptureStart)
+        {
+            Lift();
+            return;
+        }
+        if (manager.ObjectNameCounter != _plannedName)
+        {
+            _plannedName = manager.ObjectNameCounter;
+            _attempts = 0;
+            Plan(manager, camera);
+        }
+        if (!_hasAim) return;
+
+        float pitchError = _aim.X - camera.Pitch;
+        float yawError = _aim.Y - camera.Yaw;
+        float error = MathF.Max(MathF.Abs(pitchError), MathF.Abs(yawError));
+        if (!manager.ZoomStartCheck)
+        {
+            if (error > ZoomDegrees) Swipe(camera, pitchError, yawError);
+            else if (_input.PointerHeld) Lift();
+            else Tap(PressSpot());
+            return;
+        }
+        if (error > HoldDegrees)
+        {
+            Swipe(camera, pitchError, yawError);
+            return;
+        }
+        Lift();
+        _heldSeconds += World.Time.DeltaTime;
+        if (_heldSeconds > camera.BarFillSpeed + PatienceSeconds)
+        {
+            _attempts++;
+            Plan(manager, camera);
+        }
+    }
+
+    /// <summary>Chooses the object and angle to aim at: the first object of the requested name that can be seen, after the ones already tried.</summary>
+    private void Plan(GameManagerScript manager, PlayerCamera camera)
+    {
+        _heldSeconds = 0f;
+        _hasAim = false;
+        string name = manager.RequestedTarget!.captureObjectName;
+        _captures.Clear();
+        manager.Level.LevelObject.GetComponentsInChildren(_captures);
+        var eye = camera.Transform.Position;
+        int skipped = 0;
+        CaptureObjectScript? fallback = null;
+        for (int i = 0; i < _captures.Count; i++)
+        {
+            var capture = _captures[i];
+            if (capture.ObjectName != name || capture.GameObject.GetComponent<Collider>() is not { IsActiveAndEnabled: true } collider) continue;
+            fallback ??= capture;
+            if (skipped++ < _attempts) continue;
+            if (!AimSearch.TryFind(World.Physics, camera.ObjectLayer, eye, camera.CameraYMaxAngle, camera.CameraXMaxAngle, collider, out _aim)) continue;
+            _hasAim = true;
+            return;
+        }
+        if (fallback == null) return;
+        // Nothing shows it from here: look straight at it and hope the view changes.
+        var straight = AimSearch.AnglesTowards(eye, fallback.Transform.Position, camera.CameraYMaxAngle, camera.CameraXMaxAngle);
+        _aim = new Vector2(AngleBounds.Clamp(straight.X, camera.CameraYMaxAngle), AngleBounds.Clamp(straight.Y, camera.CameraXMaxAngle));
+        _hasAim = true;
+        if (_attempts == 0) World.Log.Warning($"[AutoPlayer] no angle shows '{name}' unhidden; aiming straight at it.");
+    }
+
+    /// <summary>One frame of a swipe that turns the camera by a share of the remaining angles.</summary>
+    private void Swipe(PlayerCamera camera, float pitchError, float yawError)
+    {
+        float degreesPerPixel = World.Input.PointerAxisScale * camera.rotateSpeed * World.Time.DeltaTime;
+        if (!(degreesPerPixel > 0f)) return;
+        if (!_input.PointerHeld)
+        {
+            // The finger goes down first; the camera turns with its movement from the next frame on.
+            _pressedAt = PressSpot();
+            _input.Press(_pressedAt);
+            return;
+        }
+        var move = new Vector2(yawError, -pitchError) * (Gain / degreesPerPixel);
+        float length = move.Length();
+        if (length > MaxSwipePixels) move *= MaxSwipePixels / length;
+        var next = _input.PointerPosition + move;
+        var screen = World.Input.ScreenSize;
+        var travelled = (next - _pressedAt) / screen;
+        if (MathF.Abs(travelled.X) > SwipeReach || MathF.Abs(travelled.Y) > SwipeReach)
+        {
+            Lift();
+            return;
+        }
+        _input.MoveTo(next);
+    }
+
+    private void Tap(Vector2 at)
+    {
+        _pressedAt = at;
+        _input.Press(at);
+        _tapPending = true;
+    }
+
+    /// <summary>Lifts the finger where no tap can be read into it.</summary>
+    private void Lift()
+    {
+        if (!_input.PointerHeld) return;
+        var at = _input.PointerPosition;
+        if (Vector2.Distance(at, _pressedAt) < LiftDistance) at = _pressedAt + new Vector2(LiftDistance, 0f);
+        _input.Release(at);
+    }
+
+    private void PressRetryOnceRated(GameManagerScript manager)
+    {
+        if (_rated != manager || _retryPressed || _input.PointerHeld) return;
+        var panel = manager.uiArea.LevelCompletePanel;
+        if (!panel.ActiveInHierarchy) return;
+        _buttons.Clear();
+        panel.GetComponentsInChildren(_buttons);
+        for (int i = 0; i < _buttons.Count; i++)
+        {
+            var button = _buttons[i];
+            if (button.Method != nameof(GameManagerScript.RetryFunction) || !button.CanClick) continue;
+            var centre = button.UIRect.GetScreenRect().Center;
+            if (World.UI.ButtonAt(centre) != button) continue;
+            Tap(centre);
+            _retryPressed = true;
+            return;
+        }
+    }
+
+    /// <summary>A place to put the finger down that no button takes.</summary>
+    private Vector2 PressSpot()
+    {
+        var screen = World.Input.ScreenSize;
+        for (int i = 0; i < PressSpots.Length; i++)
+        {
+            var spot = PressSpots[i] * screen;
+            if (World.UI.ButtonAt(spot) == null) return spot;
+        }
+        return PressSpots[0] * screen;
+    }
+}

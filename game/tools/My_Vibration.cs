@@ -1,0 +1,13 @@
+using Engine.Core.Devices;
+
+namespace Game.Tools;
+
+/// <summary>The game's one way to the device's vibration motor.</summary>
+public static class My_Vibration
+{
+    /// <summary>The motor, as the app sets it up; none vibrates nothing (headless runs).</summary>
+    public static IVibrator? Device;
+
+    /// <summary>Vibrates for <paramref name="strength"/> milliseconds.</summary>
+    public static void Vibrate_It(long strength) => Device?.Vibrate(strength);
+}
