@@ -4,6 +4,7 @@ using Engine.Core.Input;
 using Engine.Core.Objects;
 using Engine.Core.Physics;
 using Engine.Core.Routines;
+using Engine.Core.Tweens;
 using Engine.Core.UI;
 using Game.Effects;
 using Game.Level;
@@ -57,6 +58,8 @@ public sealed class PlayerCamera : Behaviour
     public bool firsttimeZoomCheck = true;
     private float valuex;
     private float valuey;
+    private TweenHandle _reticleFade;
+    private float _reticleFadeTo;
 
     /// <summary>The turn about the horizontal axis, degrees, as the drag has accumulated it.</summary>
     public float Pitch => pitch;
@@ -77,7 +80,7 @@ public sealed class PlayerCamera : Behaviour
         ui.ZoomBarObj.SetActive(false);
         tempImage = ui.ZoomAimImage;
         ui.ZoomBarFiller.FillAmount = 0f;
-        World.Tweens.Fade(tempImage, 0f, 0f);
+        FadeReticle(0f, 0f);
         var angles = player.Transform.EulerAngles;
         pitch = AngleBounds.NearestTurn(angles.X, CameraYMaxAngle);
         yaw = AngleBounds.NearestTurn(angles.Y, CameraXMaxAngle);
@@ -160,7 +163,7 @@ public sealed class PlayerCamera : Behaviour
 
         if (FadeCheck)
         {
-            if (FadeImageCheck) World.Tweens.Fade(tempImage, 1f, ReticleFadeSeconds).UseRealTime();
+            if (FadeImageCheck) FadeReticle(1f, ReticleFadeSeconds);
             bool aimed = World.Physics.Raycast(Transform.Position, Transform.Forward, out hit, float.PositiveInfinity, ObjectLayer);
             if (aimed && OnRequestedTarget(manager))
             {
@@ -180,7 +183,7 @@ public sealed class PlayerCamera : Behaviour
         {
             ui.ZoomBarObj.SetActive(false);
             ui.ZoomBarFiller.FillAmount = 0f;
-            World.Tweens.Fade(tempImage, 0f, ReticleFadeSeconds).UseRealTime();
+            FadeReticle(0f, ReticleFadeSeconds);
         }
 
         if (firsttimeZoomCheck && manager.TutorialCheck)
@@ -204,7 +207,7 @@ public sealed class PlayerCamera : Behaviour
         yield return NextNameDelay;
         manager.NextObjectNameSet();
         yield return ReticleHideDelay;
-        World.Tweens.Fade(tempImage, 0f, 0f);
+        FadeReticle(0f, 0f, realTime: false);
         yield return RemoveDelay;
         captured?.SetActive(false);
         FadeImageCheck = true;
@@ -237,9 +240,23 @@ public sealed class PlayerCamera : Behaviour
         ui.ZoomExitButton.SetActive(false);
         manager.ZoomBackCheck = true;
         manager.CapturingStartCheck = true;
-        World.Tweens.Fade(tempImage, 0f, 0f);
+        FadeReticle(0f, 0f, realTime: false);
         ui.ZoomBarObj.SetActive(false);
         StartRoutine(ObjectMoveUpTimeDelay());
+    }
+
+    /// <summary>
+    /// One fade of the reticle at a time. A fade toward another opacity replaces the running one;
+    /// one toward the same opacity lets it run on. Fades stacked up frame after frame would keep
+    /// writing over each other, and a reticle hidden at a capture would show faintly again.
+    /// </summary>
+    private void FadeReticle(float opacity, float seconds, bool realTime = true)
+    {
+        if (seconds > 0f && _reticleFade.IsActive && _reticleFadeTo == opacity) return;
+        _reticleFade.Kill();
+        _reticleFade = World.Tweens.Fade(tempImage, opacity, seconds);
+        if (realTime) _reticleFade.UseRealTime();
+        _reticleFadeTo = opacity;
     }
 
     private void ToggleZoom(GameManagerScript manager)

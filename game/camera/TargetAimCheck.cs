@@ -97,8 +97,11 @@ public static class TargetAimCheck
         var direction = AimSearch.Direction(AngleBounds.Clamp(straight.X, level.CameraYMaxAngle), AngleBounds.Clamp(straight.Y, level.CameraXMaxAngle));
         if (!mirror.World.Physics.Raycast(eye, direction, out var hit, float.PositiveInfinity, camera.ObjectLayer))
             return " (the nearest angle sees nothing)";
-        return hit.GameObject == target.GameObject ? "" : $" (the nearest angle meets '{hit.GameObject.Name}')";
+        return hit.GameObject == target.GameObject ? "" : $" (the nearest angle meets '{PathOf(hit.Transform)}')";
     }
+
+    private static string PathOf(Transform transform) =>
+        transform.Parent == null ? transform.GameObject.Name : PathOf(transform.Parent) + "/" + transform.GameObject.Name;
 
     private static List<CaptureObjectScript> Capturable(GameObject levelRoot, string name)
     {

@@ -1,0 +1,83 @@
+using System.Text.Json.Nodes;
+using Engine.Core.Content;
+using Game.Boot;
+
+namespace Game.Tests.Camera;
+
+public class TargetAimCheckTests
+{
+    /// <summary>The game's content with one change to the first level's diorama, checked as --check-content does.</summary>
+    private static List<string> CheckWithLevel1(Action<JsonObject> change)
+    {
+        string root = Path.Combine(Path.GetTempPath(), "dh-aim-" + Guid.NewGuid().ToString("N"));
+        CopyFolder(GamePlayWorld.ContentRoot, root);
+        string level1 = Path.Combine(root, "templates", "Level1.json");
+        var doc = JsonNode.Parse(File.ReadAllText(level1))!.AsObject();
+        change(doc["object"]!.AsObject());
+        File.WriteAllText(level1, doc.ToJsonString());
+        try
+        {
+            GameContent.Register();
+            return ContentCheck.Run(root).Select(f => f.Message).Where(m => m.StartsWith("level 1")).ToList();
+        }
+        finally
+        {
+            Directory.Delete(root, recursive: true);
+        }
+    }
+
+    private static JsonObject Find(JsonObject node, string name)
+    {
+        if ((string?)node["name"] == name) return node;
+        foreach (var child in node["children"]?.AsArray() ?? [])
+            if (child is JsonObject o && TryFind(o, name) is { } found) return found;
+        throw new KeyNotFoundException(name);
+    }
+
+    private static JsonObject? TryFind(JsonObject node, string name)
+    {
+        try { return Find(node, name); } catch (KeyNotFoundException) { return null; }
+    }
+
+    private static void CopyFolder(string from, string to)
+    {
+        foreach (string dir in Directory.GetDirectories(from, "*", SearchOption.AllDirectories))
+            Directory.CreateDirectory(dir.Replace(from, to));
+        Directory.CreateDirectory(to);
+        foreach (string file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
+            File.Copy(file, file.Replace(from, to));
+    }
+
+    [Fact]
+    public void Every_target_of_the_first_level_can_be_aimed_at_from_both_camera_placements() =>
+        Assert.Empty(CheckWithLevel1(_ => { }));
+
+    [Fact]
+    public void A_target_behind_the_wall_is_reported_with_what_the_aim_meets_instead()
+    {
+        var faults = CheckWithLevel1(level => Find(level, "TeddyBear")["position"] = new JsonArray(3.0, 2.2, 3.6));
+        var fault = Assert.Single(faults);
+        Assert.Contains("level 1, target 'Teddy Bear'", fault);
+        Assert.Contains("from CameraStartPosition", fault);
+        Assert.Contains("meets 'Level1/BackWall'", fault);
+    }
+
+    [Theory]
+    [InlineData("tag", "Untagged", "tagged \"Untagged\", not \"Pickable\"")]
+    [InlineData("layer", 5, "on layer 5, which the camera's ObjectLayer leaves out")]
+    [InlineData("active", false, "no active object below 'Level1' carries a CaptureObjectScript named so")]
+    public void A_target_the_camera_cannot_capture_is_named_with_the_reason(string key, object value, string reason)
+    {
+        var faults = CheckWithLevel1(level => Find(level, "Cactus")[key] = JsonValue.Create(value));
+        var fault = Assert.Single(faults);
+        Assert.Contains("level 1, target 'Cactus'", fault);
+        Assert.Contains(reason, fault);
+    }
+
+    [Fact]
+    public void A_target_outside_the_angle_bounds_is_reported()
+    {
+        var faults = CheckWithLevel1(level => Find(level, "ToyCar")["position"] = new JsonArray(-3.0, 0.18, -8.0));
+        Assert.Contains(faults, f => f.Contains("target 'Toy Car'") && f.Contains("no pitch in -5..40 and yaw in -40..40"));
+    }
+}
