@@ -50,6 +50,7 @@ public sealed class AutoPlayer : Behaviour
     private bool _hasAim;
     private bool _tapPending;
     private bool _retryPressed;
+    private bool _reportedEnd;
     private int _plannedName = int.MinValue;
     private int _attempts;
     private float _heldSeconds;
@@ -91,6 +92,7 @@ public sealed class AutoPlayer : Behaviour
         }
         if (manager.LevelCompleteCheck)
         {
+            if (!_reportedEnd) ReportEnd(manager);
             Lift();
             PressRetryOnceRated(manager);
             return;
@@ -106,7 +108,17 @@ public sealed class AutoPlayer : Behaviour
         _hasAim = false;
         _tapPending = false;
         _retryPressed = false;
+        _reportedEnd = false;
         Lift();
+    }
+
+    private void ReportEnd(GameManagerScript manager)
+    {
+        _reportedEnd = true;
+        var level = manager.Level;
+        int found = 0;
+        for (int i = 0; i < level.objectdata.Count; i++) if (level.objectdata[i].FindCheck) found++;
+        World.Log.Info($"[AutoPlayer] level {manager.CurrentLevel + 1} is over after {World.Time.TimeAsDouble:0.0} s: {found} of {level.TotalCollectObject} found.");
     }
 
     private void Play(GameManagerScript manager, PlayerCamera camera)
