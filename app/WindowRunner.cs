@@ -30,6 +30,7 @@ public static class WindowRunner
         using (var audio = DesktopAudio.Open(world.Log))
         {
             var vibrator = new DesktopVibrator(world.Time);
+            Game.Tools.My_Vibration.Device = vibrator;
             using var renderer = DesktopRenderer.Create(session.ContentRoot, world.Log, vibrator);
             var sound = new DesktopAudioOutput(audio, session.ContentRoot);
             world.Renderer = renderer;

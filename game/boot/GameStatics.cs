@@ -21,5 +21,6 @@ public static class GameStatics
         TutorialScript.Instance = null;
         CustomAnaltyics.instance = null;
         showFPS.Instance = null;
+        My_Vibration.Device = null;
     }
 }
