@@ -32,7 +32,7 @@ public sealed class BeingApple : Behaviour
     public Transform? clone;
 
     /// <summary>The camera the object is seen through; the scene's main camera when left empty.</summary>
-    public Camera? Cam;
+    public Engine.Core.Rendering.Camera? Cam;
 
     public bool startMoving;
     private bool check;

@@ -28,7 +28,7 @@ public sealed class ObjectMoveInEnvironmentScript : Behaviour
     public Transform ParentObj = null!;
 
     /// <summary>The camera the object is seen through; the scene's main camera when left empty, as a slot template cannot name one.</summary>
-    public Camera? Cam;
+    public Engine.Core.Rendering.Camera? Cam;
 
     public bool startMoving;
     public GameObject? targetPos;

@@ -45,7 +45,7 @@ public class BeingAppleTests : IDisposable
     [Fact]
     public void The_copy_starts_at_the_apple_on_screen_flies_to_its_slot_and_earns_one_gem()
     {
-        var camera = Manager.CameraObject.GetComponent<Camera>()!;
+        var camera = Manager.CameraObject.GetComponent<Engine.Core.Rendering.Camera>()!;
         var onScreen = camera.WorldToScreenPoint(_apple.Transform.Position);
 
         _apple.ActivateApple();

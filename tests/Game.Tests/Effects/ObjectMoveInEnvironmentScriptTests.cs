@@ -14,7 +14,7 @@ public class ObjectMoveInEnvironmentScriptTests : IDisposable
     private readonly VibrationRecorder _motor = new();
 
     private GameManagerScript Manager => _game.Manager;
-    private Camera Camera => Manager.CameraObject.GetComponent<Camera>()!;
+    private Engine.Core.Rendering.Camera Camera => Manager.CameraObject.GetComponent<Engine.Core.Rendering.Camera>()!;
 
     public void Dispose()
     {
