@@ -87,13 +87,14 @@ public class EndSequenceTimingTests
     public void The_controller_of_a_level_that_is_not_played_never_runs()
     {
         using var rig = new EndSceneRig();
-        var other = rig.Manager.levelData[1].LevelObject.GetComponent<LevelScript>()!;
+        var other = rig.Manager.levelData[1].LevelObject.GetComponent<Level5Script>()!;
         Assert.False(other.IsActiveAndEnabled);
+        Install(rig, nameof(LevelScript), [], friend: null, place: null);
 
         rig.RaiseEndAnimation();
         rig.Run(1);
 
-        Assert.Single(rig.ObjectsMoved);
+        Assert.Equal(0.5, Assert.Single(rig.ObjectsMoved), Precision);
     }
 
     /// <summary>Puts the controller on the stage: the level's own LevelScript, or a variant in its place.</summary>

@@ -26,12 +26,16 @@ public class KitchenEndSceneTests : IDisposable
     private GameObject Level => Manager.Level.LevelObject;
     private GameObject EndSceneObject(string name) => Level.Transform.Find("EndScene")!.Find(name)!.GameObject;
 
+    /// <summary>Every target found, the level over, and the camera arrived at the end view.</summary>
     private void FindEverythingAndEnd()
     {
         for (int i = 0; i < Manager.Level.TotalCollectObject; i++) Manager.TaskCounterFunction(true);
+        bool arrived = false;
+        GameManagerScript.EndAnimationD onArrival = () => arrived = true;
+        GameManagerScript.endanimationd += onArrival;
         Manager.EndGameFunction();
-        Assert.True(_game.TickUntil(() => Manager.LevelCompleteCheck, maxSeconds: 2));
-        GameManagerScript.endanimationd!.Invoke();
+        Assert.True(_game.TickUntil(() => arrived, maxSeconds: 10));
+        GameManagerScript.endanimationd -= onArrival;
     }
 
     [Fact]

@@ -62,10 +62,11 @@ public class LevelScriptTests
         Assert.Equal(new Vector3(0.5f), landings[2].Obj.Transform.LocalScale);
     }
 
-    /// <summary>Shown objects on the first level's ObjectList, before its controller starts.</summary>
+    /// <summary>Shown objects on the first level's ObjectList, and no character, before its controller starts.</summary>
     private static ObjectList[] ShownLandings(Engine.Core.Scenes.Scene scene, int count)
     {
         var level = scene.Roots.Single(r => r.Name == "Level1").GetComponent<LevelScript>()!;
+        level.OtherCharacter = null;
         level.ObjectList = Enumerable.Range(0, count)
             .Select(i =>
             {
