@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine.Core.Animation;
 using Engine.Core.Objects;
-using Engine.Core.Scenes;
 using Game.Effects;
 using Game.Level;
 using Game.Scenes;
@@ -11,32 +10,13 @@ namespace Game.Tests.Scenes;
 /// <summary>The second level of the real "GamePlay" scene, the kitchen, from its last find to its rating.</summary>
 public class KitchenEndSceneTests : IDisposable
 {
-    private readonly GamePlayWorld _game = new GamePlayWorld(adjust: PlayKitchen).Start();
+    private readonly GamePlayWorld _game = LevelEnd.Play(1);
 
     public void Dispose() => _game.Dispose();
-
-    private static void PlayKitchen(Scene scene)
-    {
-        var manager = scene.Roots.Select(r => r.GetComponentInChildren<GameManagerScript>(true)).First(m => m != null)!;
-        manager.LevelCheck = true;
-        manager.LevelTest = 1;
-    }
 
     private GameManagerScript Manager => _game.Manager;
     private GameObject Level => Manager.Level.LevelObject;
     private GameObject EndSceneObject(string name) => Level.Transform.Find("EndScene")!.Find(name)!.GameObject;
-
-    /// <summary>Every target found, the level over, and the camera arrived at the end view.</summary>
-    private void FindEverythingAndEnd()
-    {
-        for (int i = 0; i < Manager.Level.TotalCollectObject; i++) Manager.TaskCounterFunction(true);
-        bool arrived = false;
-        GameManagerScript.EndAnimationD onArrival = () => arrived = true;
-        GameManagerScript.endanimationd += onArrival;
-        Manager.EndGameFunction();
-        Assert.True(_game.TickUntil(() => arrived, maxSeconds: 10));
-        GameManagerScript.endanimationd -= onArrival;
-    }
 
     [Fact]
     public void The_found_objects_come_home_the_cake_builds_itself_and_the_cat_eats_the_fish_before_the_rating()
@@ -51,7 +31,7 @@ public class KitchenEndSceneTests : IDisposable
         var start = cat.Transform.Position;
         int hearts = CountRoots(Manager.particleArea.particleObj[3].Name);
 
-        FindEverythingAndEnd();
+        LevelEnd.ReachEndView(_game);
         Assert.True(_game.TickUntil(() => cat.Walking, maxSeconds: 10));
         Assert.All(cake.GetComponent<ObjectMoveDownScript>()!.ObjectMoveDown, piece => Assert.True(piece.ActiveSelf));
 
@@ -76,7 +56,7 @@ public class KitchenEndSceneTests : IDisposable
     {
         var apple = EndSceneObject("GoldenApple").GetComponent<BeingApple>()!;
 
-        FindEverythingAndEnd();
+        LevelEnd.ReachEndView(_game);
         Assert.True(_game.TickUntil(() => !apple.GameObject.ActiveSelf, maxSeconds: 8));
 
         Assert.Equal(1, _game.World.Settings.GetInt(GameManagerScript.GemsKey));
