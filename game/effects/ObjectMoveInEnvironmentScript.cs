@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine.Core.Objects;
-using Engine.Core.Rendering;
 using Engine.Core.UI;
 using Game.Level;
 using Game.Tools;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine.Core.Animation;
-using Game.Level;
 using Game.Scenes;
 
 namespace Game.Tests.Scenes;
