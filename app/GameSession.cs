@@ -25,7 +25,14 @@ public sealed class GameSession
         ContentRoot = options.ContentDir ?? ContentFolder.Locate();
         var folder = options.DataDir != null ? new DataFolder(options.DataDir) : DataFolder.ForCurrentUser();
         World = new World(log, options.Seed, folder);
-        log.AttachFile(folder.Join("/log.txt"));
+        try
+        {
+            log.AttachFile(folder.Join("/log.txt"));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new IOException($"The data folder {folder.Path} cannot be written ({e.Message}); choose another with --data-dir.", e);
+        }
         if (options.ResetProgress)
         {
             World.Settings.DeleteAll();
