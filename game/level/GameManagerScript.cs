@@ -72,6 +72,10 @@ public sealed class GameManagerScript : Behaviour
     private int RandomCounter;
     private bool LevelCompleteCorotineFirstTimeCheck = true;
 
+    // One naming at a time: a call during a naming (a screenshot) starts it over, since two
+    // running together would each move the counter on, past the last target.
+    private RoutineHandle namingRoutine;
+
     /// <summary>The level being played.</summary>
     public LevelData Level => levelData[CurrentLevel];
 
@@ -92,7 +96,7 @@ public sealed class GameManagerScript : Behaviour
         BringInDiorama();
         World.Scenes.Active.RenderSettings.FogColor = Level.FogColor;
         World.Scenes.Active.RenderSettings.FogEnabled = Level.FogCheck;
-        StartRoutine(NextNameSetTimeDelay());
+        namingRoutine = StartRoutine(NextNameSetTimeDelay());
         BuildTargetList();
         BuildBottomBar();
         PlaceCamera();
@@ -208,7 +212,8 @@ public sealed class GameManagerScript : Behaviour
         NextCaptureStart = false;
         uiArea.CaptureCounterText.text = CounterText(ObjectNameCounter + 1);
         SnapReticle(0f);
-        StartRoutine(NextNameSetTimeDelay());
+        StopRoutine(namingRoutine);
+        namingRoutine = StartRoutine(NextNameSetTimeDelay());
     }
 
     public IEnumerator NextNameSetTimeDelay()

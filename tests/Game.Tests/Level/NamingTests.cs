@@ -121,6 +121,30 @@ public class NamingTests
     }
 
     [Theory]
+    [InlineData(0.0)]
+    [InlineData(0.6)]
+    public void A_second_call_during_a_naming_restarts_it_and_never_asks_past_the_list(double after)
+    {
+        using var g = new GamePlayWorld(adjust: Adjust(m => m.levelData[0].TotalCollectObject = 2)).Start();
+        var m = g.Manager;
+        Assert.True(g.TickUntil(() => m.ObjectNameCounter == 0));
+        m.CapturingStartCheck = true;
+        m.TaskCounterFunction(true);
+        m.NextObjectNameSet();
+        g.TickSeconds(after);
+        m.NextObjectNameSet(); // a screenshot taken while the naming runs
+        double t = g.Time;
+
+        Assert.True(g.TickUntil(() => m.ObjectNameCounter == 1));
+        Assert.Equal(FramesToReveal / 60.0, g.Time - t, 6);
+        g.TickSeconds(3);
+        Assert.Equal(1, m.ObjectNameCounter);
+        Assert.True(m.CompareObjectName(m.Level.objectdata[m.TargetList[1]].captureObjectName));
+        Assert.False(m.LevelCompleteCheck);
+        Assert.Equal(0, g.World.Log.ErrorCount);
+    }
+
+    [Theory]
     [InlineData("Red Ball", true)]
     [InlineData("red ball", false)]
     [InlineData("Red Ball ", false)]
