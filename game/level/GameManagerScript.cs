@@ -33,16 +33,10 @@ public sealed class GameManagerScript : Behaviour
     private static readonly WaitForSeconds StarStep = new(0.5f);
     private static readonly WaitForSeconds RetryFade = new(1.5f);
 
-    public static GameManagerScript? Instance;
-    public static FirstTimeRunD? firsttimerund;
-    public static EndTimerStopD? endtimerstopd;
-    public static EndAnimationD? endanimationd;
-    public static EndObjectMoveD? endobjectmoved;
-    public static int Attempts = 1;
-
     /// <summary>Raised when a rating has stored its progress; tools and the run's summary listen.</summary>
     public static event Action<LevelResult>? LevelRated;
 
+    public static GameManagerScript? Instance;
     public SoundArea[] soundArea = [];
     public UIArea uiArea = new();
     public ParticleArea particleArea = new();
@@ -66,9 +60,14 @@ public sealed class GameManagerScript : Behaviour
     public GameObject? OldObject;
     public bool LevelCompleteCheck;
     public bool TutorialCheck = true;
+    public static FirstTimeRunD? firsttimerund;
+    public static EndTimerStopD? endtimerstopd;
+    public static EndAnimationD? endanimationd;
+    public static EndObjectMoveD? endobjectmoved;
     public Transform TutorialCameraPosition = null!;
     public bool LevelCheck;
     public int LevelTest;
+    public static int Attempts = 1;
     private int RandomCounter;
     private bool LevelCompleteCorotineFirstTimeCheck = true;
 
