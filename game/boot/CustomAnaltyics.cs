@@ -9,8 +9,9 @@ namespace Game.Boot;
 /// The one place the game reports play progress to its four analytics services. It lives in
 /// the boot scene, survives every later load, starts the services at its first frame, moves
 /// on to the next scene 5 s later and turns each level report into one event per service.
-/// A failing service costs only its own event: the others still get theirs, the error goes
-/// to the error log and the caller never sees it.
+/// A service that fails to start costs only itself; one that fails during a report abandons
+/// the rest of that report. Either way the error goes to the error log and the caller never
+/// sees it.
 /// </summary>
 public sealed class CustomAnaltyics : Behaviour
 {
