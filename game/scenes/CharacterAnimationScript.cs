@@ -38,18 +38,19 @@ public sealed class CharacterAnimationScript : Behaviour
         if (anim.CurrentStateName == state) return;
         anim.Play(state);
 
+        // Only the angry and happy states reach for the shared effects, so a character whose
+        // other states play where no level runs needs no game manager.
         GameObject effect;
-        var effects = GameManagerScript.Instance!.particleArea.particleObj;
         if (state == AngryState)
         {
             if (HeadMaterial != null) HeadMaterial.Color = Color.Red;
             audioSource?.Play();
             InHandObject?.SetActive(false);
-            effect = effects[2];
+            effect = GameManagerScript.Instance!.particleArea.particleObj[2];
         }
         else if (state == HappyState)
         {
-            effect = effects[3];
+            effect = GameManagerScript.Instance!.particleArea.particleObj[3];
         }
         else
         {

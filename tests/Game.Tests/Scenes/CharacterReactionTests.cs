@@ -1,4 +1,6 @@
+using Engine.Core.Animation;
 using Engine.Core.Rendering;
+using Game.Level;
 using Game.Scenes;
 using Game.Tests.Camera;
 
@@ -99,5 +101,41 @@ public class CharacterReactionTests
         bear.StartRotation();
         Assert.Equal("Angry", kid.anim.CurrentStateName);
         Assert.Equal(1, Emojis(kid));
+    }
+
+    [Theory]
+    [InlineData("Wave")]
+    [InlineData("angry")]
+    [InlineData("HAPPY")]
+    public void An_ordinary_state_plays_without_effects_even_where_no_level_runs(string state)
+    {
+        var manager = GameManagerScript.Instance;
+        GameManagerScript.Instance = null;
+        try
+        {
+            using var stage = new Stage();
+            var character = stage.Create("Passer-by");
+            var anchor = stage.Create("EmojiSpot", character.Transform);
+            var animator = character.AddComponent<Animator>();
+            animator.Controller = new AnimatorController
+            {
+                States = [new AnimatorState { Name = "Idle" }, new AnimatorState { Name = state }],
+                DefaultState = "Idle",
+            };
+            var reactions = character.AddComponent<CharacterAnimationScript>();
+            reactions.anim = animator;
+            reactions.AnimationName = [state];
+            reactions.AngryEmojiParticlePosition = anchor.Transform;
+
+            stage.Tick();
+
+            Assert.Equal(state, animator.CurrentStateName);
+            Assert.Equal(0, anchor.Transform.ChildCount);
+            Assert.Equal(0, stage.Log.ErrorCount);
+        }
+        finally
+        {
+            GameManagerScript.Instance = manager;
+        }
     }
 }
