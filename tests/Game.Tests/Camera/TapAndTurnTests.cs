@@ -36,6 +36,25 @@ public class TapAndTurnTests
     }
 
     [Fact]
+    public void A_tap_on_plays_slot_2_and_hides_the_hint_a_tap_off_plays_slot_3_and_shows_it()
+    {
+        using var g = new GamePlayWorld(adjust: CameraRig.Adjust()).Start();
+        var rig = new CameraRig(g);
+        var sounds = new SoundRecorder(rig.Manager);
+        g.World.Audio = sounds;
+        var hint = rig.Manager.uiArea.TapToZoomText;
+        Assert.True(hint.ActiveSelf);
+
+        rig.Tap();
+        Assert.Equal([2], sounds.Slots);
+        Assert.False(hint.ActiveSelf);
+
+        rig.Tap();
+        Assert.Equal([2, 3], sounds.Slots);
+        Assert.True(hint.ActiveSelf);
+    }
+
+    [Fact]
     public void A_drag_that_ends_near_where_it_began_is_a_tap_too()
     {
         using var g = new GamePlayWorld(adjust: CameraRig.Adjust()).Start();

@@ -84,6 +84,49 @@ public class ZoomAndCaptureTests
     }
 
     [Fact]
+    public void The_reticle_fades_in_and_out_over_0_35_s_of_real_time_whatever_the_time_scale()
+    {
+        var (g, rig) = Play();
+        using var _ = g;
+        var reticle = rig.Manager.uiArea.ZoomAimImage;
+        Assert.Equal(0f, reticle.Opacity);
+        g.World.Time.TimeScale = 0.5f;
+
+        // The fade starts in the first zoom frame, the frame after the tap, and lasts 21 frames of 1/60 s.
+        rig.Tap();
+        g.Tick(21);
+        Assert.InRange(reticle.Opacity, 0.9f, 0.999f);
+        g.Tick();
+        Assert.Equal(1f, reticle.Opacity);
+
+        rig.Tap();
+        g.Tick(21);
+        Assert.InRange(reticle.Opacity, 0.001f, 0.1f);
+        g.Tick();
+        Assert.Equal(0f, reticle.Opacity);
+    }
+
+    [Fact]
+    public void A_capture_plays_slot_0_hides_the_exit_button_and_the_reticle_at_once()
+    {
+        var (g, rig) = Play(barFillSpeed: 0.5f);
+        using var _ = g;
+        var m = rig.Manager;
+        rig.WaitForRequest();
+        rig.AimAt(First);
+        rig.Tap();
+        Assert.True(g.TickUntil(() => m.uiArea.ZoomAimImage.Opacity == 1f, maxSeconds: 1));
+        Assert.True(m.uiArea.ZoomExitButton.ActiveSelf);
+        var sounds = new SoundRecorder(m);
+        g.World.Audio = sounds;
+
+        Assert.True(g.TickUntil(() => rig.Found(First), maxSeconds: 1));
+        Assert.Equal([0], sounds.Slots);
+        Assert.False(m.uiArea.ZoomExitButton.ActiveSelf);
+        Assert.Equal(0f, m.uiArea.ZoomAimImage.Opacity);
+    }
+
+    [Fact]
     public void With_BarFillSpeed_0_the_first_frame_on_target_captures()
     {
         var (g, rig) = Play(barFillSpeed: 0f);
