@@ -17,17 +17,10 @@ public class RendererTests
         _output = output;
     }
 
-    private bool Skipped()
-    {
-        if (_fixture.Unavailable == null) return false;
-        _output.WriteLine("Window test not run: " + _fixture.Unavailable);
-        return true;
-    }
-
     [Fact]
     public void Cameras_draw_their_layers_into_the_screen_and_their_render_texture_under_the_UI()
     {
-        if (Skipped()) return;
+        if (_fixture.Skips(_output)) return;
         string path = ScreenshotPath("renderer.png");
         var frames = new List<long>();
         List<long> probed = [];
@@ -87,7 +80,7 @@ public class RendererTests
     [Fact]
     public void A_camera_that_keeps_the_picture_draws_its_layer_over_the_cameras_before_it()
     {
-        if (Skipped()) return;
+        if (_fixture.Skips(_output)) return;
         string path = ScreenshotPath("overlay.png");
 
         _fixture.Run(() =>
@@ -112,7 +105,7 @@ public class RendererTests
     [Fact]
     public void A_changed_mesh_is_drawn_anew_and_steady_frames_allocate_nothing()
     {
-        if (Skipped()) return;
+        if (_fixture.Skips(_output)) return;
         string before = ScreenshotPath("mesh-before.png"), after = ScreenshotPath("mesh-after.png");
         long allocated = long.MaxValue;
 
@@ -144,7 +137,7 @@ public class RendererTests
     [Fact]
     public void A_vibration_shakes_the_main_cameras_view_and_leaves_its_transform_alone()
     {
-        if (Skipped()) return;
+        if (_fixture.Skips(_output)) return;
         string still = ScreenshotPath("still.png"), shaking = ScreenshotPath("shaking.png");
         Quaternion rotationBefore = default, rotationDuring = default;
 

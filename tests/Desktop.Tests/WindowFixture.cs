@@ -1,3 +1,4 @@
+using Xunit.Abstractions;
 using Engine.Core.Diagnostics;
 using Engine.Desktop;
 
@@ -44,6 +45,14 @@ public sealed class WindowFixture : IDisposable
 
     /// <summary>Why the window tests cannot run here, or null when they can.</summary>
     public string? Unavailable { get; }
+
+    /// <summary>True, with a line in the test's output saying why, when no window can be opened here.</summary>
+    public bool Skips(ITestOutputHelper output)
+    {
+        if (Unavailable == null) return false;
+        output.WriteLine("Window test not run: " + Unavailable);
+        return true;
+    }
 
     public DesktopWindow Window => _window!;
     public LitShader Shader => _shader!;

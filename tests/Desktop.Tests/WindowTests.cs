@@ -45,17 +45,10 @@ public class WindowTests
         _output = output;
     }
 
-    private bool Skipped()
-    {
-        if (_fixture.Unavailable == null) return false;
-        _output.WriteLine("Window test not run: " + _fixture.Unavailable);
-        return true;
-    }
-
     [Fact]
     public void The_captured_frame_shows_soft_light_fog_the_side_view_and_the_UI_where_they_were_drawn()
     {
-        if (Skipped()) return;
+        if (_fixture.Skips(_output)) return;
         string path = ScreenshotPath("scene.png");
         CameraMatrices eye = default;
         int groundParts = 0;
@@ -144,7 +137,7 @@ public class WindowTests
     [Fact]
     public void A_capture_can_be_enlarged_by_a_whole_factor()
     {
-        if (Skipped()) return;
+        if (_fixture.Skips(_output)) return;
         string path = ScreenshotPath("scaled.png");
 
         _fixture.Run(() =>
@@ -166,7 +159,7 @@ public class WindowTests
     [Fact]
     public void Fullscreen_covers_the_monitor_and_gives_the_window_back_where_it_was()
     {
-        if (Skipped()) return;
+        if (_fixture.Skips(_output)) return;
 
         _fixture.Run(() =>
         {
@@ -200,7 +193,7 @@ public class WindowTests
     [Fact]
     public void A_stalled_frame_counts_as_a_tenth_of_a_second()
     {
-        if (Skipped()) return;
+        if (_fixture.Skips(_output)) return;
 
         _fixture.Run(() =>
         {
