@@ -23,11 +23,7 @@ public class CaptureServiceTests
     [InlineData("/CameraShot.png", 2)]
     public void A_bare_name_is_saved_in_the_data_folder_at_its_size_factor(string name, int factor)
     {
-        if (_fixture.Unavailable != null)
-        {
-            _output.WriteLine("Window test not run: " + _fixture.Unavailable);
-            return;
-        }
+        if (_fixture.Skips(_output)) return;
         string root = Path.Combine(Path.GetTempPath(), "DioramaHunt-capture-" + Guid.NewGuid().ToString("N"));
         try
         {
@@ -56,7 +52,7 @@ public class CaptureServiceTests
     [InlineData("/")]
     public void A_name_with_folders_in_it_is_refused(string name)
     {
-        if (_fixture.Unavailable != null) return;
+        if (_fixture.Skips(_output)) return;
         var capture = new DesktopScreenCapture(_fixture.Window, new DataFolder(Path.GetTempPath()));
 
         Assert.Throws<ArgumentException>(() => capture.Capture(name, 1));

@@ -27,11 +27,7 @@ public class DemoSmokeTests
     [Fact]
     public void The_demo_runs_in_a_window_and_its_screenshot_shows_the_UI_and_the_lit_diorama()
     {
-        if (_fixture.Unavailable != null)
-        {
-            _output.WriteLine("Window test not run: " + _fixture.Unavailable);
-            return;
-        }
+        if (_fixture.Skips(_output)) return;
         string data = Path.Combine(Path.GetTempPath(), "DioramaHunt-demo-" + Guid.NewGuid().ToString("N"));
         try
         {
