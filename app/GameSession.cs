@@ -14,6 +14,7 @@ namespace App;
 public sealed class GameSession
 {
     public const string BootScene = "Boot";
+    public const double FixedStep = 1.0 / 60.0;
 
     private readonly RunStats _stats = new();
     private int _nextScreenshot;
@@ -22,7 +23,7 @@ public sealed class GameSession
     {
         Options = options;
         GameStatics.Reset();
-        ContentRoot = options.ContentDir ?? ContentFolder.Locate();
+        ContentRoot = options.ContentDir ?? GameContent.Locate();
         var folder = options.DataDir != null ? new DataFolder(options.DataDir) : DataFolder.ForCurrentUser();
         World = new World(log, options.Seed, folder);
         try
@@ -64,6 +65,16 @@ public sealed class GameSession
             return false;
         }
         return World.Scenes.LoadNow(scene);
+    }
+
+    /// <summary>
+    /// One frame that took <paramref name="measuredSeconds"/>: with --fixed-step the game and
+    /// real clocks both advance exactly 1/60 s instead, so a run repeats itself.
+    /// </summary>
+    public void StepFrame(double measuredSeconds)
+    {
+        double step = Options.FixedStep ? FixedStep : measuredSeconds;
+        Step(step, step);
     }
 
     public void Step(double seconds, double realSeconds)

@@ -5,7 +5,6 @@ namespace App;
 /// <summary>Runs a session with no window: the same frame loop, as fast as the CPU allows.</summary>
 public static class HeadlessRunner
 {
-    private const double FixedStep = 1.0 / 60.0;
     private const double MaxFrameTime = 0.1;
 
     public static int Run(GameSession session)
@@ -20,9 +19,7 @@ public static class HeadlessRunner
             double now = clock.Elapsed.TotalSeconds;
             double measured = Math.Clamp(now - last, 0, MaxFrameTime);
             last = now;
-            // A fixed step makes a run repeatable: game and real time both advance by exactly 1/60 s.
-            double step = session.Options.FixedStep ? FixedStep : measured;
-            session.Step(step, step);
+            session.StepFrame(measured);
         }
         return session.Finish();
     }

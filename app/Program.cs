@@ -31,7 +31,7 @@ public static class Program
 
     private static int CheckContent(AppOptions options)
     {
-        string root = options.ContentDir ?? ContentFolder.Locate();
+        string root = options.ContentDir ?? GameContent.Locate();
         GameContent.Register();
         var faults = ContentCheck.Run(root, typeof(GameContent).Assembly);
         foreach (var fault in faults) Console.WriteLine(fault);

@@ -9,7 +9,6 @@ namespace App;
 /// </summary>
 public static class WindowRunner
 {
-    private const double FixedStep = 1.0 / 60.0;
 
     /// <summary>The exit code: 1 when no window could be opened or the first scene did not load.</summary>
     public static int Run(GameSession session)
@@ -45,9 +44,7 @@ public static class WindowRunner
             while (!window.CloseRequested && !session.ShouldQuit)
             {
                 window.BeginFrame();
-                // A fixed step makes a run repeatable: game and real time both advance by exactly 1/60 s.
-                double step = session.Options.FixedStep ? FixedStep : window.FrameTime;
-                session.Step(step, step);
+                session.StepFrame(window.FrameTime);
                 sound.Update();
                 window.EndFrame();
             }

@@ -29,7 +29,7 @@ public static class CombinerBench
             Console.WriteLine("combiners: no DISPLAY; run under Xvfb: xvfb-run -s \"-screen 0 1280x720x24\" dotnet run -c Release --project bench -- combiners");
             return;
         }
-        string contentRoot = BenchContent.Root();
+        string contentRoot = GameContent.Locate();
         var log = new Log { WriteToConsole = false };
         using var window = DesktopWindow.Open(log);
         using var renderer = DesktopRenderer.Create(contentRoot, log);

@@ -27,7 +27,7 @@ public static class DesktopBench
             Console.WriteLine("desktop: no DISPLAY; run under Xvfb: xvfb-run -s \"-screen 0 1280x720x24\" dotnet run -c Release --project bench -- desktop");
             return;
         }
-        string contentRoot = BenchContent.Root();
+        string contentRoot = GameContent.Locate();
         string data = Path.Combine(Path.GetTempPath(), "dh-bench-desktop-" + Guid.NewGuid().ToString("N"));
         var log = new Log { WriteToConsole = false };
         var world = new World(log, 1, new DataFolder(data));

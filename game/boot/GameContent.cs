@@ -50,6 +50,22 @@ public static class GameContent
         SceneFiles.RegisterAll(world, contentRoot);
     }
 
+    /// <summary>
+    /// The game's content folder: the copy beside the executable, or else the source tree's,
+    /// found by walking up from the executable (as tests, tools and `dotnet run` need).
+    /// </summary>
+    public static string Locate()
+    {
+        string beside = Path.Combine(AppContext.BaseDirectory, "content");
+        if (Directory.Exists(Path.Combine(beside, "scenes"))) return beside;
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            string candidate = Path.Combine(dir.FullName, "content");
+            if (Directory.Exists(Path.Combine(candidate, "scenes"))) return candidate;
+        }
+        throw new DirectoryNotFoundException($"The game's content folder was not found beside {AppContext.BaseDirectory}; pass --content DIR.");
+    }
+
     private static AssetCache Cache(ContentContext context) => Caches.GetValue(context.World, w => new AssetCache(w));
 
     private static void ApplySettings(Engine.Core.Scenes.Scene scene, SceneFileSettings s)

@@ -31,7 +31,7 @@ public sealed class GamePlayWorld : IDisposable
     }
 
     /// <summary>The repository's content folder, found from the test's output folder.</summary>
-    public static string ContentRoot { get; } = FindContent();
+    public static string ContentRoot { get; } = GameContent.Locate();
 
     public World World { get; }
     public HeadlessHost Host { get; }
@@ -72,15 +72,5 @@ public sealed class GamePlayWorld : IDisposable
     {
         ResetStatics();
         World.Log.Dispose();
-    }
-
-    private static string FindContent()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            string candidate = Path.Combine(dir.FullName, "content");
-            if (File.Exists(Path.Combine(candidate, "scenes", "GamePlay.json"))) return candidate;
-        }
-        throw new DirectoryNotFoundException("The game's content folder was not found above " + AppContext.BaseDirectory);
     }
 }
