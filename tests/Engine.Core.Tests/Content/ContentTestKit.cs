@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Runtime.CompilerServices;
 using Engine.Core.Content;
 using Engine.Core.Frame;
 using Engine.Core.Scenes;
@@ -14,7 +15,9 @@ internal static class ContentTestKit
     /// <summary>The textures the test resolver knows; any other name resolves to nothing.</summary>
     public static readonly string[] TextureNames = ["Side0", "Side1", "Bark"];
 
-    static ContentTestKit()
+    // Every test of this assembly sees the probe kinds, whichever test happens to run first.
+    [ModuleInitializer]
+    internal static void RegisterProbes()
     {
         ComponentKinds.Register(typeof(ContentTestKit).Assembly);
         ValueConverters.Register(node =>
