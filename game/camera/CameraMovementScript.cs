@@ -33,9 +33,7 @@ public sealed class CameraMovementScript : Behaviour
     private float rotationX;
     private float rotationY;
     private readonly List<float> rotArrayX = new();
-    private float rotAverageX;
     private readonly List<float> rotArrayY = new();
-    private float rotAverageY;
 
     /// <summary>Samples in the moving average, plus one: a list is trimmed once its count reaches this.</summary>
     public float frameCounter = 20f;
@@ -60,43 +58,31 @@ public sealed class CameraMovementScript : Behaviour
 
     protected override void Update()
     {
-        var input = World.Input;
-        if (axes == RotationAxes.MouseXAndY)
+        switch (axes)
         {
-            rotAverageX = 0f;
-            rotAverageY = 0f;
-            rotationY += input.GetAxis(InputState.MouseY) * sensitivityY;
-            rotationX += input.GetAxis(InputState.MouseX) * sensitivityX;
-            rotArrayY.Add(rotationY);
-            rotArrayX.Add(rotationX);
-            Trim(rotArrayY);
-            Trim(rotArrayX);
-            rotAverageY = Average(rotArrayY, rotationY);
-            rotAverageX = Average(rotArrayX, rotationX);
-            rotAverageY = ClampAngle(rotAverageY, minimumY, maximumY);
-            rotAverageX = ClampAngle(rotAverageX, minimumX, maximumX);
-            Transform.LocalRotation = originalRotation * Turn(rotAverageX) * Tilt(rotAverageY);
+            case RotationAxes.MouseXAndY:
+                float tilt = SmoothedAngle(ref rotationY, rotArrayY, InputState.MouseY, sensitivityY, minimumY, maximumY);
+                float turn = SmoothedAngle(ref rotationX, rotArrayX, InputState.MouseX, sensitivityX, minimumX, maximumX);
+                Transform.LocalRotation = originalRotation * Turn(turn) * Tilt(tilt);
+                break;
+            case RotationAxes.MouseX:
+                Transform.LocalRotation = originalRotation *
+                    Turn(SmoothedAngle(ref rotationX, rotArrayX, InputState.MouseX, sensitivityX, minimumX, maximumX));
+                break;
+            default:
+                Transform.LocalRotation = originalRotation *
+                    Tilt(SmoothedAngle(ref rotationY, rotArrayY, InputState.MouseY, sensitivityY, minimumY, maximumY));
+                break;
         }
-        else if (axes == RotationAxes.MouseX)
-        {
-            rotAverageX = 0f;
-            rotationX += input.GetAxis(InputState.MouseX) * sensitivityX;
-            rotArrayX.Add(rotationX);
-            Trim(rotArrayX);
-            rotAverageX = Average(rotArrayX, rotationX);
-            rotAverageX = ClampAngle(rotAverageX, minimumX, maximumX);
-            Transform.LocalRotation = originalRotation * Turn(rotAverageX);
-        }
-        else
-        {
-            rotAverageY = 0f;
-            rotationY += input.GetAxis(InputState.MouseY) * sensitivityY;
-            rotArrayY.Add(rotationY);
-            Trim(rotArrayY);
-            rotAverageY = Average(rotArrayY, rotationY);
-            rotAverageY = ClampAngle(rotAverageY, minimumY, maximumY);
-            Transform.LocalRotation = originalRotation * Tilt(rotAverageY);
-        }
+    }
+
+    /// <summary>Adds this frame's motion of one axis to its angle and returns the bounded moving average.</summary>
+    private float SmoothedAngle(ref float rotation, List<float> samples, string axis, float sensitivity, float min, float max)
+    {
+        rotation += World.Input.GetAxis(axis) * sensitivity;
+        samples.Add(rotation);
+        Trim(samples);
+        return ClampAngle(Average(samples, rotation), min, max);
     }
 
     /// <summary>One sample out per sample in, so a list stops growing once it is full.</summary>
