@@ -19,10 +19,9 @@ public static class TargetAimCheck
 {
     public static IEnumerable<ContentFault> Check(LoadedScene loaded)
     {
-        foreach (var root in loaded.Scene.Roots)
-            foreach (var manager in root.GetComponentsInChildren<GameManagerScript>(includeInactive: true))
-                foreach (var fault in CheckManager(loaded, manager))
-                    yield return fault;
+        foreach (var manager in loaded.ComponentsOf<GameManagerScript>())
+            foreach (var fault in CheckManager(loaded, manager))
+                yield return fault;
     }
 
     private static IEnumerable<ContentFault> CheckManager(LoadedScene loaded, GameManagerScript manager)
@@ -121,12 +120,8 @@ public static class TargetAimCheck
 
     private static PlayerCamera? FindCamera(LoadedScene loaded)
     {
-        foreach (var root in loaded.Scene.Roots)
-        {
-            var camera = root.GetComponentInChildren<PlayerCamera>(includeInactive: true);
-            if (camera != null) return camera;
-        }
-        return null;
+        var cameras = loaded.ComponentsOf<PlayerCamera>();
+        return cameras.Count > 0 ? cameras[0] : null;
     }
 
     private static string Range(Vector2 bounds) =>

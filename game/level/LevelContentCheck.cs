@@ -12,10 +12,9 @@ public static class LevelContentCheck
 {
     public static IEnumerable<ContentFault> Check(LoadedScene loaded)
     {
-        foreach (var root in loaded.Scene.Roots)
-            foreach (var manager in root.GetComponentsInChildren<GameManagerScript>(includeInactive: true))
-                foreach (var fault in CheckManager(loaded, manager))
-                    yield return fault;
+        foreach (var manager in loaded.ComponentsOf<GameManagerScript>())
+            foreach (var fault in CheckManager(loaded, manager))
+                yield return fault;
     }
 
     private static IEnumerable<ContentFault> CheckManager(LoadedScene loaded, GameManagerScript m)

@@ -23,6 +23,14 @@ public sealed class LoadedScene
     public string File { get; }
     public SceneFileSettings Settings { get; }
 
+    /// <summary>Every component of the kind in the scene, on inactive objects too, root by root in hierarchy order.</summary>
+    public List<T> ComponentsOf<T>() where T : class
+    {
+        var found = new List<T>();
+        foreach (var root in Scene.Roots) root.GetComponentsInChildren(found, includeInactive: true);
+        return found;
+    }
+
     /// <summary>A fault at the entry the object came from (for a copy of a template, the entry that copied it).</summary>
     public ContentFault FaultAt(GameObject obj, string message) => At(_origins.GetValueOrDefault(obj), message);
 
