@@ -21,8 +21,7 @@ public sealed class ScreenCap : Behaviour
         var settings = World.Settings;
         int n = settings.GetInt(CounterKey);
         string fileName = "Screen" + n.ToString(CultureInfo.InvariantCulture) + ".png";
-        if (World.ScreenCapture != null) World.ScreenCapture.Capture(fileName, SizeFactor);
-        else World.Log.Warning($"[{this}] cannot save {fileName}: this run has no screen to capture.");
+        ScreenFiles.Save(this, fileName, SizeFactor);
         settings.SetInt(CounterKey, settings.GetInt(CounterKey) + 1);
         // Saved at once: a run that ends without saving would hand the same number out again.
         settings.Save();
