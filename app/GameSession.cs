@@ -87,6 +87,7 @@ public sealed class GameSession
         TakeDueScreenshots();
         if (Options.QuitAfter is double limit && World.Time.TimeAsDouble >= limit - 1e-9) ShouldQuit = true;
         if (Options.Levels is int levels && _stats.LevelsRated >= levels) ShouldQuit = true;
+        if (World.QuitRequested) ShouldQuit = true;
     }
 
     private void TakeDueScreenshots()

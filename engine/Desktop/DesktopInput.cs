@@ -35,6 +35,7 @@ public sealed class DesktopInput : IInputSource
         Vector2 mouse = Raylib.GetMousePosition();
         frame.PointerPosition = new Vector2(mouse.X, height - mouse.Y);
 
+        frame.Scroll = Raylib.GetMouseWheelMove();
         _touches.Report(frame, mouse, height);
 
         var keys = KeyMap.ByKey;
