@@ -18,7 +18,7 @@ public static class Program
         try
         {
             if (options.CheckContent) return CheckContent(options);
-            using var log = new Log();
+            using var log = new Log { ConsoleLevel = options.Verbose ? LogLevel.Info : LogLevel.Warning };
             var session = new GameSession(options, log);
             return options.Headless ? HeadlessRunner.Run(session) : WindowRunner.Run(session);
         }
