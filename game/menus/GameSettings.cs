@@ -27,7 +27,7 @@ public static class GameSettings
     public static int Default(string key) => key switch
     {
         MasterVolume or EffectsVolume or DragSensitivity => 100,
-        MusicVolume => 70,
+        MusicVolume => 75,
         TextSize => 1,
         _ => 0,
     };
