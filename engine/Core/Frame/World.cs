@@ -102,6 +102,7 @@ public sealed class World
         Routines.ResumeEndOfFrame();
         ProcessDestruction();
         Scenes.ProcessPending();
+        Render.DropLeft();
     }
 
     public GameObject CreateObject(string name, Transform? parent = null) =>
