@@ -34,14 +34,21 @@ public sealed class GameSession
         {
             throw new IOException($"The data folder {folder.Path} cannot be written ({e.Message}); choose another with --data-dir.", e);
         }
-        if (options.ResetProgress)
-        {
-            World.Settings.DeleteAll();
-            World.Settings.Save();
-        }
+        if (options.ResetProgress) ResetProgress();
         GameComposition.Compose(World, ContentRoot, options);
         _stats.NoteAnalyticsAtStart(folder.Path);
         GameManagerScript.LevelRated += OnLevelRated;
+    }
+
+    private void ResetProgress()
+    {
+        var settings = World.Settings;
+        string keys = string.Join(", ", settings.Keys.Order(StringComparer.Ordinal));
+        settings.DeleteAll();
+        settings.Save();
+        World.Log.Notice(keys.Length == 0
+            ? $"--reset-progress: there were no stored settings in {settings.FilePath}."
+            : $"--reset-progress: cleared the stored settings in {settings.FilePath} ({keys}).");
     }
 
     private void OnLevelRated(LevelResult r) =>
@@ -96,7 +103,7 @@ public sealed class GameSession
         {
             var shot = shots[_nextScreenshot++];
             if (World.ScreenCapture == null) World.Log.Warning($"No window to capture, so {shot.FileName} is not saved (a headless run draws nothing).");
-            else World.ScreenCapture.Capture(shot.FileName, 1);
+            else World.ScreenCapture.CaptureFile(Path.GetFullPath(shot.FileName), 1);
         }
     }
 
@@ -104,6 +111,9 @@ public sealed class GameSession
     public int Finish()
     {
         GameManagerScript.LevelRated -= OnLevelRated;
+        var shots = Options.Screenshots;
+        for (int i = _nextScreenshot; i < shots.Count; i++)
+            World.Log.Warning($"--screenshot-at {shots[i].Seconds}:{shots[i].FileName} was not saved: the run ended at {World.Time.TimeAsDouble:0.0} s of game time.");
         if (Options.StatsFile != null) _stats.Write(Options.StatsFile, World);
         World.Log.Notice($"Run over after {World.Time.FrameCount} frames and {World.Time.TimeAsDouble:0.0} s of game time; {_stats.LevelsRated} level(s) rated, {World.Log.ErrorCount} error(s).");
         return 0;
