@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Engine.Core.Diagnostics;
 using Engine.Core.Frame;
 using Engine.Core.Storage;
@@ -18,6 +19,9 @@ public sealed class GameSession
 
     private readonly RunStats _stats = new();
     private int _nextScreenshot;
+    private FrameRecord _pending;
+    private long _frameStart = -1;
+    private long _allocatedAtFrameStart;
 
     public GameSession(AppOptions options, Log log)
     {
@@ -79,14 +83,34 @@ public sealed class GameSession
 
     public void Step(double seconds, double realSeconds)
     {
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        long start = Stopwatch.GetTimestamp();
+        CompletePendingFrame(start);
         World.Step(seconds, realSeconds);
-        _stats.RecordFrame(System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds,
-            GC.GetAllocatedBytesForCurrentThread() - before, World.Renderer?.LastDrawCalls ?? 0);
+        double stepMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        var renderer = World.Renderer;
+        double renderMs = renderer?.LastRenderMilliseconds ?? 0;
+        _pending = new FrameRecord(0, Math.Max(0, stepMs - renderMs), renderMs, 0, 0,
+            renderer?.LastDrawCalls ?? 0, renderer?.LastTriangles ?? 0, renderer?.LastTargetSwitches ?? 0);
         TakeDueScreenshots();
         if (Options.QuitAfter is double limit && World.Time.TimeAsDouble >= limit - 1e-9) ShouldQuit = true;
         if (Options.Levels is int levels && _stats.LevelsRated >= levels) ShouldQuit = true;
+    }
+
+    /// <summary>The window's buffer swap for the frame just stepped.</summary>
+    public void NotePresent(double milliseconds) => _pending = _pending with { PresentMs = milliseconds };
+
+    // A frame is whole when the next begins (or the run ends): its time and allocations then
+    // cover the swap and everything the loop does between steps.
+    private void CompletePendingFrame(long now)
+    {
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
+        if (_frameStart >= 0)
+        {
+            double frameMs = Stopwatch.GetElapsedTime(_frameStart, now).TotalMilliseconds;
+            _stats.RecordFrame(_pending with { FrameMs = frameMs, AllocatedBytes = allocated - _allocatedAtFrameStart });
+        }
+        _frameStart = now;
+        _allocatedAtFrameStart = allocated;
     }
 
     private void TakeDueScreenshots()
@@ -104,6 +128,8 @@ public sealed class GameSession
     public int Finish()
     {
         GameManagerScript.LevelRated -= OnLevelRated;
+        CompletePendingFrame(Stopwatch.GetTimestamp());
+        _frameStart = -1;
         if (Options.StatsFile != null) _stats.Write(Options.StatsFile, World);
         World.Log.Info($"Run over after {World.Time.FrameCount} frames and {World.Time.TimeAsDouble:0.0} s of game time; {_stats.LevelsRated} level(s) rated, {World.Log.ErrorCount} error(s).");
         return 0;

@@ -27,6 +27,10 @@ public class HeadlessRunTests
         Assert.Equal(0, code);
         Assert.Equal(0, stats.GetProperty("errors").GetInt32());
         Assert.Equal(1200, stats.GetProperty("frames").GetInt32());
+        // Nothing is drawn or swapped headless; the step is the frame.
+        Assert.True(stats.GetProperty("stepMs").GetProperty("mean").GetDouble() > 0);
+        Assert.Equal(0, stats.GetProperty("presentMs").GetProperty("p99").GetDouble());
+        Assert.Equal(0, stats.GetProperty("trianglesPerFrame").GetInt32());
         Assert.Equal(2, stats.GetProperty("sceneLoadMs").GetArrayLength());
         Assert.True(stats.GetProperty("analyticsEvents").GetInt32() >= 4);
         Assert.Contains("\"levelStart_1\"", File.ReadAllText(Path.Combine(data, "analytics", "gameanalytics.jsonl")));
