@@ -12,12 +12,13 @@ namespace App;
 /// content, starts the first scene, steps frames, takes the requested screenshots, keeps
 /// the run's figures and says when the run is over.
 /// </summary>
-public sealed class GameSession
+public sealed class GameSession : IDisposable
 {
     public const string BootScene = "Boot";
     public const double FixedStep = 1.0 / 60.0;
 
     private readonly RunStats _stats = new();
+    private readonly DataFolderLock _lock;
     private int _nextScreenshot;
     private FrameRecord _pending;
     private long _frameStart = -1;
@@ -29,6 +30,7 @@ public sealed class GameSession
         GameStatics.Reset();
         ContentRoot = options.ContentDir ?? GameContent.Locate();
         var folder = options.DataDir != null ? new DataFolder(options.DataDir) : DataFolder.ForCurrentUser();
+        _lock = DataFolderLock.TryTake(folder) ?? throw new IOException(DataFolderLock.HeldMessage);
         World = new World(log, options.Seed, folder);
         try
         {
@@ -36,6 +38,7 @@ public sealed class GameSession
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            _lock.Dispose();
             throw new IOException($"The data folder {folder.Path} cannot be written ({e.Message}); choose another with --data-dir.", e);
         }
         if (options.ResetProgress)
@@ -131,7 +134,14 @@ public sealed class GameSession
         CompletePendingFrame(Stopwatch.GetTimestamp());
         _frameStart = -1;
         if (Options.StatsFile != null) _stats.Write(Options.StatsFile, World);
-        World.Log.Info($"Run over after {World.Time.FrameCount} frames and {World.Time.TimeAsDouble:0.0} s of game time; {_stats.LevelsRated} level(s) rated, {World.Log.ErrorCount} error(s).");
+        World.Log.Notice($"Run over after {World.Time.FrameCount} frames and {World.Time.TimeAsDouble:0.0} s of game time; {_stats.LevelsRated} level(s) rated, {World.Log.ErrorCount} error(s).");
         return 0;
+    }
+
+    /// <summary>Lets another game use the data folder.</summary>
+    public void Dispose()
+    {
+        GameManagerScript.LevelRated -= OnLevelRated;
+        _lock.Dispose();
     }
 }

@@ -93,6 +93,7 @@ public sealed class World
         Routines.ResumeEndOfFrame();
         ProcessDestruction();
         Scenes.ProcessPending();
+        Render.DropLeft();
     }
 
     public GameObject CreateObject(string name, Transform? parent = null) =>
