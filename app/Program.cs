@@ -18,13 +18,8 @@ public static class Program
         try
         {
             if (options.CheckContent) return CheckContent(options);
-<<<<<<< HEAD
-            using var log = new Log();
-            using var session = new GameSession(options, log);
-=======
             using var log = new Log { ConsoleLevel = options.Verbose ? LogLevel.Info : LogLevel.Warning };
-            var session = new GameSession(options, log);
->>>>>>> main
+            using var session = new GameSession(options, log);
             return options.Headless ? HeadlessRunner.Run(session) : WindowRunner.Run(session);
         }
         catch (Exception e) when (e is DirectoryNotFoundException or UnauthorizedAccessException or IOException)
