@@ -97,6 +97,7 @@ public sealed class GameSession : IDisposable
         TakeDueScreenshots();
         if (Options.QuitAfter is double limit && World.Time.TimeAsDouble >= limit - 1e-9) ShouldQuit = true;
         if (Options.Levels is int levels && _stats.LevelsRated >= levels) ShouldQuit = true;
+        if (World.QuitRequested) ShouldQuit = true;
     }
 
     /// <summary>The window's buffer swap for the frame just stepped.</summary>
