@@ -38,6 +38,7 @@ public static class WindowRunner
             world.Input.Source ??= new DesktopInput(world, window.Events);
             world.Audio = sound;
             world.ScreenCapture = new DesktopScreenCapture(window, world.DataFolder);
+            world.Window = window;
             window.Activity.PauseChanged += world.Lifecycle.NotifyApplicationPause;
 
             if (!session.Start()) return 1;
@@ -49,6 +50,7 @@ public static class WindowRunner
                 session.StepFrame(window.FrameTime);
                 sound.Update();
                 window.EndFrame();
+                session.NotePresent(window.LastPresentMilliseconds);
             }
             return session.Finish();
         }

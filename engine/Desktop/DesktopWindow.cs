@@ -10,7 +10,7 @@ namespace Engine.Desktop;
 /// time and call it from the thread that opened it. Each frame is
 /// <see cref="BeginFrame"/>, drawing, <see cref="EndFrame"/>.
 /// </summary>
-public sealed class DesktopWindow : IDisposable
+public sealed class DesktopWindow : IDisposable, Engine.Core.Devices.IWindowMode
 {
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 720;
@@ -77,8 +77,12 @@ public sealed class DesktopWindow : IDisposable
         Raylib.BeginDrawing();
     }
 
+    /// <summary>Wall time of the last <see cref="EndFrame"/>: the buffer swap, where a software GL draws, and any capture.</summary>
+    public double LastPresentMilliseconds { get; private set; }
+
     public void EndFrame()
     {
+        long start = Stopwatch.GetTimestamp();
         if (_capturePath != null)
         {
             string path = _capturePath;
@@ -86,6 +90,7 @@ public sealed class DesktopWindow : IDisposable
             ScreenCapture.SavePng(path, _captureScale);
         }
         Raylib.EndDrawing();
+        LastPresentMilliseconds = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
 
     /// <summary>Saves this frame, once it is fully drawn, as a PNG enlarged by <paramref name="scale"/>.</summary>
@@ -120,6 +125,11 @@ public sealed class DesktopWindow : IDisposable
             Raylib.SetWindowPosition((int)_windowedPosition.X, (int)_windowedPosition.Y);
         }
         IsFullscreen = !IsFullscreen;
+    }
+
+    public void SetFullscreen(bool fullscreen)
+    {
+        if (fullscreen != IsFullscreen) ToggleFullscreen();
     }
 
     private bool FullscreenKeyPressed()
