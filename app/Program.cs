@@ -33,7 +33,7 @@ public static class Program
     {
         string root = options.ContentDir ?? GameContent.Locate();
         GameContent.Register();
-        var faults = ContentCheck.Run(root, typeof(GameContent).Assembly);
+        var faults = ContentCheck.Run(root, typeof(GameContent).Assembly).Concat(TextCheck.CheckTables(root)).ToList();
         foreach (var fault in faults) Console.WriteLine(fault);
         Console.WriteLine(faults.Count == 0 ? $"Content in {root}: no faults." : $"Content in {root}: {faults.Count} fault(s).");
         return faults.Count == 0 ? 0 : 1;

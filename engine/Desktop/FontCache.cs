@@ -11,9 +11,6 @@ namespace Engine.Desktop;
 /// </summary>
 public sealed unsafe class FontCache : IDisposable
 {
-    /// <summary>Printable ASCII and the few extra signs the UI writes.</summary>
-    public static readonly int[] Codepoints = BuildCodepoints();
-
     private const int StackLimit = 1024;
     private readonly string _path;
     private readonly Dictionary<int, Font> _sizes = new();
@@ -30,7 +27,7 @@ public sealed unsafe class FontCache : IDisposable
         if (_sizes.TryGetValue(pixelSize, out var font)) return font;
         if (pixelSize <= 0) throw new ArgumentOutOfRangeException(nameof(pixelSize), pixelSize, "Text needs a positive pixel size.");
 
-        font = Raylib.LoadFontEx(_path, pixelSize, Codepoints, Codepoints.Length);
+        font = Raylib.LoadFontEx(_path, pixelSize, Engine.Core.UI.FontGlyphs.Codepoints, Engine.Core.UI.FontGlyphs.Codepoints.Length);
         // raylib falls back to its built-in pixel font when the file cannot be read.
         if (font.Texture.Id == Raylib.GetFontDefault().Texture.Id)
             throw new InvalidOperationException($"raylib could not load the font '{_path}' at {pixelSize} px.");
@@ -81,15 +78,6 @@ public sealed unsafe class FontCache : IDisposable
     {
         int length = Encoding.UTF8.GetBytes(text, utf8);
         utf8[length] = 0;
-    }
-
-    private static int[] BuildCodepoints()
-    {
-        const string extras = "×·…–—‘’“”°•";
-        var codepoints = new int[126 - 32 + 1 + extras.Length];
-        for (int c = 32; c <= 126; c++) codepoints[c - 32] = c;
-        for (int i = 0; i < extras.Length; i++) codepoints[126 - 32 + 1 + i] = extras[i];
-        return codepoints;
     }
 
     public void Dispose()

@@ -40,14 +40,16 @@ public static class GameContent
             SceneFiles.AddSettingsHandler(ApplySettings);
             ContentCheck.AddSceneCheck(LevelContentCheck.Check);
             ContentCheck.AddSceneCheck(Camera.TargetAimCheck.Check);
+            ContentCheck.AddSceneCheck(TextCheck.CheckScene);
         }
     }
 
-    /// <summary>Makes every scene file of <paramref name="contentRoot"/> loadable by name in <paramref name="world"/>.</summary>
+    /// <summary>Makes every scene file of <paramref name="contentRoot"/> loadable by name in <paramref name="world"/>, with its texts in the player's language.</summary>
     public static void Attach(World world, string contentRoot)
     {
         Register();
         SceneFiles.RegisterAll(world, contentRoot);
+        GameStrings.Attach(world, contentRoot);
     }
 
     /// <summary>
