@@ -41,14 +41,21 @@ public sealed class GameSession : IDisposable
             _lock.Dispose();
             throw new IOException($"The data folder {folder.Path} cannot be written ({e.Message}); choose another with --data-dir.", e);
         }
-        if (options.ResetProgress)
-        {
-            World.Settings.DeleteAll();
-            World.Settings.Save();
-        }
+        if (options.ResetProgress) ResetProgress();
         GameComposition.Compose(World, ContentRoot, options);
         _stats.NoteAnalyticsAtStart(folder.Path);
         GameManagerScript.LevelRated += OnLevelRated;
+    }
+
+    private void ResetProgress()
+    {
+        var settings = World.Settings;
+        string keys = string.Join(", ", settings.Keys.Order(StringComparer.Ordinal));
+        settings.DeleteAll();
+        settings.Save();
+        World.Log.Notice(keys.Length == 0
+            ? $"--reset-progress: there were no stored settings in {settings.FilePath}."
+            : $"--reset-progress: cleared the stored settings in {settings.FilePath} ({keys}).");
     }
 
     private void OnLevelRated(LevelResult r) =>
@@ -124,7 +131,7 @@ public sealed class GameSession : IDisposable
         {
             var shot = shots[_nextScreenshot++];
             if (World.ScreenCapture == null) World.Log.Warning($"No window to capture, so {shot.FileName} is not saved (a headless run draws nothing).");
-            else World.ScreenCapture.Capture(shot.FileName, 1);
+            else World.ScreenCapture.CaptureFile(Path.GetFullPath(shot.FileName), 1);
         }
     }
 
@@ -132,6 +139,9 @@ public sealed class GameSession : IDisposable
     public int Finish()
     {
         GameManagerScript.LevelRated -= OnLevelRated;
+        var shots = Options.Screenshots;
+        for (int i = _nextScreenshot; i < shots.Count; i++)
+            World.Log.Warning($"--screenshot-at {shots[i].Seconds}:{shots[i].FileName} was not saved: the run ended at {World.Time.TimeAsDouble:0.0} s of game time.");
         CompletePendingFrame(Stopwatch.GetTimestamp());
         _frameStart = -1;
         if (Options.StatsFile != null) _stats.Write(Options.StatsFile, World);

@@ -48,8 +48,10 @@ public class HeadlessRunTests
 
         Directory.CreateDirectory(data);
         File.WriteAllText(Path.Combine(data, "settings.json"), "{ \"Levels\": 1, \"Gems\": 4 }");
-        var (_, _, reset) = Run(data, "--scene", "GamePlay", "--reset-progress", "--quit-after", "1");
+        var (_, _, reset) = Run(data, "--scene", "GamePlay", "--reset-progress", "--quit-after", "1", "--screenshot-at", "5:late.png");
         Assert.True(reset.Contains("levelStart_1 is not reported", LogLevel.Warning));
+        Assert.True(reset.Contains("--reset-progress: cleared the stored settings in " + Path.Combine(data, "settings.json") + " (Gems, Levels)", LogLevel.Info));
+        Assert.True(reset.Contains("--screenshot-at 5:late.png was not saved: the run ended at 1.0 s", LogLevel.Warning));
         Assert.DoesNotContain("Gems", File.ReadAllText(Path.Combine(data, "settings.json")));
     }
 
