@@ -111,11 +111,20 @@ public sealed class GameManagerScript : Behaviour
 
     protected override void OnDisable() => endobjectmoved -= TempDelegate;
 
+    /// <summary>Set when the player picked this level; it then advances progress only if it is the next level.</summary>
+    public bool ChosenByPlayer { get; private set; }
+
     private void ChooseLevel()
     {
         if (LevelCheck)
         {
             CurrentLevel = LevelTest;
+            return;
+        }
+        if (LevelChoice.TryTake(levelData.Count, out int chosen))
+        {
+            CurrentLevel = chosen;
+            ChosenByPlayer = true;
             return;
         }
         int progress = World.Settings.GetInt(LevelsKey);
@@ -126,7 +135,8 @@ public sealed class GameManagerScript : Behaviour
     private void FillDisplay()
     {
         uiArea.FindText.SetActive(false);
-        string levelText = World.Strings.Get(LevelTextKey) + (World.Settings.GetInt(LevelsKey) + 1L).ToString(CultureInfo.InvariantCulture);
+        long shown = ChosenByPlayer ? CurrentLevel : World.Settings.GetInt(LevelsKey);
+        string levelText = World.Strings.Get(LevelTextKey) + (shown + 1L).ToString(CultureInfo.InvariantCulture);
         uiArea.LevelText.text = levelText;
         uiArea.CaptureCounterText.text = CounterText(0);
         uiArea.CurrentLevelShowText.text = levelText;
@@ -347,8 +357,11 @@ public sealed class GameManagerScript : Behaviour
         }
         SideObjects.SetActive(false);
         var settings = World.Settings;
-        settings.Add(LevelsKey, 1);
-        settings.Save();
+        if (!ChosenByPlayer || CurrentLevel == settings.GetInt(LevelsKey))
+        {
+            settings.Add(LevelsKey, 1);
+            settings.Save();
+        }
         // The record keeps the English title, so runs in any language compare alike.
         LevelRated?.Invoke(new LevelResult(CurrentLevel + 1, World.Strings.InEnglish(titleKey), stars, TimerScript.TimeCount, found, level.TotalCollectObject));
     }
