@@ -28,6 +28,7 @@ public static class GameComposition
                     }
             };
         }
+        if (options.InputScript != null) world.Input.Source = options.InputScript.Source;
         if (options.Autoplay) Game.Tools.AutoPlayer.Install(world).SkipAfterSeconds = (float?)options.AutoplaySkipAfter;
     }
 

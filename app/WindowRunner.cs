@@ -17,7 +17,8 @@ public static class WindowRunner
         DesktopWindow window;
         try
         {
-            window = DesktopWindow.Open(world.Log);
+            var size = session.Options.WindowSize ?? (DesktopWindow.DefaultWidth, DesktopWindow.DefaultHeight);
+            window = DesktopWindow.Open(world.Log, size.Width, size.Height);
         }
         catch (InvalidOperationException e)
         {
