@@ -30,7 +30,7 @@ public static class WindowRunner
         {
             var vibrator = new DesktopVibrator(world.Time);
             Game.Tools.My_Vibration.Device = vibrator;
-            using var renderer = DesktopRenderer.Create(session.ContentRoot, world.Log, vibrator);
+            using var renderer = DesktopRenderer.Create(session.ContentRoot, world.Log, vibrator, AntiAliasingSetting.Choose(session.Options.AntiAliasing, world.Settings, world.Log));
             var sound = new DesktopAudioOutput(audio, session.ContentRoot);
             world.Renderer = renderer;
             world.PixelReader = renderer.PixelReader;

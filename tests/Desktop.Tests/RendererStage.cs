@@ -29,12 +29,12 @@ internal sealed class RendererStage : IDisposable
     private readonly WindowFixture _fixture;
     private readonly string _dataPath = Path.Combine(Path.GetTempPath(), "DioramaHunt-renderer-" + Guid.NewGuid().ToString("N"));
 
-    public RendererStage(WindowFixture fixture)
+    public RendererStage(WindowFixture fixture, AntiAliasing antiAliasing = AntiAliasing.Auto)
     {
         _fixture = fixture;
         World = new World(new Log { WriteToConsole = false, Capture = true }, 1, new Engine.Core.Storage.DataFolder(_dataPath));
         Vibrator = new DesktopVibrator(World.Time);
-        Renderer = DesktopRenderer.Create(ContentFolder.Root, World.Log, Vibrator);
+        Renderer = DesktopRenderer.Create(ContentFolder.Root, World.Log, Vibrator, antiAliasing);
         World.Renderer = Renderer;
         World.PixelReader = Renderer.PixelReader;
 
@@ -55,7 +55,7 @@ internal sealed class RendererStage : IDisposable
 
         CubeMesh = Primitives.Cube();
         Tinted = new Material { Color = Color.White };
-        Cube("Tinted", Vector3.Zero, Tinted, CubeMesh);
+        TintedCube = Cube("Tinted", Vector3.Zero, Tinted, CubeMesh);
         Cube("Hidden", new Vector3(-5, 0, 0), new Material { Color = Color.White }).Layer = HiddenLayer;
 
         SideView = new RenderTexture(160, 120, 16);
@@ -90,6 +90,7 @@ internal sealed class RendererStage : IDisposable
     public Camera SideCamera { get; }
     public Mesh CubeMesh { get; }
     public Material Tinted { get; }
+    public GameObject TintedCube { get; }
     public RenderTexture SideView { get; }
     public ReadBackProbe Probe { get; }
 
