@@ -19,13 +19,14 @@ public sealed class GameSession
     private readonly RunStats _stats = new();
     private int _nextScreenshot;
 
-    public GameSession(AppOptions options, Log log)
+    /// <param name="backend">Makes the platform's parts for the world; none for a headless run.</param>
+    public GameSession(AppOptions options, Log log, Func<World, Backend>? backend = null)
     {
         Options = options;
         GameStatics.Reset();
-        ContentRoot = options.ContentDir ?? GameContent.Locate();
+        ContentRoot = ContentRootFor(options);
         var folder = options.DataDir != null ? new DataFolder(options.DataDir) : DataFolder.ForCurrentUser();
-        World = new World(log, options.Seed, folder);
+        World = new World(log, options.Seed, folder, backend);
         try
         {
             log.AttachFile(folder.Join("/log.txt"));
@@ -46,6 +47,9 @@ public sealed class GameSession
 
     private void OnLevelRated(LevelResult r) =>
         _stats.RecordLevel(new LevelSummary(r.Level, r.Title, r.Stars, r.TimeCount, r.Found, r.Targets));
+
+    /// <summary>The content folder the options name, or else the shipped one.</summary>
+    public static string ContentRootFor(AppOptions options) => options.ContentDir ?? GameContent.Locate();
 
     public AppOptions Options { get; }
     public World World { get; }
@@ -83,7 +87,7 @@ public sealed class GameSession
         long start = System.Diagnostics.Stopwatch.GetTimestamp();
         World.Step(seconds, realSeconds);
         _stats.RecordFrame(System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds,
-            GC.GetAllocatedBytesForCurrentThread() - before, World.Renderer?.LastDrawCalls ?? 0);
+            GC.GetAllocatedBytesForCurrentThread() - before, World.Renderer.LastDrawCalls);
         TakeDueScreenshots();
         if (Options.QuitAfter is double limit && World.Time.TimeAsDouble >= limit - 1e-9) ShouldQuit = true;
         if (Options.Levels is int levels && _stats.LevelsRated >= levels) ShouldQuit = true;
@@ -94,9 +98,7 @@ public sealed class GameSession
         var shots = Options.Screenshots;
         while (_nextScreenshot < shots.Count && World.Time.TimeAsDouble >= shots[_nextScreenshot].Seconds - 1e-9)
         {
-            var shot = shots[_nextScreenshot++];
-            if (World.ScreenCapture == null) World.Log.Warning($"No window to capture, so {shot.FileName} is not saved (a headless run draws nothing).");
-            else World.ScreenCapture.Capture(shot.FileName, 1);
+            World.ScreenCapture.Capture(shots[_nextScreenshot++].FileName, 1);
         }
     }
 

@@ -19,8 +19,7 @@ public static class Program
         {
             if (options.CheckContent) return CheckContent(options);
             using var log = new Log();
-            var session = new GameSession(options, log);
-            return options.Headless ? HeadlessRunner.Run(session) : WindowRunner.Run(session);
+            return options.Headless ? HeadlessRunner.Run(new GameSession(options, log)) : WindowRunner.Run(options, log);
         }
         catch (Exception e) when (e is DirectoryNotFoundException or UnauthorizedAccessException or IOException)
         {

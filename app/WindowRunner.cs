@@ -1,23 +1,22 @@
+using Engine.Core.Diagnostics;
 using Engine.Desktop;
 
 namespace App;
 
 /// <summary>
-/// Runs a session in the game window: the window's renderer, input, sound, screen capture,
-/// read-back and vibration stand-in serve the world, and a frame is stepped per window frame
-/// with the measured frame time until the window closes or the options' end is reached.
+/// Runs the game in its window: the window's parts serve the world from the moment it is
+/// made, and a frame is stepped per window frame with the measured frame time until the
+/// window closes or the options' end is reached.
 /// </summary>
 public static class WindowRunner
 {
-
     /// <summary>The exit code: 1 when no window could be opened or the first scene did not load.</summary>
-    public static int Run(GameSession session)
+    public static int Run(AppOptions options, Log log)
     {
-        var world = session.World;
         DesktopWindow window;
         try
         {
-            window = DesktopWindow.Open(world.Log);
+            window = DesktopWindow.Open(log);
         }
         catch (InvalidOperationException e)
         {
@@ -26,26 +25,17 @@ public static class WindowRunner
         }
 
         using (window)
-        using (var audio = DesktopAudio.Open(world.Log))
+        using (var audio = DesktopAudio.Open(log))
+        using (var desktop = new DesktopBackend(window, audio, GameSession.ContentRootFor(options)))
         {
-            var vibrator = new DesktopVibrator(world.Time);
-            Game.Tools.My_Vibration.Device = vibrator;
-            using var renderer = DesktopRenderer.Create(session.ContentRoot, world.Log, vibrator);
-            var sound = new DesktopAudioOutput(audio, session.ContentRoot);
-            world.Renderer = renderer;
-            world.PixelReader = renderer.PixelReader;
-            // A built-in player the session set up keeps the input; otherwise the window's devices drive it.
-            world.Input.Source ??= new DesktopInput(world);
-            world.Audio = sound;
-            world.ScreenCapture = new DesktopScreenCapture(window, world.DataFolder);
-            window.Activity.PauseChanged += world.Lifecycle.NotifyApplicationPause;
-
+            var session = new GameSession(options, log, desktop.For);
             if (!session.Start()) return 1;
+            var clock = session.World.Backend.Clock;
             while (!window.CloseRequested && !session.ShouldQuit)
             {
                 window.BeginFrame();
-                session.StepFrame(window.FrameTime);
-                sound.Update();
+                session.StepFrame(clock.MeasureFrame());
+                desktop.Sound!.Update();
                 window.EndFrame();
             }
             return session.Finish();
