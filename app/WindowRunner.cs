@@ -4,39 +4,41 @@ using Engine.Desktop;
 namespace App;
 
 /// <summary>
-/// Runs the game in its window: the window's parts serve the world from the moment it is
-/// made, and a frame is stepped per window frame with the measured frame time until the
-/// window closes or the options' end is reached.
+/// Runs the game in its window: the window opens as the world is made and its parts serve the
+/// world from then on; a frame is stepped per window frame with the measured frame time until
+/// the window closes or the options' end is reached.
 /// </summary>
 public static class WindowRunner
 {
     /// <summary>The exit code: 1 when no window could be opened or the first scene did not load.</summary>
     public static int Run(AppOptions options, Log log)
     {
-        DesktopWindow window;
+        using var desktop = new DesktopBackend(GameSession.ContentRootFor(options));
+        GameSession session;
         try
         {
-            window = DesktopWindow.Open(log);
+            session = new GameSession(options, log, desktop.For);
         }
-        catch (InvalidOperationException e)
+        catch (InvalidOperationException e) when (desktop.Window == null)
         {
             Console.Error.WriteLine($"diorama-hunt: {e.Message}");
             return 1;
         }
 
-        using (window)
-        using (var audio = DesktopAudio.Open(log))
-        using (var desktop = new DesktopBackend(window, audio, GameSession.ContentRootFor(options)))
+        using (session)
         {
-            var session = new GameSession(options, log, desktop.For);
+            var window = desktop.Window!;
+            var world = session.World;
             if (!session.Start()) return 1;
-            var clock = session.World.Backend.Clock;
             while (!window.CloseRequested && !session.ShouldQuit)
             {
                 window.BeginFrame();
-                session.StepFrame(clock.MeasureFrame());
+                // The window tells the UI its size, whoever drives the input.
+                world.Input.ScreenSize = window.Size;
+                session.StepFrame(world.Backend.Clock.MeasureFrame());
                 desktop.Sound!.Update();
                 window.EndFrame();
+                session.NotePresent(window.LastPresentMilliseconds);
             }
             return session.Finish();
         }

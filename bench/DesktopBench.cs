@@ -32,8 +32,10 @@ public static class DesktopBench
         var log = new Log { WriteToConsole = false };
         using var window = DesktopWindow.Open(log);
         using var renderer = DesktopRenderer.Create(contentRoot, log);
-        var world = new World(log, 1, new DataFolder(data),
-            w => Backend.Headless(w) with { Renderer = renderer, PixelReader = renderer.PixelReader, Input = new DesktopInput(w) });
+        var world = new World(log, 1, new DataFolder(data), w => Backend.Headless(w) with
+        {
+            Renderer = renderer, PixelReader = renderer.PixelReader, Input = new DesktopInput(w, window.Events),
+        });
         GameContent.Attach(world, contentRoot);
         if (!world.Scenes.LoadNow("Demo")) throw new InvalidOperationException("The demo scene did not load: " + string.Join("; ", log.Entries));
 
@@ -42,6 +44,7 @@ public static class DesktopBench
         void EngineFrame()
         {
             window.BeginFrame();
+            world.Input.ScreenSize = window.Size;
             world.Step(1.0 / 60.0);
             window.EndFrame();
         }

@@ -19,12 +19,13 @@ public sealed record Backend(
     IScreenCapture ScreenCapture,
     IPixelReader PixelReader,
     IVibrator Vibrator,
+    IWindowMode Window,
     IFrameClock Clock)
 {
     /// <summary>No window, no sound, no motor: frames step as fast as the CPU allows.</summary>
     public static Backend Headless(World world)
     {
         var none = new NoWindow(world.Log);
-        return new Backend(none, none, none, none, none, none, new StopwatchClock());
+        return new Backend(none, none, none, none, none, none, none, new StopwatchClock());
     }
 }

@@ -10,7 +10,8 @@ namespace Engine.Core.Frame;
 /// What a run without a window has in place of each window part: nothing is drawn, heard,
 /// pressed or shaken, and the two parts a player would miss say so in the log, once.
 /// </summary>
-public sealed class NoWindow(Log log) : IFrameRenderer, IInputSource, IAudioOutput, IScreenCapture, IPixelReader, IVibrator
+public sealed class NoWindow(Log log) : IFrameRenderer, IInputSource, IAudioOutput, IScreenCapture, IPixelReader, IVibrator,
+    IWindowMode
 {
     private bool _warnedReadBack;
 
@@ -35,6 +36,8 @@ public sealed class NoWindow(Log log) : IFrameRenderer, IInputSource, IAudioOutp
     public void Capture(string fileName, int sizeFactor) =>
         log.Warning($"No window to capture: this run cannot save {fileName} (a run without a window draws nothing).");
 
+    public void CaptureFile(string path, int sizeFactor) => Capture(path, sizeFactor);
+
     public void ReadPixels(RenderTexture source, Texture destination)
     {
         if (_warnedReadBack) return;
@@ -43,6 +46,12 @@ public sealed class NoWindow(Log log) : IFrameRenderer, IInputSource, IAudioOutp
     }
 
     public void Vibrate(long milliseconds)
+    {
+    }
+
+    public bool IsFullscreen => false;
+
+    public void SetFullscreen(bool fullscreen)
     {
     }
 }

@@ -68,6 +68,9 @@ public sealed class World
     /// <summary>Saves the finished frame as a PNG.</summary>
     public Rendering.IScreenCapture ScreenCapture => Backend.ScreenCapture;
 
+    /// <summary>The window's mode switch.</summary>
+    public Devices.IWindowMode Window => Backend.Window;
+
     /// <summary>Reads back camera renders.</summary>
     public Rendering.IPixelReader PixelReader => Backend.PixelReader;
 
@@ -79,6 +82,12 @@ public sealed class World
 
     /// <summary>The analytics services the game reports to, as the app builds them; none reports nothing.</summary>
     public AnalyticsClients? Analytics { get; set; }
+
+    /// <summary>Set by <see cref="RequestQuit"/>; the host ends the run after the current frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Asks the host to close the game once this frame is over.</summary>
+    public void RequestQuit() => QuitRequested = true;
 
     /// <summary>Runs one frame of <paramref name="seconds"/> of unscaled time.</summary>
     public void Step(double seconds) => Step(seconds, seconds);
@@ -99,6 +108,7 @@ public sealed class World
         Routines.ResumeEndOfFrame();
         ProcessDestruction();
         Scenes.ProcessPending();
+        Render.DropLeft();
     }
 
     public GameObject CreateObject(string name, Transform? parent = null) =>

@@ -60,6 +60,12 @@ public sealed class FakeScreen : IFrameRenderer, IPixelReader, IScreenCapture
         return result;
     }
 
+    public void CaptureFile(string path, int sizeFactor)
+    {
+        if (Unplugged) _headless!.ScreenCapture.CaptureFile(path, sizeFactor);
+        else Captures.Add((path, sizeFactor));
+    }
+
     public void Capture(string fileName, int sizeFactor)
     {
         if (Unplugged) _headless!.ScreenCapture.Capture(fileName, sizeFactor);
