@@ -29,7 +29,7 @@ public static class GameComposition
                     }
             };
         }
-        if (options.Autoplay) Game.Tools.AutoPlayer.Install(world);
+        if (options.Autoplay) Game.Tools.AutoPlayer.Install(world).SkipAfterSeconds = (float?)options.AutoplaySkipAfter;
     }
 
     /// <summary>The attribution service's app token: the app setting, overridden by the environment; empty means off.</summary>

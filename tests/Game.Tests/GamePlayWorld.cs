@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Core.Diagnostics;
 using Engine.Core.Frame;
 using Engine.Core.Input;
+using Engine.Core.Localization;
 using Engine.Core.Storage;
 using Game.Boot;
 using Game.Level;
@@ -26,6 +27,8 @@ public sealed class GamePlayWorld : IDisposable
         World.Input.Source = Pointer;
         World.Analytics = Journal.Clients();
         GameContent.Attach(World, ContentRoot);
+        // The stored choice still counts; the locale of the machine running the tests does not.
+        World.Strings.Use(LanguageChoice.Pick(World.Strings, World.Settings, _ => null));
         if (adjust != null) World.Scenes.Built += adjust;
         Host = new HeadlessHost(World);
     }

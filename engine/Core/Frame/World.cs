@@ -3,6 +3,7 @@ using Engine.Core.Analytics;
 using Engine.Core.Audio;
 using Engine.Core.Diagnostics;
 using Engine.Core.Input;
+using Engine.Core.Localization;
 using Engine.Core.Mathematics;
 using Engine.Core.Objects;
 using Engine.Core.Physics;
@@ -54,6 +55,9 @@ public sealed class World
     public ScheduledCalls ScheduledCalls { get; }
     public SceneManager Scenes { get; }
     public UISystem UI { get; }
+
+    /// <summary>The texts the player reads, in the language in use; empty until the game loads its tables.</summary>
+    public Strings Strings { get; } = new();
     public DataFolder DataFolder { get; }
     public RenderSystem Render { get; } = new();
 
