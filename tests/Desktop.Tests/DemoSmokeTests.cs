@@ -30,7 +30,7 @@ public class DemoSmokeTests
         string data = Path.Combine(Path.GetTempPath(), "DioramaHunt-demo-" + Guid.NewGuid().ToString("N"));
         try
         {
-            var (exitCode, output) = GameProcess.Run("--scene", "Demo", "--fixed-step", "--quit-after", "3", "--screenshot-at", "2:demo.png",
+            var (exitCode, output) = GameProcess.Run("--scene", "Demo", "--fixed-step", "--quit-after", "3", "--screenshot-at", "2:" + Path.Combine(data, "demo.png"),
                 "--data-dir", data, "--stats", Path.Combine(data, "stats.json"));
             _output.WriteLine(output);
             Assert.True(exitCode == 0, $"the game exited with {exitCode}:\n{output}");

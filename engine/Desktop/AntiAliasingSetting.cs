@@ -1,7 +1,6 @@
 using Engine.Core.Storage;
-using Engine.Desktop;
 
-namespace App;
+namespace Engine.Desktop;
 
 /// <summary>
 /// Which anti-aliasing a window run uses: the command line's mode for this run, else the
