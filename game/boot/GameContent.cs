@@ -40,6 +40,7 @@ public static class GameContent
             SceneFiles.AddSettingsHandler(ApplySettings);
             ContentCheck.AddSceneCheck(LevelContentCheck.Check);
             ContentCheck.AddSceneCheck(Camera.TargetAimCheck.Check);
+            ContentCheck.AddSceneCheck(Camera.TargetFairnessCheck.Check);
         }
     }
 
