@@ -11,7 +11,8 @@ public static class GameComposition
 {
     public const string TokenVariable = "DIORAMA_HUNT_ATTRIBUTION_TOKEN";
 
-    public static void Compose(World world, string contentRoot, AppOptions options)
+    /// <summary>Returns the level tour when the options ask for level pictures.</summary>
+    public static Game.Tools.LevelTour? Compose(World world, string contentRoot, AppOptions options)
     {
         GameContent.Attach(world, contentRoot);
         world.Analytics = AnalyticsClients.ToFiles(world.DataFolder.Path, world.Log, AttributionToken(world));
@@ -28,7 +29,8 @@ public static class GameComposition
                     }
             };
         }
-        if (options.Autoplay) Game.Tools.AutoPlayer.Install(world);
+        var player = options.Autoplay ? Game.Tools.AutoPlayer.Install(world) : null;
+        return options.ScreenshotLevelsDir != null ? Game.Tools.LevelTour.Install(world, player) : null;
     }
 
     /// <summary>The attribution service's app token: the app setting, overridden by the environment; empty means off.</summary>

@@ -39,7 +39,7 @@ public sealed class GameSession
             World.Settings.DeleteAll();
             World.Settings.Save();
         }
-        GameComposition.Compose(World, ContentRoot, options);
+        Tour = GameComposition.Compose(World, ContentRoot, options);
         _stats.NoteAnalyticsAtStart(folder.Path);
         GameManagerScript.LevelRated += OnLevelRated;
     }
@@ -51,6 +51,9 @@ public sealed class GameSession
     public World World { get; }
     public string ContentRoot { get; }
     public RunStats Stats => _stats;
+
+    /// <summary>The level pictures of --screenshot-levels; the window gives it somewhere to save them.</summary>
+    public Game.Tools.LevelTour? Tour { get; }
 
     /// <summary>Set once the options' end is reached: the game time of --quit-after or the rated levels of --levels.</summary>
     public bool ShouldQuit { get; private set; }

@@ -38,6 +38,8 @@ public static class WindowRunner
             world.Input.Source ??= new DesktopInput(world);
             world.Audio = sound;
             world.ScreenCapture = new DesktopScreenCapture(window, world.DataFolder);
+            if (session.Tour != null && session.Options.ScreenshotLevelsDir is { } pictures)
+                session.Tour.Capture = new DesktopScreenCapture(window, new Engine.Core.Storage.DataFolder(pictures));
             window.Activity.PauseChanged += world.Lifecycle.NotifyApplicationPause;
 
             if (!session.Start()) return 1;

@@ -55,6 +55,9 @@ public sealed class AutoPlayer : Behaviour
     private int _attempts;
     private float _heldSeconds;
 
+    /// <summary>While set the player keeps its finger up and waits, as when someone stops to take a picture.</summary>
+    public bool Paused;
+
     /// <summary>Puts a player on <paramref name="world"/> that outlives every scene load.</summary>
     public static AutoPlayer Install(World world)
     {
@@ -84,6 +87,12 @@ public sealed class AutoPlayer : Behaviour
             return;
         }
         if (manager != _manager) Meet(manager);
+        if (Paused)
+        {
+            _tapPending = false;
+            Lift();
+            return;
+        }
         if (_tapPending)
         {
             _input.Release(_pressedAt);
