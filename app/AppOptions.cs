@@ -3,6 +3,7 @@ namespace App;
 /// <summary>What the command line asked for.</summary>
 public sealed record AppOptions
 {
+    public bool Verbose { get; init; }
     public string? DataDir { get; init; }
     public string? ContentDir { get; init; }
     public bool Headless { get; init; }

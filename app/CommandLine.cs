@@ -9,6 +9,7 @@ public static class CommandLine
 {
     private static readonly Option<string?> DataDir = new("--data-dir") { HelpName = "DIR", Description = "Where settings, logs, screenshots and analytics go (default: the per-user data folder)." };
     private static readonly Option<string?> ContentDir = new("--content") { HelpName = "DIR", Description = "The content folder to play (default: the one shipped with the game)." };
+    private static readonly Option<bool> Verbose = new("--verbose") { Description = "Show every log line on the terminal too (by default: warnings, errors and the run's last line)." };
     private static readonly Option<bool> Headless = new("--headless") { Description = "No window and no drawing; the same frame loop, as fast as the CPU allows." };
     private static readonly Option<bool> Autoplay = new("--autoplay") { Description = "Let the built-in player play, through the same input a person uses." };
     private static readonly Option<int?> Levels = new("--levels") { HelpName = "N", Description = "Quit after N rated levels.", CustomParser = r => Positive(r, "--levels") };
@@ -32,7 +33,7 @@ public static class CommandLine
     private static RootCommand BuildRoot()
     {
         var root = new RootCommand("Diorama Hunt: find the objects hidden in each diorama.");
-        foreach (var option in new Option[] { DataDir, ContentDir, Headless, Autoplay, Levels, QuitAfter, Level, Scene, Seed, FixedStep, ScreenshotAt, ScreenshotLevels, Stats, CheckContent, ResetProgress })
+        foreach (var option in new Option[] { Verbose, DataDir, ContentDir, Headless, Autoplay, Levels, QuitAfter, Level, Scene, Seed, FixedStep, ScreenshotAt, ScreenshotLevels, Stats, CheckContent, ResetProgress })
             root.Add(option);
         return root;
     }
@@ -57,6 +58,7 @@ public static class CommandLine
         }
         return new AppOptions
         {
+            Verbose = result.GetValue(Verbose),
             DataDir = result.GetValue(DataDir),
             ContentDir = result.GetValue(ContentDir),
             Headless = result.GetValue(Headless),

@@ -108,7 +108,7 @@ public sealed class GameSession
     {
         GameManagerScript.LevelRated -= OnLevelRated;
         if (Options.StatsFile != null) _stats.Write(Options.StatsFile, World);
-        World.Log.Info($"Run over after {World.Time.FrameCount} frames and {World.Time.TimeAsDouble:0.0} s of game time; {_stats.LevelsRated} level(s) rated, {World.Log.ErrorCount} error(s).");
+        World.Log.Notice($"Run over after {World.Time.FrameCount} frames and {World.Time.TimeAsDouble:0.0} s of game time; {_stats.LevelsRated} level(s) rated, {World.Log.ErrorCount} error(s).");
         return 0;
     }
 }

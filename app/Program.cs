@@ -18,7 +18,7 @@ public static class Program
         try
         {
             if (options.CheckContent) return CheckContent(options);
-            using var log = new Log();
+            using var log = new Log { ConsoleLevel = options.Verbose ? LogLevel.Info : LogLevel.Warning };
             var session = new GameSession(options, log);
             return options.Headless ? HeadlessRunner.Run(session) : WindowRunner.Run(session);
         }
@@ -32,8 +32,7 @@ public static class Program
     private static int CheckContent(AppOptions options)
     {
         string root = options.ContentDir ?? GameContent.Locate();
-        GameContent.Register();
-        var faults = ContentCheck.Run(root, typeof(GameContent).Assembly);
+        var faults = ContentCheck.Run(root, GameContent.NewSetup());
         foreach (var fault in faults) Console.WriteLine(fault);
         Console.WriteLine(faults.Count == 0 ? $"Content in {root}: no faults." : $"Content in {root}: {faults.Count} fault(s).");
         return faults.Count == 0 ? 0 : 1;

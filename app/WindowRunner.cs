@@ -35,7 +35,7 @@ public static class WindowRunner
             world.Renderer = renderer;
             world.PixelReader = renderer.PixelReader;
             // A built-in player the session set up keeps the input; otherwise the window's devices drive it.
-            world.Input.Source ??= new DesktopInput(world);
+            world.Input.Source ??= new DesktopInput(world, window.Events);
             world.Audio = sound;
             world.ScreenCapture = new DesktopScreenCapture(window, world.DataFolder);
             if (session.Tour != null && session.Options.ScreenshotLevelsDir is { } pictures)
@@ -46,6 +46,8 @@ public static class WindowRunner
             while (!window.CloseRequested && !session.ShouldQuit)
             {
                 window.BeginFrame();
+                // The window tells the UI its size, whoever drives the input.
+                world.Input.ScreenSize = window.Size;
                 session.StepFrame(window.FrameTime);
                 sound.Update();
                 window.EndFrame();

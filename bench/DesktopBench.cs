@@ -37,7 +37,7 @@ public static class DesktopBench
         using var renderer = DesktopRenderer.Create(contentRoot, log);
         world.Renderer = renderer;
         world.PixelReader = renderer.PixelReader;
-        world.Input.Source = new DesktopInput(world);
+        world.Input.Source = new DesktopInput(world, window.Events);
         if (!world.Scenes.LoadNow("Demo")) throw new InvalidOperationException("The demo scene did not load: " + string.Join("; ", log.Entries));
 
         var engine = new FrameSamples();
@@ -45,6 +45,7 @@ public static class DesktopBench
         void EngineFrame()
         {
             window.BeginFrame();
+            world.Input.ScreenSize = window.Size;
             world.Step(1.0 / 60.0);
             window.EndFrame();
         }

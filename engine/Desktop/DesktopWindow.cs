@@ -23,12 +23,17 @@ public sealed class DesktopWindow : IDisposable
     private int _captureScale;
     private bool _open;
 
+    private bool _eventsHooked;
+
     private DesktopWindow()
     {
         _open = true;
     }
 
     public WindowActivity Activity { get; } = new();
+
+    /// <summary>Every press, release and move the window received, one state per frame; see <see cref="InputEventQueue"/>.</summary>
+    public InputEventQueue Events { get; } = new();
     public bool IsFullscreen { get; private set; }
     public int Width => Raylib.GetScreenWidth();
     public int Height => Raylib.GetScreenHeight();
@@ -55,12 +60,18 @@ public sealed class DesktopWindow : IDisposable
             throw new InvalidOperationException("Could not open the game window; raylib's warnings above say why.");
         Raylib.SetExitKey(KeyboardKey.Null);
         log.Info($"Window open at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}.");
-        return new DesktopWindow();
+        var window = new DesktopWindow();
+        window._eventsHooked = WindowEvents.Install(window.Events);
+        if (!window._eventsHooked)
+            log.Warning("Input: GLFW's callbacks cannot be reached in this raylib build; a click or key tap shorter than a frame may be missed.");
+        return window;
     }
 
     public void BeginFrame()
     {
         Activity.Update(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
+        if (!_eventsHooked) WindowEvents.Poll(Events);
+        Events.Advance();
         if (FullscreenKeyPressed()) ToggleFullscreen();
         FrameTime = _timer.Next(Stopwatch.GetTimestamp());
         Raylib.BeginDrawing();
@@ -111,11 +122,11 @@ public sealed class DesktopWindow : IDisposable
         IsFullscreen = !IsFullscreen;
     }
 
-    private static bool FullscreenKeyPressed()
+    private bool FullscreenKeyPressed()
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) return true;
-        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        return alt && (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter));
+        if (Events.WasKeyPressed((int)KeyboardKey.F11)) return true;
+        bool alt = Events.IsKeyDown((int)KeyboardKey.LeftAlt) || Events.IsKeyDown((int)KeyboardKey.RightAlt);
+        return alt && (Events.WasKeyPressed((int)KeyboardKey.Enter) || Events.WasKeyPressed((int)KeyboardKey.KpEnter));
     }
 
     public void Dispose()

@@ -267,6 +267,7 @@ public sealed class PlayerCamera : Behaviour
             if (!manager.TutorialCheck) ui.TapToZoomText.SetActive(false);
             manager.soundArea[2].audioSource.Play();
             ZoomCheck = false;
+            World.Log.Info("Zoom on");
             manager.ZoomStartFunction();
         }
         else
@@ -274,6 +275,7 @@ public sealed class PlayerCamera : Behaviour
             if (!manager.TutorialCheck) ui.TapToZoomText.SetActive(true);
             manager.soundArea[3].audioSource.Play();
             ZoomCheck = true;
+            World.Log.Info("Zoom off");
             manager.ZoomEndFunction();
         }
     }

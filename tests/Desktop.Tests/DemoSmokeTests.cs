@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using System.Text.Json;
 using Engine.Desktop;
@@ -31,7 +30,7 @@ public class DemoSmokeTests
         string data = Path.Combine(Path.GetTempPath(), "DioramaHunt-demo-" + Guid.NewGuid().ToString("N"));
         try
         {
-            var (exitCode, output) = RunGame("--scene", "Demo", "--fixed-step", "--quit-after", "3", "--screenshot-at", "2:demo.png",
+            var (exitCode, output) = GameProcess.Run("--scene", "Demo", "--fixed-step", "--quit-after", "3", "--screenshot-at", "2:demo.png",
                 "--data-dir", data, "--stats", Path.Combine(data, "stats.json"));
             _output.WriteLine(output);
             Assert.True(exitCode == 0, $"the game exited with {exitCode}:\n{output}");
@@ -79,38 +78,4 @@ public class DemoSmokeTests
         float clearness = Math.Clamp((end - distance) / (end - start), 0f, 1f);
         return Vector3.Lerp(PictureAssert.Rgb(demo.Setting("FogColor")), color, clearness);
     }
-
-    /// <summary>Runs the built game with the test display; its exit code and everything it printed.</summary>
-    private static (int ExitCode, string Output) RunGame(params string[] arguments)
-    {
-        var start = new ProcessStartInfo(DotnetHost(), [AppAssembly(), .. arguments])
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        using var game = Process.Start(start)!;
-        var stdout = game.StandardOutput.ReadToEndAsync();
-        var stderr = game.StandardError.ReadToEndAsync();
-        if (!game.WaitForExit(TimeSpan.FromMinutes(2)))
-        {
-            game.Kill(entireProcessTree: true);
-            throw new TimeoutException("The game did not quit within two minutes.");
-        }
-        return (game.ExitCode, stdout.Result + stderr.Result);
-    }
-
-    // The app is built beside this project: app/bin/<configuration>/<framework>/.
-    private static string AppAssembly()
-    {
-        var framework = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
-        string configuration = framework.Parent!.Name;
-        string repository = Path.GetDirectoryName(ContentFolder.Root)!;
-        string path = Path.Combine(repository, "app", "bin", configuration, framework.Name, "DioramaHunt.dll");
-        if (!File.Exists(path)) throw new FileNotFoundException("The game is not built where the tests expect it.", path);
-        return path;
-    }
-
-    private static string DotnetHost() =>
-        Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
 }

@@ -11,6 +11,9 @@ public sealed class Log : IDisposable
 
     public bool WriteToConsole { get; set; } = true;
 
+    /// <summary>The least level the console shows; log.txt has every line whatever this says.</summary>
+    public LogLevel ConsoleLevel { get; set; } = LogLevel.Info;
+
     /// <summary>Keep every line in memory for inspection; off by default so a long run does not grow.</summary>
     public bool Capture { get; set; }
 
@@ -29,7 +32,12 @@ public sealed class Log : IDisposable
     public void Warning(string message) => Write(LogLevel.Warning, message);
     public void Error(string message) => Write(LogLevel.Error, message);
 
-    public void Write(LogLevel level, string message)
+    /// <summary>An info line the console shows whatever its level: what a run did, in one line.</summary>
+    public void Notice(string message) => Write(LogLevel.Info, message, onConsole: true);
+
+    public void Write(LogLevel level, string message) => Write(level, message, onConsole: false);
+
+    private void Write(LogLevel level, string message, bool onConsole)
     {
         if (level == LogLevel.Error) ErrorCount++;
         else if (level == LogLevel.Warning) WarningCount++;
@@ -40,7 +48,7 @@ public sealed class Log : IDisposable
             LogLevel.Warning => "[warn] " + message,
             _ => "[info] " + message,
         };
-        if (WriteToConsole)
+        if (WriteToConsole && (onConsole || level >= ConsoleLevel))
         {
             if (level == LogLevel.Info) Console.Out.WriteLine(line);
             else Console.Error.WriteLine(line);
