@@ -11,12 +11,13 @@ namespace App;
 /// content, starts the first scene, steps frames, takes the requested screenshots, keeps
 /// the run's figures and says when the run is over.
 /// </summary>
-public sealed class GameSession
+public sealed class GameSession : IDisposable
 {
     public const string BootScene = "Boot";
     public const double FixedStep = 1.0 / 60.0;
 
     private readonly RunStats _stats = new();
+    private readonly DataFolderLock _lock;
     private int _nextScreenshot;
 
     public GameSession(AppOptions options, Log log)
@@ -25,6 +26,7 @@ public sealed class GameSession
         GameStatics.Reset();
         ContentRoot = options.ContentDir ?? GameContent.Locate();
         var folder = options.DataDir != null ? new DataFolder(options.DataDir) : DataFolder.ForCurrentUser();
+        _lock = DataFolderLock.TryTake(folder) ?? throw new IOException(DataFolderLock.HeldMessage);
         World = new World(log, options.Seed, folder);
         try
         {
@@ -32,6 +34,7 @@ public sealed class GameSession
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            _lock.Dispose();
             throw new IOException($"The data folder {folder.Path} cannot be written ({e.Message}); choose another with --data-dir.", e);
         }
         if (options.ResetProgress)
@@ -90,6 +93,7 @@ public sealed class GameSession
         TakeDueScreenshots();
         if (Options.QuitAfter is double limit && World.Time.TimeAsDouble >= limit - 1e-9) ShouldQuit = true;
         if (Options.Levels is int levels && _stats.LevelsRated >= levels) ShouldQuit = true;
+        if (World.QuitRequested) ShouldQuit = true;
     }
 
     private void TakeDueScreenshots()
@@ -110,5 +114,12 @@ public sealed class GameSession
         if (Options.StatsFile != null) _stats.Write(Options.StatsFile, World);
         World.Log.Notice($"Run over after {World.Time.FrameCount} frames and {World.Time.TimeAsDouble:0.0} s of game time; {_stats.LevelsRated} level(s) rated, {World.Log.ErrorCount} error(s).");
         return 0;
+    }
+
+    /// <summary>Lets another game use the data folder.</summary>
+    public void Dispose()
+    {
+        GameManagerScript.LevelRated -= OnLevelRated;
+        _lock.Dispose();
     }
 }

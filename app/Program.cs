@@ -19,7 +19,7 @@ public static class Program
         {
             if (options.CheckContent) return CheckContent(options);
             using var log = new Log { ConsoleLevel = options.Verbose ? LogLevel.Info : LogLevel.Warning };
-            var session = new GameSession(options, log);
+            using var session = new GameSession(options, log);
             return options.Headless ? HeadlessRunner.Run(session) : WindowRunner.Run(session);
         }
         catch (Exception e) when (e is DirectoryNotFoundException or UnauthorizedAccessException or IOException)

@@ -38,6 +38,7 @@ public static class WindowRunner
             world.Input.Source ??= new DesktopInput(world, window.Events);
             world.Audio = sound;
             world.ScreenCapture = new DesktopScreenCapture(window, world.DataFolder);
+            world.Window = window;
             if (session.Tour != null && session.Options.ScreenshotLevelsDir is { } pictures)
                 session.Tour.Capture = new DesktopScreenCapture(window, new Engine.Core.Storage.DataFolder(pictures));
             window.Activity.PauseChanged += world.Lifecycle.NotifyApplicationPause;

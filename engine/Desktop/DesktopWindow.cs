@@ -10,7 +10,7 @@ namespace Engine.Desktop;
 /// time and call it from the thread that opened it. Each frame is
 /// <see cref="BeginFrame"/>, drawing, <see cref="EndFrame"/>.
 /// </summary>
-public sealed class DesktopWindow : IDisposable
+public sealed class DesktopWindow : IDisposable, Engine.Core.Devices.IWindowMode
 {
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 720;
@@ -120,6 +120,11 @@ public sealed class DesktopWindow : IDisposable
             Raylib.SetWindowPosition((int)_windowedPosition.X, (int)_windowedPosition.Y);
         }
         IsFullscreen = !IsFullscreen;
+    }
+
+    public void SetFullscreen(bool fullscreen)
+    {
+        if (fullscreen != IsFullscreen) ToggleFullscreen();
     }
 
     private bool FullscreenKeyPressed()

@@ -22,5 +22,9 @@ public static class GameStatics
         CustomAnaltyics.instance = null;
         showFPS.Instance = null;
         My_Vibration.Device = null;
+        My_Vibration.Still = false;
+        Menus.PauseMenu.Instance = null;
+        Menus.PauseMenu.PausedSeconds = 0;
+        Menus.SettingRow.ClearListeners();
     }
 }

@@ -116,13 +116,14 @@ public sealed class GameManagerScript : Behaviour
             return;
         }
         int progress = World.Settings.GetInt(LevelsKey);
-        CurrentLevel = progress < levelData.Count ? progress : World.Random.Range(0, levelData.Count);
+        // A hand-edited negative count plays like one past the last level, not an index out of range.
+        CurrentLevel = progress >= 0 && progress < levelData.Count ? progress : World.Random.Range(0, levelData.Count);
     }
 
     private void FillDisplay()
     {
         uiArea.FindText.SetActive(false);
-        string levelText = "Level " + (World.Settings.GetInt(LevelsKey) + 1).ToString(CultureInfo.InvariantCulture);
+        string levelText = "Level " + (World.Settings.GetInt(LevelsKey) + 1L).ToString(CultureInfo.InvariantCulture);
         uiArea.LevelText.text = levelText;
         uiArea.CaptureCounterText.text = CounterText(0);
         uiArea.CurrentLevelShowText.text = levelText;
@@ -302,7 +303,7 @@ public sealed class GameManagerScript : Behaviour
     public void AddDiamondFunction(int amount)
     {
         var settings = World.Settings;
-        settings.SetInt(GemsKey, settings.GetInt(GemsKey) + 1);
+        settings.Add(GemsKey, 1);
         settings.Save();
         uiArea.GemsText.text = settings.GetInt(GemsKey).ToString(CultureInfo.InvariantCulture);
     }
@@ -343,7 +344,7 @@ public sealed class GameManagerScript : Behaviour
         }
         SideObjects.SetActive(false);
         var settings = World.Settings;
-        settings.SetInt(LevelsKey, settings.GetInt(LevelsKey) + 1);
+        settings.Add(LevelsKey, 1);
         settings.Save();
         LevelRated?.Invoke(new LevelResult(CurrentLevel + 1, title, stars, TimerScript.TimeCount, found, level.TotalCollectObject));
     }

@@ -14,7 +14,8 @@ public class HeadlessRunTests
         var options = CommandLine.Parse(["--headless", "--fixed-step", "--data-dir", dataDir, "--stats", stats, .. extra], out var error, out _)!;
         Assert.Null(error);
         var log = new Log { WriteToConsole = false, Capture = true };
-        int code = HeadlessRunner.Run(new GameSession(options, log));
+        int code;
+        using (var session = new GameSession(options, log)) code = HeadlessRunner.Run(session);
         log.Dispose();
         return (code, JsonDocument.Parse(File.ReadAllText(stats)).RootElement, log);
     }
@@ -53,7 +54,8 @@ public class HeadlessRunTests
     {
         var options = CommandLine.Parse(["--headless", "--data-dir", NewDataDir(), "--scene", "Nowhere"], out _, out _)!;
         var log = new Log { WriteToConsole = false, Capture = true };
-        Assert.Equal(1, HeadlessRunner.Run(new GameSession(options, log)));
+        using var session = new GameSession(options, log);
+        Assert.Equal(1, HeadlessRunner.Run(session));
         Assert.True(log.Contains("There is no scene 'Nowhere'", LogLevel.Error));
         log.Dispose();
     }

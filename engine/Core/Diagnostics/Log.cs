@@ -21,6 +21,9 @@ public sealed class Log : IDisposable
     public int ErrorCount { get; private set; }
     public int WarningCount { get; private set; }
 
+    /// <summary>Lines that could not be written (a full disk, a closed terminal); they are dropped, the game goes on.</summary>
+    public int DroppedLines { get; private set; }
+
     public void AttachFile(string path)
     {
         _file?.Dispose();
@@ -48,12 +51,20 @@ public sealed class Log : IDisposable
             LogLevel.Warning => "[warn] " + message,
             _ => "[info] " + message,
         };
-        if (WriteToConsole && (onConsole || level >= ConsoleLevel))
+        try
         {
-            if (level == LogLevel.Info) Console.Out.WriteLine(line);
-            else Console.Error.WriteLine(line);
+            if (WriteToConsole && (onConsole || level >= ConsoleLevel))
+            {
+                if (level == LogLevel.Info) Console.Out.WriteLine(line);
+                else Console.Error.WriteLine(line);
+            }
+            _file?.WriteLine(line);
         }
-        _file?.WriteLine(line);
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
+        {
+            // Logging is called from inside error handlers; a log that throws would turn a logged fault into a crash.
+            DroppedLines++;
+        }
     }
 
     public bool Contains(string fragment, LogLevel level)
@@ -65,7 +76,15 @@ public sealed class Log : IDisposable
 
     public void Dispose()
     {
-        _file?.Dispose();
+        try
+        {
+            _file?.Dispose();
+        }
+        catch (IOException)
+        {
+            // The last buffered line could not be flushed; it is dropped like any other.
+            DroppedLines++;
+        }
         _file = null;
     }
 }

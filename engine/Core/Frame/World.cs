@@ -62,6 +62,9 @@ public sealed class World
     /// <summary>The window's screen capture; none when headless.</summary>
     public Rendering.IScreenCapture? ScreenCapture { get; set; }
 
+    /// <summary>The window's mode switch; none when headless.</summary>
+    public Devices.IWindowMode? Window { get; set; }
+
     /// <summary>Reads back camera renders; none when headless.</summary>
     public Rendering.IPixelReader? PixelReader { get; set; }
 
@@ -73,6 +76,12 @@ public sealed class World
 
     /// <summary>The analytics services the game reports to, as the app builds them; none reports nothing.</summary>
     public AnalyticsClients? Analytics { get; set; }
+
+    /// <summary>Set by <see cref="RequestQuit"/>; the host ends the run after the current frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Asks the host to close the game once this frame is over.</summary>
+    public void RequestQuit() => QuitRequested = true;
 
     /// <summary>Runs one frame of <paramref name="seconds"/> of unscaled time.</summary>
     public void Step(double seconds) => Step(seconds, seconds);
@@ -93,6 +102,7 @@ public sealed class World
         Routines.ResumeEndOfFrame();
         ProcessDestruction();
         Scenes.ProcessPending();
+        Render.DropLeft();
     }
 
     public GameObject CreateObject(string name, Transform? parent = null) =>

@@ -31,6 +31,14 @@ public sealed class SettingsStore
 
     public void SetInt(string key, int value) => _values[key] = value;
 
+    /// <summary>Adds to a counter, stopping at the ends of the integer range instead of wrapping round; the new value.</summary>
+    public int Add(string key, int amount)
+    {
+        int value = (int)Math.Clamp((long)GetInt(key) + amount, int.MinValue, int.MaxValue);
+        SetInt(key, value);
+        return value;
+    }
+
     public void DeleteAll() => _values.Clear();
 
     /// <summary>Makes the changes durable; does nothing when nothing changed since the load or the last save.</summary>
