@@ -8,8 +8,8 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        var options = CommandLine.Parse(args, out string? error, out bool helpShown);
-        if (helpShown) return 0;
+        var options = CommandLine.Parse(args, out string? error, out bool answered);
+        if (answered) return 0;
         if (options == null)
         {
             Console.Error.WriteLine($"diorama-hunt: {error} (see --help)");
@@ -17,6 +17,11 @@ public static class Program
         }
         try
         {
+            if (StartCheck.Problem(options) is string problem)
+            {
+                Console.Error.WriteLine($"diorama-hunt: {problem}");
+                return 2;
+            }
             if (options.CheckContent) return CheckContent(options);
             using var log = new Log { ConsoleLevel = options.Verbose ? LogLevel.Info : LogLevel.Warning };
             using var session = new GameSession(options, log);

@@ -52,6 +52,7 @@ public static class WindowRunner
                 session.StepFrame(window.FrameTime);
                 sound.Update();
                 window.EndFrame();
+                session.NotePresent(window.LastPresentMilliseconds);
             }
             return session.Finish();
         }

@@ -77,8 +77,12 @@ public sealed class DesktopWindow : IDisposable, Engine.Core.Devices.IWindowMode
         Raylib.BeginDrawing();
     }
 
+    /// <summary>Wall time of the last <see cref="EndFrame"/>: the buffer swap, where a software GL draws, and any capture.</summary>
+    public double LastPresentMilliseconds { get; private set; }
+
     public void EndFrame()
     {
+        long start = Stopwatch.GetTimestamp();
         if (_capturePath != null)
         {
             string path = _capturePath;
@@ -86,6 +90,7 @@ public sealed class DesktopWindow : IDisposable, Engine.Core.Devices.IWindowMode
             ScreenCapture.SavePng(path, _captureScale);
         }
         Raylib.EndDrawing();
+        LastPresentMilliseconds = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
 
     /// <summary>Saves this frame, once it is fully drawn, as a PNG enlarged by <paramref name="scale"/>.</summary>

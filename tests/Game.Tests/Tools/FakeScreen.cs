@@ -45,6 +45,8 @@ public sealed class FakeScreen : IFrameRenderer, IPixelReader, IScreenCapture
 
     public void Capture(string fileName, int sizeFactor) => Captures.Add((fileName, sizeFactor));
 
+    public void CaptureFile(string path, int sizeFactor) => Captures.Add((path, sizeFactor));
+
     public void AttachTo(World world)
     {
         world.Renderer = this;
