@@ -11,10 +11,10 @@ public static class GameComposition
 {
     public const string TokenVariable = "DIORAMA_HUNT_ATTRIBUTION_TOKEN";
 
-    /// <summary>Returns the level tour when the options ask for level pictures.</summary>
-    public static Game.Tools.LevelTour? Compose(World world, string contentRoot, AppOptions options)
+    public static void Compose(World world, string contentRoot, AppOptions options)
     {
         GameContent.Attach(world, contentRoot);
+        Game.Tools.My_Vibration.Device = world.Backend.Vibrator;
         world.Analytics = AnalyticsClients.ToFiles(world.DataFolder.Path, world.Log, AttributionToken(world));
         if (options.Level is int level)
         {
@@ -30,7 +30,8 @@ public static class GameComposition
             };
         }
         var player = options.Autoplay ? Game.Tools.AutoPlayer.Install(world) : null;
-        return options.ScreenshotLevelsDir != null ? Game.Tools.LevelTour.Install(world, player) : null;
+        if (player != null) player.SkipAfterSeconds = (float?)options.AutoplaySkipAfter;
+        if (options.ScreenshotLevelsDir is { } pictures) Game.Tools.LevelTour.Install(world, player, Path.GetFullPath(pictures));
     }
 
     /// <summary>The attribution service's app token: the app setting, overridden by the environment; empty means off.</summary>

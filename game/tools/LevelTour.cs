@@ -1,6 +1,5 @@
 using Engine.Core.Frame;
 using Engine.Core.Objects;
-using Engine.Core.Rendering;
 using Game.Level;
 
 namespace Game.Tools;
@@ -27,19 +26,20 @@ public sealed class LevelTour : Behaviour
     private int _level;
     private bool _warned;
 
-    /// <summary>Where the pictures go; without one (a headless run) nothing is saved.</summary>
-    public IScreenCapture? Capture;
+    /// <summary>The folder the pictures go to.</summary>
+    public string Folder = "";
 
     /// <summary>The player to pause, if one plays.</summary>
     public AutoPlayer? Player;
 
     /// <summary>Puts a tour on <paramref name="world"/> that outlives every scene load.</summary>
-    public static LevelTour Install(World world, AutoPlayer? player)
+    public static LevelTour Install(World world, AutoPlayer? player, string folder)
     {
         var holder = world.CreateObject("LevelTour");
         world.Scenes.MarkPersistent(holder);
         var tour = holder.AddComponent<LevelTour>();
         tour.Player = player;
+        tour.Folder = folder;
         return tour;
     }
 
@@ -103,9 +103,10 @@ public sealed class LevelTour : Behaviour
     private void Shoot(string moment)
     {
         string file = $"level{_level}_{moment}.png";
-        if (Capture != null)
+        if (World.ScreenCapture is { } capture)
         {
-            Capture.Capture(file, 1);
+            Directory.CreateDirectory(Folder);
+            capture.CaptureFile(Path.Combine(Folder, file), 1);
             return;
         }
         if (_warned) return;
