@@ -13,6 +13,7 @@ public static class CommandLine
     private static readonly Option<bool> Headless = new("--headless") { Description = "No window and no drawing; the same frame loop, as fast as the CPU allows." };
     private static readonly Option<bool> Autoplay = new("--autoplay") { Description = "Let the built-in player play, through the same input a person uses." };
     private static readonly Option<int?> Levels = new("--levels") { HelpName = "N", Description = "Quit after N rated levels.", CustomParser = r => Positive(r, "--levels") };
+    private static readonly Option<double?> AutoplaySkipAfter = new("--autoplay-skip-after") { HelpName = "SECONDS", Description = "With --autoplay: after SECONDS on one target, use the hint, then skip that target.", CustomParser = r => SecondsOf(r, "--autoplay-skip-after") };
     private static readonly Option<double?> QuitAfter = new("--quit-after") { HelpName = "SECONDS", Description = "Quit after SECONDS of game time.", CustomParser = Seconds };
     private static readonly Option<int?> Level = new("--level") { HelpName = "K", Description = "Play level K (1 for the first), whatever the stored progress.", CustomParser = r => Positive(r, "--level") };
     private static readonly Option<string?> Scene = new("--scene") { HelpName = "NAME", Description = "Start in scene NAME instead of the boot scene." };
@@ -32,7 +33,7 @@ public static class CommandLine
     private static RootCommand BuildRoot()
     {
         var root = new RootCommand("Diorama Hunt: find the objects hidden in each diorama.");
-        foreach (var option in new Option[] { Verbose, DataDir, ContentDir, Headless, Autoplay, Levels, QuitAfter, Level, Scene, Seed, FixedStep, ScreenshotAt, Stats, CheckContent, ResetProgress })
+        foreach (var option in new Option[] { Verbose, DataDir, ContentDir, Headless, Autoplay, AutoplaySkipAfter, Levels, QuitAfter, Level, Scene, Seed, FixedStep, ScreenshotAt, Stats, CheckContent, ResetProgress })
             root.Add(option);
         return root;
     }
@@ -71,6 +72,7 @@ public static class CommandLine
             ContentDir = result.GetValue(ContentDir),
             Headless = result.GetValue(Headless),
             Autoplay = result.GetValue(Autoplay),
+            AutoplaySkipAfter = result.GetValue(AutoplaySkipAfter),
             Levels = result.GetValue(Levels),
             QuitAfter = result.GetValue(QuitAfter),
             Level = result.GetValue(Level),
@@ -122,11 +124,13 @@ public static class CommandLine
         return null;
     }
 
-    private static double? Seconds(ArgumentResult r)
+    private static double? Seconds(ArgumentResult r) => SecondsOf(r, "--quit-after");
+
+    private static double? SecondsOf(ArgumentResult r, string name)
     {
         string text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
         if (TryParseSeconds(text, out double s)) return s;
-        r.AddError($"--quit-after takes a number of seconds of 0 or more, not '{text}'.");
+        r.AddError($"{name} takes a number of seconds of 0 or more, not '{text}'.");
         return null;
     }
 

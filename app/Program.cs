@@ -24,8 +24,9 @@ public static class Program
             }
             if (options.CheckContent) return CheckContent(options);
             using var log = new Log { ConsoleLevel = options.Verbose ? LogLevel.Info : LogLevel.Warning };
+            if (!options.Headless) return WindowRunner.Run(options, log);
             using var session = new GameSession(options, log);
-            return options.Headless ? HeadlessRunner.Run(session) : WindowRunner.Run(session);
+            return HeadlessRunner.Run(session);
         }
         catch (Exception e) when (e is DirectoryNotFoundException or UnauthorizedAccessException or IOException)
         {
@@ -37,7 +38,7 @@ public static class Program
     private static int CheckContent(AppOptions options)
     {
         string root = options.ContentDir ?? GameContent.Locate();
-        var faults = ContentCheck.Run(root, GameContent.NewSetup());
+        var faults = ContentCheck.Run(root, GameContent.NewSetup()).Concat(TextCheck.CheckTables(root)).ToList();
         foreach (var fault in faults) Console.WriteLine(fault);
         Console.WriteLine(faults.Count == 0 ? $"Content in {root}: no faults." : $"Content in {root}: {faults.Count} fault(s).");
         return faults.Count == 0 ? 0 : 1;

@@ -102,6 +102,9 @@ public sealed class RunStats
         public List<double> SceneLoadMs { get; init; } = [];
         public int AnalyticsEvents { get; init; }
         public int Errors { get; init; }
+        public int Hints { get; init; } = Game.Menus.AidCounters.Hints;
+        public int Skips { get; init; } = Game.Menus.AidCounters.Skips;
+        public double PausedSeconds { get; init; } = Math.Round(Game.Menus.AidCounters.PausedSeconds, 2);
     }
 
     private sealed record FrameFigures(

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using Engine.Core.Diagnostics;
+using Engine.Core.Frame;
 using Raylib_cs;
 
 namespace Engine.Desktop;
@@ -10,7 +11,7 @@ namespace Engine.Desktop;
 /// time and call it from the thread that opened it. Each frame is
 /// <see cref="BeginFrame"/>, drawing, <see cref="EndFrame"/>.
 /// </summary>
-public sealed class DesktopWindow : IDisposable, Engine.Core.Devices.IWindowMode
+public sealed class DesktopWindow : IFrameClock, Engine.Core.Devices.IWindowMode, IDisposable
 {
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 720;
@@ -41,6 +42,8 @@ public sealed class DesktopWindow : IDisposable, Engine.Core.Devices.IWindowMode
 
     /// <summary>Seconds since the previous frame began, at most <see cref="FrameTimer.MaxFrameTime"/>.</summary>
     public float FrameTime { get; private set; }
+
+    public double MeasureFrame() => FrameTime;
 
     /// <summary>Set by the close button; Esc belongs to the game and does not close the window.</summary>
     public bool CloseRequested => Raylib.WindowShouldClose();

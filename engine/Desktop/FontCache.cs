@@ -11,9 +11,6 @@ namespace Engine.Desktop;
 /// </summary>
 public sealed unsafe class FontCache : IDisposable
 {
-    /// <summary>Printable ASCII and the few extra signs the UI writes.</summary>
-    public static readonly int[] Codepoints = BuildCodepoints();
-
     private const int StackLimit = 1024;
     private readonly string _path;
     private readonly int[] _codepoints;
@@ -23,7 +20,7 @@ public sealed unsafe class FontCache : IDisposable
     {
         if (!File.Exists(fontPath)) throw new FileNotFoundException("Font file is missing.", fontPath);
         _path = fontPath;
-        _codepoints = IconCodepoints(fontPath) ?? Codepoints;
+        _codepoints = IconCodepoints(fontPath) ?? Engine.Core.UI.FontGlyphs.Codepoints;
     }
 
     /// <summary>
@@ -101,15 +98,6 @@ public sealed unsafe class FontCache : IDisposable
     {
         int length = Encoding.UTF8.GetBytes(text, utf8);
         utf8[length] = 0;
-    }
-
-    private static int[] BuildCodepoints()
-    {
-        const string extras = "×·…–—‘’“”°•";
-        var codepoints = new int[126 - 32 + 1 + extras.Length];
-        for (int c = 32; c <= 126; c++) codepoints[c - 32] = c;
-        for (int i = 0; i < extras.Length; i++) codepoints[126 - 32 + 1 + i] = extras[i];
-        return codepoints;
     }
 
     public void Dispose()

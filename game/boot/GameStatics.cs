@@ -24,7 +24,7 @@ public static class GameStatics
         My_Vibration.Device = null;
         My_Vibration.Still = false;
         Menus.PauseMenu.Instance = null;
-        Menus.PauseMenu.PausedSeconds = 0;
+        Menus.AidCounters.Reset();
         Menus.SettingRow.ClearListeners();
     }
 }

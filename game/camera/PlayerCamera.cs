@@ -68,6 +68,10 @@ public sealed class PlayerCamera : Behaviour
     // A press that began on a menu, or on a button that keeps its presses, is not the camera's.
     private bool _foreignPress;
 
+    // A hint's turn toward the asked-for object: where to, and the seconds left to get there.
+    private Vector2 _glideTo;
+    private float _glideLeft;
+
     /// <summary>The turn about the horizontal axis, degrees, as the drag has accumulated it.</summary>
     public float Pitch => pitch;
 
@@ -138,6 +142,8 @@ public sealed class PlayerCamera : Behaviour
         }
 
         TurnByKeys(input);
+        if (pointerHeld && (input.GetAxis(InputState.MouseX) != 0f || input.GetAxis(InputState.MouseY) != 0f)) _glideLeft = 0f;
+        Glide();
 
         if (pointerUp)
         {
@@ -175,6 +181,24 @@ public sealed class PlayerCamera : Behaviour
         float step = KeyTurnAxis * GameSettings.Get(World.Settings, GameSettings.DragSensitivity) / 100f * rotateSpeed * World.Time.DeltaTime;
         pitch = AngleBounds.Clamp(pitch - y * step, CameraYMaxAngle);
         yaw = AngleBounds.Clamp(yaw + x * step, CameraXMaxAngle);
+        player.Transform.EulerAngles = new Vector3(pitch, yaw, 0f);
+    }
+
+    /// <summary>Turns the view over <paramref name="seconds"/> toward (pitch, yaw), held within the level's bounds; a drag takes over.</summary>
+    public void TurnTowards(Vector2 angles, float seconds)
+    {
+        _glideTo = new Vector2(AngleBounds.Clamp(angles.X, CameraYMaxAngle), AngleBounds.Clamp(angles.Y, CameraXMaxAngle));
+        _glideLeft = Math.Max(seconds, 1e-4f);
+    }
+
+    private void Glide()
+    {
+        if (_glideLeft <= 0f) return;
+        float dt = World.Time.DeltaTime;
+        float share = dt >= _glideLeft ? 1f : dt / _glideLeft;
+        _glideLeft -= dt;
+        pitch += (_glideTo.X - pitch) * share;
+        yaw += (_glideTo.Y - yaw) * share;
         player.Transform.EulerAngles = new Vector3(pitch, yaw, 0f);
     }
 

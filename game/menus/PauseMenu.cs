@@ -26,14 +26,11 @@ public sealed class PauseMenu : Behaviour
     /// <summary>True while the loaded gameplay scene's pause menu holds the game stopped.</summary>
     public static bool GameStopped => Instance is { IsOpen: true, IsActiveAndEnabled: true };
 
-    /// <summary>Real seconds the game has stood paused in this process.</summary>
-    public static double PausedSeconds;
-
     protected override void Awake() => Instance = this;
 
     protected override void Update()
     {
-        if (IsOpen) PausedSeconds += World.Time.UnscaledDeltaTime;
+        if (IsOpen) AidCounters.PausedSeconds += World.Time.UnscaledDeltaTime;
         if (!World.Input.GetKeyDown(Key.Escape)) return;
         if (!IsOpen) Pause();
         else Back();

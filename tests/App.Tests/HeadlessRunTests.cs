@@ -56,6 +56,19 @@ public class HeadlessRunTests
     }
 
     [Fact]
+    public void The_built_in_player_that_skips_after_a_while_still_rates_the_level_and_the_summary_counts_its_hints_and_skips()
+    {
+        var (code, stats, log) = Run(NewDataDir(), "--scene", "GamePlay", "--autoplay", "--autoplay-skip-after", "0.5", "--levels", "1");
+        Assert.Equal(0, code);
+        var level = stats.GetProperty("levels")[0];
+        // The first target is skipped; the hint then rests, so the rest are found.
+        Assert.Equal((1, "Level Failed", 5), (stats.GetProperty("hints").GetInt32(), level.GetProperty("title").GetString(), level.GetProperty("found").GetInt32()));
+        Assert.Equal(1, stats.GetProperty("skips").GetInt32());
+        Assert.Equal(0, stats.GetProperty("pausedSeconds").GetDouble());
+        Assert.Equal(0, log.ErrorCount);
+    }
+
+    [Fact]
     public void An_unknown_start_scene_fails_the_run_with_a_clear_error()
     {
         var options = CommandLine.Parse(["--headless", "--data-dir", NewDataDir(), "--scene", "Nowhere"], out _, out _)!;

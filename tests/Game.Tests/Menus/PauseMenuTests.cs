@@ -35,7 +35,7 @@ public class PauseMenuTests
         Assert.Equal(stoppedAt, g.Time);
         Assert.Equal(2, TimerScript.TimeCount);
         Assert.Equal(counter, g.Manager.ObjectNameCounter);
-        Assert.InRange(PauseMenu.PausedSeconds, 4.9, 5.2);
+        Assert.InRange(AidCounters.PausedSeconds, 4.9, 5.2);
         // The click on the pause button was the button's alone: no zoom.
         Assert.False(g.Manager.ZoomStartCheck);
 
