@@ -37,6 +37,7 @@ public static class GameContent
         setup.AddSceneCheck(LevelContentCheck.Check);
         setup.AddSceneCheck(LevelSlotCheck.Check);
         setup.AddSceneCheck(Camera.TargetAimCheck.Check);
+        setup.AddSceneCheck(Camera.TargetFairnessCheck.Check);
         setup.AddSceneCheck(TextCheck.CheckScene);
     }
 
