@@ -23,7 +23,11 @@ public sealed record AppOptions
     public int? Seed { get; init; }
     public bool FixedStep { get; init; }
     public IReadOnlyList<ScreenshotRequest> Screenshots { get; init; } = [];
+    public string? ScreenshotLevelsDir { get; init; }
     public string? StatsFile { get; init; }
     public bool CheckContent { get; init; }
     public bool ResetProgress { get; init; }
+
+    /// <summary>The window's anti-aliasing; none given, the stored setting decides.</summary>
+    public Engine.Desktop.AntiAliasing? AntiAliasing { get; init; }
 }

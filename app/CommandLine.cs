@@ -1,3 +1,4 @@
+using Engine.Desktop;
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
@@ -28,14 +29,27 @@ public static class CommandLine
         AllowMultipleArgumentsPerToken = false,
         Arity = ArgumentArity.OneOrMore,
     };
+    private static readonly Option<string?> ScreenshotLevels = new("--screenshot-levels") { HelpName = "DIR", Description = "Save each level's start view, a mid-level view and its end scene as PNGs in DIR (needs a window).", CustomParser = r => NotBlank(r, "--screenshot-levels", "a folder") };
     private static readonly Option<string?> Stats = new("--stats") { HelpName = "FILE", Description = "Write the run's summary as JSON to FILE when the app quits.", CustomParser = r => NotBlank(r, "--stats", "a file name") };
     private static readonly Option<bool> CheckContent = new("--check-content") { Description = "Load every content file, check it, print every fault; exit 0 or 1." };
     private static readonly Option<bool> ResetProgress = new("--reset-progress") { Description = "Clear the stored settings first." };
+    private static readonly Option<AntiAliasing?> AntiAliasingMode = new("--anti-aliasing")
+    {
+        HelpName = "MODE",
+        Description = "Smooth the 3D picture's edges: auto (4x MSAA on a GPU, fxaa on a software renderer), off, fxaa, msaa2 or msaa4 (default: the stored AntiAliasing setting, else auto).",
+        CustomParser = AntiAliasingValue,
+    };
+
+    private static readonly Dictionary<string, AntiAliasing> AntiAliasingModes = new(StringComparer.OrdinalIgnoreCase)
+    {
+        ["auto"] = AntiAliasing.Auto, ["off"] = AntiAliasing.Off, ["fxaa"] = AntiAliasing.Fxaa,
+        ["msaa2"] = AntiAliasing.Msaa2x, ["msaa4"] = AntiAliasing.Msaa4x,
+    };
 
     private static RootCommand BuildRoot()
     {
         var root = new RootCommand("Diorama Hunt: find the objects hidden in each diorama.");
-        foreach (var option in new Option[] { Verbose, DataDir, ContentDir, Headless, Autoplay, AutoplaySkipAfter, InputScriptFile, WindowSize, Levels, QuitAfter, Level, Scene, Seed, FixedStep, ScreenshotAt, Stats, CheckContent, ResetProgress })
+        foreach (var option in new Option[] { Verbose, DataDir, ContentDir, Headless, Autoplay, AutoplaySkipAfter, InputScriptFile, WindowSize, Levels, QuitAfter, Level, Scene, Seed, FixedStep, ScreenshotAt, ScreenshotLevels, Stats, CheckContent, ResetProgress, AntiAliasingMode })
             root.Add(option);
         return root;
     }
@@ -84,9 +98,11 @@ public static class CommandLine
             Seed = result.GetValue(Seed),
             FixedStep = result.GetValue(FixedStep),
             Screenshots = result.GetValue(ScreenshotAt) ?? [],
+            ScreenshotLevelsDir = result.GetValue(ScreenshotLevels),
             StatsFile = result.GetValue(Stats),
             CheckContent = result.GetValue(CheckContent),
             ResetProgress = result.GetValue(ResetProgress),
+            AntiAliasing = result.GetValue(AntiAliasingMode),
         };
     }
 
@@ -150,6 +166,14 @@ public static class CommandLine
             && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h) && w >= 200 && h >= 200 && w <= 7680 && h <= 4320)
             return (w, h);
         r.AddError($"--window-size takes WxH with each from 200 to 7680 by 4320, such as 600x1000, not '{text}'.");
+        return null;
+    }
+
+    private static AntiAliasing? AntiAliasingValue(ArgumentResult r)
+    {
+        string text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+        if (AntiAliasingModes.TryGetValue(text, out var mode)) return mode;
+        r.AddError($"--anti-aliasing takes auto, off, fxaa, msaa2 or msaa4, not '{text}'.");
         return null;
     }
 

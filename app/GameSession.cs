@@ -24,14 +24,23 @@ public sealed class GameSession : IDisposable
     private long _frameStart = -1;
     private long _allocatedAtFrameStart;
 
-    public GameSession(AppOptions options, Log log)
+    /// <param name="backend">Makes the platform's parts for the world; none for a headless run.</param>
+    public GameSession(AppOptions options, Log log, Func<World, Backend>? backend = null)
     {
         Options = options;
         GameStatics.Reset();
-        ContentRoot = options.ContentDir ?? GameContent.Locate();
+        ContentRoot = ContentRootFor(options);
         var folder = options.DataDir != null ? new DataFolder(options.DataDir) : DataFolder.ForCurrentUser();
         _lock = DataFolderLock.TryTake(folder) ?? throw new IOException(DataFolderLock.HeldMessage);
-        World = new World(log, options.Seed, folder);
+        try
+        {
+            World = new World(log, options.Seed, folder, backend);
+        }
+        catch
+        {
+            _lock.Dispose();
+            throw;
+        }
         try
         {
             log.AttachFile(folder.Join("/log.txt"));
@@ -60,6 +69,9 @@ public sealed class GameSession : IDisposable
 
     private void OnLevelRated(LevelResult r) =>
         _stats.RecordLevel(new LevelSummary(r.Level, r.Title, r.Stars, r.TimeCount, r.Found, r.Targets));
+
+    /// <summary>The content folder the options name, or else the shipped one.</summary>
+    public static string ContentRootFor(AppOptions options) => options.ContentDir ?? GameContent.Locate();
 
     public AppOptions Options { get; }
     public World World { get; }
@@ -100,9 +112,9 @@ public sealed class GameSession : IDisposable
         Options.InputScript?.AfterFrame(World, World.Time.FrameCount);
         double stepMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         var renderer = World.Renderer;
-        double renderMs = renderer?.LastRenderMilliseconds ?? 0;
+        double renderMs = renderer.LastRenderMilliseconds;
         _pending = new FrameRecord(0, Math.Max(0, stepMs - renderMs), renderMs, 0, 0,
-            renderer?.LastDrawCalls ?? 0, renderer?.LastTriangles ?? 0, renderer?.LastTargetSwitches ?? 0);
+            renderer.LastDrawCalls, renderer.LastTriangles, renderer.LastTargetSwitches);
         TakeDueScreenshots();
         if (Options.QuitAfter is double limit && World.Time.TimeAsDouble >= limit - 1e-9) ShouldQuit = true;
         if (Options.Levels is int levels && _stats.LevelsRated >= levels) ShouldQuit = true;
@@ -131,9 +143,7 @@ public sealed class GameSession : IDisposable
         var shots = Options.Screenshots;
         while (_nextScreenshot < shots.Count && World.Time.TimeAsDouble >= shots[_nextScreenshot].Seconds - 1e-9)
         {
-            var shot = shots[_nextScreenshot++];
-            if (World.ScreenCapture == null) World.Log.Warning($"No window to capture, so {shot.FileName} is not saved (a headless run draws nothing).");
-            else World.ScreenCapture.CaptureFile(Path.GetFullPath(shot.FileName), 1);
+            World.ScreenCapture.CaptureFile(Path.GetFullPath(shots[_nextScreenshot++].FileName), 1);
         }
     }
 

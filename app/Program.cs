@@ -24,8 +24,9 @@ public static class Program
             }
             if (options.CheckContent) return CheckContent(options);
             using var log = new Log { ConsoleLevel = options.Verbose ? LogLevel.Info : LogLevel.Warning };
+            if (!options.Headless) return WindowRunner.Run(options, log);
             using var session = new GameSession(options, log);
-            return options.Headless ? HeadlessRunner.Run(session) : WindowRunner.Run(session);
+            return HeadlessRunner.Run(session);
         }
         catch (Exception e) when (e is DirectoryNotFoundException or UnauthorizedAccessException or IOException)
         {

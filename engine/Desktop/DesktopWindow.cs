@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using Engine.Core.Diagnostics;
+using Engine.Core.Frame;
 using Raylib_cs;
 
 namespace Engine.Desktop;
@@ -10,7 +11,7 @@ namespace Engine.Desktop;
 /// time and call it from the thread that opened it. Each frame is
 /// <see cref="BeginFrame"/>, drawing, <see cref="EndFrame"/>.
 /// </summary>
-public sealed class DesktopWindow : IDisposable, Engine.Core.Devices.IWindowMode
+public sealed class DesktopWindow : IFrameClock, Engine.Core.Devices.IWindowMode, IDisposable
 {
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 720;
@@ -42,19 +43,21 @@ public sealed class DesktopWindow : IDisposable, Engine.Core.Devices.IWindowMode
     /// <summary>Seconds since the previous frame began, at most <see cref="FrameTimer.MaxFrameTime"/>.</summary>
     public float FrameTime { get; private set; }
 
+    public double MeasureFrame() => FrameTime;
+
     /// <summary>Set by the close button; Esc belongs to the game and does not close the window.</summary>
     public bool CloseRequested => Raylib.WindowShouldClose();
 
     /// <summary>
-    /// Opens the resizable, vsynced window with 4x MSAA asked for. Where the driver has no
-    /// multisampled framebuffer (Mesa's llvmpipe under Xvfb) the window opens without it.
+    /// Opens the resizable, vsynced window. Its own framebuffer is single-sampled: the
+    /// renderer smooths the 3D picture in a buffer of its own, as its anti-aliasing setting asks.
     /// </summary>
     public static DesktopWindow Open(Log log, int width = DefaultWidth, int height = DefaultHeight)
     {
         string? problem = X11Probe.Problem();
         if (problem != null) throw new InvalidOperationException("Could not open the game window: " + problem);
         Raylib.SetTraceLogLevel(RaylibLog.Level);
-        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(width, height, Title);
         if (!Raylib.IsWindowReady())
             throw new InvalidOperationException("Could not open the game window; raylib's warnings above say why.");

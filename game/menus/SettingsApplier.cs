@@ -31,12 +31,12 @@ public sealed class SettingsApplier : Behaviour
     {
         ApplyLook();
         // Fullscreen is the window's business once the player has switched it by key; only a stored choice applies here.
-        if (World.Settings.HasKey(GameSettings.Fullscreen)) World.Window?.SetFullscreen(GameSettings.IsOn(World.Settings, GameSettings.Fullscreen));
+        if (World.Settings.HasKey(GameSettings.Fullscreen)) World.Window.SetFullscreen(GameSettings.IsOn(World.Settings, GameSettings.Fullscreen));
     }
 
     private void OnChanged(string key)
     {
-        if (key == GameSettings.Fullscreen) World.Window?.SetFullscreen(GameSettings.IsOn(World.Settings, GameSettings.Fullscreen));
+        if (key == GameSettings.Fullscreen) World.Window.SetFullscreen(GameSettings.IsOn(World.Settings, GameSettings.Fullscreen));
         else ApplyLook();
     }
 

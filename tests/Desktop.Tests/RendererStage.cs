@@ -29,14 +29,19 @@ internal sealed class RendererStage : IDisposable
     private readonly WindowFixture _fixture;
     private readonly string _dataPath = Path.Combine(Path.GetTempPath(), "DioramaHunt-renderer-" + Guid.NewGuid().ToString("N"));
 
-    public RendererStage(WindowFixture fixture)
+    public RendererStage(WindowFixture fixture, AntiAliasing antiAliasing = AntiAliasing.Auto)
     {
         _fixture = fixture;
-        World = new World(new Log { WriteToConsole = false, Capture = true }, 1, new Engine.Core.Storage.DataFolder(_dataPath));
-        Vibrator = new DesktopVibrator(World.Time);
-        Renderer = DesktopRenderer.Create(ContentFolder.Root, World.Log, Vibrator);
-        World.Renderer = Renderer;
-        World.PixelReader = Renderer.PixelReader;
+        DesktopVibrator? vibrator = null;
+        DesktopRenderer? renderer = null;
+        World = new World(new Log { WriteToConsole = false, Capture = true }, 1, new Engine.Core.Storage.DataFolder(_dataPath), w =>
+        {
+            vibrator = new DesktopVibrator(w.Time);
+            renderer = DesktopRenderer.Create(ContentFolder.Root, w.Log, vibrator, antiAliasing);
+            return Backend.Headless(w) with { Renderer = renderer, PixelReader = renderer.PixelReader, Vibrator = vibrator };
+        });
+        Vibrator = vibrator!;
+        Renderer = renderer!;
 
         var light = World.Scenes.Active.RenderSettings;
         light.FogEnabled = false;
@@ -55,7 +60,7 @@ internal sealed class RendererStage : IDisposable
 
         CubeMesh = Primitives.Cube();
         Tinted = new Material { Color = Color.White };
-        Cube("Tinted", Vector3.Zero, Tinted, CubeMesh);
+        TintedCube = Cube("Tinted", Vector3.Zero, Tinted, CubeMesh);
         Cube("Hidden", new Vector3(-5, 0, 0), new Material { Color = Color.White }).Layer = HiddenLayer;
 
         SideView = new RenderTexture(160, 120, 16);
@@ -90,6 +95,7 @@ internal sealed class RendererStage : IDisposable
     public Camera SideCamera { get; }
     public Mesh CubeMesh { get; }
     public Material Tinted { get; }
+    public GameObject TintedCube { get; }
     public RenderTexture SideView { get; }
     public ReadBackProbe Probe { get; }
 
@@ -127,8 +133,6 @@ internal sealed class RendererStage : IDisposable
 
     public void Dispose()
     {
-        World.Renderer = null;
-        World.PixelReader = null;
         Renderer.Dispose();
         if (Directory.Exists(_dataPath)) Directory.Delete(_dataPath, recursive: true);
     }

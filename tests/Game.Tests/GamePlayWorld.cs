@@ -19,11 +19,11 @@ public sealed class GamePlayWorld : IDisposable
 {
     public const string GamePlay = "GamePlay";
 
-    public GamePlayWorld(string? dataDir = null, int seed = 7, Action<Engine.Core.Scenes.Scene>? adjust = null)
+    public GamePlayWorld(string? dataDir = null, int seed = 7, Action<Engine.Core.Scenes.Scene>? adjust = null, Func<World, Backend>? backend = null)
     {
         ResetStatics();
         DataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "dh-tests-" + Guid.NewGuid().ToString("N"));
-        World = new World(new Log { WriteToConsole = false, Capture = true }, seed, new DataFolder(DataDir));
+        World = new World(new Log { WriteToConsole = false, Capture = true }, seed, new DataFolder(DataDir), backend);
         World.Input.Source = Pointer;
         World.Analytics = Journal.Clients();
         GameContent.Attach(World, ContentRoot);

@@ -29,7 +29,8 @@ public sealed class World
     private SettingsStore? _settings;
 
     /// <param name="dataFolder">Where settings and files go; a fresh temporary folder when none is given.</param>
-    public World(Log? log = null, int? seed = null, DataFolder? dataFolder = null)
+    /// <param name="backend">Makes the platform's parts for this world; <see cref="Frame.Backend.Headless"/> when none is given.</param>
+    public World(Log? log = null, int? seed = null, DataFolder? dataFolder = null, Func<World, Backend>? backend = null)
     {
         Log = log ?? new Log();
         DataFolder = dataFolder ?? new DataFolder(Path.Combine(Path.GetTempPath(), "DioramaHunt-" + Guid.NewGuid().ToString("N")));
@@ -41,6 +42,8 @@ public sealed class World
         UI = new UISystem(this);
         Physics = new PhysicsWorld(this);
         Tweens = new TweenRunner(this);
+        Backend = (backend ?? Backend.Headless)(this);
+        Input.Source = Backend.Input;
     }
 
     public Log Log { get; }
@@ -63,20 +66,23 @@ public sealed class World
     public PhysicsWorld Physics { get; }
     public TweenRunner Tweens { get; }
 
-    /// <summary>The window's screen capture; none when headless.</summary>
-    public Rendering.IScreenCapture? ScreenCapture { get; set; }
+    /// <summary>The platform's parts, made with the world.</summary>
+    public Backend Backend { get; }
 
-    /// <summary>The window's mode switch; none when headless.</summary>
-    public Devices.IWindowMode? Window { get; set; }
+    /// <summary>Saves the finished frame as a PNG.</summary>
+    public Rendering.IScreenCapture ScreenCapture => Backend.ScreenCapture;
 
-    /// <summary>Reads back camera renders; none when headless.</summary>
-    public Rendering.IPixelReader? PixelReader { get; set; }
+    /// <summary>The window's mode switch.</summary>
+    public Devices.IWindowMode Window => Backend.Window;
 
-    /// <summary>Draws the frame between the late steps and the end-of-frame routines; none when headless.</summary>
-    public IFrameRenderer? Renderer { get; set; }
+    /// <summary>Reads back camera renders.</summary>
+    public Rendering.IPixelReader PixelReader => Backend.PixelReader;
 
-    /// <summary>Plays the sources' sounds; none when headless or without an audio device, and sources still keep time.</summary>
-    public IAudioOutput? Audio { get; set; }
+    /// <summary>Draws the frame between the late steps and the end-of-frame routines.</summary>
+    public IFrameRenderer Renderer => Backend.Renderer;
+
+    /// <summary>Plays the sources' sounds; sources keep time whether or not anything is heard.</summary>
+    public IAudioOutput Audio => Backend.Audio;
 
     /// <summary>The analytics services the game reports to, as the app builds them; none reports nothing.</summary>
     public AnalyticsClients? Analytics { get; set; }
@@ -102,7 +108,7 @@ public sealed class World
         ScheduledCalls.RunDue();
         Tweens.Advance();
         Lifecycle.RunLateUpdates();
-        Renderer?.Render(this);
+        Renderer.Render(this);
         Routines.ResumeEndOfFrame();
         ProcessDestruction();
         Scenes.ProcessPending();

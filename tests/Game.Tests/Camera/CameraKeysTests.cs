@@ -48,10 +48,10 @@ public class CameraKeysTests
     [InlineData(Press.WheelDown, false, false)]
     public void Zoom_keys_and_the_wheel_zoom_in_and_out(Press press, bool zoomsIn, bool againStaysIn)
     {
-        using var g = new GamePlayWorld(adjust: CameraRig.Adjust()).Start();
+        var sounds = new SoundRecorder();
+        using var g = new GamePlayWorld(adjust: CameraRig.Adjust(), backend: sounds.Backend).Start();
         var rig = new CameraRig(g);
-        var sounds = new SoundRecorder(rig.Manager);
-        g.World.Audio = sounds;
+        sounds.Listen(rig.Manager);
 
         Do(g, press);
         Assert.Equal(zoomsIn, rig.Manager.ZoomStartCheck);
