@@ -21,6 +21,8 @@ public sealed class DesktopRenderer : IFrameRenderer, IDisposable
     private readonly FontCache _defaultFont;
     private readonly GpuResources _gpu = new();
     private readonly ParticleDrawer _particles = new();
+    private readonly SkinnedPass _skinned = new();
+    private readonly BlendedDraws _blended = new();
     private readonly TextDrawer _text;
     private readonly UIDrawer _ui;
     private readonly DesktopVibrator? _vibrator;
@@ -63,6 +65,7 @@ public sealed class DesktopRenderer : IFrameRenderer, IDisposable
         var render = world.Render;
         var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         SceneLighting.Apply(_shader, world.Scenes.Active.RenderSettings);
+        _skinned.BeginFrame();
 
         Camera? shaken = _vibrator is { IsShaking: true } ? render.MainCamera : null;
         int drawCalls = 0;
@@ -93,6 +96,7 @@ public sealed class DesktopRenderer : IFrameRenderer, IDisposable
 
         drawCalls += _ui.Draw(world.UI, screen.Y);
         _gpu.EndFrame();
+        _skinned.EndFrame();
         LastDrawCalls = drawCalls;
     }
 
@@ -101,7 +105,9 @@ public sealed class DesktopRenderer : IFrameRenderer, IDisposable
         ViewClear.Apply(camera.ClearMode, camera.BackgroundColor);
         var view = CameraView.For(camera, viewport, shake);
         CameraPass.Begin(view, _shader);
-        int drawCalls = MeshPass.Draw(render, camera, view, _gpu, _shader);
+        int drawCalls = MeshPass.Draw(render, camera, view, _gpu, _shader, _blended);
+        drawCalls += _skinned.Draw(render, camera, view, _gpu, _shader, _blended);
+        drawCalls += _blended.Draw(_gpu, _shader);
         drawCalls += _particles.Draw(render, camera, camera.Transform.Rotation * shake);
         CameraPass.End();
         return drawCalls;
@@ -112,6 +118,7 @@ public sealed class DesktopRenderer : IFrameRenderer, IDisposable
         _text.Dispose();
         _defaultFont.Dispose();
         _particles.Dispose();
+        _skinned.Dispose();
         _gpu.Dispose();
         _shader.Dispose();
     }

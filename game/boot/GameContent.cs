@@ -1,8 +1,10 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using Engine.Core.Animation;
 using Engine.Core.Audio;
 using Engine.Core.Content;
 using Engine.Core.Frame;
+using Engine.Core.Models;
 using Engine.Core.Physics;
 using Engine.Core.Rendering;
 using Engine.Core.UI;
@@ -12,7 +14,7 @@ namespace Game.Boot;
 
 /// <summary>
 /// How the game's content is read: the game's component kinds, the asset files behind the
-/// names scene files use (meshes, textures, sounds, fonts, render textures), the scenes'
+/// names scene files use (models and their parts, meshes, textures, sounds, fonts, render textures), the scenes'
 /// render settings, and the game's own content checks.
 /// </summary>
 public static class GameContent
@@ -33,6 +35,9 @@ public static class GameContent
             ComponentKinds.Register(typeof(GameContent).Assembly);
             ValueConverters.Register(ReadLayerMask);
             AssetResolvers.Register<Mesh>((name, c) => Cache(c).Mesh(name, c.ContentRoot));
+            AssetResolvers.Register<Model>((name, c) => Cache(c).Model(name, c.ContentRoot));
+            AssetResolvers.Register<Material>((name, c) => Cache(c).Material(name, c.ContentRoot));
+            AssetResolvers.Register<AnimationClip>((name, c) => Cache(c).Clip(name, c.ContentRoot));
             AssetResolvers.Register<Texture>((name, c) => Cache(c).Texture(name, c.ContentRoot) ?? (name.Contains('@') ? Cache(c).RenderTexture(name) : null));
             AssetResolvers.Register<RenderTexture>((name, c) => Cache(c).RenderTexture(name));
             AssetResolvers.Register<AudioClip>((name, c) => Cache(c).Sound(name, c.ContentRoot));
