@@ -45,7 +45,7 @@ public sealed class KitModel(string name)
             nodes[meshNode].Skin = skin;
         }
         foreach (var clip in Clips) WriteClip(clip, nodes, model);
-        model.SaveGLB(path);
+        model.Save(path);
     }
 
     private void Write(KitNode source, Node node, Dictionary<KitNode, Node> nodes, Dictionary<KitMaterial, Material> materials, ModelRoot model)

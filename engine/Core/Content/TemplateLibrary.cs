@@ -47,8 +47,9 @@ internal sealed class TemplateLibrary(LoadSession session)
     }
 
     /// <summary>
-    /// The model's tree; a model whose file cannot be used gives an empty object, so the scene
-    /// plays without it (the content check reports the file).
+    /// The model's tree; null for a model whose file cannot be used, which then stands in as an
+    /// empty object like a broken template, so the scene plays without it (the content check
+    /// reports the file).
     /// </summary>
     private GameObject? Model(string name, ContentNode at, FileLoad from)
     {
@@ -60,7 +61,7 @@ internal sealed class TemplateLibrary(LoadSession session)
             var names = ModelFiles.Names(session.Source.Root);
             from.Fault(at, $"unknown model '{name}'{NameSuggestions.Hint(name, names)}; models are: {(names.Count == 0 ? "none" : string.Join(", ", names))}");
         }
-        else tree = model.Instantiate(session.World);
+        else if (model.Fault == null) tree = model.Instantiate(session.World);
         _models[name] = tree;
         return tree;
     }
