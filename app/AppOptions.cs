@@ -3,10 +3,14 @@ namespace App;
 /// <summary>What the command line asked for.</summary>
 public sealed record AppOptions
 {
+    public bool Verbose { get; init; }
     public string? DataDir { get; init; }
     public string? ContentDir { get; init; }
     public bool Headless { get; init; }
     public bool Autoplay { get; init; }
+
+    /// <summary>With the built-in player: seconds on one target before it uses the hint and skips it.</summary>
+    public double? AutoplaySkipAfter { get; init; }
     public int? Levels { get; init; }
     public double? QuitAfter { get; init; }
     public int? Level { get; init; }

@@ -14,6 +14,7 @@ public static class GameComposition
     public static void Compose(World world, string contentRoot, AppOptions options)
     {
         GameContent.Attach(world, contentRoot);
+        Game.Tools.My_Vibration.Device = world.Backend.Vibrator;
         world.Analytics = AnalyticsClients.ToFiles(world.DataFolder.Path, world.Log, AttributionToken(world));
         if (options.Level is int level)
         {
@@ -28,7 +29,7 @@ public static class GameComposition
                     }
             };
         }
-        if (options.Autoplay) Game.Tools.AutoPlayer.Install(world);
+        if (options.Autoplay) Game.Tools.AutoPlayer.Install(world).SkipAfterSeconds = (float?)options.AutoplaySkipAfter;
     }
 
     /// <summary>The attribution service's app token: the app setting, overridden by the environment; empty means off.</summary>

@@ -36,7 +36,7 @@ public static class ContentAndQueriesBench
         try
         {
             var world = new World(new Log { WriteToConsole = false });
-            SceneFiles.RegisterAll(world, root);
+            SceneFiles.RegisterAll(world, root, new ContentSetup());
             world.Scenes.LoadNow("Big"); // warm up the loader
             var times = new List<double>();
             for (int i = 0; i < 5; i++)

@@ -20,28 +20,26 @@ internal sealed class BlendedDraws
     public void Add(GpuSkin skin, int subMesh, Engine.Core.Rendering.Material material, float distanceSquared) =>
         _items.Add(new Item(null, skin, subMesh, Matrix4x4.Identity, material, distanceSquared));
 
-    /// <returns>The draw calls issued.</returns>
-    public int Draw(GpuResources gpu, LitShader shader)
+    public void Draw(GpuResources gpu, LitShader shader, ref DrawFigures figures)
     {
-        if (_items.Count == 0) return 0;
+        if (_items.Count == 0) return;
         _items.Sort(_order);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
-        int drawCalls = 0;
         foreach (var item in _items)
         {
             Texture2D? texture = item.Material.MainTexture == null ? null : gpu.Texture(item.Material.MainTexture, out _);
             if (item.Mesh != null)
             {
                 item.Mesh.Draw(item.Transform, shader, ColorBytes.ToVector(item.Material.Color), texture);
-                drawCalls += item.Mesh.PartCount;
+                figures.DrawCalls += item.Mesh.PartCount;
+                figures.Triangles += item.Mesh.TriangleCount;
             }
-            else if (item.Skin!.Draw(item.SubMesh, shader, item.Material, texture)) drawCalls++;
+            else figures.Add(item.Skin!.Draw(item.SubMesh, shader, item.Material, texture));
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         _items.Clear();
-        return drawCalls;
     }
 
     private readonly record struct Item(GpuMesh? Mesh, GpuSkin? Skin, int SubMesh, Matrix4x4 Transform, Engine.Core.Rendering.Material Material, float DistanceSquared);

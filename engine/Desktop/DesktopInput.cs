@@ -8,8 +8,9 @@ namespace Engine.Desktop;
 /// <summary>
 /// The window's mouse, touch points and keyboard as the game's input. The left button is the
 /// primary pointer and finger 0; real touch points replace it when the device reports some.
-/// Positions are turned to pixels from the bottom-left corner. Each frame it also tells the
-/// input state the window's size and the axis scale for that frame.
+/// Positions are turned to pixels from the bottom-left corner. The pointer and keys come from
+/// the window's event queue, so a click or key tap within one frame is still seen. Each frame
+/// it also tells the input state the axis scale for that frame.
 /// </summary>
 public sealed class DesktopInput : IInputSource
 {
@@ -20,26 +21,31 @@ public sealed class DesktopInput : IInputSource
     public const float ReferenceRotateSpeed = 100f;
 
     private readonly World _world;
+    private readonly InputEventQueue _events;
     private readonly TouchTracker _touches = new();
 
-    public DesktopInput(World world) => _world = world;
+    public DesktopInput(World world, InputEventQueue events)
+    {
+        _world = world;
+        _events = events;
+    }
 
     public void Poll(InputFrame frame)
     {
         var input = _world.Input;
         float width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
-        input.ScreenSize = new Vector2(width, height);
         input.PointerAxisScale = AxisScale(_world.Time.DeltaTime, _world.Time.UnscaledDeltaTime, width);
 
-        frame.PointerHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
-        Vector2 mouse = Raylib.GetMousePosition();
-        frame.PointerPosition = new Vector2(mouse.X, height - mouse.Y);
+        frame.PointerHeld = _events.PointerHeld;
+        Vector2 pointer = _events.PointerPosition;
+        frame.PointerPosition = new Vector2(pointer.X, height - pointer.Y);
 
-        _touches.Report(frame, mouse, height);
+        frame.Scroll = Raylib.GetMouseWheelMove();
+        _touches.Report(frame, Raylib.GetMousePosition(), height);
 
         var keys = KeyMap.ByKey;
         for (int key = 1; key < keys.Length; key++)
-            if (Raylib.IsKeyDown(keys[key])) frame.SetKey((Key)key, true);
+            if (_events.IsKeyDown((int)keys[key])) frame.SetKey((Key)key, true);
     }
 
     /// <summary>

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Engine.Core.Diagnostics;
 using Engine.Core.Frame;
@@ -26,6 +27,7 @@ public sealed class DesktopRenderer : IFrameRenderer, IDisposable
     private readonly TextDrawer _text;
     private readonly UIDrawer _ui;
     private readonly DesktopVibrator? _vibrator;
+    private DrawFigures _figures;
 
     private DesktopRenderer(LitShader shader, FontCache defaultFont, string contentRoot, Log log, DesktopVibrator? vibrator)
     {
@@ -60,15 +62,22 @@ public sealed class DesktopRenderer : IFrameRenderer, IDisposable
     /// <summary>Meshes, particle batches and UI pieces sent to the GPU in the last frame.</summary>
     public int LastDrawCalls { get; private set; }
 
+    public int LastTriangles { get; private set; }
+
+    public int LastTargetSwitches { get; private set; }
+
+    public double LastRenderMilliseconds { get; private set; }
+
     public void Render(World world)
     {
+        long start = Stopwatch.GetTimestamp();
+        _figures = default;
         var render = world.Render;
         var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         SceneLighting.Apply(_shader, world.Scenes.Active.RenderSettings);
         _skinned.BeginFrame();
 
         Camera? shaken = _vibrator is { IsShaking: true } ? render.MainCamera : null;
-        int drawCalls = 0;
         bool screenDrawn = false;
         var cameras = render.Cameras;
         for (int i = 0; i < cameras.Count; i++)
@@ -80,7 +89,8 @@ public sealed class DesktopRenderer : IFrameRenderer, IDisposable
             {
                 var target = _gpu.Target(texture);
                 target.Begin();
-                drawCalls += DrawView(render, camera, target.Size, shake);
+                _figures.TargetSwitches++;
+                DrawView(render, camera, target.Size, shake);
                 target.End();
             }
             else
@@ -88,29 +98,31 @@ public sealed class DesktopRenderer : IFrameRenderer, IDisposable
                 // A first camera that keeps the picture would keep last frame's.
                 if (!screenDrawn && camera.ClearMode == CameraClearMode.DepthOnly) Raylib.ClearBackground(Raylib_cs.Color.Black);
                 screenDrawn = true;
-                drawCalls += DrawView(render, camera, screen, shake);
+                DrawView(render, camera, screen, shake);
             }
             world.Lifecycle.NotifyPostRender(camera.GameObject);
         }
         if (!screenDrawn) Raylib.ClearBackground(Raylib_cs.Color.Black);
 
-        drawCalls += _ui.Draw(world.UI, screen.Y);
+        _figures.DrawCalls += _ui.Draw(world.UI, screen.Y);
         _gpu.EndFrame();
         _skinned.EndFrame();
-        LastDrawCalls = drawCalls;
+        LastDrawCalls = _figures.DrawCalls;
+        LastTriangles = _figures.Triangles;
+        LastTargetSwitches = _figures.TargetSwitches;
+        LastRenderMilliseconds = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
 
-    private int DrawView(RenderSystem render, Camera camera, Vector2 viewport, Quaternion shake)
+    private void DrawView(RenderSystem render, Camera camera, Vector2 viewport, Quaternion shake)
     {
         ViewClear.Apply(camera.ClearMode, camera.BackgroundColor);
         var view = CameraView.For(camera, viewport, shake);
         CameraPass.Begin(view, _shader);
-        int drawCalls = MeshPass.Draw(render, camera, view, _gpu, _shader, _blended);
-        drawCalls += _skinned.Draw(render, camera, view, _gpu, _shader, _blended);
-        drawCalls += _blended.Draw(_gpu, _shader);
-        drawCalls += _particles.Draw(render, camera, camera.Transform.Rotation * shake);
+        MeshPass.Draw(render, camera, view, _gpu, _shader, _blended, ref _figures);
+        _skinned.Draw(render, camera, view, _gpu, _shader, _blended, ref _figures);
+        _blended.Draw(_gpu, _shader, ref _figures);
+        _figures.DrawCalls += _particles.Draw(render, camera, camera.Transform.Rotation * shake);
         CameraPass.End();
-        return drawCalls;
     }
 
     public void Dispose()

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using Engine.Core.Diagnostics;
+using Engine.Core.Frame;
 using Raylib_cs;
 
 namespace Engine.Desktop;
@@ -10,7 +11,7 @@ namespace Engine.Desktop;
 /// time and call it from the thread that opened it. Each frame is
 /// <see cref="BeginFrame"/>, drawing, <see cref="EndFrame"/>.
 /// </summary>
-public sealed class DesktopWindow : IDisposable
+public sealed class DesktopWindow : IFrameClock, Engine.Core.Devices.IWindowMode, IDisposable
 {
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 720;
@@ -23,12 +24,17 @@ public sealed class DesktopWindow : IDisposable
     private int _captureScale;
     private bool _open;
 
+    private bool _eventsHooked;
+
     private DesktopWindow()
     {
         _open = true;
     }
 
     public WindowActivity Activity { get; } = new();
+
+    /// <summary>Every press, release and move the window received, one state per frame; see <see cref="InputEventQueue"/>.</summary>
+    public InputEventQueue Events { get; } = new();
     public bool IsFullscreen { get; private set; }
     public int Width => Raylib.GetScreenWidth();
     public int Height => Raylib.GetScreenHeight();
@@ -36,6 +42,8 @@ public sealed class DesktopWindow : IDisposable
 
     /// <summary>Seconds since the previous frame began, at most <see cref="FrameTimer.MaxFrameTime"/>.</summary>
     public float FrameTime { get; private set; }
+
+    public double MeasureFrame() => FrameTime;
 
     /// <summary>Set by the close button; Esc belongs to the game and does not close the window.</summary>
     public bool CloseRequested => Raylib.WindowShouldClose();
@@ -55,19 +63,29 @@ public sealed class DesktopWindow : IDisposable
             throw new InvalidOperationException("Could not open the game window; raylib's warnings above say why.");
         Raylib.SetExitKey(KeyboardKey.Null);
         log.Info($"Window open at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}.");
-        return new DesktopWindow();
+        var window = new DesktopWindow();
+        window._eventsHooked = WindowEvents.Install(window.Events);
+        if (!window._eventsHooked)
+            log.Warning("Input: GLFW's callbacks cannot be reached in this raylib build; a click or key tap shorter than a frame may be missed.");
+        return window;
     }
 
     public void BeginFrame()
     {
         Activity.Update(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
+        if (!_eventsHooked) WindowEvents.Poll(Events);
+        Events.Advance();
         if (FullscreenKeyPressed()) ToggleFullscreen();
         FrameTime = _timer.Next(Stopwatch.GetTimestamp());
         Raylib.BeginDrawing();
     }
 
+    /// <summary>Wall time of the last <see cref="EndFrame"/>: the buffer swap, where a software GL draws, and any capture.</summary>
+    public double LastPresentMilliseconds { get; private set; }
+
     public void EndFrame()
     {
+        long start = Stopwatch.GetTimestamp();
         if (_capturePath != null)
         {
             string path = _capturePath;
@@ -75,6 +93,7 @@ public sealed class DesktopWindow : IDisposable
             ScreenCapture.SavePng(path, _captureScale);
         }
         Raylib.EndDrawing();
+        LastPresentMilliseconds = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
 
     /// <summary>Saves this frame, once it is fully drawn, as a PNG enlarged by <paramref name="scale"/>.</summary>
@@ -111,11 +130,16 @@ public sealed class DesktopWindow : IDisposable
         IsFullscreen = !IsFullscreen;
     }
 
-    private static bool FullscreenKeyPressed()
+    public void SetFullscreen(bool fullscreen)
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) return true;
-        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        return alt && (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter));
+        if (fullscreen != IsFullscreen) ToggleFullscreen();
+    }
+
+    private bool FullscreenKeyPressed()
+    {
+        if (Events.WasKeyPressed((int)KeyboardKey.F11)) return true;
+        bool alt = Events.IsKeyDown((int)KeyboardKey.LeftAlt) || Events.IsKeyDown((int)KeyboardKey.RightAlt);
+        return alt && (Events.WasKeyPressed((int)KeyboardKey.Enter) || Events.WasKeyPressed((int)KeyboardKey.KpEnter));
     }
 
     public void Dispose()

@@ -52,14 +52,14 @@ internal sealed class GpuSkin : IDisposable
         foreach (var subMesh in _subMeshes) subMesh?.Refill(_positions, _normals);
     }
 
-    /// <returns>Whether sub-mesh <paramref name="index"/> was drawn.</returns>
-    public bool Draw(int index, LitShader shader, Material material, Texture2D? texture)
+    /// <returns>The triangles drawn: none for an empty sub-mesh.</returns>
+    public int Draw(int index, LitShader shader, Material material, Texture2D? texture)
     {
-        if (_subMeshes[index] is not { } subMesh) return false;
+        if (_subMeshes[index] is not { } subMesh) return 0;
         shader.SetSurface(ColorBytes.ToVector(material.Color), texture, MeshPass.CutoffOf(material));
         // The posed vertices are in world space already.
         Raylib.DrawMesh(subMesh.Gpu, shader.Material, Matrix4x4.Identity);
-        return true;
+        return subMesh.Gpu.TriangleCount;
     }
 
     public void Dispose()

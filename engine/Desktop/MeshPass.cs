@@ -10,10 +10,8 @@ namespace Engine.Desktop;
 /// </summary>
 internal static class MeshPass
 {
-    /// <returns>The draw calls issued.</returns>
-    public static int Draw(RenderSystem render, Camera camera, in CameraMatrices view, GpuResources gpu, LitShader shader, BlendedDraws blended)
+    public static void Draw(RenderSystem render, Camera camera, in CameraMatrices view, GpuResources gpu, LitShader shader, BlendedDraws blended, ref DrawFigures figures)
     {
-        int drawCalls = 0;
         var frustum = new ViewFrustum(view.ViewProjection);
         var renderers = render.MeshRenderers;
         for (int i = 0; i < renderers.Count; i++)
@@ -42,10 +40,10 @@ internal static class MeshPass
                 // Read every frame, so a material tinted at run time shows at once.
                 Texture2D? texture = material.MainTexture == null ? null : gpu.Texture(material.MainTexture, out _);
                 part.Draw(transform, shader, ColorBytes.ToVector(material.Color), texture, CutoffOf(material));
-                drawCalls += part.PartCount;
+                figures.DrawCalls += part.PartCount;
+                figures.Triangles += part.TriangleCount;
             }
         }
-        return drawCalls;
     }
 
     /// <summary>The alpha below which a pixel of the material is left out; 0 draws every pixel.</summary>

@@ -16,10 +16,8 @@ internal sealed class SkinnedPass : IDisposable
     /// <summary>Once a frame, before the first camera draws.</summary>
     public void BeginFrame() => _frame++;
 
-    /// <returns>The draw calls issued.</returns>
-    public int Draw(RenderSystem render, Camera camera, in CameraMatrices view, GpuResources gpu, LitShader shader, BlendedDraws blended)
+    public void Draw(RenderSystem render, Camera camera, in CameraMatrices view, GpuResources gpu, LitShader shader, BlendedDraws blended, ref DrawFigures figures)
     {
-        int drawCalls = 0;
         var frustum = new ViewFrustum(view.ViewProjection);
         var renderers = render.SkinnedMeshRenderers;
         for (int i = 0; i < renderers.Count; i++)
@@ -47,10 +45,9 @@ internal sealed class SkinnedPass : IDisposable
                     continue;
                 }
                 Texture2D? texture = material.MainTexture == null ? null : gpu.Texture(material.MainTexture, out _);
-                if (skin.Draw(s, shader, material, texture)) drawCalls++;
+                figures.Add(skin.Draw(s, shader, material, texture));
             }
         }
-        return drawCalls;
     }
 
     private GpuSkin Skin(SkinnedMeshRenderer renderer, Engine.Core.Rendering.Mesh mesh)

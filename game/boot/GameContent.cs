@@ -14,46 +14,54 @@ namespace Game.Boot;
 
 /// <summary>
 /// How the game's content is read: the game's component kinds, the asset files behind the
-/// names scene files use (models and their parts, meshes, textures, sounds, fonts, render textures), the scenes'
-/// render settings, and the game's own content checks.
+/// names scene files use (models and their parts, meshes, textures, sounds, fonts, render
+/// textures), the scenes' render settings, and the game's own content checks, all put into a
+/// <see cref="ContentSetup"/>.
 /// </summary>
 public static class GameContent
 {
     public const string DefaultRenderTextureSize = "256x256";
 
-    private static readonly ConditionalWeakTable<World, AssetCache> Caches = new();
-    private static readonly object Gate = new();
-    private static bool _registered;
-
-    /// <summary>Registers the game's kinds, resolvers and checks; safe to call more than once.</summary>
-    public static void Register()
+    /// <summary>Fills <paramref name="setup"/> with the game's kinds, value readers, asset resolvers, scene settings and checks.</summary>
+    public static void Configure(ContentSetup setup)
     {
-        lock (Gate)
-        {
-            if (_registered) return;
-            _registered = true;
-            ComponentKinds.Register(typeof(GameContent).Assembly);
-            ValueConverters.Register(ReadLayerMask);
-            AssetResolvers.Register<Mesh>((name, c) => Cache(c).Mesh(name, c.ContentRoot));
-            AssetResolvers.Register<Model>((name, c) => Cache(c).Model(name, c.ContentRoot));
-            AssetResolvers.Register<Material>((name, c) => Cache(c).Material(name, c.ContentRoot));
-            AssetResolvers.Register<AnimationClip>((name, c) => Cache(c).Clip(name, c.ContentRoot));
-            AssetResolvers.Register<Texture>((name, c) => Cache(c).Texture(name, c.ContentRoot) ?? (name.Contains('@') ? Cache(c).RenderTexture(name) : null));
-            AssetResolvers.Register<RenderTexture>((name, c) => Cache(c).RenderTexture(name));
-            AssetResolvers.Register<AudioClip>((name, c) => Cache(c).Sound(name, c.ContentRoot));
-            AssetResolvers.Register<Font>((name, c) => Cache(c).Font(name, c.ContentRoot));
-            SceneFiles.AddSettingsHandler(ApplySettings);
-            ContentCheck.AddSceneCheck(LevelContentCheck.Check);
-            ContentCheck.AddSceneCheck(Camera.TargetAimCheck.Check);
-        }
+        // One cache per world that loads through this setup: two worlds never share an asset.
+        var caches = new ConditionalWeakTable<World, AssetCache>();
+        AssetCache Cache(ContentContext c) => caches.GetValue(c.World, w => new AssetCache(w));
+
+        setup.ComponentKinds.Register(typeof(GameContent).Assembly);
+        setup.ValueConverters.Register(ReadLayerMask);
+        setup.AssetResolvers.Register<Mesh>((name, c) => Cache(c).Mesh(name, c.ContentRoot));
+        setup.AssetResolvers.Register<Model>((name, c) => Cache(c).Model(name, c.ContentRoot));
+        setup.AssetResolvers.Register<Material>((name, c) => Cache(c).Material(name, c.ContentRoot));
+        setup.AssetResolvers.Register<AnimationClip>((name, c) => Cache(c).Clip(name, c.ContentRoot));
+        setup.AssetResolvers.Register<Texture>((name, c) => Cache(c).Texture(name, c.ContentRoot) ?? (name.Contains('@') ? Cache(c).RenderTexture(name) : null));
+        setup.AssetResolvers.Register<RenderTexture>((name, c) => Cache(c).RenderTexture(name));
+        setup.AssetResolvers.Register<AudioClip>((name, c) => Cache(c).Sound(name, c.ContentRoot));
+        setup.AssetResolvers.Register<Font>((name, c) => Cache(c).Font(name, c.ContentRoot));
+        setup.AddSettingsHandler(ApplySettings);
+        setup.AddSceneCheck(LevelContentCheck.Check);
+        setup.AddSceneCheck(Camera.TargetAimCheck.Check);
+        setup.AddSceneCheck(TextCheck.CheckScene);
     }
 
-    /// <summary>Makes every scene file of <paramref name="contentRoot"/> loadable by name in <paramref name="world"/>.</summary>
-    public static void Attach(World world, string contentRoot)
+    /// <summary>A new setup filled by <see cref="Configure"/>.</summary>
+    public static ContentSetup NewSetup()
     {
-        Register();
-        SceneFiles.RegisterAll(world, contentRoot);
+        var setup = new ContentSetup();
+        Configure(setup);
+        return setup;
     }
+
+    /// <summary>Makes every scene file of <paramref name="contentRoot"/> loadable by name in <paramref name="world"/>, read as <paramref name="setup"/> says, with its texts in the player's language.</summary>
+    public static void Attach(World world, string contentRoot, ContentSetup setup)
+    {
+        SceneFiles.RegisterAll(world, contentRoot, setup);
+        GameStrings.Attach(world, contentRoot);
+    }
+
+    /// <summary>As <see cref="Attach(World, string, ContentSetup)"/>, with a setup of the world's own.</summary>
+    public static void Attach(World world, string contentRoot) => Attach(world, contentRoot, NewSetup());
 
     /// <summary>
     /// The game's content folder: the copy beside the executable, or else the source tree's,
@@ -70,8 +78,6 @@ public static class GameContent
         }
         throw new DirectoryNotFoundException($"The game's content folder was not found beside {AppContext.BaseDirectory}; pass --content DIR.");
     }
-
-    private static AssetCache Cache(ContentContext context) => Caches.GetValue(context.World, w => new AssetCache(w));
 
     private static void ApplySettings(Engine.Core.Scenes.Scene scene, SceneFileSettings s)
     {

@@ -25,6 +25,9 @@ public sealed class GameManagerScript : Behaviour
     public const string GemsKey = "Gems";
     public const string TutorialKey = "Tutorail";
     public const string GameplayScene = "GamePlay";
+    public const string LevelTextKey = "hud.level";
+    public const string PassedTitleKey = "result.greatJob";
+    public const string FailedTitleKey = "result.failed";
 
     private static readonly WaitForSeconds NamingLeadIn = new(0.5f);
     private static readonly WaitForSeconds BannerAway = new(0.25f);
@@ -116,13 +119,14 @@ public sealed class GameManagerScript : Behaviour
             return;
         }
         int progress = World.Settings.GetInt(LevelsKey);
-        CurrentLevel = progress < levelData.Count ? progress : World.Random.Range(0, levelData.Count);
+        // A hand-edited negative count plays like one past the last level, not an index out of range.
+        CurrentLevel = progress >= 0 && progress < levelData.Count ? progress : World.Random.Range(0, levelData.Count);
     }
 
     private void FillDisplay()
     {
         uiArea.FindText.SetActive(false);
-        string levelText = "Level " + (World.Settings.GetInt(LevelsKey) + 1).ToString(CultureInfo.InvariantCulture);
+        string levelText = World.Strings.Get(LevelTextKey) + (World.Settings.GetInt(LevelsKey) + 1L).ToString(CultureInfo.InvariantCulture);
         uiArea.LevelText.text = levelText;
         uiArea.CaptureCounterText.text = CounterText(0);
         uiArea.CurrentLevelShowText.text = levelText;
@@ -233,7 +237,7 @@ public sealed class GameManagerScript : Behaviour
         {
             RandomCounter++;
             int shown = World.Random.Range(0, level.objectdata.Count);
-            uiArea.ObjectNameText.text = level.objectdata[shown].captureObjectName;
+            uiArea.ObjectNameText.text = TargetName(level.objectdata[shown]);
             yield return ShuffleStep;
             uiArea.ObjectNameText.text = "";
             yield return ShuffleStep;
@@ -242,7 +246,7 @@ public sealed class GameManagerScript : Behaviour
         CapturingStartCheck = false;
         NextCaptureStart = true;
         ObjectNameCounter++;
-        uiArea.ObjectNameText.text = level.objectdata[tempFindObjectList[ObjectNameCounter]].captureObjectName;
+        uiArea.ObjectNameText.text = TargetName(level.objectdata[tempFindObjectList[ObjectNameCounter]]);
         uiArea.ObjectNameText.GameObject.SetActive(true);
         uiArea.ObjectNameAnimator.SetBool("Move", false);
         if (!TutorialCheck) uiArea.TapToZoomText.SetActive(true);
@@ -302,7 +306,7 @@ public sealed class GameManagerScript : Behaviour
     public void AddDiamondFunction(int amount)
     {
         var settings = World.Settings;
-        settings.SetInt(GemsKey, settings.GetInt(GemsKey) + 1);
+        settings.Add(GemsKey, 1);
         settings.Save();
         uiArea.GemsText.text = settings.GetInt(GemsKey).ToString(CultureInfo.InvariantCulture);
     }
@@ -333,8 +337,8 @@ public sealed class GameManagerScript : Behaviour
         uiArea.LevelCompletePanel.SetActive(true);
         yield return OneSecond;
 
-        string title = found >= level.Required_Collect_Obj ? "GREAT JOB!" : "Level Failed";
-        uiArea.LevelCompleteTitleShowText.text = title;
+        string titleKey = found >= level.Required_Collect_Obj ? PassedTitleKey : FailedTitleKey;
+        uiArea.LevelCompleteTitleShowText.text = World.Strings.Get(titleKey);
         int stars = StarsFor(TimerScript.TimeCount);
         for (int i = 0; i < stars; i++)
         {
@@ -343,10 +347,14 @@ public sealed class GameManagerScript : Behaviour
         }
         SideObjects.SetActive(false);
         var settings = World.Settings;
-        settings.SetInt(LevelsKey, settings.GetInt(LevelsKey) + 1);
+        settings.Add(LevelsKey, 1);
         settings.Save();
-        LevelRated?.Invoke(new LevelResult(CurrentLevel + 1, title, stars, TimerScript.TimeCount, found, level.TotalCollectObject));
+        // The record keeps the English title, so runs in any language compare alike.
+        LevelRated?.Invoke(new LevelResult(CurrentLevel + 1, World.Strings.InEnglish(titleKey), stars, TimerScript.TimeCount, found, level.TotalCollectObject));
     }
+
+    /// <summary>The target's name as the player reads it.</summary>
+    private string TargetName(ObjectData target) => World.Strings.Get(GameStrings.TargetGroup, target.captureObjectName);
 
     /// <summary>Stars earned for a level time: the first inclusive limit that holds decides.</summary>
     public int StarsFor(int seconds)

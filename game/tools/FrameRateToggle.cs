@@ -13,6 +13,8 @@ public sealed class FrameRateToggle : Behaviour
 
     protected override void Update()
     {
-        if (meter != null && World.Input.GetKeyDown(key)) meter.SetActive(!meter.ActiveSelf);
+        if (meter == null || !World.Input.GetKeyDown(key)) return;
+        meter.SetActive(!meter.ActiveSelf);
+        World.Log.Info(meter.ActiveSelf ? "Frame-rate meter shown" : "Frame-rate meter hidden");
     }
 }

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using System.Text.Json;
 using Engine.Desktop;
@@ -31,7 +30,7 @@ public class DemoSmokeTests
         string data = Path.Combine(Path.GetTempPath(), "DioramaHunt-demo-" + Guid.NewGuid().ToString("N"));
         try
         {
-            var (exitCode, output) = RunGame("--scene", "Demo", "--fixed-step", "--quit-after", "3", "--screenshot-at", "2:demo.png",
+            var (exitCode, output) = GameProcess.Run("--scene", "Demo", "--fixed-step", "--quit-after", "3", "--screenshot-at", "2:" + Path.Combine(data, "demo.png"),
                 "--data-dir", data, "--stats", Path.Combine(data, "stats.json"));
             _output.WriteLine(output);
             Assert.True(exitCode == 0, $"the game exited with {exitCode}:\n{output}");
@@ -40,6 +39,7 @@ public class DemoSmokeTests
             {
                 Assert.Equal(0, stats.RootElement.GetProperty("errors").GetInt32());
                 Assert.InRange(stats.RootElement.GetProperty("drawCallsPerFrame").GetInt32(), 20, 200);
+                AssertFrameIsTheWhole(stats.RootElement);
             }
             var picture = new Picture(Path.Combine(data, "demo.png"));
             Assert.Equal((Screen.X, Screen.Y), (picture.Width, picture.Height));
@@ -65,6 +65,19 @@ public class DemoSmokeTests
         }
     }
 
+    // The frame runs from one start to the next, so it holds its parts, the swap above all.
+    private static void AssertFrameIsTheWhole(JsonElement stats)
+    {
+        double Mean(string figure) => stats.GetProperty(figure).GetProperty("mean").GetDouble();
+        Assert.True(Mean("presentMs") > 0, "the buffer swap was not timed");
+        Assert.True(Mean("renderMs") > 0, "building and submitting the draws was not timed");
+        double parts = Mean("stepMs") + Mean("renderMs") + Mean("presentMs");
+        Assert.True(parts <= Mean("frameMs") * 1.001 + 0.002, $"the parts ({parts} ms) exceed the whole frame ({Mean("frameMs")} ms)");
+        Assert.True(parts >= Mean("frameMs") * 0.5, $"the parts ({parts} ms) miss most of the frame ({Mean("frameMs")} ms)");
+        Assert.True(stats.GetProperty("trianglesPerFrame").GetInt32() > 0, "no triangles counted");
+        Assert.True(stats.GetProperty("renderTargetSwitchesPerFrame").GetInt32() >= 1, "the side view's render target was not counted");
+    }
+
     /// <summary>The lit shader's sum for the sand floor facing up: albedo × (ambient + key × soft wrap²), then linear fog.</summary>
     private static Vector3 LitFloor(DemoScene demo, float distance)
     {
@@ -79,38 +92,4 @@ public class DemoSmokeTests
         float clearness = Math.Clamp((end - distance) / (end - start), 0f, 1f);
         return Vector3.Lerp(PictureAssert.Rgb(demo.Setting("FogColor")), color, clearness);
     }
-
-    /// <summary>Runs the built game with the test display; its exit code and everything it printed.</summary>
-    private static (int ExitCode, string Output) RunGame(params string[] arguments)
-    {
-        var start = new ProcessStartInfo(DotnetHost(), [AppAssembly(), .. arguments])
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        using var game = Process.Start(start)!;
-        var stdout = game.StandardOutput.ReadToEndAsync();
-        var stderr = game.StandardError.ReadToEndAsync();
-        if (!game.WaitForExit(TimeSpan.FromMinutes(2)))
-        {
-            game.Kill(entireProcessTree: true);
-            throw new TimeoutException("The game did not quit within two minutes.");
-        }
-        return (game.ExitCode, stdout.Result + stderr.Result);
-    }
-
-    // The app is built beside this project: app/bin/<configuration>/<framework>/.
-    private static string AppAssembly()
-    {
-        var framework = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
-        string configuration = framework.Parent!.Name;
-        string repository = Path.GetDirectoryName(ContentFolder.Root)!;
-        string path = Path.Combine(repository, "app", "bin", configuration, framework.Name, "DioramaHunt.dll");
-        if (!File.Exists(path)) throw new FileNotFoundException("The game is not built where the tests expect it.", path);
-        return path;
-    }
-
-    private static string DotnetHost() =>
-        Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
 }

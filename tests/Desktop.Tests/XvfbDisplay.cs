@@ -5,7 +5,8 @@ namespace Desktop.Tests;
 /// <summary>
 /// A virtual X display for the window tests when the machine has none. Xvfb picks a free
 /// display number itself (-displayfd) and prints it once it accepts clients, so helpers
-/// running side by side never race for the same number.
+/// running side by side never race for the same number. -noreset keeps it from resetting
+/// when its last client leaves, which would pull the display from under a starting window.
 /// </summary>
 internal sealed class XvfbDisplay : IDisposable
 {
@@ -22,7 +23,7 @@ internal sealed class XvfbDisplay : IDisposable
     /// <summary>Starts Xvfb and points DISPLAY at it; null with <paramref name="problem"/> set when it cannot.</summary>
     public static XvfbDisplay? Start(out string problem)
     {
-        var start = new ProcessStartInfo("Xvfb", "-displayfd 1 -screen 0 1280x720x24 -nolisten tcp")
+        var start = new ProcessStartInfo("Xvfb", "-displayfd 1 -noreset -screen 0 1280x720x24 -nolisten tcp")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,

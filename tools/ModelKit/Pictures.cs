@@ -23,9 +23,10 @@ public static class Pictures
         for (int y = 0; y < size; y++)
             for (int x = 0; x < size; x++)
             {
-                bool border = x < 3 || y < 3 || x >= size - 3 || y >= size - 3;
-                int gx = (x - 6) / 4, gy = (y - 2) / 4;
-                bool inked = x >= 6 && y >= 2 && gx < 5 && gy < 7 && rows[gy][gx] == '#';
+                bool border = x < 2 || y < 2 || x >= size - 2 || y >= size - 2;
+                // 3-pixel cells, the 15 x 21 letter in the middle.
+                int gx = (x - 8) / 3, gy = (y - 5) / 3;
+                bool inked = x >= 8 && y >= 5 && gx < 5 && gy < 7 && rows[gy][gx] == '#';
                 t.SetPixel(x, y, border || inked ? ink : cream);
             }
         return t;

@@ -1,7 +1,8 @@
 #!/usr/bin/env python3
 """Shows models in a window and saves a screenshot, to look at them before committing.
 
-    python3 tools/models/gallery.py OUT.png [model ...]       # every model of content/models when none named
+    python3 tools/models/gallery.py OUT.png [--clip MODEL#CLIP] [--at SECONDS] [--scale S] [--spacing M]
+                                    [--camera X,Y,Z,PITCH] [model ...]   # every model when none named
 
 It copies the content folder to a temporary one, adds a scene that stands the models in a row
 on a floor (with an Animator playing a clip when --clip MODEL#CLIP is given), and runs the game
@@ -15,7 +16,7 @@ args = sys.argv[1:]
 if not args:
     sys.exit(__doc__)
 out = os.path.abspath(args.pop(0))
-clips, at, scale, camera = {}, 1.0, None, None
+clips, at, scale, camera, spacing = {}, 1.0, None, None, 1.4
 while args and args[0].startswith("--"):
     flag = args.pop(0)
     if flag == "--clip":
@@ -25,6 +26,8 @@ while args and args[0].startswith("--"):
         at = float(args.pop(0))
     elif flag == "--scale":
         scale = float(args.pop(0))
+    elif flag == "--spacing":
+        spacing = float(args.pop(0))
     elif flag == "--camera":
         camera = [float(v) for v in args.pop(0).split(",")]
 names = args or sorted(os.path.splitext(f)[0] for f in os.listdir(os.path.join(repo, "content", "models")))
@@ -32,7 +35,6 @@ names = args or sorted(os.path.splitext(f)[0] for f in os.listdir(os.path.join(r
 content = tempfile.mkdtemp(prefix="gallery-")
 shutil.copytree(os.path.join(repo, "content"), content, dirs_exist_ok=True)
 columns = min(len(names), 6)
-spacing = 1.4
 objects, assets = [], {"Material": {"Floor": {"Color": "#e8dcc8"}}, "AnimatorController": {}}
 for i, name in enumerate(names):
     x = (i % columns - (columns - 1) / 2) * spacing
@@ -63,10 +65,7 @@ with open(os.path.join(content, "scenes", "ModelGallery.json"), "w") as f:
     json.dump(scene, f, indent=1)
 data = tempfile.mkdtemp(prefix="gallery-data-")
 subprocess.run(["dotnet", "run", "--project", os.path.join(repo, "app"), "--", "--content", content, "--data-dir", data,
-                "--scene", "ModelGallery", "--fixed-step", "--screenshot-at", f"{at}:gallery.png", "--quit-after", str(at + 0.2)], check=True)
-for folder, _, files in os.walk(data):
-    if "gallery.png" in files:
-        shutil.copy(os.path.join(folder, "gallery.png"), out)
+                "--scene", "ModelGallery", "--fixed-step", "--screenshot-at", f"{at}:{out}", "--quit-after", str(at + 0.2)], check=True)
 shutil.rmtree(content)
 shutil.rmtree(data)
 print(out)

@@ -34,15 +34,52 @@ internal sealed class JsonLinesFile
             using (var json = new Utf8JsonWriter(buffer)) line.WriteTo(json);
             buffer.WriteByte((byte)'\n');
             Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-            // The whole line goes out in one write, so a reader never sees half an event.
-            using var file = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
-            file.Write(buffer.GetBuffer(), 0, (int)buffer.Length);
+            // Unbuffered, so a failed write shows here and not later in Dispose.
+            using var file = new FileStream(FilePath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.ReadWrite, bufferSize: 0);
+            AppendWhole(file, buffer.GetBuffer().AsSpan(0, (int)buffer.Length));
         }
         catch (Exception e)
         {
             if (_failureLogged) return;
             _failureLogged = true;
             _log.Warning($"Analytics: {_service} events cannot be written to '{FilePath}' ({e.GetType().Name}: {e.Message}); they are dropped, and later failures are not logged again.");
+        }
+    }
+
+    /// <summary>
+    /// Appends <paramref name="line"/> whole or not at all: a write that fails part way (a full
+    /// disk) is cut back off, and a file whose last line was torn by an earlier run gets a line
+    /// break first, so the new event does not run onto the torn one.
+    /// </summary>
+    internal static void AppendWhole(Stream file, ReadOnlySpan<byte> line)
+    {
+        long end = file.Seek(0, SeekOrigin.End);
+        bool torn = false;
+        if (end > 0)
+        {
+            file.Position = end - 1;
+            torn = file.ReadByte() != '\n';
+            file.Position = end;
+        }
+        byte[] whole = new byte[line.Length + (torn ? 1 : 0)];
+        if (torn) whole[0] = (byte)'\n';
+        line.CopyTo(whole.AsSpan(torn ? 1 : 0));
+        try
+        {
+            file.Write(whole);
+            file.Flush();
+        }
+        catch
+        {
+            try
+            {
+                file.SetLength(end);
+            }
+            catch (IOException)
+            {
+                // Nothing more can be done; the torn line is found and stepped over next time.
+            }
+            throw;
         }
     }
 }

@@ -6,31 +6,31 @@ namespace Engine.Core.Content;
 
 /// <summary>
 /// The assemblies whose component kinds (and asset kinds, for a file's own assets) content
-/// files name by their simple type name. Engine.Core is always there; the app registers the
-/// game's assembly. A name that two registered types share is a fault wherever it is used.
+/// files name by their simple type name. Engine.Core is always there; the game adds its own
+/// assembly. A name that two registered types share is a fault wherever it is used.
 /// </summary>
-public static class ComponentKinds
+public sealed class ComponentKinds
 {
-    private static readonly object Gate = new();
-    private static readonly List<Assembly> Assemblies = new() { typeof(Component).Assembly };
-    private static Dictionary<string, List<Type>>? _byName;
+    private readonly object _gate = new();
+    private readonly List<Assembly> _assemblies = new() { typeof(Component).Assembly };
+    private Dictionary<string, List<Type>>? _byName;
 
-    public static void Register(Assembly assembly)
+    public void Register(Assembly assembly)
     {
-        lock (Gate)
+        lock (_gate)
         {
-            if (Assemblies.Contains(assembly)) return;
-            Assemblies.Add(assembly);
+            if (_assemblies.Contains(assembly)) return;
+            _assemblies.Add(assembly);
             _byName = null;
         }
     }
 
     /// <summary>The component kind of that name (abstract kinds included, for picking a component by a base kind).</summary>
-    internal static Type? FindComponent(string name, out string fault) => Find(name, typeof(Component), "component kind", out fault);
+    internal Type? FindComponent(string name, out string fault) => Find(name, typeof(Component), "component kind", out fault);
 
-    internal static Type? FindAsset(string name, out string fault) => Find(name, typeof(Asset), "asset kind", out fault);
+    internal Type? FindAsset(string name, out string fault) => Find(name, typeof(Asset), "asset kind", out fault);
 
-    private static Type? Find(string name, Type baseType, string what, out string fault)
+    private Type? Find(string name, Type baseType, string what, out string fault)
     {
         var byName = Index();
         var matches = new List<Type>();
@@ -49,13 +49,13 @@ public static class ComponentKinds
         return null;
     }
 
-    private static Dictionary<string, List<Type>> Index()
+    private Dictionary<string, List<Type>> Index()
     {
-        lock (Gate)
+        lock (_gate)
         {
             if (_byName != null) return _byName;
             var byName = new Dictionary<string, List<Type>>(StringComparer.Ordinal);
-            foreach (var assembly in Assemblies)
+            foreach (var assembly in _assemblies)
             {
                 foreach (var type in LoadableTypes(assembly))
                 {

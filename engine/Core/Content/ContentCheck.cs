@@ -1,4 +1,3 @@
-using System.Reflection;
 using Engine.Core.Diagnostics;
 using Engine.Core.Frame;
 using Engine.Core.Models;
@@ -12,39 +11,23 @@ namespace Engine.Core.Content;
 /// </summary>
 public static class ContentCheck
 {
-    private static readonly List<Func<LoadedScene, IEnumerable<ContentFault>>> SceneChecks = new();
+    public static IReadOnlyList<ContentFault> Run(string contentRoot, ContentSetup setup) =>
+        Run(new ContentFolder(contentRoot), setup);
 
-    /// <summary>A check of what the game expects of its content, run on every scene that loads without faults.</summary>
-    public static void AddSceneCheck(Func<LoadedScene, IEnumerable<ContentFault>> check)
-    {
-        lock (SceneChecks) SceneChecks.Add(check);
-    }
-
-    public static IReadOnlyList<ContentFault> Run(string contentRoot, params Assembly[] componentAssemblies) =>
-        Run(new ContentFolder(contentRoot), componentAssemblies);
-
-    public static IReadOnlyList<ContentFault> Run(IContentSource source, params Assembly[] componentAssemblies)
-    {
-        foreach (var assembly in componentAssemblies) ComponentKinds.Register(assembly);
-        Func<LoadedScene, IEnumerable<ContentFault>>[] checks;
-        lock (SceneChecks) checks = SceneChecks.ToArray();
-        return Run(source, checks);
-    }
-
-    internal static IReadOnlyList<ContentFault> Run(IContentSource source, IReadOnlyList<Func<LoadedScene, IEnumerable<ContentFault>>> checks)
+    public static IReadOnlyList<ContentFault> Run(IContentSource source, ContentSetup setup)
     {
         var all = new FaultList();
         foreach (var name in source.SceneNames)
         {
             var world = NewWorld();
-            var session = new LoadSession(world, source);
+            var session = new LoadSession(world, source, setup);
             var loaded = SceneFileLoader.Load(new Scene(world, name), session);
-            if (loaded != null && session.Faults.Count == 0) RunChecks(loaded, checks, session.Faults);
+            if (loaded != null && session.Faults.Count == 0) RunChecks(loaded, setup.SceneChecks, session.Faults);
             foreach (var fault in session.Faults.Sorted()) all.Add(fault);
         }
         foreach (var name in source.TemplateNames)
         {
-            var session = new LoadSession(NewWorld(), source);
+            var session = new LoadSession(NewWorld(), source, setup);
             session.Templates.Check(name);
             foreach (var fault in session.Faults.Sorted()) all.Add(fault);
         }

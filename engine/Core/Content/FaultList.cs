@@ -3,6 +3,10 @@ namespace Engine.Core.Content;
 /// <summary>The faults of one load, each once, read back by file name and then by line.</summary>
 internal sealed class FaultList
 {
+    // A fault quotes what it found; a name or text of megabytes is cut so the report stays readable.
+    private const int LongestMessage = 400;
+    private const int LongestPath = 200;
+
     private readonly List<ContentFault> _faults = new();
     private readonly HashSet<ContentFault> _seen = new();
 
@@ -13,7 +17,11 @@ internal sealed class FaultList
         if (_seen.Add(fault)) _faults.Add(fault);
     }
 
-    public void Add(string file, ContentNode at, string message) => Add(new ContentFault(file, at.Line, at.Path, message));
+    public void Add(string file, ContentNode at, string message) =>
+        Add(new ContentFault(file, at.Line, Clip(at.Path, LongestPath), Clip(message, LongestMessage)));
+
+    private static string Clip(string text, int longest) =>
+        text.Length <= longest ? text : $"{text[..longest]}... ({text.Length - longest} more characters)";
 
     public IReadOnlyList<ContentFault> Sorted()
     {

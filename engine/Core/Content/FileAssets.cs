@@ -21,7 +21,7 @@ internal sealed class FileAssets(FileLoad load)
         }
         foreach (var (kindName, group) in section.Members)
         {
-            var kind = ComponentKinds.FindAsset(kindName, out string fault);
+            var kind = load.Session.Setup.ComponentKinds.FindAsset(kindName, out string fault);
             if (kind == null)
             {
                 load.Fault(group, fault);

@@ -11,16 +11,20 @@ public sealed class LoadedScene
 {
     private readonly IReadOnlyDictionary<object, ContentNode> _origins;
 
-    internal LoadedScene(Scene scene, string file, SceneFileSettings settings, IReadOnlyDictionary<object, ContentNode> origins)
+    internal LoadedScene(Scene scene, string file, string contentRoot, SceneFileSettings settings, IReadOnlyDictionary<object, ContentNode> origins)
     {
         Scene = scene;
         File = file;
+        ContentRoot = contentRoot;
         Settings = settings;
         _origins = origins;
     }
 
     public Scene Scene { get; }
     public string File { get; }
+
+    /// <summary>The content folder the scene came from, for checks that compare it with other content files.</summary>
+    public string ContentRoot { get; }
     public SceneFileSettings Settings { get; }
 
     /// <summary>Every component of the kind in the scene, on inactive objects too, root by root in hierarchy order.</summary>

@@ -3,13 +3,20 @@ namespace Engine.Core.Content;
 /// <summary>Turns a misspelt name into a hint at the names that were probably meant.</summary>
 internal static class NameSuggestions
 {
+    // A name longer than this is no misspelling of a real one.
+    private const int LongestName = 64;
+    private const int MostSuggestions = 5;
+
     /// <summary>" (did you mean 'PlayerCamera'?)" for close names, otherwise empty.</summary>
     public static string Hint(string name, IEnumerable<string> candidates)
     {
+        if (name.Length > LongestName) return "";
         var close = new List<string>();
         int best = Math.Max(1, Math.Min(3, name.Length / 3));
         foreach (var candidate in candidates)
         {
+            // The distance is at least the difference in length, so far longer or shorter names need no matrix.
+            if (Math.Abs(candidate.Length - name.Length) > best) continue;
             int d = Distance(name.ToLowerInvariant(), candidate.ToLowerInvariant());
             if (d > best) continue;
             if (d < best)
@@ -21,6 +28,7 @@ internal static class NameSuggestions
         }
         if (close.Count == 0) return "";
         close.Sort(StringComparer.Ordinal);
+        if (close.Count > MostSuggestions) close.RemoveRange(MostSuggestions, close.Count - MostSuggestions);
         return $" (did you mean {string.Join(" or ", close.Select(c => $"'{c}'"))}?)";
     }
 

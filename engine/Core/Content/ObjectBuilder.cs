@@ -139,7 +139,7 @@ internal sealed class ObjectBuilder(FileLoad load)
             load.Fault(typeNode ?? entry, "a component entry needs its \"type\": the component kind's name");
             return;
         }
-        var kind = ComponentKinds.FindComponent(typeNode.AsString(), out string fault);
+        var kind = load.Session.Setup.ComponentKinds.FindComponent(typeNode.AsString(), out string fault);
         if (kind == null)
         {
             load.Fault(typeNode, fault);

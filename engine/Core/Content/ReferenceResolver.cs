@@ -80,7 +80,7 @@ internal sealed class ReferenceResolver(FileLoad load)
         var kind = fieldType;
         if (kindName != null)
         {
-            var named = ComponentKinds.FindComponent(kindName, out string fault);
+            var named = load.Session.Setup.ComponentKinds.FindComponent(kindName, out string fault);
             if (named == null)
             {
                 load.Fault(node, fault);

@@ -6,7 +6,7 @@ namespace Engine.Core.Content;
 
 /// <summary>
 /// The render settings a scene file starts its scene with, from its "settings" section. The
-/// renderer takes them through <see cref="SceneFiles.AddSettingsHandler"/>; the game may change
+/// renderer takes them through <see cref="ContentSetup.AddSettingsHandler"/>; the game may change
 /// the fog later.
 /// </summary>
 public sealed class SceneFileSettings

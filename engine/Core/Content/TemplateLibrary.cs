@@ -55,7 +55,7 @@ internal sealed class TemplateLibrary(LoadSession session)
     {
         if (_models.TryGetValue(name, out var known)) return known;
         GameObject? tree = null;
-        var model = AssetResolvers.TryGet(typeof(Model), out var resolve) ? resolve(name, from.Context) as Model : null;
+        var model = session.Setup.AssetResolvers.TryGet(typeof(Model), out var resolve) ? resolve(name, from.Context) as Model : null;
         if (model == null)
         {
             var names = ModelFiles.Names(session.Source.Root);

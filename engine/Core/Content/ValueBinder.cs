@@ -36,7 +36,7 @@ internal sealed class ValueBinder(FileLoad load)
     public bool TryBind(ContentNode node, Type type, out object? value)
     {
         value = null;
-        if (ValueConverters.TryGet(type, out var convert)) return Convert(node, convert, out value);
+        if (load.Session.Setup.ValueConverters.TryGet(type, out var convert)) return Convert(node, convert, out value);
         var underlying = Nullable.GetUnderlyingType(type);
         if (underlying != null) return node.IsNull || TryBind(node, underlying, out value);
         if (type.IsEnum) return BindEnum(node, type, out value);
@@ -84,8 +84,8 @@ internal sealed class ValueBinder(FileLoad load)
         return true;
     }
 
-    private static bool IsAsset(Type type) =>
-        typeof(Asset).IsAssignableFrom(type) || (!type.IsValueType && AssetResolvers.TryGet(type, out _));
+    private bool IsAsset(Type type) =>
+        typeof(Asset).IsAssignableFrom(type) || (!type.IsValueType && load.Session.Setup.AssetResolvers.TryGet(type, out _));
 
     private bool BindAsset(ContentNode node, Type type, out object? value)
     {
@@ -99,7 +99,7 @@ internal sealed class ValueBinder(FileLoad load)
         string name = node.AsString();
         value = load.Assets.Find(name, type, node);
         if (value != null) return true;
-        if (!AssetResolvers.TryGet(type, out var resolve))
+        if (!load.Session.Setup.AssetResolvers.TryGet(type, out var resolve))
         {
             load.Fault(node, $"no {type.Name} named '{name}' among this file's assets, and no resolver is registered for {type.Name}");
             return false;

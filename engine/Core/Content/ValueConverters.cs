@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Numerics;
 using Engine.Core.Mathematics;
 using Engine.Core.Rendering;
@@ -7,15 +6,15 @@ namespace Engine.Core.Content;
 
 /// <summary>
 /// How a field of a value type is read from its JSON, by the field's type. Numbers, flags,
-/// strings, vectors, rotations and colours come built in; a subsystem registers its own value
-/// types (layer masks...) at start-up. A converter throws <see cref="ContentValueException"/>
+/// strings, vectors, rotations and colours come built in; the game registers its own value
+/// types when it fills its <see cref="ContentSetup"/>. A converter throws <see cref="ContentValueException"/>
 /// to report a value that does not fit.
 /// </summary>
-public static class ValueConverters
+public sealed class ValueConverters
 {
-    private static readonly ConcurrentDictionary<Type, Func<ContentNode, object?>> ByType = new();
+    private readonly Dictionary<Type, Func<ContentNode, object?>> _byType = new();
 
-    static ValueConverters()
+    public ValueConverters()
     {
         Register(node => node.AsInt());
         Register(node => node.AsLong());
@@ -35,9 +34,9 @@ public static class ValueConverters
     }
 
     /// <summary>Reads every field of type <typeparamref name="T"/>; a later registration replaces an earlier one.</summary>
-    public static void Register<T>(Func<ContentNode, T> convert) => ByType[typeof(T)] = node => convert(node);
+    public void Register<T>(Func<ContentNode, T> convert) => _byType[typeof(T)] = node => convert(node);
 
-    internal static bool TryGet(Type type, out Func<ContentNode, object?> convert) => ByType.TryGetValue(type, out convert!);
+    internal bool TryGet(Type type, out Func<ContentNode, object?> convert) => _byType.TryGetValue(type, out convert!);
 
     public static Vector2 ReadVector2(ContentNode node)
     {

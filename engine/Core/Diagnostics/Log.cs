@@ -11,12 +11,18 @@ public sealed class Log : IDisposable
 
     public bool WriteToConsole { get; set; } = true;
 
+    /// <summary>The least level the console shows; log.txt has every line whatever this says.</summary>
+    public LogLevel ConsoleLevel { get; set; } = LogLevel.Info;
+
     /// <summary>Keep every line in memory for inspection; off by default so a long run does not grow.</summary>
     public bool Capture { get; set; }
 
     public IReadOnlyList<LogEntry> Entries => _entries;
     public int ErrorCount { get; private set; }
     public int WarningCount { get; private set; }
+
+    /// <summary>Lines that could not be written (a full disk, a closed terminal); they are dropped, the game goes on.</summary>
+    public int DroppedLines { get; private set; }
 
     public void AttachFile(string path)
     {
@@ -29,7 +35,12 @@ public sealed class Log : IDisposable
     public void Warning(string message) => Write(LogLevel.Warning, message);
     public void Error(string message) => Write(LogLevel.Error, message);
 
-    public void Write(LogLevel level, string message)
+    /// <summary>An info line the console shows whatever its level: what a run did, in one line.</summary>
+    public void Notice(string message) => Write(LogLevel.Info, message, onConsole: true);
+
+    public void Write(LogLevel level, string message) => Write(level, message, onConsole: false);
+
+    private void Write(LogLevel level, string message, bool onConsole)
     {
         if (level == LogLevel.Error) ErrorCount++;
         else if (level == LogLevel.Warning) WarningCount++;
@@ -40,12 +51,20 @@ public sealed class Log : IDisposable
             LogLevel.Warning => "[warn] " + message,
             _ => "[info] " + message,
         };
-        if (WriteToConsole)
+        try
         {
-            if (level == LogLevel.Info) Console.Out.WriteLine(line);
-            else Console.Error.WriteLine(line);
+            if (WriteToConsole && (onConsole || level >= ConsoleLevel))
+            {
+                if (level == LogLevel.Info) Console.Out.WriteLine(line);
+                else Console.Error.WriteLine(line);
+            }
+            _file?.WriteLine(line);
         }
-        _file?.WriteLine(line);
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
+        {
+            // Logging is called from inside error handlers; a log that throws would turn a logged fault into a crash.
+            DroppedLines++;
+        }
     }
 
     public bool Contains(string fragment, LogLevel level)
@@ -57,7 +76,15 @@ public sealed class Log : IDisposable
 
     public void Dispose()
     {
-        _file?.Dispose();
+        try
+        {
+            _file?.Dispose();
+        }
+        catch (IOException)
+        {
+            // The last buffered line could not be flushed; it is dropped like any other.
+            DroppedLines++;
+        }
         _file = null;
     }
 }

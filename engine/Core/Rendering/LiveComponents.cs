@@ -32,6 +32,12 @@ internal sealed class LiveComponents<T> where T : Component, IRenderListed
 
     public void MarkLeft() => _needsCompaction = true;
 
+    /// <summary>Drops what stopped being live, whether or not anything reads the list, so nothing keeps a destroyed object alive.</summary>
+    public void DropLeft()
+    {
+        if (_needsCompaction) Compact();
+    }
+
     private void Compact()
     {
         _needsCompaction = false;

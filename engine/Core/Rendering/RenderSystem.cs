@@ -75,6 +75,17 @@ public sealed class RenderSystem
 
     internal void Remove(ParticleEffect effect) => _particleEffects.MarkLeft();
 
+    /// <summary>
+    /// Called once a frame after destruction: without a window nothing reads the lists, and a
+    /// destroyed renderer left listed would keep its whole scene alive.
+    /// </summary>
+    internal void DropLeft()
+    {
+        _cameras.DropLeft();
+        _meshRenderers.DropLeft();
+        _particleEffects.DropLeft();
+    }
+
     // Depths are public fields that can change any frame, so the order is checked on every read.
     // Insertion sort: stable, allocation-free, and a single pass over the few cameras when nothing moved.
     private static void SortByDepth(List<Camera> cameras)

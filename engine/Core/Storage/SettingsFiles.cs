@@ -5,12 +5,15 @@ using Engine.Core.Diagnostics;
 namespace Engine.Core.Storage;
 
 /// <summary>
-/// The settings file, its backup and its temporary twin on disk. A save replaces the file in one
+/// The settings file, its backup and its temporary twins on disk. A save replaces the file in one
 /// rename, so a kill at any moment leaves either the file or its backup complete.
 /// </summary>
 internal sealed class SettingsFiles
 {
-    private const string TempSuffix = ".tmp";
+    /// <summary>A settings file is a few hundred bytes; anything this big is not one.</summary>
+    public const int MaxBytes = 1 << 20;
+
+    private const string TempSuffix = ".tmp-";
     private const string BackupSuffix = ".bak";
     private const string DamagedSuffix = ".damaged-";
 
@@ -19,6 +22,9 @@ internal sealed class SettingsFiles
     private readonly string _fileName;
     // Damaged files that could not be moved aside yet; saving over them would destroy them.
     private readonly List<string> _damagedInPlace = new();
+    // Files that exist but cannot be read: they may hold progress, so nothing is saved over them.
+    private readonly List<string> _unreadable = new();
+    private bool _unreadableSaveReported;
 
     public SettingsFiles(DataFolder folder, string fileName, Log log)
     {
@@ -33,6 +39,7 @@ internal sealed class SettingsFiles
     /// <summary>The file, else its backup, else nothing; damaged ones are reported and moved aside.</summary>
     public Dictionary<string, int> Load()
     {
+        RemoveStaleTemporaryFiles();
         string main = MainPath;
         if (TryRead(main, out var values))
         {
@@ -52,36 +59,77 @@ internal sealed class SettingsFiles
     /// <summary>Writes <paramref name="contents"/> as the new file; false (with an error logged) when it could not.</summary>
     public bool TryWrite(byte[] contents)
     {
+        if (_unreadable.Count > 0)
+        {
+            if (!_unreadableSaveReported) _log.Error($"Settings not saved: {string.Join(" and ", _unreadable)} cannot be read, and saving would replace it");
+            _unreadableSaveReported = true;
+            return false;
+        }
         if (!MoveDamagedFilesAside()) return false;
         string main = MainPath;
-        string temp = _folder.Join(_fileName + TempSuffix);
+        // A fresh name each time, so nothing left at a fixed name (a folder, a file of another run) can block saving.
+        string temp = _folder.Join(_fileName + TempSuffix + Guid.NewGuid().ToString("N")[..12]);
         try
         {
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
                 stream.Write(contents);
                 stream.Flush(flushToDisk: true);
             }
-            // Replace links the old file to the backup name before renaming, so one of the two is always whole.
-            if (File.Exists(main)) File.Replace(temp, main, BackupPath, ignoreMetadataErrors: true);
-            else File.Move(temp, main);
+            Replace(temp, main);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log.Error($"Settings could not be saved to {main}: {e.Message}");
             TryDelete(temp);
+            _log.Error($"Settings could not be saved to {main}: {e.Message}");
             return false;
         }
+    }
+
+    private void Replace(string temp, string main)
+    {
+        string backup = BackupPath;
+        if (!File.Exists(main))
+        {
+            File.Move(temp, main);
+            return;
+        }
+        // A backup that is not a plain file (a folder, say) would fail every save: it is set aside like a damaged one.
+        if (Directory.Exists(backup) && !TryMoveAside(backup, "it is a folder, not a file"))
+        {
+            _log.Warning($"Settings saved without a backup: {backup} is in the way");
+            File.Move(temp, main, overwrite: true);
+            return;
+        }
+        // Replace links the old file to the backup name before renaming, so one of the two is always whole.
+        File.Replace(temp, main, backup, ignoreMetadataErrors: true);
     }
 
     private bool TryRead(string path, [NotNullWhen(true)] out Dictionary<string, int>? values)
     {
         values = null;
+        if (Directory.Exists(path))
+        {
+            KeepDamaged(path, "it could not be read: it is a folder, not a file");
+            return false;
+        }
         byte[] bytes;
         try
         {
-            bytes = File.ReadAllBytes(path);
+            var info = new FileInfo(path);
+            if (!info.Exists) return false;
+            // Pipes and devices report no length; opening a pipe would wait for a writer forever.
+            if (info.Length == 0)
+            {
+                KeepDamaged(path, "it is empty or not a regular file");
+                return false;
+            }
+            if (info.Length > MaxBytes || !TryReadAtMost(path, MaxBytes, out bytes))
+            {
+                KeepDamaged(path, $"it is larger than {MaxBytes / (1 << 20)} MB or not a regular file");
+                return false;
+            }
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
@@ -89,12 +137,26 @@ internal sealed class SettingsFiles
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            KeepDamaged(path, "it could not be read: " + e.Message);
+            // Unreadable is not damaged: the file may be whole and hold the player's progress.
+            _unreadable.Add(path);
+            _log.Warning($"Stored settings file {path} cannot be read ({e.Message}); it is left as it is, and settings will not be saved over it");
             return false;
         }
         if (SettingsJson.TryParse(bytes, out values, out string? fault)) return true;
         KeepDamaged(path, fault);
         return false;
+    }
+
+    /// <summary>False when the file holds more than <paramref name="limit"/> bytes, whatever its length said.</summary>
+    private static bool TryReadAtMost(string path, int limit, out byte[] bytes)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        var buffer = new byte[limit + 1];
+        int total = 0;
+        int read;
+        while (total < buffer.Length && (read = stream.Read(buffer, total, buffer.Length - total)) > 0) total += read;
+        bytes = buffer[..total];
+        return total <= limit;
     }
 
     private void KeepDamaged(string path, string fault)
@@ -108,6 +170,19 @@ internal sealed class SettingsFiles
         {
             _damagedInPlace.Add(path);
             _log.Warning($"Stored settings file {path} is damaged ({fault}); it could not be moved aside ({e.Message}), so settings will not be saved over it");
+        }
+    }
+
+    private bool TryMoveAside(string path, string why)
+    {
+        try
+        {
+            _log.Warning($"{path} blocks saving settings ({why}); kept it as {MoveAside(path)}");
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
         }
     }
 
@@ -140,6 +215,19 @@ internal sealed class SettingsFiles
         return kept;
     }
 
+    /// <summary>A save killed before its rename leaves its temporary file; one game runs per data folder, so any found at start is stale.</summary>
+    private void RemoveStaleTemporaryFiles()
+    {
+        try
+        {
+            foreach (string stale in Directory.EnumerateFiles(_folder.Path, _fileName + ".tmp*")) TryDelete(stale);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The folder cannot be listed; loading reports what matters.
+        }
+    }
+
     private static void TryDelete(string path)
     {
         try
@@ -148,7 +236,7 @@ internal sealed class SettingsFiles
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // A stale temporary file is harmless: the next save truncates it.
+            // Left behind; the next start removes it.
         }
     }
 }

@@ -127,6 +127,60 @@ public sealed class AnalyticsFileClientTests : IDisposable
         Assert.Equal(1, _log.WarningCount);
     }
 
+    [Fact]
+    public void AnEventAfterALineTornByAnEarlierRunStartsOnItsOwnLine()
+    {
+        var client = new SocialFileClient(_folder.Path, _log);
+        Directory.CreateDirectory(Path.GetDirectoryName(client.FilePath)!);
+        File.WriteAllText(client.FilePath, "{\"name\":\"activateApp\"}\n{\"name\":\"levelStart_");
+
+        client.LogAppEvent("levelStart_2");
+
+        string[] lines = File.ReadAllText(client.FilePath).Split('\n');
+        Assert.Equal(4, lines.Length);
+        Assert.Equal("{\"name\":\"levelStart_", lines[1]);
+        Assert.StartsWith("{\"name\":\"levelStart_2\"", lines[2]);
+        Assert.Equal("", lines[3]);
+    }
+
+    [Theory]
+    [InlineData("", 0)]
+    [InlineData("", 7)]
+    [InlineData("{\"name\":\"a\"}\n", 3)]
+    [InlineData("{\"name\":\"torn", 1)]
+    public void ALineThatCannotBeWrittenWholeIsNotWrittenAtAll(string before, int bytesThatFit)
+    {
+        using var file = new FullDisk(before, bytesThatFit);
+
+        Assert.Throws<IOException>(() => JsonLinesFile.AppendWhole(file, "{\"name\":\"levelStart_1\"}\n"u8));
+
+        Assert.Equal(before, System.Text.Encoding.UTF8.GetString(file.ToArray()));
+    }
+
+    /// <summary>A file on a disk with room for only a few more bytes: a write stores what fits, then fails.</summary>
+    private sealed class FullDisk : MemoryStream
+    {
+        private readonly long _limit;
+
+        public FullDisk(string contents, int room)
+        {
+            byte[] bytes = System.Text.Encoding.UTF8.GetBytes(contents);
+            base.Write(bytes, 0, bytes.Length);
+            _limit = bytes.Length + room;
+        }
+
+        public override void Write(ReadOnlySpan<byte> buffer) => Write(buffer.ToArray(), 0, buffer.Length);
+
+        public override void Write(byte[] buffer, int offset, int count)
+        {
+            int fits = (int)Math.Max(0, Math.Min(count, _limit - Position));
+            base.Write(buffer, offset, fits);
+            if (fits < count) throw new IOException("No space left on device");
+        }
+
+        public override void WriteByte(byte value) => Write([value], 0, 1);
+    }
+
     private static AttributionConfig Config(string token) => new(token, AttributionEnvironment.Production, AllowSuppressLogLevel: true);
 
     private static void Send(AnalyticsClients clients, string send)

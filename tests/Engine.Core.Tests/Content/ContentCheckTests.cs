@@ -33,7 +33,9 @@ public class ContentCheckTests
     [Fact]
     public void ReportsEveryFileOnceAndRunsTheGameChecksOnScenesThatLoaded()
     {
-        var faults = ContentCheck.Run(Content, [CountCheck, _ => throw new InvalidOperationException("boom")]);
+        var faults = ContentCheck.Run(Content, ContentTestKit.Setup()
+            .AddSceneCheck(CountCheck)
+            .AddSceneCheck(_ => throw new InvalidOperationException("boom")));
 
         Assert.Equal(
             [

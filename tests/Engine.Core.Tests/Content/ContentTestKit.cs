@@ -1,5 +1,4 @@
 using System.Collections.Concurrent;
-using System.Runtime.CompilerServices;
 using Engine.Core.Content;
 using Engine.Core.Frame;
 using Engine.Core.Scenes;
@@ -7,7 +6,7 @@ using Engine.Core.Tests.Content.Probes;
 
 namespace Engine.Core.Tests.Content;
 
-/// <summary>Registers the probe kinds and loads scenes from text into fresh worlds.</summary>
+/// <summary>A content setup that knows the probe kinds, and scenes loaded from text into fresh worlds.</summary>
 internal static class ContentTestKit
 {
     private static readonly ConcurrentDictionary<string, SfTexture> Textures = new();
@@ -15,18 +14,19 @@ internal static class ContentTestKit
     /// <summary>The textures the test resolver knows; any other name resolves to nothing.</summary>
     public static readonly string[] TextureNames = ["Side0", "Side1", "Bark"];
 
-    // Every test of this assembly sees the probe kinds, whichever test happens to run first.
-    [ModuleInitializer]
-    internal static void RegisterProbes()
+    /// <summary>A new setup with the probe kinds, the probe colour and the test textures.</summary>
+    public static ContentSetup Setup()
     {
-        ComponentKinds.Register(typeof(ContentTestKit).Assembly);
-        ValueConverters.Register(node =>
+        var setup = new ContentSetup();
+        setup.ComponentKinds.Register(typeof(ContentTestKit).Assembly);
+        setup.ValueConverters.Register(node =>
         {
             var c = ColorNotation.Read(node);
             return new SfColor { r = c.X, g = c.Y, b = c.Z, a = c.W };
         });
-        AssetResolvers.Register<SfTexture>((name, _) =>
+        setup.AssetResolvers.Register<SfTexture>((name, _) =>
             Array.IndexOf(TextureNames, name) >= 0 ? Textures.GetOrAdd(name, n => new SfTexture { Name = n }) : null);
+        return setup;
     }
 
     public static SfTexture Texture(string name) => Textures[name];
@@ -34,7 +34,7 @@ internal static class ContentTestKit
     public static World NewWorld() => new TestWorld().World;
 
     public static LoadedScene Load(MemoryContent content, string sceneName = "Test") =>
-        SceneFiles.Load(new Scene(NewWorld(), sceneName), content);
+        SceneFiles.Load(new Scene(NewWorld(), sceneName), content, Setup());
 
     public static LoadedScene Load(string sceneJson) => Load(new MemoryContent().Scene("Test", sceneJson));
 

@@ -41,11 +41,8 @@ public sealed class SceneFileFolderTests : IDisposable
         Write("scenes/Second.json", BrokenSecond);
         var world = ContentTestKit.NewWorld();
         var settingsSeen = new List<SceneFileSettings>();
-        SceneFiles.AddSettingsHandler((scene, settings) =>
-        {
-            if (scene.World == world) settingsSeen.Add(settings);
-        });
-        SceneFiles.RegisterAll(world, _root);
+        var setup = ContentTestKit.Setup().AddSettingsHandler((_, settings) => settingsSeen.Add(settings));
+        SceneFiles.RegisterAll(world, _root, setup);
         var host = new HeadlessHost(world);
 
         Assert.True(world.Scenes.LoadNow("First"));
@@ -81,7 +78,7 @@ public sealed class SceneFileFolderTests : IDisposable
         Write("scenes/Second.json", BrokenSecond);
         Write("templates/Unused.json", "{ \"version\": 1, \"object\": { \"name\": \"Unused\",\n \"layer\": \"top\" } }");
 
-        var faults = ContentCheck.Run(_root, typeof(SceneFileFolderTests).Assembly);
+        var faults = ContentCheck.Run(_root, ContentTestKit.Setup());
 
         Assert.Equal(
             ["content/scenes/Second.json:3", "content/scenes/Second.json:3", "content/templates/Unused.json:2"],

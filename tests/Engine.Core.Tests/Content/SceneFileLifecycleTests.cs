@@ -23,7 +23,7 @@ public class SceneFileLifecycleTests
                   { "name": "B", "components": [ { "type": "SfRecorder" }, { "type": "SfRecorder", "enabled": false } ] } ] }
                 """);
         var world = ContentTestKit.NewWorld();
-        SceneFiles.RegisterAll(world, content);
+        SceneFiles.RegisterAll(world, content, ContentTestKit.Setup());
 
         Assert.True(world.Scenes.LoadNow("Test"));
         new HeadlessHost(world).Tick();

@@ -159,4 +159,40 @@ public class RenderSystemTests
         camera.ClearColor = Color.Magenta;
         Assert.Equal(Color.Magenta, camera.BackgroundColor);
     }
+
+    [Fact]
+    public void A_replaced_scene_is_released_without_anything_reading_the_render_lists()
+    {
+        var t = new TestWorld();
+        t.World.Scenes.Register("Level", scene =>
+        {
+            scene.CreateObject("Camera").AddComponent<Camera>();
+            scene.CreateObject("Box").AddComponent<MeshRenderer>();
+            scene.CreateObject("Sparks").AddComponent<ParticleEffect>();
+        });
+        t.World.Scenes.Register("Empty", _ => { });
+        var released = LoadAndLeave(t);
+
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        Assert.All(released, r => Assert.False(r.IsAlive, "a component of the replaced scene is still reachable"));
+    }
+
+    // Separate method so no local of the test keeps the scene's components reachable.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static WeakReference[] LoadAndLeave(TestWorld t)
+    {
+        Assert.True(t.World.Scenes.LoadNow("Level"));
+        t.Tick();
+        var render = t.World.Render;
+        var refs = new[]
+        {
+            new WeakReference(render.Cameras[0]), new WeakReference(render.MeshRenderers[0]), new WeakReference(render.ParticleEffects[0]),
+        };
+        Assert.True(t.World.Scenes.LoadNow("Empty"));
+        t.Tick(2);
+        return refs;
+    }
 }

@@ -22,13 +22,13 @@ public sealed class ModelContentTests : IDisposable
 
     private readonly string _content = Path.Combine(Path.GetTempPath(), "dh-models-" + Guid.NewGuid().ToString("N"));
     private readonly Stage _stage = new();
+    private readonly ContentSetup _setup = GameContent.NewSetup();
 
     public ModelContentTests()
     {
         Directory.CreateDirectory(Path.Combine(_content, "scenes"));
         Directory.CreateDirectory(Path.Combine(_content, "models"));
         File.Copy(Path.Combine(GamePlayWorld.ContentRoot, "models", "teacup.glb"), Path.Combine(_content, "models", "teacup.glb"));
-        GameContent.Register();
     }
 
     public void Dispose()
@@ -72,7 +72,7 @@ public sealed class ModelContentTests : IDisposable
         Assert.NotNull(_stage.World.Find("Spare Cup"));
         Assert.Contains(_stage.Log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("teacup.glb"));
 
-        var fault = Assert.Single(ContentCheck.Run(_content, typeof(GameContent).Assembly), f => f.File.EndsWith("models/teacup.glb"));
+        var fault = Assert.Single(ContentCheck.Run(_content, _setup), f => f.File.EndsWith("models/teacup.glb"));
         Assert.Contains("not a glTF 2.0 file", fault.Message);
     }
 
@@ -81,7 +81,7 @@ public sealed class ModelContentTests : IDisposable
     {
         File.WriteAllText(Path.Combine(_content, "scenes", "Room.json"), Room.Replace("model:teacup\", \"name\": \"Second", "model:teacups\", \"name\": \"Second"));
 
-        var fault = Assert.Single(ContentCheck.Run(_content, typeof(GameContent).Assembly));
+        var fault = Assert.Single(ContentCheck.Run(_content, _setup));
         Assert.Contains("unknown model 'teacups'", fault.Message);
         Assert.Contains("models are: teacup", fault.Message);
     }
@@ -90,7 +90,7 @@ public sealed class ModelContentTests : IDisposable
     {
         File.WriteAllText(Path.Combine(_content, "scenes", "Room.json"), scene);
         var source = new ContentFolder(_content);
-        _stage.World.Scenes.Register("Room", s => SceneFiles.Load(s, source));
+        _stage.World.Scenes.Register("Room", s => SceneFiles.Load(s, source, _setup));
         Assert.True(_stage.World.Scenes.LoadNow("Room"), string.Join(" | ", _stage.Log.Entries.Select(e => e.Message)));
     }
 }

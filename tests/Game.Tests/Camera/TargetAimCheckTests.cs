@@ -17,8 +17,7 @@ public class TargetAimCheckTests
         File.WriteAllText(level1, doc.ToJsonString());
         try
         {
-            GameContent.Register();
-            return ContentCheck.Run(root).Select(f => f.Message).Where(m => m.StartsWith("level 1")).ToList();
+            return ContentCheck.Run(root, GameContent.NewSetup()).Select(f => f.Message).Where(m => m.StartsWith("level 1")).ToList();
         }
         finally
         {

@@ -27,8 +27,7 @@ public class LevelContentCheckTests
     [Fact]
     public void The_shipped_content_has_no_faults()
     {
-        GameContent.Register();
-        Assert.Empty(ContentCheck.Run(GamePlayWorld.ContentRoot, typeof(GameContent).Assembly));
+        Assert.Empty(ContentCheck.Run(GamePlayWorld.ContentRoot, GameContent.NewSetup()));
     }
 
     [Fact]
@@ -40,15 +39,14 @@ public class LevelContentCheckTests
             m["soundArea"]!.AsArray().RemoveAt(3);
             m["uiArea"]!["GoldStar"]!.AsArray().RemoveAt(2);
         });
-        GameContent.Register();
-        var faults = ContentCheck.Run(root, typeof(GameContent).Assembly).Select(f => f.ToString()).ToArray();
+        var faults = ContentCheck.Run(root, GameContent.NewSetup()).Select(f => f.ToString()).ToArray();
 
         Assert.Contains(faults, f => f.Contains("GamePlay.json") && f.Contains("level 1: TotalCollectObject 99 is more than its"));
         Assert.Contains(faults, f => f.Contains("soundArea needs at least 4 entries, has 3"));
         Assert.Contains(faults, f => f.Contains("GoldStar needs at least 3 entries, has 2"));
 
         using var g = new GamePlayWorld();
-        Engine.Core.Content.SceneFiles.RegisterAll(g.World, root);
+        GameContent.Attach(g.World, root);
         g.Start();
         Assert.Equal(g.Level.objectdata.Count, g.Manager.TargetList.Count);
         for (int k = 0; k < g.Manager.TargetList.Count; k++)

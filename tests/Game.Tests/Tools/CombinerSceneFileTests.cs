@@ -28,9 +28,9 @@ public sealed class CombinerSceneFileTests : IDisposable
     [Fact]
     public void ALoadedSceneMergesItsMovableGroupAtOnceAndItsFurnitureBeforeTheFirstFrame()
     {
-        GameContent.Register();
         var source = new OneScene(Scene);
-        _stage.World.Scenes.Register("Room", scene => SceneFiles.Load(scene, source));
+        var setup = GameContent.NewSetup();
+        _stage.World.Scenes.Register("Room", scene => SceneFiles.Load(scene, source, setup));
 
         _stage.World.Scenes.LoadNow("Room");
 

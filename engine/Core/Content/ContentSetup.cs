@@ -1,0 +1,37 @@
+using Engine.Core.Scenes;
+
+namespace Engine.Core.Content;
+
+/// <summary>
+/// Everything that decides how content files are read, for one run: the component kinds they
+/// may name, how values and assets are read, what a scene's settings are applied to, and the
+/// checks of what the game expects. The game fills one when it starts; every scene load and
+/// every content check is given it, so two setups never see each other's registrations.
+/// </summary>
+public sealed class ContentSetup
+{
+    private readonly List<Action<Scene, SceneFileSettings>> _settingsHandlers = new();
+    private readonly List<Func<LoadedScene, IEnumerable<ContentFault>>> _sceneChecks = new();
+
+    public ComponentKinds ComponentKinds { get; } = new();
+    public ValueConverters ValueConverters { get; } = new();
+    public AssetResolvers AssetResolvers { get; } = new();
+
+    /// <summary>Handlers called with the settings of every scene that loads from a file, before its objects wake.</summary>
+    public IReadOnlyList<Action<Scene, SceneFileSettings>> SettingsHandlers => _settingsHandlers;
+
+    /// <summary>Checks run by <see cref="ContentCheck"/> on every scene that loads without faults.</summary>
+    public IReadOnlyList<Func<LoadedScene, IEnumerable<ContentFault>>> SceneChecks => _sceneChecks;
+
+    public ContentSetup AddSettingsHandler(Action<Scene, SceneFileSettings> apply)
+    {
+        _settingsHandlers.Add(apply);
+        return this;
+    }
+
+    public ContentSetup AddSceneCheck(Func<LoadedScene, IEnumerable<ContentFault>> check)
+    {
+        _sceneChecks.Add(check);
+        return this;
+    }
+}

@@ -1,0 +1,96 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+
+namespace Engine.Desktop;
+
+/// <summary>
+/// Delivers every mouse-button, cursor and key event the window receives into an
+/// <see cref="InputEventQueue"/>, as it happens. raylib only keeps the state at the end of a
+/// frame, so a click or key tap shorter than a frame never shows there. This sets GLFW's own
+/// callbacks on raylib's window (GLFW is inside raylib's library; see <see cref="RaylibInternals"/>)
+/// and passes each event on to raylib's callback afterwards, so raylib sees all it saw before.
+/// Where GLFW's functions cannot be found, the queue is fed from raylib's state once a frame.
+/// </summary>
+internal static unsafe class WindowEvents
+{
+    private static InputEventQueue? _target;
+    private static Vector2 _cursor;
+    private static bool _polledHeld;
+    private static readonly bool[] _polledKeys = new bool[InputEventQueue.KeyCodes];
+    private static delegate* unmanaged[Cdecl]<nint, int, int, int, void> _raylibButton;
+    private static delegate* unmanaged[Cdecl]<nint, double, double, void> _raylibCursor;
+    private static delegate* unmanaged[Cdecl]<nint, int, int, int, int, void> _raylibKey;
+
+    /// <summary>Hooks the open window's events into <paramref name="queue"/>; false when they have to be polled instead.</summary>
+    public static bool Install(InputEventQueue queue)
+    {
+        _target = queue;
+        _cursor = Raylib.GetMousePosition();
+        queue.Add(WindowInputEvent.Move(_cursor));
+        var functions = RaylibInternals.Find("glfwGetCurrentContext", "glfwSetMouseButtonCallback", "glfwSetCursorPosCallback", "glfwSetKeyCallback");
+        if (functions == null) return false;
+
+        var currentContext = (delegate* unmanaged[Cdecl]<nint>)functions[0];
+        nint window = currentContext();
+        if (window == 0) return false;
+        var setButton = (delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, int, int, int, void>, delegate* unmanaged[Cdecl]<nint, int, int, int, void>>)functions[1];
+        var setCursor = (delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, double, double, void>, delegate* unmanaged[Cdecl]<nint, double, double, void>>)functions[2];
+        var setKey = (delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, int, int, int, int, void>, delegate* unmanaged[Cdecl]<nint, int, int, int, int, void>>)functions[3];
+        _raylibButton = setButton(window, &OnButton);
+        _raylibCursor = setCursor(window, &OnCursor);
+        _raylibKey = setKey(window, &OnKey);
+        return true;
+    }
+
+    /// <summary>Without the hook: the changes in raylib's state since the last frame, as events.</summary>
+    public static void Poll(InputEventQueue queue)
+    {
+        var position = Raylib.GetMousePosition();
+        queue.Add(WindowInputEvent.Move(position));
+        bool held = Raylib.IsMouseButtonDown(MouseButton.Left);
+        if (held != _polledHeld) queue.Add(WindowInputEvent.Pointer(held, position));
+        _polledHeld = held;
+        foreach (var key in KeyMap.ByKey)
+        {
+            if (key == KeyboardKey.Null) continue;
+            bool down = Raylib.IsKeyDown(key);
+            if (down != _polledKeys[(int)key]) queue.Add(WindowInputEvent.Key(down, (int)key, position));
+            _polledKeys[(int)key] = down;
+        }
+        // Keys pressed and let go within the frame still sit in raylib's queue of pressed keys.
+        for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
+        {
+            if (Raylib.IsKeyDown(key)) continue;
+            queue.Add(WindowInputEvent.Key(true, (int)key, position));
+            queue.Add(WindowInputEvent.Key(false, (int)key, position));
+        }
+    }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void OnButton(nint window, int button, int action, int mods)
+    {
+        const int LeftButton = 0, Release = 0, Press = 1;
+        if (button == LeftButton && (action == Press || action == Release))
+            _target?.Add(WindowInputEvent.Pointer(action == Press, _cursor));
+        if (_raylibButton != null) _raylibButton(window, button, action, mods);
+    }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void OnCursor(nint window, double x, double y)
+    {
+        _cursor = new Vector2((float)x, (float)y);
+        _target?.Add(WindowInputEvent.Move(_cursor));
+        if (_raylibCursor != null) _raylibCursor(window, x, y);
+    }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void OnKey(nint window, int key, int scancode, int action, int mods)
+    {
+        const int Release = 0, Press = 1;
+        if (action == Press || action == Release)
+            _target?.Add(WindowInputEvent.Key(action == Press, key, _cursor));
+        if (_raylibKey != null) _raylibKey(window, key, scancode, action, mods);
+    }
+}

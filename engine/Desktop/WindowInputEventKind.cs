@@ -1,0 +1,10 @@
+namespace Engine.Desktop;
+
+public enum WindowInputEventKind
+{
+    PointerMove,
+    PointerDown,
+    PointerUp,
+    KeyDown,
+    KeyUp,
+}
