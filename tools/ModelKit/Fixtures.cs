@@ -21,6 +21,7 @@ public static class Fixtures
         Textured().Save(Path.Combine(folder, "textured.gltf"));
         Skinned().Save(Path.Combine(folder, "skinned.glb"));
         MultiPrimitive().Save(Path.Combine(folder, "multi.glb"));
+        Curves(Path.Combine(folder, "curves.glb"));
         Broken(folder);
     }
 
@@ -80,6 +81,24 @@ public static class Fixtures
             .Box(new KitMaterial("Glass", KitMaterial.Hex("#0000ff80"), null, AlphaMode.Blend), V(1, 0, 0), Vector3.One);
         model.Add("Pair", shape: shape);
         return model;
+    }
+
+    /// <summary>
+    /// A node "Mover" and two clips over glTF's other interpolations: "Step" holds x = 0, 1, 2
+    /// (in glTF's axes) from 0, 1 and 2 s; "Cubic" rises y from 0 to 1 over 1 s with flat tangents.
+    /// </summary>
+    private static void Curves(string path)
+    {
+        var model = ModelRoot.CreateModel();
+        var mover = model.UseScene("curves").CreateNode("Mover");
+        model.CreateAnimation("Step").CreateTranslationChannel(mover,
+            new Dictionary<float, Vector3> { [0] = V(0, 0, 0), [1] = V(1, 0, 0), [2] = V(2, 0, 0) }, false);
+        model.CreateAnimation("Cubic").CreateTranslationChannel(mover, new Dictionary<float, (Vector3, Vector3, Vector3)>
+        {
+            [0] = (Vector3.Zero, V(0, 0, 0), Vector3.Zero),
+            [1] = (Vector3.Zero, V(0, 1, 0), Vector3.Zero),
+        });
+        model.SaveGLB(path);
     }
 
     private static void Broken(string folder)

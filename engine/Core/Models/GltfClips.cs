@@ -60,69 +60,47 @@ internal static class GltfClips
         }
     }
 
-    private static Keyframe[] VectorKeys(IAnimationSampler<Vector3> sampler, Func<Vector3, Vector3> axes, string clip)
-    {
-        var keys = new List<Keyframe>();
-        switch (sampler.InterpolationMode)
-        {
-            case AnimationInterpolationMode.CUBICSPLINE:
-                var cubic = sampler.GetCubicKeys().ToList();
-                for (int i = 0; i < cubic.Count; i++)
-                {
-                    var (t0, (_, v0, out0)) = cubic[i];
-                    keys.Add(new Keyframe(t0, axes(v0)));
-                    if (i + 1 == cubic.Count) break;
-                    var (t1, (in1, v1, _)) = cubic[i + 1];
-                    float span = t1 - t0;
-                    for (float t = CurveStep; t < span; t += CurveStep)
-                        keys.Add(new Keyframe(t0 + t, axes(Hermite(v0, out0 * span, v1, in1 * span, t / span))));
-                }
-                break;
-            default:
-                Keyframe? previous = null;
-                foreach (var (time, value) in sampler.GetLinearKeys())
-                {
-                    if (sampler.InterpolationMode == AnimationInterpolationMode.STEP && previous != null)
-                        keys.Add(new Keyframe(time, previous.Value));
-                    previous = new Keyframe(time, axes(value));
-                    keys.Add(previous);
-                }
-                break;
-        }
-        return Checked(keys, clip);
-    }
+    private static Keyframe[] VectorKeys(IAnimationSampler<Vector3> sampler, Func<Vector3, Vector3> axes, string clip) =>
+        Keys(sampler, (t, v) => new Keyframe(t, axes(v)), (p0, m0, p1, m1, s) => Hermite(p0, m0, p1, m1, s), (v, k) => v * k, clip);
 
-    private static Keyframe[] RotationKeys(IAnimationSampler<Quaternion> sampler, string clip)
+    private static Keyframe[] RotationKeys(IAnimationSampler<Quaternion> sampler, string clip) =>
+        Keys(sampler, (t, q) => new Keyframe(t, GltfAxes.Rotation(Quaternion.Normalize(q))),
+            (p0, m0, p1, m1, s) =>
+            {
+                var v = Hermite(AsVector(p0), AsVector(m0), AsVector(p1), AsVector(m1), s);
+                return new Quaternion(v.X, v.Y, v.Z, v.W);
+            },
+            (q, k) => new Quaternion(q.X * k, q.Y * k, q.Z * k, q.W * k), clip);
+
+    /// <summary>Keys in the game's form: step keys doubled at each change, cubic curves sampled every <see cref="CurveStep"/>.</summary>
+    private static Keyframe[] Keys<T>(IAnimationSampler<T> sampler, Func<float, T, Keyframe> key, Func<T, T, T, T, float, T> hermite, Func<T, float, T> scale, string clip)
     {
         var keys = new List<Keyframe>();
-        switch (sampler.InterpolationMode)
+        if (sampler.InterpolationMode == AnimationInterpolationMode.CUBICSPLINE)
         {
-            case AnimationInterpolationMode.CUBICSPLINE:
-                var cubic = sampler.GetCubicKeys().ToList();
-                for (int i = 0; i < cubic.Count; i++)
-                {
-                    var (t0, (_, q0, out0)) = cubic[i];
-                    keys.Add(new Keyframe(t0, GltfAxes.Rotation(Quaternion.Normalize(q0))));
-                    if (i + 1 == cubic.Count) break;
-                    var (t1, (in1, q1, _)) = cubic[i + 1];
-                    float span = t1 - t0;
-                    for (float t = CurveStep; t < span; t += CurveStep)
-                    {
-                        var v = Hermite(AsVector(q0), AsVector(out0) * span, AsVector(q1), AsVector(in1) * span, t / span);
-                        keys.Add(new Keyframe(t0 + t, GltfAxes.Rotation(Quaternion.Normalize(new Quaternion(v.X, v.Y, v.Z, v.W)))));
-                    }
-                }
-                break;
-            default:
-                Keyframe? previous = null;
-                foreach (var (time, value) in sampler.GetLinearKeys())
-                {
-                    if (sampler.InterpolationMode == AnimationInterpolationMode.STEP && previous != null)
-                        keys.Add(new Keyframe(time, previous.Rotation));
-                    previous = new Keyframe(time, GltfAxes.Rotation(Quaternion.Normalize(value)));
-                    keys.Add(previous);
-                }
-                break;
+            var cubic = sampler.GetCubicKeys().ToList();
+            for (int i = 0; i < cubic.Count; i++)
+            {
+                var (t0, (_, v0, out0)) = cubic[i];
+                keys.Add(key(t0, v0));
+                if (i + 1 == cubic.Count) break;
+                var (t1, (in1, v1, _)) = cubic[i + 1];
+                float span = t1 - t0;
+                for (float t = CurveStep; t < span; t += CurveStep)
+                    keys.Add(key(t0 + t, hermite(v0, scale(out0, span), v1, scale(in1, span), t / span)));
+            }
+        }
+        else
+        {
+            T? previous = default;
+            bool any = false;
+            foreach (var (time, value) in sampler.GetLinearKeys())
+            {
+                if (sampler.InterpolationMode == AnimationInterpolationMode.STEP && any) keys.Add(key(time, previous!));
+                keys.Add(key(time, value));
+                previous = value;
+                any = true;
+            }
         }
         return Checked(keys, clip);
     }
