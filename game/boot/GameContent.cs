@@ -42,6 +42,7 @@ public static class GameContent
         setup.AddSettingsHandler(ApplySettings);
         setup.AddSceneCheck(LevelContentCheck.Check);
         setup.AddSceneCheck(Camera.TargetAimCheck.Check);
+        setup.AddSceneCheck(Camera.TargetFairnessCheck.Check);
         setup.AddSceneCheck(TextCheck.CheckScene);
     }
 
