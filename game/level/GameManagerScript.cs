@@ -74,6 +74,13 @@ public sealed class GameManagerScript : Behaviour
     private int RandomCounter;
     private bool LevelCompleteCorotineFirstTimeCheck = true;
 
+    private const float WaitingButtonOpacity = 0.45f;
+
+    private readonly List<Button> _panelButtons = new();
+    // The result panel is up but the rating has not stored the progress yet.
+    private bool _awaitingRating;
+    private bool _retrying;
+
     // Slots the content lacks, each warned about once.
     private readonly List<string> _missingSlots = new();
 
@@ -340,6 +347,7 @@ public sealed class GameManagerScript : Behaviour
         yield return new WaitForSeconds(level.EndTimeDelay);
 
         int found = CountFoundTargets();
+        SetContinueReady(false);
         uiArea.LevelCompletePanel.SetActive(true);
         yield return OneSecond;
 
@@ -355,6 +363,7 @@ public sealed class GameManagerScript : Behaviour
         var settings = World.Settings;
         settings.Add(LevelsKey, 1);
         settings.Save();
+        SetContinueReady(true);
         // The record keeps the English title, so runs in any language compare alike.
         LevelRated?.Invoke(new LevelResult(CurrentLevel + 1, World.Strings.InEnglish(titleKey), stars, TimerScript.TimeCount, found, level.TotalCollectObject));
     }
@@ -417,6 +426,11 @@ public sealed class GameManagerScript : Behaviour
 
     public void RetryFunction()
     {
+        // One press, one report: a second press during the fade is the same retry.
+        if (_retrying) return;
+        // Reloading before the progress is stored would play the level just won again.
+        if (_awaitingRating) return;
+        _retrying = true;
         uiArea.FadeInOutPanel.SetActive(true);
         StartRoutine(RetryTimeDelay());
     }
@@ -427,6 +441,20 @@ public sealed class GameManagerScript : Behaviour
         yield return RetryFade;
         Attempts++;
         World.Scenes.Load(GameplayScene);
+    }
+
+    /// <summary>CONTINUE on the result panel waits, greyed, until the rating has stored the progress.</summary>
+    private void SetContinueReady(bool ready)
+    {
+        _awaitingRating = !ready;
+        _panelButtons.Clear();
+        uiArea.LevelCompletePanel.GetComponentsInChildren(_panelButtons, includeInactive: true);
+        foreach (var button in _panelButtons)
+        {
+            if (button.Method != nameof(RetryFunction)) continue;
+            button.Interactable = ready;
+            if (button.GameObject.GetComponent<Image>() is { } face) face.Opacity = ready ? 1f : WaitingButtonOpacity;
+        }
     }
 
     private string CounterText(int count) =>
