@@ -81,8 +81,8 @@ public sealed class GameManagerScript : Behaviour
     private bool _awaitingRating;
     private bool _retrying;
 
-    // Slots the content lacks, each warned about once.
-    private readonly List<string> _missingSlots = new();
+    // What the level does without (a slot the content lacks, unusable progress), each said once.
+    private readonly List<string> _warnings = new();
 
     // One naming at a time: a call during a naming (a screenshot) starts it over, since two
     // running together would each move the counter on, past the last target.
@@ -128,16 +128,15 @@ public sealed class GameManagerScript : Behaviour
             CurrentLevel = LevelTest;
             return;
         }
-        int progress = World.Settings.GetInt(LevelsKey);
-        // A hand-edited negative count plays like one past the last level, not an index out of range.
-        CurrentLevel = progress >= 0 && progress < levelData.Count ? progress : World.Random.Range(0, levelData.Count);
+        int progress = StoredProgress();
+        CurrentLevel = progress < levelData.Count ? progress : World.Random.Range(0, levelData.Count);
     }
 
     private void FillDisplay()
     {
         if (uiArea.FindText == null) WarnMissing("uiArea.FindText", "the banner shows no \"FIND THE\" line");
         uiArea.FindText?.SetActive(false);
-        string levelText = World.Strings.Get(LevelTextKey) + (World.Settings.GetInt(LevelsKey) + 1L).ToString(CultureInfo.InvariantCulture);
+        string levelText = World.Strings.Get(LevelTextKey) + (StoredProgress() + 1L).ToString(CultureInfo.InvariantCulture);
         uiArea.LevelText.text = levelText;
         uiArea.CaptureCounterText.text = CounterText(0);
         uiArea.CurrentLevelShowText.text = levelText;
@@ -361,11 +360,24 @@ public sealed class GameManagerScript : Behaviour
         }
         SideObjects.SetActive(false);
         var settings = World.Settings;
+        settings.SetInt(LevelsKey, StoredProgress());
         settings.Add(LevelsKey, 1);
         settings.Save();
         SetContinueReady(true);
         // The record keeps the English title, so runs in any language compare alike.
         LevelRated?.Invoke(new LevelResult(CurrentLevel + 1, World.Strings.InEnglish(titleKey), stars, TimerScript.TimeCount, found, level.TotalCollectObject));
+    }
+
+    /// <summary>
+    /// The rated levels the settings hold. A negative count (a hand-edited file) counts as none,
+    /// with one warning; the file keeps it until the next save.
+    /// </summary>
+    private int StoredProgress()
+    {
+        int progress = World.Settings.GetInt(LevelsKey);
+        if (progress >= 0) return progress;
+        WarnOnce($"[{this}] the stored \"Levels\" is {progress}, which is no level; it counts as 0 until the next level is rated.");
+        return 0;
     }
 
     /// <summary>Plays sound slot <paramref name="slot"/>; a slot the content lacks stays silent, with one warning.</summary>
@@ -394,11 +406,13 @@ public sealed class GameManagerScript : Behaviour
     private void WarnMissing(string field, int slot, string consequence) =>
         WarnMissing(field + "[" + slot.ToString(CultureInfo.InvariantCulture) + "]", consequence);
 
-    private void WarnMissing(string what, string consequence)
+    private void WarnMissing(string what, string consequence) => WarnOnce($"[{this}] the content has no {what}; {consequence}.");
+
+    private void WarnOnce(string warning)
     {
-        if (_missingSlots.Contains(what)) return;
-        _missingSlots.Add(what);
-        World.Log.Warning($"[{this}] the content has no {what}; {consequence}.");
+        if (_warnings.Contains(warning)) return;
+        _warnings.Add(warning);
+        World.Log.Warning(warning);
     }
 
     /// <summary>The target's name as the player reads it.</summary>
