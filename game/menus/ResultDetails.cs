@@ -37,7 +37,7 @@ public sealed class ResultDetails : Behaviour
     public void Replay()
     {
         var manager = GameManagerScript.Instance;
-        if (manager == null || manager.uiArea.FadeInOutPanel.ActiveSelf) return;
+        if (manager == null || !manager.CanRetry) return;
         LevelChoice.Choose(manager.CurrentLevel);
         manager.RetryFunction();
     }
