@@ -25,6 +25,7 @@ public sealed class DesktopBackend(string contentRoot) : IDisposable
     {
         if (Window != null) throw new InvalidOperationException("A desktop backend serves one world.");
         var window = Window = DesktopWindow.Open(world.Log);
+        WindowIcon.Set(contentRoot, world.Log);
         _audio = DesktopAudio.Open(world.Log);
         var vibrator = new DesktopVibrator(world.Time);
         _renderer = DesktopRenderer.Create(contentRoot, world.Log, vibrator);
