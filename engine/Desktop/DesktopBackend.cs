@@ -28,6 +28,7 @@ public sealed class DesktopBackend(string contentRoot, AntiAliasing? antiAliasin
         if (Window != null) throw new InvalidOperationException("A desktop backend serves one world.");
         var size = windowSize ?? (DesktopWindow.DefaultWidth, DesktopWindow.DefaultHeight);
         var window = Window = DesktopWindow.Open(world.Log, size.Width, size.Height);
+        WindowIcon.Set(contentRoot, world.Log);
         _audio = DesktopAudio.Open(world.Log);
         var vibrator = new DesktopVibrator(world.Time);
         _renderer = DesktopRenderer.Create(contentRoot, world.Log, vibrator, AntiAliasingSetting.Choose(antiAliasing, world.Settings, world.Log));
