@@ -27,12 +27,12 @@ public sealed class DesktopRenderer : IFrameRenderer, IDisposable
     private readonly DesktopVibrator? _vibrator;
     private DrawFigures _figures;
 
-    private DesktopRenderer(LitShader shader, FontCache defaultFont, string contentRoot, Log log, DesktopVibrator? vibrator)
+    private DesktopRenderer(LitShader shader, FontCache defaultFont, Log log, DesktopVibrator? vibrator)
     {
         _shader = shader;
         _defaultFont = defaultFont;
         _vibrator = vibrator;
-        _text = new TextDrawer(contentRoot, defaultFont, log);
+        _text = new TextDrawer(defaultFont, log);
         _ui = new UIDrawer(_gpu, _text);
         PixelReader = new DesktopPixelReader(_gpu);
     }
@@ -45,7 +45,7 @@ public sealed class DesktopRenderer : IFrameRenderer, IDisposable
         try
         {
             var font = new FontCache(Path.Combine(contentRoot, DefaultFontFile));
-            return new DesktopRenderer(shader, font, contentRoot, log, vibrator);
+            return new DesktopRenderer(shader, font, log, vibrator);
         }
         catch
         {
