@@ -18,6 +18,7 @@ public sealed record AppOptions
     public int? Seed { get; init; }
     public bool FixedStep { get; init; }
     public IReadOnlyList<ScreenshotRequest> Screenshots { get; init; } = [];
+    public string? ScreenshotLevelsDir { get; init; }
     public string? StatsFile { get; init; }
     public bool CheckContent { get; init; }
     public bool ResetProgress { get; init; }

@@ -26,6 +26,7 @@ public static class CommandLine
         AllowMultipleArgumentsPerToken = false,
         Arity = ArgumentArity.OneOrMore,
     };
+    private static readonly Option<string?> ScreenshotLevels = new("--screenshot-levels") { HelpName = "DIR", Description = "Save each level's start view, a mid-level view and its end scene as PNGs in DIR (needs a window).", CustomParser = r => NotBlank(r, "--screenshot-levels", "a folder") };
     private static readonly Option<string?> Stats = new("--stats") { HelpName = "FILE", Description = "Write the run's summary as JSON to FILE when the app quits.", CustomParser = r => NotBlank(r, "--stats", "a file name") };
     private static readonly Option<bool> CheckContent = new("--check-content") { Description = "Load every content file, check it, print every fault; exit 0 or 1." };
     private static readonly Option<bool> ResetProgress = new("--reset-progress") { Description = "Clear the stored settings first." };
@@ -33,7 +34,7 @@ public static class CommandLine
     private static RootCommand BuildRoot()
     {
         var root = new RootCommand("Diorama Hunt: find the objects hidden in each diorama.");
-        foreach (var option in new Option[] { Verbose, DataDir, ContentDir, Headless, Autoplay, AutoplaySkipAfter, Levels, QuitAfter, Level, Scene, Seed, FixedStep, ScreenshotAt, Stats, CheckContent, ResetProgress })
+        foreach (var option in new Option[] { Verbose, DataDir, ContentDir, Headless, Autoplay, AutoplaySkipAfter, Levels, QuitAfter, Level, Scene, Seed, FixedStep, ScreenshotAt, ScreenshotLevels, Stats, CheckContent, ResetProgress })
             root.Add(option);
         return root;
     }
@@ -80,6 +81,7 @@ public static class CommandLine
             Seed = result.GetValue(Seed),
             FixedStep = result.GetValue(FixedStep),
             Screenshots = result.GetValue(ScreenshotAt) ?? [],
+            ScreenshotLevelsDir = result.GetValue(ScreenshotLevels),
             StatsFile = result.GetValue(Stats),
             CheckContent = result.GetValue(CheckContent),
             ResetProgress = result.GetValue(ResetProgress),

@@ -29,7 +29,9 @@ public static class GameComposition
                     }
             };
         }
-        if (options.Autoplay) Game.Tools.AutoPlayer.Install(world).SkipAfterSeconds = (float?)options.AutoplaySkipAfter;
+        var player = options.Autoplay ? Game.Tools.AutoPlayer.Install(world) : null;
+        if (player != null) player.SkipAfterSeconds = (float?)options.AutoplaySkipAfter;
+        if (options.ScreenshotLevelsDir is { } pictures) Game.Tools.LevelTour.Install(world, player, Path.GetFullPath(pictures));
     }
 
     /// <summary>The attribution service's app token: the app setting, overridden by the environment; empty means off.</summary>

@@ -18,6 +18,7 @@ public static class GameContent
         setup.AddContentFolderAssets();
         setup.AddSceneCheck(LevelContentCheck.Check);
         setup.AddSceneCheck(Camera.TargetAimCheck.Check);
+        setup.AddSceneCheck(Camera.TargetFairnessCheck.Check);
         setup.AddSceneCheck(TextCheck.CheckScene);
     }
 

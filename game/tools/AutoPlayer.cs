@@ -61,6 +61,9 @@ public sealed class AutoPlayer : Behaviour
     /// <summary>Seconds on one target after which the player asks for the hint and then skips the target; none never gives up.</summary>
     public float? SkipAfterSeconds;
 
+    /// <summary>While set the player keeps its finger up and waits, as when someone stops to take a picture.</summary>
+    public bool Paused;
+
     /// <summary>Puts a player on <paramref name="world"/> that outlives every scene load.</summary>
     public static AutoPlayer Install(World world)
     {
@@ -94,6 +97,12 @@ public sealed class AutoPlayer : Behaviour
         {
             _input.ReleaseKey(Key.H);
             _keyPending = false;
+        }
+        if (Paused)
+        {
+            _tapPending = false;
+            Lift();
+            return;
         }
         if (_tapPending)
         {

@@ -9,12 +9,13 @@ public class CommandLineTests
     {
         var o = CommandLine.Parse(
             ["--data-dir", "d", "--headless", "--autoplay", "--levels", "2", "--quit-after", "12.5", "--level", "3", "--scene", "Demo",
-             "--seed", "9", "--fixed-step", "--screenshot-at", "2:a.png", "--screenshot-at", "4.5:b.png", "--stats", "s.json", "--reset-progress"],
+             "--seed", "9", "--fixed-step", "--screenshot-at", "2:a.png", "--screenshot-at", "4.5:b.png", "--screenshot-levels", "pics", "--stats", "s.json", "--reset-progress"],
             out var error, out _)!;
         Assert.Null(error);
         Assert.Equal(("d", true, true, 2, 12.5, 3, "Demo", 9, true, "s.json", true),
             (o.DataDir, o.Headless, o.Autoplay, o.Levels, o.QuitAfter, o.Level, o.Scene, o.Seed, o.FixedStep, o.StatsFile, o.ResetProgress));
         Assert.Equal(new[] { new ScreenshotRequest(2, "a.png"), new ScreenshotRequest(4.5, "b.png") }, o.Screenshots);
+        Assert.Equal("pics", o.ScreenshotLevelsDir);
     }
 
     [Theory]
@@ -64,7 +65,7 @@ public class CommandLineTests
         var output = new StringWriter();
         Assert.Null(CommandLine.Parse(["--help"], out _, out bool shown, output));
         Assert.True(shown);
-        foreach (var option in new[] { "--version", "--verbose", "--content", "--data-dir", "--headless", "--autoplay", "--levels", "--quit-after", "--level", "--scene", "--seed", "--fixed-step", "--screenshot-at", "--stats", "--check-content", "--reset-progress" })
+        foreach (var option in new[] { "--version", "--verbose", "--content", "--data-dir", "--headless", "--autoplay", "--levels", "--quit-after", "--level", "--scene", "--seed", "--fixed-step", "--screenshot-at", "--screenshot-levels", "--stats", "--check-content", "--reset-progress" })
             Assert.Contains(option, output.ToString());
     }
 }

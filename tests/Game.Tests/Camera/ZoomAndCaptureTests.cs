@@ -146,8 +146,7 @@ public class ZoomAndCaptureTests
     [InlineData("Pickable")]
     public void The_nearest_hit_decides_whatever_its_tag(string blockerTag)
     {
-        // The teacup stands behind the teapot; ask for it first.
-        var (g, rig) = Play(barFillSpeed: 0.5f, change: m => m.levelData[0].objectdata.Reverse(0, 2));
+        var (g, rig) = Play(barFillSpeed: 0.5f, change: CameraRig.TeacupFirstBehindTeapot);
         using var _ = g;
         var teapot = rig.Manager.Level.LevelObject.FindInDescendants("PotBody")!;
         teapot.Tag = blockerTag;
