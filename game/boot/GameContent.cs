@@ -17,6 +17,7 @@ public static class GameContent
         setup.ComponentKinds.Register(typeof(GameContent).Assembly);
         setup.AddContentFolderAssets();
         setup.AddSceneCheck(LevelContentCheck.Check);
+        setup.AddSceneCheck(LevelSlotCheck.Check);
         setup.AddSceneCheck(Camera.TargetAimCheck.Check);
         setup.AddSceneCheck(Camera.TargetFairnessCheck.Check);
         setup.AddSceneCheck(TextCheck.CheckScene);
