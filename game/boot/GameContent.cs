@@ -6,7 +6,8 @@ namespace Game.Boot;
 
 /// <summary>
 /// How the game's content is read: the game's component kinds, the content folder's asset
-/// files behind the names scene files use, and the game's own content checks, all put into a
+/// files behind the names scene files use (models and their parts, meshes, textures, sounds,
+/// fonts, render textures), and the game's own content checks, all put into a
 /// <see cref="ContentSetup"/>; and where the content folder is.
 /// </summary>
 public static class GameContent

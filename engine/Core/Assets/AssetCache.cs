@@ -1,6 +1,8 @@
 using System.Globalization;
+using Engine.Core.Animation;
 using Engine.Core.Audio;
 using Engine.Core.Diagnostics;
+using Engine.Core.Models;
 using Engine.Core.Rendering;
 using Engine.Core.Scenes;
 using Engine.Core.UI;
@@ -28,9 +30,22 @@ public sealed class AssetCache(Log log)
     /// <summary>The assets held now; for tests and the benchmark.</summary>
     public int Count => _entries.Count;
 
-    /// <summary>A built-in primitive by name, or else <c>meshes/NAME.obj</c>.</summary>
+    /// <summary>A built-in primitive by name, a model's mesh ("model#Part"), or else <c>meshes/NAME.obj</c>.</summary>
     public Mesh? Mesh(string name, string root, Scene? owner) => Get("mesh", name, root, owner, () =>
-        Primitives.Get(name) ?? LoadFile(Path.Combine(root, "meshes", WithExtension(name, ".obj")), path => ObjLoader.Load(path).Mesh));
+        Primitives.Get(name)
+        ?? ModelPart(name, root, owner, (model, part) => model.Fault != null ? new Mesh { Name = name } : model.FindMesh(part))
+        ?? LoadFile(Path.Combine(root, "meshes", WithExtension(name, ".obj")), path => ObjLoader.Load(path).Mesh));
+
+    /// <summary>A model file by name; a stand-in with its fault when the file cannot be used.</summary>
+    public Model? Model(string name, string root, Scene? owner) => Get("model", name, root, owner, () => ModelFiles.Load(root, name, log));
+
+    /// <summary>A model's material, "model#Material".</summary>
+    public Material? Material(string name, string root, Scene? owner) =>
+        ModelPart(name, root, owner, (model, part) => model.Fault != null ? new Material { Name = name } : model.FindMaterial(part));
+
+    /// <summary>A model's animation, "model#Clip".</summary>
+    public AnimationClip? Clip(string name, string root, Scene? owner) =>
+        ModelPart(name, root, owner, (model, part) => model.Fault != null ? new AnimationClip { Name = name } : model.FindClip(part));
 
     /// <summary><c>textures/NAME.png</c>.</summary>
     public Texture? Texture(string name, string root, Scene? owner) => Get("texture", name, root, owner, () =>
@@ -89,6 +104,18 @@ public sealed class AssetCache(Log log)
             if (_entries.Remove(key, out var entry) && entry.Asset != null) Released?.Invoke(entry.Asset);
         }
         _released.Clear();
+    }
+
+    /// <summary>
+    /// A part of a model named "model#Part"; null when the name has no '#'. A model that cannot
+    /// be used gives empty stand-ins, so the scene plays on without it.
+    /// </summary>
+    private T? ModelPart<T>(string name, string root, Scene? owner, Func<Model, string, T?> find) where T : class
+    {
+        int hash = name.IndexOf('#');
+        if (hash <= 0) return null;
+        var model = Model(name[..hash], root, owner);
+        return model == null ? null : find(model, name[(hash + 1)..]);
     }
 
     private T? Get<T>(string kind, string name, string root, Scene? owner, Func<T?> load) where T : Asset

@@ -1,4 +1,6 @@
+using Engine.Core.Animation;
 using Engine.Core.Audio;
+using Engine.Core.Models;
 using Engine.Core.Rendering;
 using Engine.Core.Scenes;
 using Engine.Core.UI;
@@ -27,12 +29,15 @@ public sealed class ContentSetup
     public IReadOnlyList<Func<LoadedScene, IEnumerable<ContentFault>>> SceneChecks => _sceneChecks;
 
     /// <summary>
-    /// Finds meshes, textures, render textures, sounds and fonts named in content as files of the
+    /// Finds models and their parts, meshes, textures, render textures, sounds and fonts named in content as files of the
     /// content folder, through the world's <see cref="Assets.AssetCache"/>.
     /// </summary>
     public ContentSetup AddContentFolderAssets()
     {
         AssetResolvers.Register<Mesh>((name, c) => c.World.Assets.Mesh(name, c.ContentRoot, c.Scene));
+        AssetResolvers.Register<Model>((name, c) => c.World.Assets.Model(name, c.ContentRoot, c.Scene));
+        AssetResolvers.Register<Material>((name, c) => c.World.Assets.Material(name, c.ContentRoot, c.Scene));
+        AssetResolvers.Register<AnimationClip>((name, c) => c.World.Assets.Clip(name, c.ContentRoot, c.Scene));
         // A texture slot may show a render texture, named with its size.
         AssetResolvers.Register<Texture>((name, c) => c.World.Assets.Texture(name, c.ContentRoot, c.Scene)
             ?? (name.Contains('@') ? c.World.Assets.RenderTexture(name, c.Scene) : null));
