@@ -35,6 +35,7 @@ public static class GameContent
         setup.AssetResolvers.Register<Font>((name, c) => Cache(c).Font(name, c.ContentRoot));
         setup.AddSettingsHandler(ApplySettings);
         setup.AddSceneCheck(LevelContentCheck.Check);
+        setup.AddSceneCheck(LevelSlotCheck.Check);
         setup.AddSceneCheck(Camera.TargetAimCheck.Check);
         setup.AddSceneCheck(Camera.TargetFairnessCheck.Check);
         setup.AddSceneCheck(TextCheck.CheckScene);

@@ -305,7 +305,7 @@ public sealed class PlayerCamera : Behaviour
         var body = captured.GetComponent<Rigidbody>();
         if (body != null) body.IsKinematic = true;
         captured.GetComponent<CaptureObjectScript>()!.StartRotation();
-        manager.soundArea[0].audioSource.Play();
+        manager.PlaySound(0);
         manager.TaskCounterFunction(true);
         manager.ZoomStartCheck = false;
         ui.ZoomExitButton.SetActive(false);
@@ -336,7 +336,7 @@ public sealed class PlayerCamera : Behaviour
         if (ZoomCheck)
         {
             if (!manager.TutorialCheck) ui.TapToZoomText.SetActive(false);
-            manager.soundArea[2].audioSource.Play();
+            manager.PlaySound(2);
             ZoomCheck = false;
             World.Log.Info("Zoom on");
             manager.ZoomStartFunction();
@@ -344,7 +344,7 @@ public sealed class PlayerCamera : Behaviour
         else
         {
             if (!manager.TutorialCheck) ui.TapToZoomText.SetActive(true);
-            manager.soundArea[3].audioSource.Play();
+            manager.PlaySound(3);
             ZoomCheck = true;
             World.Log.Info("Zoom off");
             manager.ZoomEndFunction();

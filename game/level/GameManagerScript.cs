@@ -74,6 +74,9 @@ public sealed class GameManagerScript : Behaviour
     private int RandomCounter;
     private bool LevelCompleteCorotineFirstTimeCheck = true;
 
+    // Slots the content lacks, each warned about once.
+    private readonly List<string> _missingSlots = new();
+
     // One naming at a time: a call during a naming (a screenshot) starts it over, since two
     // running together would each move the counter on, past the last target.
     private RoutineHandle namingRoutine;
@@ -125,7 +128,8 @@ public sealed class GameManagerScript : Behaviour
 
     private void FillDisplay()
     {
-        uiArea.FindText.SetActive(false);
+        if (uiArea.FindText == null) WarnMissing("uiArea.FindText", "the banner shows no \"FIND THE\" line");
+        uiArea.FindText?.SetActive(false);
         string levelText = World.Strings.Get(LevelTextKey) + (World.Settings.GetInt(LevelsKey) + 1L).ToString(CultureInfo.InvariantCulture);
         uiArea.LevelText.text = levelText;
         uiArea.CaptureCounterText.text = CounterText(0);
@@ -226,13 +230,15 @@ public sealed class GameManagerScript : Behaviour
         if (ObjectNameCounter >= level.TotalCollectObject - 1 || ObjectNameCounter + 1 >= tempFindObjectList.Count)
         {
             uiArea.CenterCircleImage.SetActive(false);
+            // The banner still names the last target; the level is over.
+            uiArea.ObjectNameAnimator.GameObject.SetActive(false);
             EndGameFunction();
             yield break;
         }
         uiArea.ObjectNameAnimator.SetBool("Move", true);
         yield return BannerAway;
 
-        uiArea.FindText.SetActive(true);
+        uiArea.FindText?.SetActive(true);
         while (RandomCounter < 5)
         {
             RandomCounter++;
@@ -342,7 +348,7 @@ public sealed class GameManagerScript : Behaviour
         int stars = StarsFor(TimerScript.TimeCount);
         for (int i = 0; i < stars; i++)
         {
-            uiArea.GoldStar[i].SetActive(true);
+            StarPicture(i)?.SetActive(true);
             yield return StarStep;
         }
         SideObjects.SetActive(false);
@@ -351,6 +357,39 @@ public sealed class GameManagerScript : Behaviour
         settings.Save();
         // The record keeps the English title, so runs in any language compare alike.
         LevelRated?.Invoke(new LevelResult(CurrentLevel + 1, World.Strings.InEnglish(titleKey), stars, TimerScript.TimeCount, found, level.TotalCollectObject));
+    }
+
+    /// <summary>Plays sound slot <paramref name="slot"/>; a slot the content lacks stays silent, with one warning.</summary>
+    public void PlaySound(int slot)
+    {
+        var source = slot < soundArea.Length ? soundArea[slot]?.audioSource : null;
+        if (source != null) source.Play();
+        else WarnMissing("soundArea", slot, "it stays silent");
+    }
+
+    /// <summary>Effect slot <paramref name="slot"/>, or null, with one warning, when the content lacks it.</summary>
+    public GameObject? Effect(int slot)
+    {
+        var effect = slot < particleArea.particleObj.Length ? particleArea.particleObj[slot] : null;
+        if (effect == null) WarnMissing("particleArea.particleObj", slot, "no effect shows");
+        return effect;
+    }
+
+    private GameObject? StarPicture(int index)
+    {
+        var star = index < uiArea.GoldStar.Length ? uiArea.GoldStar[index] : null;
+        if (star == null) WarnMissing("uiArea.GoldStar", index, "that star shows no picture");
+        return star;
+    }
+
+    private void WarnMissing(string field, int slot, string consequence) =>
+        WarnMissing(field + "[" + slot.ToString(CultureInfo.InvariantCulture) + "]", consequence);
+
+    private void WarnMissing(string what, string consequence)
+    {
+        if (_missingSlots.Contains(what)) return;
+        _missingSlots.Add(what);
+        World.Log.Warning($"[{this}] the content has no {what}; {consequence}.");
     }
 
     /// <summary>The target's name as the player reads it.</summary>

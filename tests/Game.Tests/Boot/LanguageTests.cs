@@ -39,7 +39,7 @@ public class LanguageTests
     public void Choosing_another_language_while_playing_changes_the_keyed_texts_at_the_next_drawing()
     {
         using var g = new GamePlayWorld().Start();
-        var find = g.Manager.uiArea.FindText.GetComponentInChildren<Text>(includeInactive: true)!;
+        var find = g.Manager.uiArea.FindText!.GetComponentInChildren<Text>(includeInactive: true)!;
         Assert.True(g.TickUntil(() => g.Manager.ObjectNameCounter == 0));
         Assert.Equal("FIND THE", find.text);
         Assert.True(g.World.Strings.Use("es"));
