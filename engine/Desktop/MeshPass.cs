@@ -4,12 +4,13 @@ using Raylib_cs;
 
 namespace Engine.Desktop;
 
-/// <summary>Draws every live mesh renderer a camera sees, each sub-mesh with its material, inside the camera's pass.</summary>
+/// <summary>Gathers every live mesh renderer a camera sees, each sub-mesh with its material, into the camera's draw list.</summary>
 internal static class MeshPass
 {
-    public static void Draw(RenderSystem render, Camera camera, in CameraMatrices view, GpuResources gpu, LitShader shader, ref DrawFigures figures)
+    public static void Collect(RenderSystem render, Camera camera, in CameraMatrices view, GpuResources gpu, DrawList list)
     {
         var frustum = new ViewFrustum(view.ViewProjection);
+        float far = Math.Max(camera.FarClip, 1e-3f);
         var renderers = render.MeshRenderers;
         for (int i = 0; i < renderers.Count; i++)
         {
@@ -19,7 +20,9 @@ internal static class MeshPass
             if (mesh == null) continue;
 
             var transform = renderer.Transform.LocalToWorld;
-            if (!frustum.MaySee(BoundingCenter(mesh, transform), BoundingRadius(mesh, transform))) continue;
+            var center = BoundingCenter(mesh, transform);
+            if (!frustum.MaySee(center, BoundingRadius(mesh, transform))) continue;
+            float depth = Vector3.Distance(center, view.Position) / far;
 
             var model = gpu.Model(mesh);
             var materials = renderer.Materials;
@@ -31,9 +34,8 @@ internal static class MeshPass
                 if (material == null || part == null) continue;
                 // Read every frame, so a material tinted at run time shows at once.
                 Texture2D? texture = material.MainTexture == null ? null : gpu.Texture(material.MainTexture, out _);
-                part.Draw(transform, shader, ColorBytes.ToVector(material.Color), texture);
-                figures.DrawCalls += part.PartCount;
-                figures.Triangles += part.TriangleCount;
+                if (material.MainTexture is RenderTexture shown) gpu.NoteShownIn3D(shown);
+                list.Add(part, transform, ColorBytes.ToVector(material.Color), texture, depth);
             }
         }
     }
