@@ -22,6 +22,8 @@ public sealed class DesktopRenderer : IFrameRenderer, IDisposable
     private readonly FontCache _defaultFont;
     private readonly GpuResources _gpu = new();
     private readonly ParticleDrawer _particles = new();
+    private readonly SkinnedPass _skinned = new();
+    private readonly BlendedDraws _blended = new();
     private readonly TextDrawer _text;
     private readonly UIDrawer _ui;
     private readonly DesktopVibrator? _vibrator;
@@ -116,6 +118,7 @@ public sealed class DesktopRenderer : IFrameRenderer, IDisposable
         // Known before any camera draws, so a side view is drawn in the frame its picture is shown.
         _ui.Collect(world.UI);
         _targetViews.Forget(render.Cameras);
+        _skinned.BeginFrame();
 
         Camera? shaken = _vibrator is { IsShaking: true } ? render.MainCamera : null;
         bool screenDrawn = false;
@@ -130,7 +133,7 @@ public sealed class DesktopRenderer : IFrameRenderer, IDisposable
                 var target = _gpu.Target(texture);
                 var view = Gather(render, camera, target.Size, shake, lighting);
                 bool shown = _ui.Shows(texture) || _gpu.ShownIn3DLately(texture);
-                bool moving = _particles.Sees(render, camera);
+                bool moving = _particles.Sees(render, camera) || SkinnedPass.Sees(render, camera);
                 if (_drawEverything || _targetViews.NeedsDrawing(camera, texture, _list.Signature, shown, moving))
                 {
                     target.Begin();
@@ -157,6 +160,7 @@ public sealed class DesktopRenderer : IFrameRenderer, IDisposable
 
         _figures.DrawCalls += _ui.Draw(screen.Y);
         _gpu.EndFrame();
+        _skinned.EndFrame();
         LastDrawCalls = _figures.DrawCalls;
         LastTriangles = _figures.Triangles;
         LastTargetSwitches = _figures.TargetSwitches;
@@ -168,6 +172,7 @@ public sealed class DesktopRenderer : IFrameRenderer, IDisposable
     {
         var view = CameraView.For(camera, viewport, shake);
         _list.Clear();
+        _blended.Clear();
         _list.Mix(view.ViewProjection);
         _list.Mix((long)camera.ClearMode);
         _list.Mix(ColorBytes.ToVector(camera.BackgroundColor));
@@ -176,7 +181,7 @@ public sealed class DesktopRenderer : IFrameRenderer, IDisposable
         _list.Mix(new Vector4(lighting.KeyLightDirection, lighting.KeyLightIntensity));
         _list.Mix(ColorBytes.ToVector(lighting.FogColor));
         _list.Mix(new Vector4(lighting.FogEnabled ? 1 : 0, lighting.FogStart, lighting.FogEnd, 0));
-        MeshPass.Collect(render, camera, view, _gpu, _list);
+        MeshPass.Collect(render, camera, view, _gpu, _list, _blended);
         return view;
     }
 
@@ -186,6 +191,8 @@ public sealed class DesktopRenderer : IFrameRenderer, IDisposable
         CameraPass.Begin(view, _shader);
         _instancedShader.SetCameraPosition(view.Position);
         _list.Submit(_shader, _instancedShader, ref _figures);
+        _skinned.Draw(render, camera, view, _gpu, _shader, _blended, ref _figures);
+        _blended.Draw(_gpu, _shader, ref _figures);
         _figures.DrawCalls += _particles.Draw(render, camera, camera.Transform.Rotation * shake);
         CameraPass.End();
     }
@@ -195,6 +202,7 @@ public sealed class DesktopRenderer : IFrameRenderer, IDisposable
         _text.Dispose();
         _defaultFont.Dispose();
         _particles.Dispose();
+        _skinned.Dispose();
         _screenBuffer?.Dispose();
         _gpu.Dispose();
         _instancedShader.Dispose();

@@ -12,7 +12,8 @@ internal struct DrawItem
     public Vector4 Tint;
     public Texture2D Texture;
     public bool Textured;
+    public float AlphaCutoff;
 
     public readonly bool SameSurface(in DrawItem other) =>
-        ReferenceEquals(Mesh, other.Mesh) && Tint == other.Tint && Textured == other.Textured && Texture.Id == other.Texture.Id;
+        ReferenceEquals(Mesh, other.Mesh) && Tint == other.Tint && Textured == other.Textured && Texture.Id == other.Texture.Id && AlphaCutoff == other.AlphaCutoff;
 }

@@ -4,10 +4,10 @@ using Raylib_cs;
 namespace Engine.Desktop;
 
 /// <summary>
-/// What one camera draws this frame, gathered first and then sent sorted: opaque items grouped
-/// by texture, mesh and colour (nearest first within a group), then see-through items from
-/// the farthest. A run of one mesh with one surface goes as a single instanced draw. Reused
-/// frame after frame; it grows, and never allocates once grown.
+/// The opaque (and alpha-tested) surfaces one camera draws this frame, gathered first and then
+/// sent sorted by texture, mesh and colour, nearest first within a group; a run of one mesh
+/// with one surface goes as a single instanced draw. (Blended surfaces wait in
+/// <see cref="BlendedDraws"/>.) Reused frame after frame; it grows, and never allocates once grown.
 /// </summary>
 internal sealed class DrawList
 {
@@ -15,7 +15,6 @@ internal sealed class DrawList
     public const int InstancingThreshold = 3;
 
     private const int DepthBits = 16;
-    private const ulong BlendedStage = 1UL << 63;
 
     private DrawItem[] _items = new DrawItem[128];
     private ulong[] _keys = new ulong[128];
@@ -53,7 +52,8 @@ internal sealed class DrawList
     public void Mix(long value) => MixWord((ulong)value);
 
     /// <param name="depth">Distance from the camera over its far clip, 0 to 1.</param>
-    public void Add(GpuMesh mesh, in Matrix4x4 model, Vector4 tint, Texture2D? texture, float depth)
+    /// <param name="alphaCutoff">Pixels with less alpha are left out; 0 keeps every pixel.</param>
+    public void Add(GpuMesh mesh, in Matrix4x4 model, Vector4 tint, Texture2D? texture, float depth, float alphaCutoff = 0f)
     {
         if (Count == _items.Length) Grow();
         ref var item = ref _items[Count];
@@ -62,13 +62,15 @@ internal sealed class DrawList
         item.Tint = tint;
         item.Textured = texture.HasValue;
         item.Texture = texture ?? default;
-        _keys[Count] = Key(mesh.Id, item.Textured ? item.Texture.Id : 0, tint, depth);
+        item.AlphaCutoff = alphaCutoff;
+        _keys[Count] = Key(mesh.Id, item.Textured ? item.Texture.Id : 0, tint, alphaCutoff, depth);
         _order[Count] = Count;
         Count++;
 
         MixWord((ulong)mesh.Id << 32 | (item.Textured ? item.Texture.Id : 0));
         Mix(model);
         Mix(tint);
+        MixWord(BitConverter.SingleToUInt32Bits(alphaCutoff));
     }
 
     /// <summary>Sorts and draws everything gathered, counting what went to the GPU into <paramref name="figures"/>.</summary>
@@ -80,15 +82,15 @@ internal sealed class DrawList
         {
             ref readonly var first = ref _items[_order[i]];
             int run = 1;
-            if (Instancing && (_keys[i] & BlendedStage) == 0)
-                while (i + run < Count && (_keys[i + run] & BlendedStage) == 0 && _items[_order[i + run]].SameSurface(first)) run++;
+            if (Instancing)
+                while (i + run < Count && _items[_order[i + run]].SameSurface(first)) run++;
 
             Texture2D? texture = first.Textured ? first.Texture : null;
             if (run >= InstancingThreshold)
             {
                 if (_instances.Length < run) Array.Resize(ref _instances, Math.Max(run, _instances.Length * 2));
                 for (int k = 0; k < run; k++) _instances[k] = _items[_order[i + k]].TransposedModel;
-                first.Mesh.DrawInstanced(_instances.AsSpan(0, run), instancedShader, first.Tint, texture);
+                first.Mesh.DrawInstanced(_instances.AsSpan(0, run), instancedShader, first.Tint, texture, first.AlphaCutoff);
                 figures.DrawCalls += first.Mesh.PartCount;
                 figures.Triangles += first.Mesh.TriangleCount * run;
             }
@@ -97,7 +99,7 @@ internal sealed class DrawList
                 for (int k = 0; k < run; k++)
                 {
                     ref readonly var item = ref _items[_order[i + k]];
-                    item.Mesh.DrawTransposed(item.TransposedModel, shader, item.Tint, item.Textured ? item.Texture : null);
+                    item.Mesh.DrawTransposed(item.TransposedModel, shader, item.Tint, item.Textured ? item.Texture : null, item.AlphaCutoff);
                     figures.DrawCalls += item.Mesh.PartCount;
                     figures.Triangles += item.Mesh.TriangleCount;
                 }
@@ -106,13 +108,12 @@ internal sealed class DrawList
         }
     }
 
-    // Opaque: texture, then mesh, then colour, then nearest first, so equal surfaces lie side by
-    // side. See-through: after every opaque item, farthest first, whatever they are.
-    private static ulong Key(int meshId, uint textureId, Vector4 tint, float depth)
+    // Texture, then mesh, then colour, then nearest first, so equal surfaces lie side by side
+    // and the depth test spares most of the pixels behind.
+    private static ulong Key(int meshId, uint textureId, Vector4 tint, float alphaCutoff, float depth)
     {
         ulong quantised = (ulong)(Math.Clamp(depth, 0f, 1f) * ((1 << DepthBits) - 1));
-        if (tint.W < 1f) return BlendedStage | ((((1UL << DepthBits) - 1) - quantised) << (63 - DepthBits));
-        ulong colour = (ulong)(HashCode.Combine(tint.X, tint.Y, tint.Z) & 0x3FFF);
+        ulong colour = (ulong)(HashCode.Combine(tint, alphaCutoff) & 0x3FFF);
         return (ulong)(textureId & 0xFFF) << 51 | (ulong)(meshId & 0xFFFFF) << 31 | colour << DepthBits + 1 | quantised;
     }
 

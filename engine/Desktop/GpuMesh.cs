@@ -42,14 +42,14 @@ public sealed unsafe class GpuMesh : IDisposable
     }
 
     // raylib keeps column-vector matrices; System.Numerics keeps row-vector ones.
-    public void Draw(in Matrix4x4 model, LitShader shader, Vector4 tint, Texture2D? texture = null) =>
-        DrawTransposed(Matrix4x4.Transpose(model), shader, tint, texture);
+    public void Draw(in Matrix4x4 model, LitShader shader, Vector4 tint, Texture2D? texture = null, float alphaCutoff = 0f) =>
+        DrawTransposed(Matrix4x4.Transpose(model), shader, tint, texture, alphaCutoff);
 
     /// <summary>Draws one copy given its model matrix already in raylib's column order.</summary>
-    public void DrawTransposed(in Matrix4x4 transposedModel, LitShader shader, Vector4 tint, Texture2D? texture = null)
+    public void DrawTransposed(in Matrix4x4 transposedModel, LitShader shader, Vector4 tint, Texture2D? texture = null, float alphaCutoff = 0f)
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
-        shader.SetSurface(tint, texture);
+        shader.SetSurface(tint, texture, alphaCutoff);
         foreach (var part in _parts) Raylib.DrawMesh(part, shader.Material, transposedModel);
     }
 
@@ -57,10 +57,10 @@ public sealed unsafe class GpuMesh : IDisposable
     /// Draws one copy per model matrix in one call a part, with the instanced variant of the
     /// lit shader. The matrices are already in raylib's column order (transposed).
     /// </summary>
-    public void DrawInstanced(ReadOnlySpan<Matrix4x4> transposedModels, LitShader instancedShader, Vector4 tint, Texture2D? texture = null)
+    public void DrawInstanced(ReadOnlySpan<Matrix4x4> transposedModels, LitShader instancedShader, Vector4 tint, Texture2D? texture = null, float alphaCutoff = 0f)
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
-        instancedShader.SetSurface(tint, texture);
+        instancedShader.SetSurface(tint, texture, alphaCutoff);
         fixed (Matrix4x4* models = transposedModels)
             foreach (var part in _parts) Raylib.DrawMeshInstanced(part, instancedShader.Material, models, transposedModels.Length);
     }

@@ -4,10 +4,13 @@ using Raylib_cs;
 
 namespace Engine.Desktop;
 
-/// <summary>Gathers every live mesh renderer a camera sees, each sub-mesh with its material, into the camera's draw list.</summary>
+/// <summary>
+/// Gathers every live mesh renderer a camera sees, each sub-mesh with its material, into the
+/// camera's draw list; alpha-blended sub-meshes go to <paramref name="blended"/>, drawn at the end of the pass.
+/// </summary>
 internal static class MeshPass
 {
-    public static void Collect(RenderSystem render, Camera camera, in CameraMatrices view, GpuResources gpu, DrawList list)
+    public static void Collect(RenderSystem render, Camera camera, in CameraMatrices view, GpuResources gpu, DrawList list, BlendedDraws blended)
     {
         var frustum = new ViewFrustum(view.ViewProjection);
         float far = Math.Max(camera.FarClip, 1e-3f);
@@ -32,13 +35,24 @@ internal static class MeshPass
                 var material = materials[s];
                 var part = model[s];
                 if (material == null || part == null) continue;
+                if (material.AlphaMode == AlphaMode.Blend)
+                {
+                    blended.Add(part, transform, material, (center - view.Position).LengthSquared());
+                    list.Mix(transform);
+                    list.Mix(ColorBytes.ToVector(material.Color));
+                    list.Mix(material.MainTexture?.GetHashCode() ?? 0);
+                    continue;
+                }
                 // Read every frame, so a material tinted at run time shows at once.
                 Texture2D? texture = material.MainTexture == null ? null : gpu.Texture(material.MainTexture, out _);
                 if (material.MainTexture is RenderTexture shown) gpu.NoteShownIn3D(shown);
-                list.Add(part, transform, ColorBytes.ToVector(material.Color), texture, depth);
+                list.Add(part, transform, ColorBytes.ToVector(material.Color), texture, depth, CutoffOf(material));
             }
         }
     }
+
+    /// <summary>The alpha below which a pixel of the material is left out; 0 draws every pixel.</summary>
+    public static float CutoffOf(Engine.Core.Rendering.Material material) => material.AlphaMode == AlphaMode.Mask ? material.AlphaCutoff : 0f;
 
     private static Vector3 BoundingCenter(Engine.Core.Rendering.Mesh mesh, in Matrix4x4 transform) => Vector3.Transform(mesh.Bounds.Center, transform);
 

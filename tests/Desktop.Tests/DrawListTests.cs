@@ -95,7 +95,7 @@ public class DrawListTests
         pane.Transform.LocalPosition = position;
         pane.Transform.LocalScale = new Vector3(3f, 3f, 0.1f);
         pane.AddComponent<MeshFilter>().Mesh = Primitives.Get("Cube");
-        pane.AddComponent<MeshRenderer>().Materials = [new Material { Color = color }];
+        pane.AddComponent<MeshRenderer>().Materials = [new Material { Color = color, AlphaMode = color.A < 1f ? AlphaMode.Blend : AlphaMode.Opaque }];
     }
 
     private static string ScreenshotPath(string name) => Path.Combine(AppContext.BaseDirectory, "screenshots", name);
