@@ -34,7 +34,7 @@ public sealed class DesktopRenderer : IFrameRenderer, IDisposable
     private DrawFigures _figures;
     private bool _drawEverything;
 
-    private DesktopRenderer(LitShader shader, LitShader instancedShader, FontCache defaultFont, string contentRoot, Log log, DesktopVibrator? vibrator,
+    private DesktopRenderer(LitShader shader, LitShader instancedShader, FontCache defaultFont, Log log, DesktopVibrator? vibrator,
         AntiAliasing antiAliasing, ScreenBuffer? screenBuffer)
     {
         _shader = shader;
@@ -43,7 +43,7 @@ public sealed class DesktopRenderer : IFrameRenderer, IDisposable
         _screenBuffer = screenBuffer;
         _defaultFont = defaultFont;
         _vibrator = vibrator;
-        _text = new TextDrawer(contentRoot, defaultFont, log);
+        _text = new TextDrawer(defaultFont, log);
         _ui = new UIDrawer(_gpu, _text);
         PixelReader = new DesktopPixelReader(_gpu);
     }
@@ -65,7 +65,7 @@ public sealed class DesktopRenderer : IFrameRenderer, IDisposable
             buffer = ScreenBuffer.For(mode, shaders);
             log.Info($"Anti-aliasing: {mode} on {driver}.");
             var font = new FontCache(Path.Combine(contentRoot, DefaultFontFile));
-            return new DesktopRenderer(shader, instanced, font, contentRoot, log, vibrator, mode, buffer);
+            return new DesktopRenderer(shader, instanced, font, log, vibrator, mode, buffer);
         }
         catch
         {
