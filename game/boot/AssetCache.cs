@@ -1,6 +1,8 @@
 using System.Globalization;
+using Engine.Core.Animation;
 using Engine.Core.Audio;
 using Engine.Core.Frame;
+using Engine.Core.Models;
 using Engine.Core.Rendering;
 using Engine.Core.UI;
 
@@ -16,7 +18,16 @@ internal sealed class AssetCache(World world)
     private readonly Dictionary<string, object?> _loaded = new(StringComparer.Ordinal);
 
     public Mesh? Mesh(string name, string root) => Get("mesh:" + name, () =>
-        Primitives.Get(name) ?? LoadFile(Path.Combine(root, "meshes", WithExtension(name, ".obj")), path => ObjLoader.Load(path).Mesh));
+        Primitives.Get(name) ?? ModelPart(name, root, (model, part) => model.Fault != null ? new Mesh { Name = name } : model.FindMesh(part)) ?? LoadFile(Path.Combine(root, "meshes", WithExtension(name, ".obj")), path => ObjLoader.Load(path).Mesh));
+
+    /// <summary>A model file by name; a stand-in with its fault when the file cannot be used.</summary>
+    public Model? Model(string name, string root) => Get("model:" + name, () => ModelFiles.Load(root, name, world.Log));
+
+    public Material? Material(string name, string root) =>
+        ModelPart(name, root, (model, part) => model.Fault != null ? new Material { Name = name } : model.FindMaterial(part));
+
+    public AnimationClip? Clip(string name, string root) =>
+        ModelPart(name, root, (model, part) => model.Fault != null ? new AnimationClip { Name = name } : model.FindClip(part));
 
     public Texture? Texture(string name, string root) => Get("texture:" + name, () =>
         LoadFile(Path.Combine(root, "textures", WithExtension(name, ".png")), path =>
@@ -64,6 +75,18 @@ internal sealed class AssetCache(World world)
         string path = Path.Combine(root, "fonts", WithExtension(name, ".ttf"));
         return File.Exists(path) ? new Font(path) { Name = name } : null;
     });
+
+    /// <summary>
+    /// A part of a model named "model#Part"; null when the name has no '#'. A model that cannot
+    /// be used gives empty stand-ins, so the scene plays on without it.
+    /// </summary>
+    private T? ModelPart<T>(string name, string root, Func<Model, string, T?> find) where T : class
+    {
+        int hash = name.IndexOf('#');
+        if (hash <= 0) return null;
+        var model = Model(name[..hash], root);
+        return model == null ? null : find(model, name[(hash + 1)..]);
+    }
 
     private T? Get<T>(string key, Func<T?> load) where T : class
     {

@@ -1,8 +1,10 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using Engine.Core.Animation;
 using Engine.Core.Audio;
 using Engine.Core.Content;
 using Engine.Core.Frame;
+using Engine.Core.Models;
 using Engine.Core.Physics;
 using Engine.Core.Rendering;
 using Engine.Core.UI;
@@ -12,8 +14,9 @@ namespace Game.Boot;
 
 /// <summary>
 /// How the game's content is read: the game's component kinds, the asset files behind the
-/// names scene files use (meshes, textures, sounds, fonts, render textures), the scenes'
-/// render settings, and the game's own content checks, all put into a <see cref="ContentSetup"/>.
+/// names scene files use (models and their parts, meshes, textures, sounds, fonts, render
+/// textures), the scenes' render settings, and the game's own content checks, all put into a
+/// <see cref="ContentSetup"/>.
 /// </summary>
 public static class GameContent
 {
@@ -29,6 +32,9 @@ public static class GameContent
         setup.ComponentKinds.Register(typeof(GameContent).Assembly);
         setup.ValueConverters.Register(ReadLayerMask);
         setup.AssetResolvers.Register<Mesh>((name, c) => Cache(c).Mesh(name, c.ContentRoot));
+        setup.AssetResolvers.Register<Model>((name, c) => Cache(c).Model(name, c.ContentRoot));
+        setup.AssetResolvers.Register<Material>((name, c) => Cache(c).Material(name, c.ContentRoot));
+        setup.AssetResolvers.Register<AnimationClip>((name, c) => Cache(c).Clip(name, c.ContentRoot));
         setup.AssetResolvers.Register<Texture>((name, c) => Cache(c).Texture(name, c.ContentRoot) ?? (name.Contains('@') ? Cache(c).RenderTexture(name) : null));
         setup.AssetResolvers.Register<RenderTexture>((name, c) => Cache(c).RenderTexture(name));
         setup.AssetResolvers.Register<AudioClip>((name, c) => Cache(c).Sound(name, c.ContentRoot));

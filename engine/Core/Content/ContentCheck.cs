@@ -1,12 +1,13 @@
 using Engine.Core.Diagnostics;
 using Engine.Core.Frame;
+using Engine.Core.Models;
 using Engine.Core.Scenes;
 
 namespace Engine.Core.Content;
 
 /// <summary>
 /// Loads every scene and template file into a throwaway world, without waking anything, and
-/// returns every fault; then runs the game's own checks on each scene that loaded cleanly.
+/// returns every fault (model files included); then runs the game's own checks on each scene that loaded cleanly.
 /// </summary>
 public static class ContentCheck
 {
@@ -30,6 +31,7 @@ public static class ContentCheck
             session.Templates.Check(name);
             foreach (var fault in session.Faults.Sorted()) all.Add(fault);
         }
+        foreach (var fault in ModelFiles.Check(source.Root)) all.Add(fault);
         return all.Sorted();
     }
 
