@@ -26,6 +26,7 @@ public sealed class DesktopBackend(string contentRoot, AntiAliasing? antiAliasin
     {
         if (Window != null) throw new InvalidOperationException("A desktop backend serves one world.");
         var window = Window = DesktopWindow.Open(world.Log);
+        WindowIcon.Set(contentRoot, world.Log);
         _audio = DesktopAudio.Open(world.Log);
         var vibrator = new DesktopVibrator(world.Time);
         _renderer = DesktopRenderer.Create(contentRoot, world.Log, vibrator, AntiAliasingSetting.Choose(antiAliasing, world.Settings, world.Log));
