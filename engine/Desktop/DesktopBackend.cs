@@ -30,7 +30,7 @@ public sealed class DesktopBackend(string contentRoot, AntiAliasing? antiAliasin
         _audio = DesktopAudio.Open(world.Log);
         var vibrator = new DesktopVibrator(world.Time);
         _renderer = DesktopRenderer.Create(contentRoot, world.Log, vibrator, AntiAliasingSetting.Choose(antiAliasing, world.Settings, world.Log));
-        Sound = new DesktopAudioOutput(_audio, contentRoot);
+        Sound = new DesktopAudioOutput(_audio, world.Assets);
         window.Activity.PauseChanged += world.Lifecycle.NotifyApplicationPause;
         return new Backend(_renderer, new DesktopInput(world, window.Events), Sound,
             new DesktopScreenCapture(window, world.DataFolder), _renderer.PixelReader, vibrator, window, window);

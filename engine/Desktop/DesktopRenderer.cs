@@ -30,7 +30,7 @@ public sealed class DesktopRenderer : IFrameRenderer, IDisposable
     private readonly ScreenBuffer? _screenBuffer;
     private DrawFigures _figures;
 
-    private DesktopRenderer(LitShader shader, FontCache defaultFont, string contentRoot, Log log, DesktopVibrator? vibrator,
+    private DesktopRenderer(LitShader shader, FontCache defaultFont, Log log, DesktopVibrator? vibrator,
         AntiAliasing antiAliasing, ScreenBuffer? screenBuffer)
     {
         _shader = shader;
@@ -38,7 +38,7 @@ public sealed class DesktopRenderer : IFrameRenderer, IDisposable
         _screenBuffer = screenBuffer;
         _defaultFont = defaultFont;
         _vibrator = vibrator;
-        _text = new TextDrawer(contentRoot, defaultFont, log);
+        _text = new TextDrawer(defaultFont, log);
         _ui = new UIDrawer(_gpu, _text);
         PixelReader = new DesktopPixelReader(_gpu);
     }
@@ -58,7 +58,7 @@ public sealed class DesktopRenderer : IFrameRenderer, IDisposable
             buffer = ScreenBuffer.For(mode, shaders);
             log.Info($"Anti-aliasing: {mode} on {driver}.");
             var font = new FontCache(Path.Combine(contentRoot, DefaultFontFile));
-            return new DesktopRenderer(shader, font, contentRoot, log, vibrator, mode, buffer);
+            return new DesktopRenderer(shader, font, log, vibrator, mode, buffer);
         }
         catch
         {
