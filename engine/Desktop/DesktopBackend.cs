@@ -9,7 +9,8 @@ namespace Engine.Desktop;
 /// owns it and everything made for it, and frees them when disposed.
 /// </summary>
 /// <param name="antiAliasing">The run's anti-aliasing; none given, the world's stored setting decides.</param>
-public sealed class DesktopBackend(string contentRoot, AntiAliasing? antiAliasing = null) : IDisposable
+/// <param name="windowSize">The window's size in pixels; none gives the default.</param>
+public sealed class DesktopBackend(string contentRoot, AntiAliasing? antiAliasing = null, (int Width, int Height)? windowSize = null) : IDisposable
 {
     private DesktopAudio? _audio;
     private DesktopRenderer? _renderer;
@@ -25,7 +26,8 @@ public sealed class DesktopBackend(string contentRoot, AntiAliasing? antiAliasin
     public Backend For(World world)
     {
         if (Window != null) throw new InvalidOperationException("A desktop backend serves one world.");
-        var window = Window = DesktopWindow.Open(world.Log);
+        var size = windowSize ?? (DesktopWindow.DefaultWidth, DesktopWindow.DefaultHeight);
+        var window = Window = DesktopWindow.Open(world.Log, size.Width, size.Height);
         WindowIcon.Set(contentRoot, world.Log);
         _audio = DesktopAudio.Open(world.Log);
         var vibrator = new DesktopVibrator(world.Time);
