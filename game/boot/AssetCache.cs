@@ -30,7 +30,7 @@ internal sealed class AssetCache(World world)
         ModelPart(name, root, (model, part) => model.Fault != null ? new AnimationClip { Name = name } : model.FindClip(part));
 
     public Texture? Texture(string name, string root) => Get("texture:" + name, () =>
-        LoadFile(Path.Combine(root, "textures", WithExtension(name, ".png")), path =>
+        ModelPart(name, root, (model, part) => model.Fault != null ? new Texture(1, 1) { Name = name } : model.FindTexture(part)) ?? LoadFile(Path.Combine(root, "textures", WithExtension(name, ".png")), path =>
         {
             var texture = Engine.Core.Rendering.Texture.FromPng(File.ReadAllBytes(path));
             texture.Name = name;

@@ -130,8 +130,9 @@ public static class Characters
 
     /// <summary>
     /// A child 1.25 m tall. The head's material "Face" is white over a picture of skin and face, so
-    /// a tint (red when angry) colours the face. Clips: Idle and Happy loop, Angry plays once.
-    /// Sub-meshes, in order: Face, Hair, Shirt, Skin, Jeans, Shoe, Sole.
+    /// a tint (red when angry) colours the face. Clips: Idle and Happy loop, Angry plays once;
+    /// Idle calls "SetHeadMaterialDefaultColor" at 0.1 s. Sub-meshes, in order: Face, Hair, Skin,
+    /// Shirt, Jeans, Shoe, Sole.
     /// </summary>
     public static KitModel Child()
     {
@@ -195,7 +196,9 @@ public static class Characters
             .Turn(head, (0f, V(0, 0, 0)), (0.8f, V(0, 0, 5)), (1.6f, V(-3, 6, 2)), (2.4f, V(0, 0, 0)))
             .Turn(armL.Upper, (0f, V(0, 0, -6)), (1.2f, V(-4, 0, -9)), (2.4f, V(0, 0, -6)))
             .Turn(armR.Upper, (0f, V(0, 0, 6)), (1.2f, V(-4, 0, 9)), (2.4f, V(0, 0, 6)))
-            .Move(hips, (0f, V(0, 0, 0)), (1.2f, V(0, -0.006f, 0)), (2.4f, V(0, 0, 0))));
+            .Move(hips, (0f, V(0, 0, 0)), (1.2f, V(0, -0.006f, 0)), (2.4f, V(0, 0, 0)))
+            // Calm again: a character's face turns back from angry red.
+            .Event(0.1f, "SetHeadMaterialDefaultColor"));
 
         // Jumps for joy, arms up and waving.
         var happy = new KitClip("Happy", 0.8f)
