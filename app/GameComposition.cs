@@ -1,6 +1,6 @@
 using System.Text.Json;
-using Engine.Core.Analytics;
 using Engine.Core.Frame;
+using Game.Analytics;
 using Game.Boot;
 using Game.Level;
 
@@ -29,6 +29,7 @@ public static class GameComposition
                     }
             };
         }
+        if (options.InputScript != null) world.Input.Source = options.InputScript.Source;
         var player = options.Autoplay ? Game.Tools.AutoPlayer.Install(world) : null;
         if (player != null) player.SkipAfterSeconds = (float?)options.AutoplaySkipAfter;
         if (options.ScreenshotLevelsDir is { } pictures) Game.Tools.LevelTour.Install(world, player, Path.GetFullPath(pictures));

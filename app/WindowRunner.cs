@@ -13,7 +13,7 @@ public static class WindowRunner
     /// <summary>The exit code: 1 when no window could be opened or the first scene did not load.</summary>
     public static int Run(AppOptions options, Log log)
     {
-        using var desktop = new DesktopBackend(GameSession.ContentRootFor(options), options.AntiAliasing);
+        using var desktop = new DesktopBackend(GameSession.ContentRootFor(options), options.AntiAliasing, options.WindowSize);
         GameSession session;
         try
         {
@@ -40,6 +40,8 @@ public static class WindowRunner
                 window.EndFrame();
                 session.NotePresent(window.LastPresentMilliseconds);
             }
+            // Screenshots still being written finish, and are logged, before the run's last line.
+            window.FinishCaptures();
             return session.Finish();
         }
     }

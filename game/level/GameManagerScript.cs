@@ -121,11 +121,20 @@ public sealed class GameManagerScript : Behaviour
 
     protected override void OnDisable() => endobjectmoved -= TempDelegate;
 
+    /// <summary>Set when the player picked this level; it then advances progress only if it is the next level.</summary>
+    public bool ChosenByPlayer { get; private set; }
+
     private void ChooseLevel()
     {
         if (LevelCheck)
         {
             CurrentLevel = LevelTest;
+            return;
+        }
+        if (LevelChoice.TryTake(levelData.Count, out int chosen))
+        {
+            CurrentLevel = chosen;
+            ChosenByPlayer = true;
             return;
         }
         int progress = StoredProgress();
@@ -136,7 +145,8 @@ public sealed class GameManagerScript : Behaviour
     {
         if (uiArea.FindText == null) WarnMissing("uiArea.FindText", "the banner shows no \"FIND THE\" line");
         uiArea.FindText?.SetActive(false);
-        string levelText = World.Strings.Get(LevelTextKey) + (StoredProgress() + 1L).ToString(CultureInfo.InvariantCulture);
+        long shown = ChosenByPlayer ? CurrentLevel : StoredProgress();
+        string levelText = World.Strings.Get(LevelTextKey) + (shown + 1L).ToString(CultureInfo.InvariantCulture);
         uiArea.LevelText.text = levelText;
         uiArea.CaptureCounterText.text = CounterText(0);
         uiArea.CurrentLevelShowText.text = levelText;
@@ -261,7 +271,7 @@ public sealed class GameManagerScript : Behaviour
         uiArea.ObjectNameText.text = TargetName(level.objectdata[tempFindObjectList[ObjectNameCounter]]);
         uiArea.ObjectNameText.GameObject.SetActive(true);
         uiArea.ObjectNameAnimator.SetBool("Move", false);
-        if (!TutorialCheck) uiArea.TapToZoomText.SetActive(true);
+        if (!TutorialCheck && !ZoomStartCheck) uiArea.TapToZoomText.SetActive(true);
         uiArea.ZoomButtonInner.SetActive(true);
         ZoomBackCheck = false;
         if (ObjectNameCounter > 0)
@@ -360,9 +370,12 @@ public sealed class GameManagerScript : Behaviour
         }
         SideObjects.SetActive(false);
         var settings = World.Settings;
-        settings.SetInt(LevelsKey, StoredProgress());
-        settings.Add(LevelsKey, 1);
-        settings.Save();
+        if (!ChosenByPlayer || CurrentLevel == StoredProgress())
+        {
+            settings.SetInt(LevelsKey, StoredProgress());
+            settings.Add(LevelsKey, 1);
+            settings.Save();
+        }
         SetContinueReady(true);
         // The record keeps the English title, so runs in any language compare alike.
         LevelRated?.Invoke(new LevelResult(CurrentLevel + 1, World.Strings.InEnglish(titleKey), stars, TimerScript.TimeCount, found, level.TotalCollectObject));
@@ -437,6 +450,9 @@ public sealed class GameManagerScript : Behaviour
             if (level.objectdata[tempFindObjectList[i]].FindCheck) found++;
         return found;
     }
+
+    /// <summary>Whether a retry press would be taken now: not during the rating, not twice.</summary>
+    public bool CanRetry => !_retrying && !_awaitingRating;
 
     public void RetryFunction()
     {

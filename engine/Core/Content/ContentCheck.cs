@@ -20,14 +20,15 @@ public static class ContentCheck
         foreach (var name in source.SceneNames)
         {
             var world = NewWorld();
-            var session = new LoadSession(world, source, setup);
-            var loaded = SceneFileLoader.Load(new Scene(world, name), session);
+            var scene = new Scene(world, name);
+            var session = new LoadSession(world, source, setup, scene);
+            var loaded = SceneFileLoader.Load(scene, session);
             if (loaded != null && session.Faults.Count == 0) RunChecks(loaded, setup.SceneChecks, session.Faults);
             foreach (var fault in session.Faults.Sorted()) all.Add(fault);
         }
         foreach (var name in source.TemplateNames)
         {
-            var session = new LoadSession(NewWorld(), source, setup);
+            var session = new LoadSession(NewWorld(), source, setup, scene: null);
             session.Templates.Check(name);
             foreach (var fault in session.Faults.Sorted()) all.Add(fault);
         }
