@@ -16,7 +16,7 @@ namespace Engine.Desktop;
 public sealed class DesktopRenderer : IFrameRenderer, IDisposable
 {
     /// <summary>The font of texts that name none, under the content folder.</summary>
-    public const string DefaultFontFile = "fonts/Lato-Black.ttf";
+    public const string DefaultFontFile = Engine.Core.UI.Font.DefaultFile;
 
     private readonly LitShader _shader;
     private readonly FontCache _defaultFont;
