@@ -17,9 +17,13 @@ namespace Bench;
 /// </summary>
 public static class FrameTableBench
 {
-    private const int WarmUpFrames = 60;
-    private const int Rounds = 6;
-    private const int FramesPerRound = 60;
+    private const int Rounds = 4;
+
+    // Frames are many where they are quick; a grid frame the old way takes half a second here.
+    private readonly record struct Frames(int WarmUp, int PerRound);
+
+    private static readonly Frames LevelFrames = new(40, 40);
+    private static readonly Frames GridFrames = new(4, 8);
 
     public static void Run()
     {
@@ -38,14 +42,14 @@ public static class FrameTableBench
         using var newWay = DesktopRenderer.Create(grids.Root, log);
         Console.WriteLine($"new way's anti-aliasing: {newWay.AntiAliasing}; GL renderer: {GlRenderer.Name()}");
 
-        var rows = new List<string[]>();
-        var level = Compare(window, oldWay, newWay, grids.Root, ["--scene", "GamePlay", "--level", "1"], out double gamePlayLoadMs);
+        var rows = new Table();
+        var level = Compare(window, oldWay, newWay, grids.Root, ["--scene", "GamePlay", "--level", "1"], LevelFrames, out double gamePlayLoadMs);
         rows.Add(Row("level 1 frame, whole frame, mean / p99 (ms)", $"{level.Old.MeanMs:0.0} / {level.Old.P99Ms:0.0}", $"{level.New.MeanMs:0.0} / {level.New.P99Ms:0.0}", "<= 5 / <= 10"));
         rows.Add(Row("level 1 frame, new / old", "1", $"{level.New.MeanMs / level.Old.MeanMs:0.00}", "<= 0.5 of a plain loop"));
         rows.Add(Row("level 1 draw calls", $"{level.Old.DrawCalls:0}", $"{level.New.DrawCalls:0}", "<= 40"));
         foreach (int objects in new[] { 5000, 20000 })
         {
-            var grid = Compare(window, oldWay, newWay, grids.Root, ["--scene", GridContent.SceneName(objects)], out _);
+            var grid = Compare(window, oldWay, newWay, grids.Root, ["--scene", GridContent.SceneName(objects)], GridFrames, out _);
             rows.Add(Row($"grid of {objects:N0} objects, frame mean (ms)", $"{grid.Old.MeanMs:0.0}", $"{grid.New.MeanMs:0.0}", objects == 5000 ? "<= 16.7" : "<= 33"));
             rows.Add(Row($"grid of {objects:N0} objects, draw calls", $"{grid.Old.DrawCalls:0}", $"{grid.New.DrawCalls:0}", ""));
         }
@@ -53,13 +57,11 @@ public static class FrameTableBench
         double headless = HeadlessLevelWallMs(shipped);
         rows.Add(Row("level 1 headless, start to rating, wall (ms)", $"{headless:0}", "same", "<= 100"));
         rows.Add(Row("managed bytes per steady frame, window", $"{level.Old.MedianBytes:0}", $"{level.New.MedianBytes:0}", "0"));
-
-        Print(rows);
     }
 
     private readonly record struct Pair(FrameSamples Old, FrameSamples New);
 
-    private static Pair Compare(DesktopWindow window, DesktopRenderer oldWay, DesktopRenderer newWay, string content, string[] args, out double sceneLoadMs)
+    private static Pair Compare(DesktopWindow window, DesktopRenderer oldWay, DesktopRenderer newWay, string content, string[] args, Frames frames, out double sceneLoadMs)
     {
         string data = Path.Combine(Path.GetTempPath(), "dh-bench-frames-" + Guid.NewGuid().ToString("N"));
         var options = CommandLine.Parse(["--content", content, "--data-dir", data, "--fixed-step", .. args], out string? error, out _)
@@ -81,25 +83,25 @@ public static class FrameTableBench
         foreach (var renderer in new[] { oldWay, newWay })
         {
             switcher.Current = renderer;
-            for (int i = 0; i < WarmUpFrames; i++) Frame();
+            for (int i = 0; i < frames.WarmUp; i++) Frame();
         }
         for (int round = 0; round < Rounds; round++)
         {
             switcher.Current = oldWay;
-            Measure(result.Old, Frame, oldWay);
+            Measure(result.Old, Frame, oldWay, frames.PerRound);
             switcher.Current = newWay;
-            Measure(result.New, Frame, newWay);
+            Measure(result.New, Frame, newWay, frames.PerRound);
         }
         session.Finish();
         if (Directory.Exists(data)) Directory.Delete(data, recursive: true);
         return result;
     }
 
-    private static void Measure(FrameSamples samples, Action frame, DesktopRenderer renderer)
+    private static void Measure(FrameSamples samples, Action frame, DesktopRenderer renderer, int frames)
     {
         // The first frame after a switch pays for the other renderer's leftovers (its side views, its buffers).
         frame();
-        for (int i = 0; i < FramesPerRound; i++)
+        for (int i = 0; i < frames; i++)
         {
             long bytes = GC.GetAllocatedBytesForCurrentThread();
             long start = Stopwatch.GetTimestamp();
@@ -124,15 +126,23 @@ public static class FrameTableBench
 
     private static string[] Row(params string[] cells) => cells;
 
-    private static void Print(List<string[]> rows)
+    /// <summary>Prints each row as soon as it is measured, columns of fixed width, as a Markdown table.</summary>
+    private sealed class Table
     {
-        string[] header = ["figure (this machine)", "today (old way)", "new", "goal"];
-        int[] widths = new int[header.Length];
-        foreach (var row in rows.Prepend(header))
-            for (int c = 0; c < row.Length; c++) widths[c] = Math.Max(widths[c], row[c].Length);
-        string Line(string[] row) => "| " + string.Join(" | ", row.Select((cell, c) => cell.PadRight(widths[c]))) + " |";
-        Console.WriteLine(Line(header));
-        Console.WriteLine("|" + string.Join("|", widths.Select(w => new string('-', w + 2))) + "|");
-        foreach (var row in rows) Console.WriteLine(Line(row));
+        private static readonly int[] Widths = [46, 18, 18, 24];
+        private bool _headed;
+
+        public void Add(string[] row)
+        {
+            if (!_headed)
+            {
+                _headed = true;
+                Console.WriteLine(Line(["figure (this machine)", "today (old way)", "new", "goal"]));
+                Console.WriteLine("|" + string.Join("|", Widths.Select(w => new string('-', w + 2))) + "|");
+            }
+            Console.WriteLine(Line(row));
+        }
+
+        private static string Line(string[] row) => "| " + string.Join(" | ", row.Select((cell, c) => cell.PadRight(Widths[c]))) + " |";
     }
 }
