@@ -1,7 +1,0 @@
-namespace Engine.Core.Analytics;
-
-public enum AttributionEnvironment
-{
-    Sandbox,
-    Production,
-}

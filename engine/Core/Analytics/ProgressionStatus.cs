@@ -1,9 +1,0 @@
-namespace Engine.Core.Analytics;
-
-/// <summary>How far a progression event says the player got.</summary>
-public enum ProgressionStatus
-{
-    Undefined,
-    Start,
-    Complete,
-}

@@ -1,0 +1,7 @@
+namespace Game.Analytics;
+
+public enum AttributionEnvironment
+{
+    Sandbox,
+    Production,
+}

@@ -1,0 +1,10 @@
+namespace Game.Analytics;
+
+public enum AttributionLogLevel
+{
+    Verbose,
+    Info,
+    Warning,
+    Error,
+    Suppress,
+}
