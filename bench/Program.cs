@@ -11,6 +11,7 @@ public static class Program
             ["content"] = ContentAndQueriesBench.Run,
             ["combiners"] = CombinerBench.Run,
             ["frames"] = FrameTableBench.Run,
+            ["models"] = ModelBench.Run,
         };
         var chosen = args.Length == 0 ? suites.Keys.ToArray() : args;
         foreach (var name in chosen)
