@@ -49,21 +49,40 @@ public sealed unsafe class LitShader : IDisposable
     }
 
     /// <summary>Compiles the shader from <see cref="VertexFile"/> and <see cref="FragmentFile"/> in <paramref name="shaderFolder"/>; needs an open window.</summary>
-    public static LitShader Load(string shaderFolder)
+    /// <param name="instanced">The variant that takes each copy's model matrix as a vertex attribute, for <see cref="GpuMesh.DrawInstanced"/>.</param>
+    public static LitShader Load(string shaderFolder, bool instanced = false)
     {
         string vertexPath = Path.Combine(shaderFolder, VertexFile);
         string fragmentPath = Path.Combine(shaderFolder, FragmentFile);
         foreach (var path in new[] { vertexPath, fragmentPath })
             if (!File.Exists(path)) throw new FileNotFoundException("Shader source is missing.", path);
 
-        var shader = Raylib.LoadShaderFromMemory(File.ReadAllText(vertexPath), File.ReadAllText(fragmentPath));
+        string vertex = File.ReadAllText(vertexPath);
+        if (instanced) vertex = WithDefine(vertex, "INSTANCED");
+        var shader = Raylib.LoadShaderFromMemory(vertex, File.ReadAllText(fragmentPath));
         // raylib hands back its default shader when ours does not compile or link.
         if (shader.Id == Rlgl.GetShaderIdDefault())
-            throw new InvalidOperationException($"The lit shader in '{shaderFolder}' did not compile; raylib's log above has the compiler's message.");
+            throw new InvalidOperationException($"The lit shader{(instanced ? " (instanced)" : "")} in '{shaderFolder}' did not compile; raylib's log above has the compiler's message.");
+        if (instanced)
+        {
+            // raylib sends instance matrices to the attribute at the model matrix's location.
+            int attribute = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
+            if (attribute < 0) throw new InvalidOperationException($"The instanced lit shader in '{shaderFolder}' has no instanceTransform attribute.");
+            shader.Locs[(int)ShaderLocationIndex.MatrixModel] = attribute;
+        }
         return new LitShader(shader);
     }
 
     internal Material Material => _material;
+
+    // The define goes after the #version line, which must stay first.
+    private static string WithDefine(string source, string name)
+    {
+        int lineEnd = source.IndexOf('\n');
+        return source.StartsWith("#version", StringComparison.Ordinal) && lineEnd >= 0
+            ? string.Concat(source.AsSpan(0, lineEnd + 1), $"#define {name}\n", source.AsSpan(lineEnd + 1))
+            : $"#define {name}\n" + source;
+    }
 
     public void SetAmbient(Vector3 color) => Raylib.SetShaderValue(_shader, _ambientColor, color, ShaderUniformDataType.Vec3);
 
