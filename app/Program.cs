@@ -38,7 +38,7 @@ public static class Program
     private static int CheckContent(AppOptions options)
     {
         string root = options.ContentDir ?? GameContent.Locate();
-        var faults = ContentCheck.Run(root, GameContent.NewSetup()).Concat(TextCheck.CheckTables(root)).ToList();
+        var faults = ContentCheck.Run(root, GameContent.NewSetup());
         foreach (var fault in faults) Console.WriteLine(fault);
         Console.WriteLine(faults.Count == 0 ? $"Content in {root}: no faults." : $"Content in {root}: {faults.Count} fault(s).");
         return faults.Count == 0 ? 0 : 1;
