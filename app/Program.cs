@@ -1,6 +1,7 @@
 using Engine.Core.Content;
 using Engine.Core.Diagnostics;
 using Game.Boot;
+using Game.Checks;
 
 namespace App;
 
@@ -38,7 +39,7 @@ public static class Program
     private static int CheckContent(AppOptions options)
     {
         string root = options.ContentDir ?? GameContent.Locate();
-        var faults = ContentCheck.Run(root, GameContent.NewSetup());
+        var faults = ContentCheck.Run(root, GameContent.NewSetup()).Concat(TextCheck.CheckTables(root)).ToList();
         foreach (var fault in faults) Console.WriteLine(fault);
         Console.WriteLine(faults.Count == 0 ? $"Content in {root}: no faults." : $"Content in {root}: {faults.Count} fault(s).");
         return faults.Count == 0 ? 0 : 1;

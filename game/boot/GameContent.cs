@@ -23,7 +23,6 @@ public static class GameContent
         setup.AddSceneCheck(TargetAimCheck.Check);
         setup.AddSceneCheck(TargetFairnessCheck.Check);
         setup.AddSceneCheck(TextCheck.CheckScene);
-        setup.AddFolderCheck(source => TextCheck.CheckTables(source.Root));
     }
 
     /// <summary>A new setup filled by <see cref="Configure"/>.</summary>

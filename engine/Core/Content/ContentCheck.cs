@@ -7,8 +7,7 @@ namespace Engine.Core.Content;
 
 /// <summary>
 /// Loads every scene and template file into a throwaway world, without waking anything, and
-/// returns every fault (model files included); then runs the game's own checks on each scene
-/// that loaded cleanly, and its checks of the folder's other files.
+/// returns every fault (model files included); then runs the game's own checks on each scene that loaded cleanly.
 /// </summary>
 public static class ContentCheck
 {
@@ -34,7 +33,6 @@ public static class ContentCheck
             foreach (var fault in session.Faults.Sorted()) all.Add(fault);
         }
         foreach (var fault in ModelFiles.Check(source.Root)) all.Add(fault);
-        foreach (var check in setup.FolderChecks) Guarded(source.Root, () => check(source), all);
         return all.Sorted();
     }
 
@@ -42,19 +40,16 @@ public static class ContentCheck
 
     private static void RunChecks(LoadedScene loaded, IReadOnlyList<Func<LoadedScene, IEnumerable<ContentFault>>> checks, FaultList faults)
     {
-        foreach (var check in checks) Guarded(loaded.File, () => check(loaded), faults);
-    }
-
-    // A check that throws is one fault at the file it was checking; the other checks still run.
-    private static void Guarded(string file, Func<IEnumerable<ContentFault>> check, FaultList faults)
-    {
-        try
+        foreach (var check in checks)
         {
-            foreach (var fault in check()) faults.Add(fault);
-        }
-        catch (Exception e)
-        {
-            faults.Add(new ContentFault(file, 1, "$", $"a content check threw {e.GetType().Name}: {e.Message}"));
+            try
+            {
+                foreach (var fault in check(loaded)) faults.Add(fault);
+            }
+            catch (Exception e)
+            {
+                faults.Add(new ContentFault(loaded.File, 1, "$", $"a content check threw {e.GetType().Name}: {e.Message}"));
+            }
         }
     }
 }

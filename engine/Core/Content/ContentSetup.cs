@@ -17,7 +17,6 @@ public sealed class ContentSetup
 {
     private readonly List<Action<Scene, SceneFileSettings>> _settingsHandlers = new();
     private readonly List<Func<LoadedScene, IEnumerable<ContentFault>>> _sceneChecks = new();
-    private readonly List<Func<IContentSource, IEnumerable<ContentFault>>> _folderChecks = new();
 
     public ComponentKinds ComponentKinds { get; } = new();
     public ValueConverters ValueConverters { get; } = new();
@@ -57,15 +56,6 @@ public sealed class ContentSetup
     public ContentSetup AddSceneCheck(Func<LoadedScene, IEnumerable<ContentFault>> check)
     {
         _sceneChecks.Add(check);
-        return this;
-    }
-
-    /// <summary>Checks run by <see cref="ContentCheck"/> once on the whole content folder: files that are not scenes (string tables...).</summary>
-    public IReadOnlyList<Func<IContentSource, IEnumerable<ContentFault>>> FolderChecks => _folderChecks;
-
-    public ContentSetup AddFolderCheck(Func<IContentSource, IEnumerable<ContentFault>> check)
-    {
-        _folderChecks.Add(check);
         return this;
     }
 }

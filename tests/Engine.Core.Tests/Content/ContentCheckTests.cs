@@ -49,32 +49,6 @@ public class ContentCheckTests
     }
 
     [Fact]
-    public void FolderChecksRunOnceOnTheWholeFolderAmongTheOtherFaultsAndOneThatThrowsIsAFault()
-    {
-        var seen = new List<string>();
-        var setup = ContentTestKit.Setup()
-            .AddFolderCheck(source =>
-            {
-                seen.Add(string.Join(",", source.SceneNames.Order()));
-                return [new ContentFault("content/strings/en.json", 4, "$.hello", "no such text")];
-            })
-            .AddFolderCheck(_ => throw new InvalidOperationException("boom"));
-
-        var faults = ContentCheck.Run(Content, setup).Select(f => f.ToString().Split("; fields are")[0]).ToList();
-
-        Assert.Equal(["Bad,Good,Other"], seen);
-        Assert.Equal(
-            [
-                "/memory:1: $: a content check threw InvalidOperationException: boom",
-                "content/scenes/Bad.json:2: $.objects[0].components[0].Cuont: unknown field 'Cuont' on SfManager (did you mean 'Count'?)",
-                "content/strings/en.json:4: $.hello: no such text",
-                "content/templates/Shared.json:1: $.object.tag: a tag cannot be empty",
-                "content/templates/Unused.json:1: $.object.components[0].type: unknown component kind 'SfMissing'",
-            ],
-            faults);
-    }
-
-    [Fact]
     public void FaultsFoundAfterLoadingPointAtTheEntryAnObjectCameFrom()
     {
         var content = new MemoryContent()

@@ -25,7 +25,7 @@ public class TextCheckTests
             Edit(root, "scenes/GamePlay.json", "\"textKey\": \"hud.timeOut\"", "\"textKey\": \"hud.timeout\"");
             Edit(root, "scenes/GamePlay.json", "\"captureObjectName\": \"Teacup\"", "\"captureObjectName\": \"Tea Cup\"");
 
-            var faults = ContentCheck.Run(root, GameContent.NewSetup()).Select(f => f.ToString()).ToArray();
+            var faults = TextCheck.CheckTables(root).Concat(ContentCheck.Run(root, GameContent.NewSetup())).Select(f => f.ToString()).ToArray();
 
             Assert.Contains("strings/de.json:1: $: 'hud.find' is missing; players of this language read the English \"FIND THE\"", faults);
             Assert.Contains("strings/es.json:1: $: 'hud.findd' is not in the English table, so no part of the game asks for it", faults);
