@@ -39,10 +39,10 @@ public sealed class DesktopRenderer : IFrameRenderer, IDisposable
     /// <param name="vibrator">Whose shake turns the main camera's view; none keeps it still.</param>
     public static DesktopRenderer Create(string contentRoot, Log log, DesktopVibrator? vibrator = null)
     {
-        var shader = LitShader.Load(Path.Combine(contentRoot, "shaders"));
+        var shader = LitShader.Load(Path.Combine(contentRoot, "shaders"), log);
         try
         {
-            var font = new FontCache(Path.Combine(contentRoot, DefaultFontFile));
+            var font = new FontCache(Path.Combine(contentRoot, DefaultFontFile), log);
             return new DesktopRenderer(shader, font, contentRoot, log, vibrator);
         }
         catch

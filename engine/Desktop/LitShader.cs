@@ -1,4 +1,6 @@
 using System.Numerics;
+using Engine.Core.Diagnostics;
+using GlslSource = Engine.Core.Rendering.GlslSource;
 using Raylib_cs;
 
 namespace Engine.Desktop;
@@ -14,6 +16,8 @@ public sealed unsafe class LitShader : IDisposable
     public const string FragmentFile = "lit.frag.glsl";
 
     private readonly Shader _shader;
+    // raylib's own shader, used when ours cannot be: it belongs to raylib and is never unloaded here.
+    private readonly bool _isDefault;
     private Material _material;
     private readonly Texture2D _white;
     private readonly int _ambientColor;
@@ -25,9 +29,10 @@ public sealed unsafe class LitShader : IDisposable
     private readonly int _fogStart;
     private readonly int _fogEnd;
 
-    private LitShader(Shader shader)
+    private LitShader(Shader shader, bool isDefault)
     {
         _shader = shader;
+        _isDefault = isDefault;
         _ambientColor = Raylib.GetShaderLocation(shader, "ambientColor");
         _keyDirection = Raylib.GetShaderLocation(shader, "keyDirection");
         _keyColor = Raylib.GetShaderLocation(shader, "keyColor");
@@ -46,19 +51,55 @@ public sealed unsafe class LitShader : IDisposable
         SetFog(false, Vector3.One, 10f, 50f);
     }
 
-    /// <summary>Compiles the shader from <see cref="VertexFile"/> and <see cref="FragmentFile"/> in <paramref name="shaderFolder"/>; needs an open window.</summary>
-    public static LitShader Load(string shaderFolder)
+    /// <summary>
+    /// Compiles the shader from <see cref="VertexFile"/> and <see cref="FragmentFile"/> in
+    /// <paramref name="shaderFolder"/>; needs an open window. Sources that are missing, are no
+    /// shader text, or do not compile and link are said in one error line, and the scene is
+    /// drawn with raylib's default shader instead (no light, no fog).
+    /// </summary>
+    public static LitShader Load(string shaderFolder, Log log)
     {
-        string vertexPath = Path.Combine(shaderFolder, VertexFile);
-        string fragmentPath = Path.Combine(shaderFolder, FragmentFile);
-        foreach (var path in new[] { vertexPath, fragmentPath })
-            if (!File.Exists(path)) throw new FileNotFoundException("Shader source is missing.", path);
+        string? fault = TryCompile(shaderFolder, out var shader);
+        if (fault == null) return new LitShader(shader, isDefault: false);
+        log.Error($"The lit shader in '{shaderFolder}' cannot be used ({fault}); the scene is drawn with the default shader.");
+        return new LitShader(new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() }, isDefault: true);
+    }
 
-        var shader = Raylib.LoadShaderFromMemory(File.ReadAllText(vertexPath), File.ReadAllText(fragmentPath));
-        // raylib hands back its default shader when ours does not compile or link.
-        if (shader.Id == Rlgl.GetShaderIdDefault())
-            throw new InvalidOperationException($"The lit shader in '{shaderFolder}' did not compile; raylib's log above has the compiler's message.");
-        return new LitShader(shader);
+    private static string? TryCompile(string shaderFolder, out Shader shader)
+    {
+        shader = default;
+        var sources = new string[2];
+        string[] files = [VertexFile, FragmentFile];
+        for (int i = 0; i < files.Length; i++)
+        {
+            string path = Path.Combine(shaderFolder, files[i]);
+            if (!File.Exists(path)) return $"{files[i]} is missing";
+            byte[] bytes = File.ReadAllBytes(path);
+            if (GlslSource.Fault(bytes) is string notSource) return $"{files[i]}: {notSource}";
+            sources[i] = System.Text.Encoding.UTF8.GetString(bytes);
+        }
+        // Compiled and linked once on our own first: raylib's loader quietly swaps a stage that
+        // fails for its default one, so its result cannot tell a broken shader from a good one.
+        uint vertex = Compile(sources[0], GlVertexShader);
+        if (vertex == 0) return $"{VertexFile} does not compile; raylib's log above has the compiler's message";
+        uint fragment = Compile(sources[1], GlFragmentShader);
+        if (fragment == 0) return $"{FragmentFile} does not compile; raylib's log above has the compiler's message";
+        uint program = Rlgl.LoadShaderProgram(vertex, fragment);
+        if (program == 0) return "the two stages do not link; raylib's log above has the message";
+        Rlgl.UnloadShaderProgram(program);
+
+        shader = Raylib.LoadShaderFromMemory(sources[0], sources[1]);
+        return shader.Id == Rlgl.GetShaderIdDefault() ? "raylib could not load it" : null;
+    }
+
+    private const int GlFragmentShader = 0x8B30;
+    private const int GlVertexShader = 0x8B31;
+
+    private static uint Compile(string source, int stage)
+    {
+        byte[] utf8 = new byte[System.Text.Encoding.UTF8.GetByteCount(source) + 1];
+        System.Text.Encoding.UTF8.GetBytes(source, utf8);
+        fixed (byte* code = utf8) return Rlgl.CompileShader((sbyte*)code, stage);
     }
 
     internal Material Material => _material;
@@ -98,6 +139,6 @@ public sealed unsafe class LitShader : IDisposable
         // UnloadMaterial would also unload whatever texture was drawn last, which is not ours.
         Raylib.MemFree(_material.Maps);
         _material.Maps = null;
-        Raylib.UnloadShader(_shader);
+        if (!_isDefault) Raylib.UnloadShader(_shader);
     }
 }

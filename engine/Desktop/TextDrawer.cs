@@ -66,12 +66,13 @@ internal sealed class TextDrawer : IDisposable
 
     private FontCache FontsFor(Font? font)
     {
-        if (font == null) return _default;
+        // A font whose file was damaged stands in with no file: its texts use the default font.
+        if (font == null || font.FileName.Length == 0) return _default;
         if (_byFile.TryGetValue(font.FileName, out var fonts)) return fonts;
         string path = Path.IsPathRooted(font.FileName) ? font.FileName : Path.Combine(_contentRoot, font.FileName);
         if (File.Exists(path))
         {
-            fonts = new FontCache(path);
+            fonts = new FontCache(path, _log);
         }
         else
         {

@@ -1,6 +1,6 @@
 using System.Globalization;
 using Engine.Core.Audio;
-using Engine.Core.Frame;
+using Engine.Core.Content;
 using Engine.Core.Rendering;
 using Engine.Core.UI;
 
@@ -11,17 +11,39 @@ namespace Game.Boot;
 /// to a name shares one asset: one side-view texture for the camera that draws it and the
 /// slot that shows it.
 /// </summary>
-internal sealed class AssetCache(World world)
+internal sealed class AssetCache
 {
     private readonly Dictionary<string, object?> _loaded = new(StringComparer.Ordinal);
 
+    // Damaged files get stand-ins, so a level with one bad file still plays: a cube, a white texture, silence, the default font.
     public Mesh? Mesh(string name, string root) => Get("mesh:" + name, () =>
-        Primitives.Get(name) ?? LoadFile(Path.Combine(root, "meshes", WithExtension(name, ".obj")), path => ObjLoader.Load(path).Mesh));
+        Primitives.Get(name) ?? LoadFile(Path.Combine(root, "meshes", WithExtension(name, ".obj")), path =>
+        {
+            Mesh mesh;
+            try
+            {
+                mesh = ObjLoader.Load(path).Mesh;
+            }
+            catch (Exception e) when (e is InvalidDataException or FormatException)
+            {
+                throw new DamagedAssetException(e.Message, Primitives.Cube());
+            }
+            if (mesh.VertexCount == 0) throw new DamagedAssetException("the model has no faces", Primitives.Cube());
+            return mesh;
+        }));
 
     public Texture? Texture(string name, string root) => Get("texture:" + name, () =>
         LoadFile(Path.Combine(root, "textures", WithExtension(name, ".png")), path =>
         {
-            var texture = Engine.Core.Rendering.Texture.FromPng(File.ReadAllBytes(path));
+            Texture texture;
+            try
+            {
+                texture = Engine.Core.Rendering.Texture.FromPng(File.ReadAllBytes(path));
+            }
+            catch (InvalidDataException e)
+            {
+                throw new DamagedAssetException(e.Message, new Texture(1, 1) { Name = name });
+            }
             texture.Name = name;
             return texture;
         }));
@@ -52,9 +74,7 @@ internal sealed class AssetCache(World world)
             }
             catch (InvalidDataException e)
             {
-                // A damaged sound should not stop a scene: it plays as silence.
-                world.Log.Warning(e.Message);
-                return new AudioClip(path, 0f);
+                throw new DamagedAssetException(e.InnerException?.Message ?? e.Message, new AudioClip(path, 0f));
             }
         });
     }
@@ -62,7 +82,11 @@ internal sealed class AssetCache(World world)
     public Font? Font(string name, string root) => Get("font:" + name, () =>
     {
         string path = Path.Combine(root, "fonts", WithExtension(name, ".ttf"));
-        return File.Exists(path) ? new Font(path) { Name = name } : null;
+        if (!File.Exists(path)) return null;
+        string? fault = TrueTypeFile.Fault(File.ReadAllBytes(path));
+        // The stand-in names no file, so its texts are drawn in the default font.
+        if (fault != null) throw new DamagedAssetException(fault, new Font("") { Name = name });
+        return new Font(path) { Name = name };
     });
 
     private T? Get<T>(string key, Func<T?> load) where T : class
@@ -71,7 +95,16 @@ internal sealed class AssetCache(World world)
         if (key.AsSpan(key.IndexOf(':') + 1).IndexOfAny('/', '\\') >= 0 || key.Contains("..", StringComparison.Ordinal)) return null;
         if (!_loaded.TryGetValue(key, out var asset))
         {
-            asset = load();
+            try
+            {
+                asset = load();
+            }
+            catch (DamagedAssetException e)
+            {
+                // Reported by the first reference only; later ones share the stand-in quietly.
+                _loaded[key] = e.StandIn;
+                throw;
+            }
             _loaded[key] = asset;
         }
         return asset as T;

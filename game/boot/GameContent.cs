@@ -24,7 +24,7 @@ public static class GameContent
     {
         // One cache per world that loads through this setup: two worlds never share an asset.
         var caches = new ConditionalWeakTable<World, AssetCache>();
-        AssetCache Cache(ContentContext c) => caches.GetValue(c.World, w => new AssetCache(w));
+        AssetCache Cache(ContentContext c) => caches.GetValue(c.World, _ => new AssetCache());
 
         setup.ComponentKinds.Register(typeof(GameContent).Assembly);
         setup.ValueConverters.Register(ReadLayerMask);
@@ -36,6 +36,8 @@ public static class GameContent
         setup.AddSettingsHandler(ApplySettings);
         setup.AddSceneCheck(LevelContentCheck.Check);
         setup.AddSceneCheck(Camera.TargetAimCheck.Check);
+        setup.AddSceneCheck(LevelValueCheck.Check);
+        setup.AddSceneCheck(SceneValueCheck.Check);
     }
 
     /// <summary>A new setup filled by <see cref="Configure"/>.</summary>

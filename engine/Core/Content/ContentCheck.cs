@@ -10,8 +10,12 @@ namespace Engine.Core.Content;
 /// </summary>
 public static class ContentCheck
 {
-    public static IReadOnlyList<ContentFault> Run(string contentRoot, ContentSetup setup) =>
-        Run(new ContentFolder(contentRoot), setup);
+    public static IReadOnlyList<ContentFault> Run(string contentRoot, ContentSetup setup)
+    {
+        var faults = new List<ContentFault>(Run(new ContentFolder(contentRoot), setup));
+        faults.AddRange(DrawingFilesCheck.Check(contentRoot));
+        return faults;
+    }
 
     public static IReadOnlyList<ContentFault> Run(IContentSource source, ContentSetup setup)
     {
@@ -23,12 +27,14 @@ public static class ContentCheck
             var loaded = SceneFileLoader.Load(new Scene(world, name), session);
             if (loaded != null && session.Faults.Count == 0) RunChecks(loaded, setup.SceneChecks, session.Faults);
             foreach (var fault in session.Faults.Sorted()) all.Add(fault);
+            foreach (var fault in session.DamagedAssets.Sorted()) all.Add(fault);
         }
         foreach (var name in source.TemplateNames)
         {
             var session = new LoadSession(NewWorld(), source, setup);
             session.Templates.Check(name);
             foreach (var fault in session.Faults.Sorted()) all.Add(fault);
+            foreach (var fault in session.DamagedAssets.Sorted()) all.Add(fault);
         }
         return all.Sorted();
     }

@@ -29,6 +29,7 @@ public static class SceneFiles
         var session = new LoadSession(scene.World, source, setup);
         var loaded = SceneFileLoader.Load(scene, session);
         if (session.Faults.Count > 0) throw new ContentException(session.Faults.Sorted());
+        foreach (var damaged in session.DamagedAssets.Sorted()) scene.World.Log.Error(damaged.ToString());
         return loaded!;
     }
 
