@@ -334,7 +334,8 @@ public sealed class GameManagerScript : Behaviour
         uiArea.LevelCompletePanel.SetActive(true);
         yield return OneSecond;
 
-        string title = found >= level.Required_Collect_Obj ? "GREAT JOB!" : "Level Failed";
+        // Content asking for more finds than the level has targets would make the level unwinnable.
+        string title = found >= Math.Min(level.Required_Collect_Obj, level.TotalCollectObject) ? "GREAT JOB!" : "Level Failed";
         uiArea.LevelCompleteTitleShowText.text = title;
         int stars = StarsFor(TimerScript.TimeCount);
         for (int i = 0; i < stars; i++)

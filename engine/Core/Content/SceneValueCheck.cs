@@ -7,7 +7,7 @@ namespace Engine.Core.Content;
 /// <summary>
 /// Values that load but leave nothing to see or aim at: an object scaled to nothing, one placed
 /// so far out that single-precision positions stop meaning anything, a camera with a field of
-/// view no lens has.
+/// view no lens has, a particle burst too big to hold.
 /// </summary>
 public static class SceneValueCheck
 {
@@ -21,6 +21,9 @@ public static class SceneValueCheck
         foreach (var camera in loaded.ComponentsOf<Camera>())
             if (!(camera.FieldOfView > 0f && camera.FieldOfView < 180f))
                 faults.Add(loaded.FaultAt(camera, nameof(Camera.FieldOfView), $"is {camera.FieldOfView}; a field of view lies between 0 and 180 degrees"));
+        foreach (var effect in loaded.ComponentsOf<ParticleEffect>())
+            if (effect.Count is < 0 or > ParticleEffect.MaxCount)
+                faults.Add(loaded.FaultAt(effect, nameof(ParticleEffect.Count), $"is {effect.Count}; a burst has 0 to {ParticleEffect.MaxCount} particles"));
         return faults;
     }
 
