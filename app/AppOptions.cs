@@ -8,6 +8,9 @@ public sealed record AppOptions
     public string? ContentDir { get; init; }
     public bool Headless { get; init; }
     public bool Autoplay { get; init; }
+
+    /// <summary>With the built-in player: seconds on one target before it uses the hint and skips it.</summary>
+    public double? AutoplaySkipAfter { get; init; }
     public int? Levels { get; init; }
     public double? QuitAfter { get; init; }
     public int? Level { get; init; }
@@ -15,6 +18,7 @@ public sealed record AppOptions
     public int? Seed { get; init; }
     public bool FixedStep { get; init; }
     public IReadOnlyList<ScreenshotRequest> Screenshots { get; init; } = [];
+    public string? ScreenshotLevelsDir { get; init; }
     public string? StatsFile { get; init; }
     public bool CheckContent { get; init; }
     public bool ResetProgress { get; init; }

@@ -7,40 +7,45 @@ namespace App;
 /// <summary>The app's options: parsed into <see cref="AppOptions"/>, or one clear line about what is wrong.</summary>
 public static class CommandLine
 {
-    private static readonly Option<string?> DataDir = new("--data-dir") { HelpName = "DIR", Description = "Where settings, logs, screenshots and analytics go (default: the per-user data folder)." };
+    private static readonly Option<string?> DataDir = new("--data-dir") { HelpName = "DIR", Description = "Where settings, logs, screenshots and analytics go (default: the per-user data folder).", CustomParser = r => NotBlank(r, "--data-dir", "a folder") };
     private static readonly Option<string?> ContentDir = new("--content") { HelpName = "DIR", Description = "The content folder to play (default: the one shipped with the game)." };
     private static readonly Option<bool> Verbose = new("--verbose") { Description = "Show every log line on the terminal too (by default: warnings, errors and the run's last line)." };
     private static readonly Option<bool> Headless = new("--headless") { Description = "No window and no drawing; the same frame loop, as fast as the CPU allows." };
     private static readonly Option<bool> Autoplay = new("--autoplay") { Description = "Let the built-in player play, through the same input a person uses." };
     private static readonly Option<int?> Levels = new("--levels") { HelpName = "N", Description = "Quit after N rated levels.", CustomParser = r => Positive(r, "--levels") };
+    private static readonly Option<double?> AutoplaySkipAfter = new("--autoplay-skip-after") { HelpName = "SECONDS", Description = "With --autoplay: after SECONDS on one target, use the hint, then skip that target.", CustomParser = r => SecondsOf(r, "--autoplay-skip-after") };
     private static readonly Option<double?> QuitAfter = new("--quit-after") { HelpName = "SECONDS", Description = "Quit after SECONDS of game time.", CustomParser = Seconds };
     private static readonly Option<int?> Level = new("--level") { HelpName = "K", Description = "Play level K (1 for the first), whatever the stored progress.", CustomParser = r => Positive(r, "--level") };
     private static readonly Option<string?> Scene = new("--scene") { HelpName = "NAME", Description = "Start in scene NAME instead of the boot scene." };
-    private static readonly Option<int?> Seed = new("--seed") { HelpName = "N", Description = "Seed the random source with N." };
+    private static readonly Option<int?> Seed = new("--seed") { HelpName = "N", Description = "Seed the random source with N.", CustomParser = WholeNumber };
     private static readonly Option<bool> FixedStep = new("--fixed-step") { Description = "Advance game time by exactly 1/60 s a frame." };
     private static readonly Option<ScreenshotRequest[]> ScreenshotAt = new("--screenshot-at")
     { HelpName = "SECONDS:FILE",
-        Description = "Save the window as a PNG at SECONDS of game time, as SECONDS:FILE (repeatable).",
+        Description = "Save the window as a PNG at SECONDS of game time, as SECONDS:FILE (repeatable); FILE is a path like --stats's.",
         CustomParser = Screenshots,
         AllowMultipleArgumentsPerToken = false,
         Arity = ArgumentArity.OneOrMore,
     };
-    private static readonly Option<string?> Stats = new("--stats") { HelpName = "FILE", Description = "Write the run's summary as JSON to FILE when the app quits." };
+    private static readonly Option<string?> ScreenshotLevels = new("--screenshot-levels") { HelpName = "DIR", Description = "Save each level's start view, a mid-level view and its end scene as PNGs in DIR (needs a window).", CustomParser = r => NotBlank(r, "--screenshot-levels", "a folder") };
+    private static readonly Option<string?> Stats = new("--stats") { HelpName = "FILE", Description = "Write the run's summary as JSON to FILE when the app quits.", CustomParser = r => NotBlank(r, "--stats", "a file name") };
     private static readonly Option<bool> CheckContent = new("--check-content") { Description = "Load every content file, check it, print every fault; exit 0 or 1." };
     private static readonly Option<bool> ResetProgress = new("--reset-progress") { Description = "Clear the stored settings first." };
 
     private static RootCommand BuildRoot()
     {
         var root = new RootCommand("Diorama Hunt: find the objects hidden in each diorama.");
-        foreach (var option in new Option[] { Verbose, DataDir, ContentDir, Headless, Autoplay, Levels, QuitAfter, Level, Scene, Seed, FixedStep, ScreenshotAt, Stats, CheckContent, ResetProgress })
+        foreach (var option in new Option[] { Verbose, DataDir, ContentDir, Headless, Autoplay, AutoplaySkipAfter, Levels, QuitAfter, Level, Scene, Seed, FixedStep, ScreenshotAt, ScreenshotLevels, Stats, CheckContent, ResetProgress })
             root.Add(option);
         return root;
     }
 
-    /// <summary>Parses <paramref name="args"/>; on a fault returns null with one line in <paramref name="error"/>.</summary>
-    public static AppOptions? Parse(string[] args, out string? error, out bool helpShown, TextWriter? helpOutput = null)
+    /// <summary>
+    /// Parses <paramref name="args"/>; on a fault returns null with one line in <paramref name="error"/>.
+    /// <paramref name="answered"/> is set when --help or --version printed their answer and the app has nothing more to do.
+    /// </summary>
+    public static AppOptions? Parse(string[] args, out string? error, out bool answered, TextWriter? output = null)
     {
-        helpShown = false;
+        answered = false;
         error = null;
         var root = BuildRoot();
         var result = root.Parse(args);
@@ -51,8 +56,14 @@ public static class CommandLine
         }
         if (result.Action is System.CommandLine.Help.HelpAction)
         {
-            helpShown = true;
-            result.Invoke(new InvocationConfiguration { Output = helpOutput ?? Console.Out });
+            answered = true;
+            result.Invoke(new InvocationConfiguration { Output = output ?? Console.Out });
+            return null;
+        }
+        if (result.GetResult(root.Options.OfType<VersionOption>().First()) != null)
+        {
+            answered = true;
+            (output ?? Console.Out).WriteLine($"Diorama Hunt {Version}");
             return null;
         }
         return new AppOptions
@@ -62,6 +73,7 @@ public static class CommandLine
             ContentDir = result.GetValue(ContentDir),
             Headless = result.GetValue(Headless),
             Autoplay = result.GetValue(Autoplay),
+            AutoplaySkipAfter = result.GetValue(AutoplaySkipAfter),
             Levels = result.GetValue(Levels),
             QuitAfter = result.GetValue(QuitAfter),
             Level = result.GetValue(Level),
@@ -69,10 +81,41 @@ public static class CommandLine
             Seed = result.GetValue(Seed),
             FixedStep = result.GetValue(FixedStep),
             Screenshots = result.GetValue(ScreenshotAt) ?? [],
+            ScreenshotLevelsDir = result.GetValue(ScreenshotLevels),
             StatsFile = result.GetValue(Stats),
             CheckContent = result.GetValue(CheckContent),
             ResetProgress = result.GetValue(ResetProgress),
         };
+    }
+
+    /// <summary>The game's version, without the build's source revision.</summary>
+    public static string Version
+    {
+        get
+        {
+            var assembly = typeof(CommandLine).Assembly;
+            string version = assembly.GetCustomAttributes(typeof(System.Reflection.AssemblyInformationalVersionAttribute), false)
+                .OfType<System.Reflection.AssemblyInformationalVersionAttribute>().FirstOrDefault()?.InformationalVersion
+                ?? assembly.GetName().Version?.ToString() ?? "0";
+            int plus = version.IndexOf('+');
+            return plus < 0 ? version : version[..plus];
+        }
+    }
+
+    private static string? NotBlank(ArgumentResult r, string name, string what)
+    {
+        string text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+        if (!string.IsNullOrWhiteSpace(text)) return text;
+        r.AddError($"{name} takes {what}, not an empty name.");
+        return null;
+    }
+
+    private static int? WholeNumber(ArgumentResult r)
+    {
+        string text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+        if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n)) return n;
+        r.AddError($"--seed takes a whole number, not '{text}'.");
+        return null;
     }
 
     private static int? Positive(ArgumentResult r, string name)
@@ -83,11 +126,13 @@ public static class CommandLine
         return null;
     }
 
-    private static double? Seconds(ArgumentResult r)
+    private static double? Seconds(ArgumentResult r) => SecondsOf(r, "--quit-after");
+
+    private static double? SecondsOf(ArgumentResult r, string name)
     {
         string text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
         if (TryParseSeconds(text, out double s)) return s;
-        r.AddError($"--quit-after takes a number of seconds of 0 or more, not '{text}'.");
+        r.AddError($"{name} takes a number of seconds of 0 or more, not '{text}'.");
         return null;
     }
 
@@ -99,9 +144,9 @@ public static class CommandLine
             string text = token.Value;
             int colon = text.IndexOf(':');
             string file = colon < 0 ? "" : text[(colon + 1)..];
-            if (colon < 0 || !TryParseSeconds(text[..colon], out double seconds) || !IsBareFileName(file))
+            if (colon < 0 || !TryParseSeconds(text[..colon], out double seconds) || !IsPngPath(file))
             {
-                r.AddError($"--screenshot-at takes SECONDS:FILE with a bare file name ending in .png, such as 2.5:shot.png, not '{text}'.");
+                r.AddError($"--screenshot-at takes SECONDS:FILE with a file ending in .png, such as 2.5:shot.png, not '{text}'.");
                 return [];
             }
             requests.Add(new ScreenshotRequest(seconds, file));
@@ -112,8 +157,6 @@ public static class CommandLine
     private static bool TryParseSeconds(string text, out double seconds) =>
         double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out seconds) && seconds >= 0 && double.IsFinite(seconds);
 
-    // Screenshots land in the data folder; a name with a path in it could write anywhere.
-    private static bool IsBareFileName(string file) =>
-        file.Length > 4 && file.EndsWith(".png", StringComparison.OrdinalIgnoreCase)
-        && file.IndexOfAny(['/', '\\']) < 0 && file.IndexOfAny(Path.GetInvalidFileNameChars()) < 0 && file != ".." && !file.StartsWith('.');
+    private static bool IsPngPath(string file) =>
+        Path.GetFileName(file).Length > 4 && file.EndsWith(".png", StringComparison.OrdinalIgnoreCase) && file.IndexOfAny(Path.GetInvalidPathChars()) < 0;
 }

@@ -14,6 +14,7 @@ public static class GameComposition
     public static void Compose(World world, string contentRoot, AppOptions options)
     {
         GameContent.Attach(world, contentRoot);
+        Game.Tools.My_Vibration.Device = world.Backend.Vibrator;
         world.Analytics = AnalyticsClients.ToFiles(world.DataFolder.Path, world.Log, AttributionToken(world));
         if (options.Level is int level)
         {
@@ -28,7 +29,9 @@ public static class GameComposition
                     }
             };
         }
-        if (options.Autoplay) Game.Tools.AutoPlayer.Install(world);
+        var player = options.Autoplay ? Game.Tools.AutoPlayer.Install(world) : null;
+        if (player != null) player.SkipAfterSeconds = (float?)options.AutoplaySkipAfter;
+        if (options.ScreenshotLevelsDir is { } pictures) Game.Tools.LevelTour.Install(world, player, Path.GetFullPath(pictures));
     }
 
     /// <summary>The attribution service's app token: the app setting, overridden by the environment; empty means off.</summary>

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Engine.Core.Diagnostics;
 using Engine.Core.Frame;
 using Engine.Core.Storage;
@@ -19,15 +20,27 @@ public sealed class GameSession : IDisposable
     private readonly RunStats _stats = new();
     private readonly DataFolderLock _lock;
     private int _nextScreenshot;
+    private FrameRecord _pending;
+    private long _frameStart = -1;
+    private long _allocatedAtFrameStart;
 
-    public GameSession(AppOptions options, Log log)
+    /// <param name="backend">Makes the platform's parts for the world; none for a headless run.</param>
+    public GameSession(AppOptions options, Log log, Func<World, Backend>? backend = null)
     {
         Options = options;
         GameStatics.Reset();
-        ContentRoot = options.ContentDir ?? GameContent.Locate();
+        ContentRoot = ContentRootFor(options);
         var folder = options.DataDir != null ? new DataFolder(options.DataDir) : DataFolder.ForCurrentUser();
         _lock = DataFolderLock.TryTake(folder) ?? throw new IOException(DataFolderLock.HeldMessage);
-        World = new World(log, options.Seed, folder);
+        try
+        {
+            World = new World(log, options.Seed, folder, backend);
+        }
+        catch
+        {
+            _lock.Dispose();
+            throw;
+        }
         try
         {
             log.AttachFile(folder.Join("/log.txt"));
@@ -37,18 +50,28 @@ public sealed class GameSession : IDisposable
             _lock.Dispose();
             throw new IOException($"The data folder {folder.Path} cannot be written ({e.Message}); choose another with --data-dir.", e);
         }
-        if (options.ResetProgress)
-        {
-            World.Settings.DeleteAll();
-            World.Settings.Save();
-        }
+        if (options.ResetProgress) ResetProgress();
         GameComposition.Compose(World, ContentRoot, options);
         _stats.NoteAnalyticsAtStart(folder.Path);
         GameManagerScript.LevelRated += OnLevelRated;
     }
 
+    private void ResetProgress()
+    {
+        var settings = World.Settings;
+        string keys = string.Join(", ", settings.Keys.Order(StringComparer.Ordinal));
+        settings.DeleteAll();
+        settings.Save();
+        World.Log.Notice(keys.Length == 0
+            ? $"--reset-progress: there were no stored settings in {settings.FilePath}."
+            : $"--reset-progress: cleared the stored settings in {settings.FilePath} ({keys}).");
+    }
+
     private void OnLevelRated(LevelResult r) =>
         _stats.RecordLevel(new LevelSummary(r.Level, r.Title, r.Stars, r.TimeCount, r.Found, r.Targets));
+
+    /// <summary>The content folder the options name, or else the shipped one.</summary>
+    public static string ContentRootFor(AppOptions options) => options.ContentDir ?? GameContent.Locate();
 
     public AppOptions Options { get; }
     public World World { get; }
@@ -82,14 +105,35 @@ public sealed class GameSession : IDisposable
 
     public void Step(double seconds, double realSeconds)
     {
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        long start = Stopwatch.GetTimestamp();
+        CompletePendingFrame(start);
         World.Step(seconds, realSeconds);
-        _stats.RecordFrame(System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds,
-            GC.GetAllocatedBytesForCurrentThread() - before, World.Renderer?.LastDrawCalls ?? 0);
+        double stepMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        var renderer = World.Renderer;
+        double renderMs = renderer.LastRenderMilliseconds;
+        _pending = new FrameRecord(0, Math.Max(0, stepMs - renderMs), renderMs, 0, 0,
+            renderer.LastDrawCalls, renderer.LastTriangles, renderer.LastTargetSwitches);
         TakeDueScreenshots();
         if (Options.QuitAfter is double limit && World.Time.TimeAsDouble >= limit - 1e-9) ShouldQuit = true;
         if (Options.Levels is int levels && _stats.LevelsRated >= levels) ShouldQuit = true;
+        if (World.QuitRequested) ShouldQuit = true;
+    }
+
+    /// <summary>The window's buffer swap for the frame just stepped.</summary>
+    public void NotePresent(double milliseconds) => _pending = _pending with { PresentMs = milliseconds };
+
+    // A frame is whole when the next begins (or the run ends): its time and allocations then
+    // cover the swap and everything the loop does between steps.
+    private void CompletePendingFrame(long now)
+    {
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
+        if (_frameStart >= 0)
+        {
+            double frameMs = Stopwatch.GetElapsedTime(_frameStart, now).TotalMilliseconds;
+            _stats.RecordFrame(_pending with { FrameMs = frameMs, AllocatedBytes = allocated - _allocatedAtFrameStart });
+        }
+        _frameStart = now;
+        _allocatedAtFrameStart = allocated;
     }
 
     private void TakeDueScreenshots()
@@ -97,9 +141,7 @@ public sealed class GameSession : IDisposable
         var shots = Options.Screenshots;
         while (_nextScreenshot < shots.Count && World.Time.TimeAsDouble >= shots[_nextScreenshot].Seconds - 1e-9)
         {
-            var shot = shots[_nextScreenshot++];
-            if (World.ScreenCapture == null) World.Log.Warning($"No window to capture, so {shot.FileName} is not saved (a headless run draws nothing).");
-            else World.ScreenCapture.Capture(shot.FileName, 1);
+            World.ScreenCapture.CaptureFile(Path.GetFullPath(shots[_nextScreenshot++].FileName), 1);
         }
     }
 
@@ -107,6 +149,11 @@ public sealed class GameSession : IDisposable
     public int Finish()
     {
         GameManagerScript.LevelRated -= OnLevelRated;
+        var shots = Options.Screenshots;
+        for (int i = _nextScreenshot; i < shots.Count; i++)
+            World.Log.Warning($"--screenshot-at {shots[i].Seconds}:{shots[i].FileName} was not saved: the run ended at {World.Time.TimeAsDouble:0.0} s of game time.");
+        CompletePendingFrame(Stopwatch.GetTimestamp());
+        _frameStart = -1;
         if (Options.StatsFile != null) _stats.Write(Options.StatsFile, World);
         World.Log.Notice($"Run over after {World.Time.FrameCount} frames and {World.Time.TimeAsDouble:0.0} s of game time; {_stats.LevelsRated} level(s) rated, {World.Log.ErrorCount} error(s).");
         return 0;

@@ -8,8 +8,8 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        var options = CommandLine.Parse(args, out string? error, out bool helpShown);
-        if (helpShown) return 0;
+        var options = CommandLine.Parse(args, out string? error, out bool answered);
+        if (answered) return 0;
         if (options == null)
         {
             Console.Error.WriteLine($"diorama-hunt: {error} (see --help)");
@@ -17,10 +17,16 @@ public static class Program
         }
         try
         {
+            if (StartCheck.Problem(options) is string problem)
+            {
+                Console.Error.WriteLine($"diorama-hunt: {problem}");
+                return 2;
+            }
             if (options.CheckContent) return CheckContent(options);
             using var log = new Log { ConsoleLevel = options.Verbose ? LogLevel.Info : LogLevel.Warning };
+            if (!options.Headless) return WindowRunner.Run(options, log);
             using var session = new GameSession(options, log);
-            return options.Headless ? HeadlessRunner.Run(session) : WindowRunner.Run(session);
+            return HeadlessRunner.Run(session);
         }
         catch (Exception e) when (e is DirectoryNotFoundException or UnauthorizedAccessException or IOException)
         {
@@ -32,7 +38,7 @@ public static class Program
     private static int CheckContent(AppOptions options)
     {
         string root = options.ContentDir ?? GameContent.Locate();
-        var faults = ContentCheck.Run(root, GameContent.NewSetup());
+        var faults = ContentCheck.Run(root, GameContent.NewSetup()).Concat(TextCheck.CheckTables(root)).ToList();
         foreach (var fault in faults) Console.WriteLine(fault);
         Console.WriteLine(faults.Count == 0 ? $"Content in {root}: no faults." : $"Content in {root}: {faults.Count} fault(s).");
         return faults.Count == 0 ? 0 : 1;

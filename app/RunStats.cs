@@ -1,26 +1,45 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Engine.Core.Diagnostics;
 using Engine.Core.Frame;
 
 namespace App;
 
-/// <summary>The figures of one run, written by --stats as the summary the app's documentation describes.</summary>
+/// <summary>
+/// The figures of one run, written by --stats as the summary the app's documentation
+/// describes. Frame figures are kept as streaming histograms, so a run of any length holds
+/// the same few kilobytes.
+/// </summary>
 public sealed class RunStats
 {
-    private readonly List<double> _frameMs = new(capacity: 1 << 16);
-    private readonly List<long> _allocated = new(capacity: 1 << 16);
-    private readonly List<int> _drawCalls = new(capacity: 1 << 16);
+    private const double Microseconds = 1000;
+
+    private readonly StreamingFigure _frameMs = new(Microseconds);
+    private readonly StreamingFigure _stepMs = new(Microseconds);
+    private readonly StreamingFigure _renderMs = new(Microseconds);
+    private readonly StreamingFigure _presentMs = new(Microseconds);
+    private readonly SteadyMedian _allocated = new();
+    private readonly SteadyMedian _drawCalls = new();
+    private readonly SteadyMedian _triangles = new();
+    private readonly SteadyMedian _targetSwitches = new();
     private readonly List<LevelSummary> _levels = new();
     private int _analyticsLinesAtStart = -1;
 
     public int LevelsRated => _levels.Count;
     public IReadOnlyList<LevelSummary> Levels => _levels;
 
-    public void RecordFrame(double milliseconds, long allocatedBytes, int drawCalls)
+    public long Frames => _frameMs.Count;
+
+    public void RecordFrame(in FrameRecord frame)
     {
-        _frameMs.Add(milliseconds);
-        _allocated.Add(allocatedBytes);
-        _drawCalls.Add(drawCalls);
+        _frameMs.Add(frame.FrameMs);
+        _stepMs.Add(frame.StepMs);
+        _renderMs.Add(frame.RenderMs);
+        _presentMs.Add(frame.PresentMs);
+        _allocated.Add(frame.AllocatedBytes);
+        _drawCalls.Add(frame.DrawCalls);
+        _triangles.Add(frame.Triangles);
+        _targetSwitches.Add(frame.TargetSwitches);
     }
 
     public void RecordLevel(LevelSummary level) => _levels.Add(level);
@@ -33,15 +52,21 @@ public sealed class RunStats
         {
             Levels = _levels,
             Frames = _frameMs.Count,
-            FrameMs = new FrameFigures(Mean(_frameMs), Percentile(_frameMs, 0.95), Percentile(_frameMs, 0.99)),
-            AllocatedBytesPerFrame = SteadyState(_allocated),
-            DrawCallsPerFrame = (int)Math.Round(SteadyState(_drawCalls.ConvertAll(d => (long)d))),
+            FrameMs = FrameFigures.Of(_frameMs),
+            StepMs = FrameFigures.Of(_stepMs),
+            RenderMs = FrameFigures.Of(_renderMs),
+            PresentMs = FrameFigures.Of(_presentMs),
+            AllocatedBytesPerFrame = _allocated.Median(),
+            DrawCallsPerFrame = (int)Math.Round(_drawCalls.Median()),
+            TrianglesPerFrame = (int)Math.Round(_triangles.Median()),
+            RenderTargetSwitchesPerFrame = (int)Math.Round(_targetSwitches.Median()),
             SceneLoadMs = world.Scenes.LoadMilliseconds.Select(ms => Math.Round(ms, 2)).ToList(),
             AnalyticsEvents = Math.Max(0, CountAnalyticsLines(world.DataFolder.Path) - Math.Max(0, _analyticsLinesAtStart)),
             Errors = world.Log.ErrorCount,
         };
         string? dir = Path.GetDirectoryName(Path.GetFullPath(path));
         if (dir != null) Directory.CreateDirectory(dir);
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
         File.WriteAllText(path, JsonSerializer.Serialize(summary, JsonOptions));
     }
 
@@ -62,39 +87,32 @@ public sealed class RunStats
         return lines;
     }
 
-    private static double Mean(List<double> values) => values.Count == 0 ? 0 : Math.Round(values.Average(), 3);
-
-    private static double Percentile(List<double> values, double p)
-    {
-        if (values.Count == 0) return 0;
-        var sorted = values.Order().ToArray();
-        int index = Math.Clamp((int)Math.Ceiling(p * sorted.Length) - 1, 0, sorted.Length - 1);
-        return Math.Round(sorted[index], 3);
-    }
-
-    // The steady state skips the first second of frames (start-up, first scene load) and takes the
-    // median, so the odd frame that loads a scene does not stand for every frame.
-    private static double SteadyState(List<long> values)
-    {
-        int skip = Math.Min(60, values.Count / 2);
-        var steady = values.Skip(skip).Order().ToArray();
-        return steady.Length == 0 ? 0 : steady[steady.Length / 2];
-    }
-
     private sealed class Summary
     {
         public IReadOnlyList<LevelSummary> Levels { get; init; } = [];
-        public int Frames { get; init; }
+        public long Frames { get; init; }
         public FrameFigures FrameMs { get; init; } = new(0, 0, 0);
+        public FrameFigures StepMs { get; init; } = new(0, 0, 0);
+        public FrameFigures RenderMs { get; init; } = new(0, 0, 0);
+        public FrameFigures PresentMs { get; init; } = new(0, 0, 0);
         public double AllocatedBytesPerFrame { get; init; }
         public int DrawCallsPerFrame { get; init; }
+        public int TrianglesPerFrame { get; init; }
+        public int RenderTargetSwitchesPerFrame { get; init; }
         public List<double> SceneLoadMs { get; init; } = [];
         public int AnalyticsEvents { get; init; }
         public int Errors { get; init; }
+        public int Hints { get; init; } = Game.Menus.AidCounters.Hints;
+        public int Skips { get; init; } = Game.Menus.AidCounters.Skips;
+        public double PausedSeconds { get; init; } = Math.Round(Game.Menus.AidCounters.PausedSeconds, 2);
     }
 
     private sealed record FrameFigures(
         [property: JsonPropertyName("mean")] double Mean,
         [property: JsonPropertyName("p95")] double P95,
-        [property: JsonPropertyName("p99")] double P99);
+        [property: JsonPropertyName("p99")] double P99)
+    {
+        public static FrameFigures Of(StreamingFigure figure) =>
+            new(Math.Round(figure.Mean, 3), Math.Round(figure.Percentile(0.95), 3), Math.Round(figure.Percentile(0.99), 3));
+    }
 }

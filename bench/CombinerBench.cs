@@ -34,29 +34,31 @@ public static class CombinerBench
         using var window = DesktopWindow.Open(log);
         using var renderer = DesktopRenderer.Create(contentRoot, log);
 
-        var combined = LevelOne(contentRoot, log, keepCombiners: true);
-        var separate = LevelOne(contentRoot, log, keepCombiners: false);
+        var combined = LevelOne(contentRoot, log, renderer, keepCombiners: true);
+        var separate = LevelOne(contentRoot, log, renderer, keepCombiners: false);
         var withSamples = new FrameSamples();
         var withoutSamples = new FrameSamples();
         for (int i = 0; i < WarmUpFrames; i++)
         {
-            Frame(window, renderer, combined);
-            Frame(window, renderer, separate);
+            Frame(window, combined);
+            Frame(window, separate);
         }
         for (int round = 0; round < Rounds; round++)
         {
-            Measure(withSamples, () => Frame(window, renderer, combined), renderer);
-            Measure(withoutSamples, () => Frame(window, renderer, separate), renderer);
+            Measure(withSamples, () => Frame(window, combined), renderer);
+            Measure(withoutSamples, () => Frame(window, separate), renderer);
         }
         withSamples.Report("with combiners   ");
         withoutSamples.Report("without combiners");
         Report.Figure("draw calls saved by combining", withoutSamples.DrawCalls - withSamples.DrawCalls, "calls");
     }
 
-    private static World LevelOne(string contentRoot, Log log, bool keepCombiners)
+    private static World LevelOne(string contentRoot, Log log, DesktopRenderer renderer, bool keepCombiners)
     {
         GameStatics.Reset();
-        var world = new World(log, 1, new DataFolder(Path.Combine(Path.GetTempPath(), "dh-bench-combine-" + Guid.NewGuid().ToString("N"))));
+        // Both worlds draw through the one renderer, a frame each in turn.
+        var world = new World(log, 1, new DataFolder(Path.Combine(Path.GetTempPath(), "dh-bench-combine-" + Guid.NewGuid().ToString("N"))),
+            w => Backend.Headless(w) with { Renderer = renderer });
         GameContent.Attach(world, contentRoot);
         world.Analytics = null;
         world.Scenes.Built += scene => Prepare(scene, keepCombiners);
@@ -80,13 +82,11 @@ public static class CombinerBench
         }
     }
 
-    private static void Frame(DesktopWindow window, DesktopRenderer renderer, World world)
+    private static void Frame(DesktopWindow window, World world)
     {
-        world.Renderer = renderer;
         window.BeginFrame();
         world.Step(1.0 / 60.0);
         window.EndFrame();
-        world.Renderer = null;
     }
 
     private static void Measure(FrameSamples samples, Action frame, DesktopRenderer renderer)

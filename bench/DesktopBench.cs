@@ -30,14 +30,13 @@ public static class DesktopBench
         string contentRoot = GameContent.Locate();
         string data = Path.Combine(Path.GetTempPath(), "dh-bench-desktop-" + Guid.NewGuid().ToString("N"));
         var log = new Log { WriteToConsole = false };
-        var world = new World(log, 1, new DataFolder(data));
-        GameContent.Attach(world, contentRoot);
-
         using var window = DesktopWindow.Open(log);
         using var renderer = DesktopRenderer.Create(contentRoot, log);
-        world.Renderer = renderer;
-        world.PixelReader = renderer.PixelReader;
-        world.Input.Source = new DesktopInput(world, window.Events);
+        var world = new World(log, 1, new DataFolder(data), w => Backend.Headless(w) with
+        {
+            Renderer = renderer, PixelReader = renderer.PixelReader, Input = new DesktopInput(w, window.Events),
+        });
+        GameContent.Attach(world, contentRoot);
         if (!world.Scenes.LoadNow("Demo")) throw new InvalidOperationException("The demo scene did not load: " + string.Join("; ", log.Entries));
 
         var engine = new FrameSamples();
@@ -62,7 +61,6 @@ public static class DesktopBench
         engine.Report("engine   ");
         reference.Report("reference");
         Report.Figure("engine frame time / reference frame time", engine.MeanMs / reference.MeanMs, "x");
-        world.Renderer = null;
         if (Directory.Exists(data)) Directory.Delete(data, recursive: true);
     }
 

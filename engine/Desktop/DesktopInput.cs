@@ -40,6 +40,7 @@ public sealed class DesktopInput : IInputSource
         Vector2 pointer = _events.PointerPosition;
         frame.PointerPosition = new Vector2(pointer.X, height - pointer.Y);
 
+        frame.Scroll = Raylib.GetMouseWheelMove();
         _touches.Report(frame, Raylib.GetMousePosition(), height);
 
         var keys = KeyMap.ByKey;

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Engine.Core.Diagnostics;
 using Engine.Core.Frame;
@@ -24,6 +25,7 @@ public sealed class DesktopRenderer : IFrameRenderer, IDisposable
     private readonly TextDrawer _text;
     private readonly UIDrawer _ui;
     private readonly DesktopVibrator? _vibrator;
+    private DrawFigures _figures;
 
     private DesktopRenderer(LitShader shader, FontCache defaultFont, string contentRoot, Log log, DesktopVibrator? vibrator)
     {
@@ -58,14 +60,21 @@ public sealed class DesktopRenderer : IFrameRenderer, IDisposable
     /// <summary>Meshes, particle batches and UI pieces sent to the GPU in the last frame.</summary>
     public int LastDrawCalls { get; private set; }
 
+    public int LastTriangles { get; private set; }
+
+    public int LastTargetSwitches { get; private set; }
+
+    public double LastRenderMilliseconds { get; private set; }
+
     public void Render(World world)
     {
+        long start = Stopwatch.GetTimestamp();
+        _figures = default;
         var render = world.Render;
         var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         SceneLighting.Apply(_shader, world.Scenes.Active.RenderSettings);
 
         Camera? shaken = _vibrator is { IsShaking: true } ? render.MainCamera : null;
-        int drawCalls = 0;
         bool screenDrawn = false;
         var cameras = render.Cameras;
         for (int i = 0; i < cameras.Count; i++)
@@ -77,7 +86,8 @@ public sealed class DesktopRenderer : IFrameRenderer, IDisposable
             {
                 var target = _gpu.Target(texture);
                 target.Begin();
-                drawCalls += DrawView(render, camera, target.Size, shake);
+                _figures.TargetSwitches++;
+                DrawView(render, camera, target.Size, shake);
                 target.End();
             }
             else
@@ -85,26 +95,28 @@ public sealed class DesktopRenderer : IFrameRenderer, IDisposable
                 // A first camera that keeps the picture would keep last frame's.
                 if (!screenDrawn && camera.ClearMode == CameraClearMode.DepthOnly) Raylib.ClearBackground(Raylib_cs.Color.Black);
                 screenDrawn = true;
-                drawCalls += DrawView(render, camera, screen, shake);
+                DrawView(render, camera, screen, shake);
             }
             world.Lifecycle.NotifyPostRender(camera.GameObject);
         }
         if (!screenDrawn) Raylib.ClearBackground(Raylib_cs.Color.Black);
 
-        drawCalls += _ui.Draw(world.UI, screen.Y);
+        _figures.DrawCalls += _ui.Draw(world.UI, screen.Y);
         _gpu.EndFrame();
-        LastDrawCalls = drawCalls;
+        LastDrawCalls = _figures.DrawCalls;
+        LastTriangles = _figures.Triangles;
+        LastTargetSwitches = _figures.TargetSwitches;
+        LastRenderMilliseconds = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
 
-    private int DrawView(RenderSystem render, Camera camera, Vector2 viewport, Quaternion shake)
+    private void DrawView(RenderSystem render, Camera camera, Vector2 viewport, Quaternion shake)
     {
         ViewClear.Apply(camera.ClearMode, camera.BackgroundColor);
         var view = CameraView.For(camera, viewport, shake);
         CameraPass.Begin(view, _shader);
-        int drawCalls = MeshPass.Draw(render, camera, view, _gpu, _shader);
-        drawCalls += _particles.Draw(render, camera, camera.Transform.Rotation * shake);
+        MeshPass.Draw(render, camera, view, _gpu, _shader, ref _figures);
+        _figures.DrawCalls += _particles.Draw(render, camera, camera.Transform.Rotation * shake);
         CameraPass.End();
-        return drawCalls;
     }
 
     public void Dispose()

@@ -26,4 +26,6 @@ public sealed class DesktopScreenCapture : IScreenCapture
             throw new ArgumentException($"A screenshot takes a bare file name, not \"{fileName}\".", nameof(fileName));
         _window.RequestCapture(_folder.Join("/" + bare), sizeFactor);
     }
+
+    public void CaptureFile(string path, int sizeFactor) => _window.RequestCapture(Path.GetFullPath(path), sizeFactor);
 }

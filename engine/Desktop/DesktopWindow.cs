@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using Engine.Core.Diagnostics;
+using Engine.Core.Frame;
 using Raylib_cs;
 
 namespace Engine.Desktop;
@@ -10,7 +11,7 @@ namespace Engine.Desktop;
 /// time and call it from the thread that opened it. Each frame is
 /// <see cref="BeginFrame"/>, drawing, <see cref="EndFrame"/>.
 /// </summary>
-public sealed class DesktopWindow : IDisposable
+public sealed class DesktopWindow : IFrameClock, Engine.Core.Devices.IWindowMode, IDisposable
 {
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 720;
@@ -41,6 +42,8 @@ public sealed class DesktopWindow : IDisposable
 
     /// <summary>Seconds since the previous frame began, at most <see cref="FrameTimer.MaxFrameTime"/>.</summary>
     public float FrameTime { get; private set; }
+
+    public double MeasureFrame() => FrameTime;
 
     /// <summary>Set by the close button; Esc belongs to the game and does not close the window.</summary>
     public bool CloseRequested => Raylib.WindowShouldClose();
@@ -77,8 +80,12 @@ public sealed class DesktopWindow : IDisposable
         Raylib.BeginDrawing();
     }
 
+    /// <summary>Wall time of the last <see cref="EndFrame"/>: the buffer swap, where a software GL draws, and any capture.</summary>
+    public double LastPresentMilliseconds { get; private set; }
+
     public void EndFrame()
     {
+        long start = Stopwatch.GetTimestamp();
         if (_capturePath != null)
         {
             string path = _capturePath;
@@ -86,6 +93,7 @@ public sealed class DesktopWindow : IDisposable
             ScreenCapture.SavePng(path, _captureScale);
         }
         Raylib.EndDrawing();
+        LastPresentMilliseconds = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
 
     /// <summary>Saves this frame, once it is fully drawn, as a PNG enlarged by <paramref name="scale"/>.</summary>
@@ -120,6 +128,11 @@ public sealed class DesktopWindow : IDisposable
             Raylib.SetWindowPosition((int)_windowedPosition.X, (int)_windowedPosition.Y);
         }
         IsFullscreen = !IsFullscreen;
+    }
+
+    public void SetFullscreen(bool fullscreen)
+    {
+        if (fullscreen != IsFullscreen) ToggleFullscreen();
     }
 
     private bool FullscreenKeyPressed()

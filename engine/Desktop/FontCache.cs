@@ -13,12 +13,10 @@ namespace Engine.Desktop;
 /// </summary>
 public sealed unsafe class FontCache : IDisposable
 {
-    /// <summary>Printable ASCII and the few extra signs the UI writes.</summary>
-    public static readonly int[] Codepoints = BuildCodepoints();
-
     private const int StackLimit = 1024;
     private readonly string _path;
     private readonly Log _log;
+    private readonly int[] _codepoints;
     private readonly Dictionary<int, Font> _sizes = new();
     // Set once the file turned out unusable: every size then draws in raylib's built-in font.
     private bool _useBuiltIn;
@@ -30,6 +28,25 @@ public sealed unsafe class FontCache : IDisposable
         _log = log;
         string? fault = File.Exists(fontPath) ? ReadFault(fontPath) : "the file is missing";
         if (fault != null) UseBuiltIn(fault);
+        _codepoints = IconCodepoints(fontPath) ?? Engine.Core.UI.FontGlyphs.Codepoints;
+    }
+
+    /// <summary>
+    /// An icon font names the glyphs the game uses in a file beside it, "name.codepoints", one
+    /// "icon-name hex" a line (the icon set's own listing format), instead of the text characters.
+    /// </summary>
+    private static int[]? IconCodepoints(string fontPath)
+    {
+        string listing = Path.ChangeExtension(fontPath, ".codepoints");
+        if (!File.Exists(listing)) return null;
+        var codepoints = new List<int>();
+        foreach (string line in File.ReadLines(listing))
+        {
+            var parts = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+            if (parts.Length == 2 && int.TryParse(parts[1], System.Globalization.NumberStyles.HexNumber, null, out int codepoint))
+                codepoints.Add(codepoint);
+        }
+        return codepoints.Count > 0 ? codepoints.ToArray() : null;
     }
 
     /// <summary>The font rasterised at <paramref name="pixelSize"/>; the first request for a size loads it. Needs an open window.</summary>
@@ -39,7 +56,7 @@ public sealed unsafe class FontCache : IDisposable
         if (_sizes.TryGetValue(pixelSize, out var font)) return font;
         if (pixelSize <= 0) throw new ArgumentOutOfRangeException(nameof(pixelSize), pixelSize, "Text needs a positive pixel size.");
 
-        font = Raylib.LoadFontEx(_path, pixelSize, Codepoints, Codepoints.Length);
+        font = Raylib.LoadFontEx(_path, pixelSize, _codepoints, _codepoints.Length);
         // raylib falls back to its built-in pixel font when the file cannot be read.
         if (font.Texture.Id == Raylib.GetFontDefault().Texture.Id)
         {
@@ -111,15 +128,6 @@ public sealed unsafe class FontCache : IDisposable
     {
         int length = Encoding.UTF8.GetBytes(text, utf8);
         utf8[length] = 0;
-    }
-
-    private static int[] BuildCodepoints()
-    {
-        const string extras = "×·…–—‘’“”°•";
-        var codepoints = new int[126 - 32 + 1 + extras.Length];
-        for (int c = 32; c <= 126; c++) codepoints[c - 32] = c;
-        for (int i = 0; i < extras.Length; i++) codepoints[126 - 32 + 1 + i] = extras[i];
-        return codepoints;
     }
 
     public void Dispose()

@@ -30,6 +30,11 @@ internal static class KeyMap
         map[(int)Key.RightControl] = KeyboardKey.RightControl;
         map[(int)Key.LeftAlt] = KeyboardKey.LeftAlt;
         map[(int)Key.RightAlt] = KeyboardKey.RightAlt;
+        map[(int)Key.Equal] = KeyboardKey.Equal;
+        map[(int)Key.Minus] = KeyboardKey.Minus;
+        map[(int)Key.KeypadAdd] = KeyboardKey.KpAdd;
+        map[(int)Key.KeypadSubtract] = KeyboardKey.KpSubtract;
+        map[(int)Key.KeypadEnter] = KeyboardKey.KpEnter;
         return map;
     }
 }

@@ -7,10 +7,8 @@ namespace Engine.Desktop;
 /// <summary>Draws every live mesh renderer a camera sees, each sub-mesh with its material, inside the camera's pass.</summary>
 internal static class MeshPass
 {
-    /// <returns>The draw calls issued.</returns>
-    public static int Draw(RenderSystem render, Camera camera, in CameraMatrices view, GpuResources gpu, LitShader shader)
+    public static void Draw(RenderSystem render, Camera camera, in CameraMatrices view, GpuResources gpu, LitShader shader, ref DrawFigures figures)
     {
-        int drawCalls = 0;
         var frustum = new ViewFrustum(view.ViewProjection);
         var renderers = render.MeshRenderers;
         for (int i = 0; i < renderers.Count; i++)
@@ -34,10 +32,10 @@ internal static class MeshPass
                 // Read every frame, so a material tinted at run time shows at once.
                 Texture2D? texture = material.MainTexture == null ? null : gpu.Texture(material.MainTexture, out _);
                 part.Draw(transform, shader, ColorBytes.ToVector(material.Color), texture);
-                drawCalls += part.PartCount;
+                figures.DrawCalls += part.PartCount;
+                figures.Triangles += part.TriangleCount;
             }
         }
-        return drawCalls;
     }
 
     private static Vector3 BoundingCenter(Engine.Core.Rendering.Mesh mesh, in Matrix4x4 transform) => Vector3.Transform(mesh.Bounds.Center, transform);

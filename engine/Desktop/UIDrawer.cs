@@ -43,6 +43,7 @@ internal sealed class UIDrawer
     private int DrawPicture(in UIDrawItem item, float screenHeight)
     {
         var color = ColorBytes.From(item.Color);
+        if (item.Texture == null && item.OutlineWidth > 0f) return DrawOutline(item, color, screenHeight);
         if (item.Texture == null && item.CornerRadius > 0f && item.FillMethod != FillMethod.Radial360)
             return DrawRounded(item, color, screenHeight);
 
@@ -60,6 +61,15 @@ internal sealed class UIDrawer
         var (area, uv) = FillGeometry.Straight(item.Rect, item.UvRect, item.FillMethod, item.FillAmount, item.FillOrigin);
         if (area.Width <= 0f || area.Height <= 0f) return 0;
         ScreenShapes.Quad(texture, bottomUp, area, uv, color, screenHeight);
+        return 1;
+    }
+
+    private static int DrawOutline(in UIDrawItem item, Raylib_cs.Color color, float screenHeight)
+    {
+        var rect = item.Rect;
+        float roundness = Math.Clamp(2f * item.CornerRadius / MathF.Max(1f, MathF.Min(rect.Width, rect.Height)), 0f, 1f);
+        var whole = new Rectangle(rect.X, screenHeight - (rect.Y + rect.Height), rect.Width, rect.Height);
+        Raylib.DrawRectangleRoundedLinesEx(whole, roundness, CornerSegments, item.OutlineWidth, color);
         return 1;
     }
 

@@ -45,6 +45,19 @@ public sealed class CustomAnaltyics : Behaviour
         else WarnNoHub(world, RetryPrefix, level);
     }
 
+    /// <summary>
+    /// One of the game's own events, such as "hint_2": a name to the services that take plain
+    /// named events (the social network's app events and the attribution tracker).
+    /// </summary>
+    public static void ReportOwnEvent(World world, string prefix, int level)
+    {
+        var clients = world.Analytics;
+        if (instance == null || clients == null) return;
+        string eventName = EventName(prefix, level);
+        instance.Guard("the event " + eventName, "social-network", () => clients.Social.LogAppEvent(eventName));
+        instance.Guard("the event " + eventName, "attribution", () => clients.Attribution.TrackEvent(eventName));
+    }
+
     public void GameStartAnaltyics(int level, int attempt)
     {
         string eventName = EventName(LevelStartPrefix, level);

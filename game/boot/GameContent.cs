@@ -35,7 +35,10 @@ public static class GameContent
         setup.AssetResolvers.Register<Font>((name, c) => Cache(c).Font(name, c.ContentRoot));
         setup.AddSettingsHandler(ApplySettings);
         setup.AddSceneCheck(LevelContentCheck.Check);
+        setup.AddSceneCheck(LevelSlotCheck.Check);
         setup.AddSceneCheck(Camera.TargetAimCheck.Check);
+        setup.AddSceneCheck(Camera.TargetFairnessCheck.Check);
+        setup.AddSceneCheck(TextCheck.CheckScene);
         setup.AddSceneCheck(LevelValueCheck.Check);
         setup.AddSceneCheck(SceneValueCheck.Check);
     }
@@ -48,8 +51,12 @@ public static class GameContent
         return setup;
     }
 
-    /// <summary>Makes every scene file of <paramref name="contentRoot"/> loadable by name in <paramref name="world"/>, read as <paramref name="setup"/> says.</summary>
-    public static void Attach(World world, string contentRoot, ContentSetup setup) => SceneFiles.RegisterAll(world, contentRoot, setup);
+    /// <summary>Makes every scene file of <paramref name="contentRoot"/> loadable by name in <paramref name="world"/>, read as <paramref name="setup"/> says, with its texts in the player's language.</summary>
+    public static void Attach(World world, string contentRoot, ContentSetup setup)
+    {
+        SceneFiles.RegisterAll(world, contentRoot, setup);
+        GameStrings.Attach(world, contentRoot);
+    }
 
     /// <summary>As <see cref="Attach(World, string, ContentSetup)"/>, with a setup of the world's own.</summary>
     public static void Attach(World world, string contentRoot) => Attach(world, contentRoot, NewSetup());

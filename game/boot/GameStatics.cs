@@ -22,5 +22,9 @@ public static class GameStatics
         CustomAnaltyics.instance = null;
         showFPS.Instance = null;
         My_Vibration.Device = null;
+        My_Vibration.Still = false;
+        Menus.PauseMenu.Instance = null;
+        Menus.AidCounters.Reset();
+        Menus.SettingRow.ClearListeners();
     }
 }

@@ -1,19 +1,31 @@
 using System.Collections;
 using Engine.Core.Objects;
 using Engine.Core.Routines;
+using Engine.Core.UI;
 
 namespace Game.Boot;
 
-/// <summary>Holds the splash screen for 5 s, then moves on to the gameplay scene.</summary>
+/// <summary>
+/// Holds the splash screen for 5 s, then moves on to the gameplay scene. When that scene cannot
+/// be loaded the splash stays, and its status line says so instead of "Loading..." for ever.
+/// </summary>
 public sealed class SplashScript : Behaviour
 {
     public const string GamePlayScene = "GamePlay";
     private const float SplashSeconds = 5f;
 
+    /// <summary>The splash's status line.</summary>
+    public Text? Status;
+
+    public string LoadFailedText = "This level could not be loaded — see log.txt";
+
     public IEnumerator TimeDelay()
     {
         yield return new WaitForSeconds(SplashSeconds);
         World.Scenes.Load(GamePlayScene);
+        // A load that works replaces this scene at the end of the frame, and this routine with it.
+        yield return null;
+        if (Status != null) Status.text = LoadFailedText;
     }
 
     protected override void Start() => StartRoutine(TimeDelay());

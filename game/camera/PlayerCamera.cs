@@ -8,6 +8,7 @@ using Engine.Core.Tweens;
 using Engine.Core.UI;
 using Game.Effects;
 using Game.Level;
+using Game.Menus;
 
 namespace Game.Camera;
 
@@ -29,6 +30,9 @@ public sealed class PlayerCamera : Behaviour
     // Summed frame steps fall a hair short of a whole bar; without this, 1.5 s of aim at
     // 1/60 s frames could take a 91st frame.
     private const float FullBarTolerance = 1e-4f;
+
+    /// <summary>Axis units a held turning key gives, like a steady drag: 60 degrees a second at the usual rotate speed.</summary>
+    public const float KeyTurnAxis = 0.6f;
 
     private static readonly WaitForSeconds NextNameDelay = new(0.5f);
     private static readonly WaitForSeconds ReticleHideDelay = new(0.75f);
@@ -60,6 +64,13 @@ public sealed class PlayerCamera : Behaviour
     private float valuey;
     private TweenHandle _reticleFade;
     private float _reticleFadeTo;
+
+    // A press that began on a menu, or on a button that keeps its presses, is not the camera's.
+    private bool _foreignPress;
+
+    // A hint's turn toward the asked-for object: where to, and the seconds left to get there.
+    private Vector2 _glideTo;
+    private float _glideLeft;
 
     /// <summary>The turn about the horizontal axis, degrees, as the drag has accumulated it.</summary>
     public float Pitch => pitch;
@@ -98,6 +109,10 @@ public sealed class PlayerCamera : Behaviour
 
     protected override void Update()
     {
+        var input = World.Input;
+        if (input.GetPointerDown()) _foreignPress = World.UI.PointerTaken || PauseMenu.GameStopped;
+        if (PauseMenu.GameStopped) return;
+
         var manager = GameManagerScript.Instance!;
         if (manager.LevelCompleteCheck)
         {
@@ -105,15 +120,17 @@ public sealed class PlayerCamera : Behaviour
             return;
         }
 
-        var input = World.Input;
-        if (input.GetPointerDown())
+        bool pointerDown = input.GetPointerDown() && !_foreignPress;
+        bool pointerHeld = input.GetPointer() && !_foreignPress;
+        bool pointerUp = input.GetPointerUp() && !_foreignPress;
+        if (pointerDown)
         {
             var press = TouchPosition(input);
             previousposition = new Vector3(press.X, press.Y, 0f);
             manager.FirstTimeRunFunction();
         }
 
-        if (input.GetPointer() || manager.ZoomStartCheck)
+        if (pointerHeld || manager.ZoomStartCheck)
         {
             RotateCamera();
             if (manager.ZoomStartCheck && !manager.ZoomBackCheck) ZoomCamera(StartFielofView / zoomMultiplier, true);
@@ -124,22 +141,76 @@ public sealed class PlayerCamera : Behaviour
             ZoomCamera(StartFielofView, false);
         }
 
-        if (input.GetPointerUp())
+        TurnByKeys(input);
+        if (pointerHeld && (input.GetAxis(InputState.MouseX) != 0f || input.GetAxis(InputState.MouseY) != 0f)) _glideLeft = 0f;
+        Glide();
+
+        if (pointerUp)
         {
             var release = TouchPosition(input);
             var pressedAt = new Vector2(previousposition.X, previousposition.Y);
             if (Vector2.Distance(pressedAt, release) < TapDistance) ToggleZoom(manager);
         }
+        else if (ZoomKeyPressed(input))
+        {
+            manager.FirstTimeRunFunction();
+            ToggleZoom(manager);
+        }
 
         if (manager.ZoomBackCheck) ZoomCamera(StartFielofView, false);
     }
+
+    /// <summary>
+    /// Space or Enter is a tap; +, - and the wheel are a tap only when it zooms the way they ask.
+    /// A held Alt leaves Enter to the window's fullscreen switch.
+    /// </summary>
+    private bool ZoomKeyPressed(InputState input)
+    {
+        if (MenuKeys.Submit(input)) return true;
+        bool zoomIn = input.GetKeyDown(Key.Equal) || input.GetKeyDown(Key.KeypadAdd) || input.ScrollDelta > 0f;
+        bool zoomOut = input.GetKeyDown(Key.Minus) || input.GetKeyDown(Key.KeypadSubtract) || input.ScrollDelta < 0f;
+        return ZoomCheck ? zoomIn : zoomOut;
+    }
+
+    /// <summary>Arrows or WASD turn the view as a steady drag would, within the same bounds.</summary>
+    private void TurnByKeys(InputState input)
+    {
+        float x = Held(input, Key.Right, Key.D) - Held(input, Key.Left, Key.A);
+        float y = Held(input, Key.Up, Key.W) - Held(input, Key.Down, Key.S);
+        if (x == 0f && y == 0f) return;
+        float step = KeyTurnAxis * GameSettings.Get(World.Settings, GameSettings.DragSensitivity) / 100f * rotateSpeed * World.Time.DeltaTime;
+        pitch = AngleBounds.Clamp(pitch - y * step, CameraYMaxAngle);
+        yaw = AngleBounds.Clamp(yaw + x * step, CameraXMaxAngle);
+        player.Transform.EulerAngles = new Vector3(pitch, yaw, 0f);
+    }
+
+    /// <summary>Turns the view over <paramref name="seconds"/> toward (pitch, yaw), held within the level's bounds; a drag takes over.</summary>
+    public void TurnTowards(Vector2 angles, float seconds)
+    {
+        _glideTo = new Vector2(AngleBounds.Clamp(angles.X, CameraYMaxAngle), AngleBounds.Clamp(angles.Y, CameraXMaxAngle));
+        _glideLeft = Math.Max(seconds, 1e-4f);
+    }
+
+    private void Glide()
+    {
+        if (_glideLeft <= 0f) return;
+        float dt = World.Time.DeltaTime;
+        float share = dt >= _glideLeft ? 1f : dt / _glideLeft;
+        _glideLeft -= dt;
+        pitch += (_glideTo.X - pitch) * share;
+        yaw += (_glideTo.Y - yaw) * share;
+        player.Transform.EulerAngles = new Vector3(pitch, yaw, 0f);
+    }
+
+    private static float Held(InputState input, Key a, Key b) => input.GetKey(a) || input.GetKey(b) ? 1f : 0f;
 
     /// <summary>One frame of drag turning, clamped to the level's bounds.</summary>
     public void RotateCamera()
     {
         var input = World.Input;
-        valuey = input.GetAxis(InputState.MouseY);
-        valuex = input.GetAxis(InputState.MouseX);
+        var (factorX, factorY) = GameSettings.DragFactors(World.Settings);
+        valuey = input.GetAxis(InputState.MouseY) * factorY;
+        valuex = input.GetAxis(InputState.MouseX) * factorX;
         float step = rotateSpeed * World.Time.DeltaTime;
         pitch -= valuey * step;
         yaw += valuex * step;
@@ -234,7 +305,7 @@ public sealed class PlayerCamera : Behaviour
         var body = captured.GetComponent<Rigidbody>();
         if (body != null) body.IsKinematic = true;
         captured.GetComponent<CaptureObjectScript>()!.StartRotation();
-        manager.soundArea[0].audioSource.Play();
+        manager.PlaySound(0);
         manager.TaskCounterFunction(true);
         manager.ZoomStartCheck = false;
         ui.ZoomExitButton.SetActive(false);
@@ -265,7 +336,7 @@ public sealed class PlayerCamera : Behaviour
         if (ZoomCheck)
         {
             if (!manager.TutorialCheck) ui.TapToZoomText.SetActive(false);
-            manager.soundArea[2].audioSource.Play();
+            manager.PlaySound(2);
             ZoomCheck = false;
             World.Log.Info("Zoom on");
             manager.ZoomStartFunction();
@@ -273,7 +344,7 @@ public sealed class PlayerCamera : Behaviour
         else
         {
             if (!manager.TutorialCheck) ui.TapToZoomText.SetActive(true);
-            manager.soundArea[3].audioSource.Play();
+            manager.PlaySound(3);
             ZoomCheck = true;
             World.Log.Info("Zoom off");
             manager.ZoomEndFunction();

@@ -47,10 +47,12 @@ public sealed class CaptureObjectScript : Behaviour
         var model = InnerObject.Transform;
         World.Tweens.MoveLocal(model, model.LocalPosition + MoveValue, 0.2f);
         // One shared effect follows the captures, so it replays wherever the latest one is.
-        var effect = GameManagerScript.Instance!.particleArea.particleObj[1];
-        effect.SetActive(false);
-        effect.Transform.Position = Transform.Position;
-        effect.SetActive(true);
+        if (GameManagerScript.Instance!.Effect(1) is { } effect)
+        {
+            effect.SetActive(false);
+            effect.Transform.Position = Transform.Position;
+            effect.SetActive(true);
+        }
         FirstTimeRun = false;
         StartRoutine(SpinRoutine, RotationTimeDelay());
     }
@@ -68,7 +70,7 @@ public sealed class CaptureObjectScript : Behaviour
     public void ParticleEnableFunction()
     {
         var model = InnerObject.Transform;
-        Instantiate(GameManagerScript.Instance!.particleArea.particleObj[0], model.Position, model.Rotation);
+        if (GameManagerScript.Instance!.Effect(0) is { } burst) Instantiate(burst, model.Position, model.Rotation);
         My_Vibration.Vibrate_It(BuzzMilliseconds);
     }
 

@@ -70,8 +70,8 @@ public sealed class ObjectMoveInEnvironmentScript : Behaviour
         else World.Tweens.Scale(target.Transform, Vector3.One, RevealSeconds);
 
         var manager = GameManagerScript.Instance!;
-        manager.soundArea[1].audioSource.Play();
-        Instantiate(manager.particleArea.particleObj[1], target.Transform.Position, target.Transform.Rotation);
+        manager.PlaySound(1);
+        if (manager.Effect(1) is { } effect) Instantiate(effect, target.Transform.Position, target.Transform.Rotation);
         My_Vibration.Vibrate_It(BuzzMilliseconds);
     }
 }

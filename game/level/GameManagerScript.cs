@@ -25,6 +25,9 @@ public sealed class GameManagerScript : Behaviour
     public const string GemsKey = "Gems";
     public const string TutorialKey = "Tutorail";
     public const string GameplayScene = "GamePlay";
+    public const string LevelTextKey = "hud.level";
+    public const string PassedTitleKey = "result.greatJob";
+    public const string FailedTitleKey = "result.failed";
 
     private static readonly WaitForSeconds NamingLeadIn = new(0.5f);
     private static readonly WaitForSeconds BannerAway = new(0.25f);
@@ -70,6 +73,9 @@ public sealed class GameManagerScript : Behaviour
     public static int Attempts = 1;
     private int RandomCounter;
     private bool LevelCompleteCorotineFirstTimeCheck = true;
+
+    // Slots the content lacks, each warned about once.
+    private readonly List<string> _missingSlots = new();
 
     // One naming at a time: a call during a naming (a screenshot) starts it over, since two
     // running together would each move the counter on, past the last target.
@@ -122,8 +128,9 @@ public sealed class GameManagerScript : Behaviour
 
     private void FillDisplay()
     {
-        uiArea.FindText.SetActive(false);
-        string levelText = "Level " + (World.Settings.GetInt(LevelsKey) + 1L).ToString(CultureInfo.InvariantCulture);
+        if (uiArea.FindText == null) WarnMissing("uiArea.FindText", "the banner shows no \"FIND THE\" line");
+        uiArea.FindText?.SetActive(false);
+        string levelText = World.Strings.Get(LevelTextKey) + (World.Settings.GetInt(LevelsKey) + 1L).ToString(CultureInfo.InvariantCulture);
         uiArea.LevelText.text = levelText;
         uiArea.CaptureCounterText.text = CounterText(0);
         uiArea.CurrentLevelShowText.text = levelText;
@@ -223,18 +230,20 @@ public sealed class GameManagerScript : Behaviour
         if (ObjectNameCounter >= level.TotalCollectObject - 1 || ObjectNameCounter + 1 >= tempFindObjectList.Count)
         {
             uiArea.CenterCircleImage.SetActive(false);
+            // The banner still names the last target; the level is over.
+            uiArea.ObjectNameAnimator.GameObject.SetActive(false);
             EndGameFunction();
             yield break;
         }
         uiArea.ObjectNameAnimator.SetBool("Move", true);
         yield return BannerAway;
 
-        uiArea.FindText.SetActive(true);
+        uiArea.FindText?.SetActive(true);
         while (RandomCounter < 5)
         {
             RandomCounter++;
             int shown = World.Random.Range(0, level.objectdata.Count);
-            uiArea.ObjectNameText.text = level.objectdata[shown].captureObjectName;
+            uiArea.ObjectNameText.text = TargetName(level.objectdata[shown]);
             yield return ShuffleStep;
             uiArea.ObjectNameText.text = "";
             yield return ShuffleStep;
@@ -243,7 +252,7 @@ public sealed class GameManagerScript : Behaviour
         CapturingStartCheck = false;
         NextCaptureStart = true;
         ObjectNameCounter++;
-        uiArea.ObjectNameText.text = level.objectdata[tempFindObjectList[ObjectNameCounter]].captureObjectName;
+        uiArea.ObjectNameText.text = TargetName(level.objectdata[tempFindObjectList[ObjectNameCounter]]);
         uiArea.ObjectNameText.GameObject.SetActive(true);
         uiArea.ObjectNameAnimator.SetBool("Move", false);
         if (!TutorialCheck) uiArea.TapToZoomText.SetActive(true);
@@ -335,20 +344,57 @@ public sealed class GameManagerScript : Behaviour
         yield return OneSecond;
 
         // Content asking for more finds than the level has targets would make the level unwinnable.
-        string title = found >= Math.Min(level.Required_Collect_Obj, level.TotalCollectObject) ? "GREAT JOB!" : "Level Failed";
-        uiArea.LevelCompleteTitleShowText.text = title;
+        string titleKey = found >= Math.Min(level.Required_Collect_Obj, level.TotalCollectObject) ? PassedTitleKey : FailedTitleKey;
+        uiArea.LevelCompleteTitleShowText.text = World.Strings.Get(titleKey);
         int stars = StarsFor(TimerScript.TimeCount);
         for (int i = 0; i < stars; i++)
         {
-            uiArea.GoldStar[i].SetActive(true);
+            StarPicture(i)?.SetActive(true);
             yield return StarStep;
         }
         SideObjects.SetActive(false);
         var settings = World.Settings;
         settings.Add(LevelsKey, 1);
         settings.Save();
-        LevelRated?.Invoke(new LevelResult(CurrentLevel + 1, title, stars, TimerScript.TimeCount, found, level.TotalCollectObject));
+        // The record keeps the English title, so runs in any language compare alike.
+        LevelRated?.Invoke(new LevelResult(CurrentLevel + 1, World.Strings.InEnglish(titleKey), stars, TimerScript.TimeCount, found, level.TotalCollectObject));
     }
+
+    /// <summary>Plays sound slot <paramref name="slot"/>; a slot the content lacks stays silent, with one warning.</summary>
+    public void PlaySound(int slot)
+    {
+        var source = slot < soundArea.Length ? soundArea[slot]?.audioSource : null;
+        if (source != null) source.Play();
+        else WarnMissing("soundArea", slot, "it stays silent");
+    }
+
+    /// <summary>Effect slot <paramref name="slot"/>, or null, with one warning, when the content lacks it.</summary>
+    public GameObject? Effect(int slot)
+    {
+        var effect = slot < particleArea.particleObj.Length ? particleArea.particleObj[slot] : null;
+        if (effect == null) WarnMissing("particleArea.particleObj", slot, "no effect shows");
+        return effect;
+    }
+
+    private GameObject? StarPicture(int index)
+    {
+        var star = index < uiArea.GoldStar.Length ? uiArea.GoldStar[index] : null;
+        if (star == null) WarnMissing("uiArea.GoldStar", index, "that star shows no picture");
+        return star;
+    }
+
+    private void WarnMissing(string field, int slot, string consequence) =>
+        WarnMissing(field + "[" + slot.ToString(CultureInfo.InvariantCulture) + "]", consequence);
+
+    private void WarnMissing(string what, string consequence)
+    {
+        if (_missingSlots.Contains(what)) return;
+        _missingSlots.Add(what);
+        World.Log.Warning($"[{this}] the content has no {what}; {consequence}.");
+    }
+
+    /// <summary>The target's name as the player reads it.</summary>
+    private string TargetName(ObjectData target) => World.Strings.Get(GameStrings.TargetGroup, target.captureObjectName);
 
     /// <summary>Stars earned for a level time: the first inclusive limit that holds decides.</summary>
     public int StarsFor(int seconds)

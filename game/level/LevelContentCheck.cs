@@ -50,11 +50,11 @@ public static class LevelContentCheck
             }
         }
         if (ui.GoldStar.Length < 3)
-            yield return loaded.FaultAt(m, nameof(m.uiArea), $"GoldStar needs at least 3 entries, has {ui.GoldStar.Length}");
+            yield return loaded.FaultAt(m, [nameof(m.uiArea), nameof(UIArea.GoldStar)], $"GoldStar needs at least 3 entries, has {ui.GoldStar.Length}");
         if (m.soundArea.Length < 4)
             yield return loaded.FaultAt(m, nameof(m.soundArea), $"soundArea needs at least 4 entries, has {m.soundArea.Length}");
         if (m.particleArea.particleObj.Length < 4)
-            yield return loaded.FaultAt(m, nameof(m.particleArea), $"particleObj needs at least 4 entries, has {m.particleArea.particleObj.Length}");
+            yield return loaded.FaultAt(m, [nameof(m.particleArea), nameof(ParticleArea.particleObj)], $"particleObj needs at least 4 entries, has {m.particleArea.particleObj.Length}");
         var slot = ui.ObjectShowObject;
         var showModel = slot?.Transform.Find("ShowModel");
         if (slot == null || showModel == null || showModel.GameObject.GetComponent<RawImage>() == null)

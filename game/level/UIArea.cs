@@ -10,7 +10,7 @@ public sealed class UIArea
 {
     public GameObject FadeInOutPanel = null!;
     public GameObject TapToZoomText = null!;
-    public GameObject FindText = null!;
+    public GameObject? FindText;
     public GameObject CenterCircleImage = null!;
     public Text LevelText = null!;
     public Image ZoomAimImage = null!;

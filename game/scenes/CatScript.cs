@@ -78,8 +78,8 @@ public sealed class CatScript : Behaviour
     {
         ParticleObject?.SetActive(false);
         DisableObject?.SetActive(false);
-        if (HappyEmojiParticle != null)
-            Instantiate(GameManagerScript.Instance!.particleArea.particleObj[3], HappyEmojiParticle.Position, HappyEmojiParticle.Rotation);
+        if (HappyEmojiParticle != null && GameManagerScript.Instance!.Effect(3) is { } hearts)
+            Instantiate(hearts, HappyEmojiParticle.Position, HappyEmojiParticle.Rotation);
         audioSource.Play();
     }
 

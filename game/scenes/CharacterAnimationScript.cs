@@ -40,22 +40,23 @@ public sealed class CharacterAnimationScript : Behaviour
 
         // Only the angry and happy states reach for the shared effects, so a character whose
         // other states play where no level runs needs no game manager.
-        GameObject effect;
+        GameObject? effect;
         if (state == AngryState)
         {
             if (HeadMaterial != null) HeadMaterial.Color = Color.Red;
             audioSource?.Play();
             InHandObject?.SetActive(false);
-            effect = GameManagerScript.Instance!.particleArea.particleObj[2];
+            effect = GameManagerScript.Instance!.Effect(2);
         }
         else if (state == HappyState)
         {
-            effect = GameManagerScript.Instance!.particleArea.particleObj[3];
+            effect = GameManagerScript.Instance!.Effect(3);
         }
         else
         {
             return;
         }
+        if (effect == null) return;
         var anchor = AngryEmojiParticlePosition;
         var emoji = Instantiate(effect, anchor.Position, anchor.Rotation);
         emoji.Transform.SetParent(anchor, keepWorldPose: true);

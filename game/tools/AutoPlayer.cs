@@ -54,6 +54,15 @@ public sealed class AutoPlayer : Behaviour
     private int _plannedName = int.MinValue;
     private int _attempts;
     private float _heldSeconds;
+    private float _onTargetSeconds;
+    private bool _hintAsked;
+    private bool _keyPending;
+
+    /// <summary>Seconds on one target after which the player asks for the hint and then skips the target; none never gives up.</summary>
+    public float? SkipAfterSeconds;
+
+    /// <summary>While set the player keeps its finger up and waits, as when someone stops to take a picture.</summary>
+    public bool Paused;
 
     /// <summary>Puts a player on <paramref name="world"/> that outlives every scene load.</summary>
     public static AutoPlayer Install(World world)
@@ -84,6 +93,17 @@ public sealed class AutoPlayer : Behaviour
             return;
         }
         if (manager != _manager) Meet(manager);
+        if (_keyPending)
+        {
+            _input.ReleaseKey(Key.H);
+            _keyPending = false;
+        }
+        if (Paused)
+        {
+            _tapPending = false;
+            Lift();
+            return;
+        }
         if (_tapPending)
         {
             _input.Release(_pressedAt);
@@ -132,7 +152,15 @@ public sealed class AutoPlayer : Behaviour
         {
             _plannedName = manager.ObjectNameCounter;
             _attempts = 0;
+            _onTargetSeconds = 0f;
+            _hintAsked = false;
             Plan(manager, camera);
+        }
+        _onTargetSeconds += World.Time.DeltaTime;
+        if (SkipAfterSeconds is float patience && _onTargetSeconds >= patience)
+        {
+            GiveUp();
+            return;
         }
         if (!_hasAim) return;
 
@@ -213,6 +241,29 @@ public sealed class AutoPlayer : Behaviour
             return;
         }
         _input.MoveTo(next);
+    }
+
+    /// <summary>As a stuck player would: the hint first (H), then the skip button once it shows.</summary>
+    private void GiveUp()
+    {
+        if (_input.PointerHeld)
+        {
+            Lift();
+            return;
+        }
+        if (!_hintAsked)
+        {
+            _input.HoldKey(Key.H);
+            _keyPending = true;
+            _hintAsked = true;
+            return;
+        }
+        var hint = World.FindComponent<HintScript>();
+        if (hint == null || !hint.CanSkip) return;
+        var skip = hint.SkipButton.GetComponent<Button>();
+        if (skip == null) return;
+        var centre = skip.UIRect.GetScreenRect().Center;
+        if (World.UI.ButtonAt(centre) == skip) Tap(centre);
     }
 
     private void Tap(Vector2 at)

@@ -21,7 +21,7 @@ public sealed class ScreenCap : Behaviour
         var settings = World.Settings;
         int n = settings.GetInt(CounterKey);
         string fileName = "Screen" + n.ToString(CultureInfo.InvariantCulture) + ".png";
-        ScreenFiles.Save(this, fileName, SizeFactor);
+        World.ScreenCapture.Capture(fileName, SizeFactor);
         settings.Add(CounterKey, 1);
         // Saved at once: a run that ends without saving would hand the same number out again.
         settings.Save();

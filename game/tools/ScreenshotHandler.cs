@@ -31,7 +31,6 @@ public sealed class ScreenshotHandler : Behaviour
     // The pending shot's borrowed target, and what the camera drew into before it.
     private RenderTexture? _target;
     private RenderTexture? _cameraTarget;
-    private bool _warnedNoReader;
 
     /// <summary>Asks the running handler for one shot; <paramref name="obj"/> is hidden 2 s after it is shown.</summary>
     public static void TakeScreenshot_Static(int width, int height, GameObject? obj)
@@ -92,7 +91,7 @@ public sealed class ScreenshotHandler : Behaviour
         var target = _target!;
         _target = null;
         var shot = new Texture(target.Width, target.Height);
-        ReadBack(target, shot);
+        World.PixelReader.ReadPixels(target, shot);
         World.Render.Pool.ReleaseTemporary(target);
         myCamera!.TargetTexture = _cameraTarget;
         _cameraTarget = null;
@@ -109,17 +108,6 @@ public sealed class ScreenshotHandler : Behaviour
         if (GameManagerScript.Instance is { IsActiveAndEnabled: true } manager) manager.NextObjectNameSet();
     }
 
-    private void ReadBack(RenderTexture target, Texture shot)
-    {
-        if (World.PixelReader != null)
-        {
-            World.PixelReader.ReadPixels(target, shot);
-            return;
-        }
-        if (_warnedNoReader) return;
-        _warnedNoReader = true;
-        World.Log.Warning($"[{this}] has no way to read camera renders back here; its screenshots come out blank.");
-    }
 
     private void Save(byte[] png)
     {

@@ -24,7 +24,7 @@ public sealed class TakeScreenshot : Behaviour
     public IEnumerator CaptureIt()
     {
         string fileName = "Screenshot" + DateTime.Now.ToString(DateFormat, CultureInfo.InvariantCulture) + ".png";
-        ScreenFiles.Save(this, fileName, 1);
+        World.ScreenCapture.Capture(fileName, 1);
         yield return WaitForEndOfFrame.Instance;
         if (blink != null) Instantiate(blink, Vector3.Zero, Quaternion.Identity);
         StartRoutine(TimeDelay());

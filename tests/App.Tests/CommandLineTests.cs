@@ -9,28 +9,54 @@ public class CommandLineTests
     {
         var o = CommandLine.Parse(
             ["--data-dir", "d", "--headless", "--autoplay", "--levels", "2", "--quit-after", "12.5", "--level", "3", "--scene", "Demo",
-             "--seed", "9", "--fixed-step", "--screenshot-at", "2:a.png", "--screenshot-at", "4.5:b.png", "--stats", "s.json", "--reset-progress"],
+             "--seed", "9", "--fixed-step", "--screenshot-at", "2:a.png", "--screenshot-at", "4.5:b.png", "--screenshot-levels", "pics", "--stats", "s.json", "--reset-progress"],
             out var error, out _)!;
         Assert.Null(error);
         Assert.Equal(("d", true, true, 2, 12.5, 3, "Demo", 9, true, "s.json", true),
             (o.DataDir, o.Headless, o.Autoplay, o.Levels, o.QuitAfter, o.Level, o.Scene, o.Seed, o.FixedStep, o.StatsFile, o.ResetProgress));
         Assert.Equal(new[] { new ScreenshotRequest(2, "a.png"), new ScreenshotRequest(4.5, "b.png") }, o.Screenshots);
+        Assert.Equal("pics", o.ScreenshotLevelsDir);
     }
 
     [Theory]
     [InlineData("--levels", "0", "--levels takes a whole number")]
     [InlineData("--level", "-1", "--level takes a whole number")]
     [InlineData("--quit-after", "soon", "--quit-after takes a number of seconds")]
-    [InlineData("--screenshot-at", "2:../escape.png", "bare file name")]
-    [InlineData("--screenshot-at", "2:/tmp/x.png", "bare file name")]
     [InlineData("--screenshot-at", "two:x.png", "SECONDS:FILE")]
+    [InlineData("--screenshot-at", "2:shots/", "ending in .png")]
     [InlineData("--screenshot-at", "2:x.txt", "ending in .png")]
     [InlineData("--frobnicate", "1", "frobnicate")]
+    [InlineData("--seed", "x", "--seed takes a whole number, not 'x'")]
+    [InlineData("--seed", "1.5", "--seed takes a whole number")]
+    [InlineData("--data-dir", "", "--data-dir takes a folder")]
+    [InlineData("--data-dir", "   ", "--data-dir takes a folder")]
+    [InlineData("--stats", "", "--stats takes a file name")]
     public void A_wrong_option_gives_one_clear_line(string option, string value, string fragment)
     {
         Assert.Null(CommandLine.Parse([option, value], out var error, out _));
         Assert.Contains(fragment, error);
         Assert.DoesNotContain('\n', error!);
+    }
+
+    [Theory]
+    [InlineData("2:shot.png")]
+    [InlineData("2:../shots/a.png")]
+    [InlineData("2:/tmp/x.png")]
+    public void A_screenshot_takes_a_path_as_typed(string value)
+    {
+        var options = CommandLine.Parse(["--screenshot-at", value], out var error, out _);
+        Assert.Null(error);
+        Assert.Equal(value[2..], options!.Screenshots[0].FileName);
+    }
+
+    [Fact]
+    public void Version_prints_the_version_and_asks_for_nothing_more()
+    {
+        var output = new StringWriter();
+        Assert.Null(CommandLine.Parse(["--version"], out var error, out bool answered, output));
+        Assert.Null(error);
+        Assert.True(answered);
+        Assert.Matches(@"^Diorama Hunt \d+\.\d+\.\d+\s*$", output.ToString());
     }
 
     [Fact]
@@ -39,7 +65,7 @@ public class CommandLineTests
         var output = new StringWriter();
         Assert.Null(CommandLine.Parse(["--help"], out _, out bool shown, output));
         Assert.True(shown);
-        foreach (var option in new[] { "--data-dir", "--headless", "--autoplay", "--levels", "--quit-after", "--level", "--scene", "--seed", "--fixed-step", "--screenshot-at", "--stats", "--check-content", "--reset-progress" })
+        foreach (var option in new[] { "--version", "--verbose", "--content", "--data-dir", "--headless", "--autoplay", "--levels", "--quit-after", "--level", "--scene", "--seed", "--fixed-step", "--screenshot-at", "--screenshot-levels", "--stats", "--check-content", "--reset-progress" })
             Assert.Contains(option, output.ToString());
     }
 }

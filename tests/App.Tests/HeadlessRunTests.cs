@@ -28,6 +28,10 @@ public class HeadlessRunTests
         Assert.Equal(0, code);
         Assert.Equal(0, stats.GetProperty("errors").GetInt32());
         Assert.Equal(1200, stats.GetProperty("frames").GetInt32());
+        // Nothing is drawn or swapped headless; the step is the frame.
+        Assert.True(stats.GetProperty("stepMs").GetProperty("mean").GetDouble() > 0);
+        Assert.Equal(0, stats.GetProperty("presentMs").GetProperty("p99").GetDouble());
+        Assert.Equal(0, stats.GetProperty("trianglesPerFrame").GetInt32());
         Assert.Equal(2, stats.GetProperty("sceneLoadMs").GetArrayLength());
         Assert.True(stats.GetProperty("analyticsEvents").GetInt32() >= 4);
         Assert.Contains("\"levelStart_1\"", File.ReadAllText(Path.Combine(data, "analytics", "gameanalytics.jsonl")));
@@ -44,9 +48,24 @@ public class HeadlessRunTests
 
         Directory.CreateDirectory(data);
         File.WriteAllText(Path.Combine(data, "settings.json"), "{ \"Levels\": 1, \"Gems\": 4 }");
-        var (_, _, reset) = Run(data, "--scene", "GamePlay", "--reset-progress", "--quit-after", "1");
+        var (_, _, reset) = Run(data, "--scene", "GamePlay", "--reset-progress", "--quit-after", "1", "--screenshot-at", "5:late.png");
         Assert.True(reset.Contains("levelStart_1 is not reported", LogLevel.Warning));
+        Assert.True(reset.Contains("--reset-progress: cleared the stored settings in " + Path.Combine(data, "settings.json") + " (Gems, Levels)", LogLevel.Info));
+        Assert.True(reset.Contains("--screenshot-at 5:late.png was not saved: the run ended at 1.0 s", LogLevel.Warning));
         Assert.DoesNotContain("Gems", File.ReadAllText(Path.Combine(data, "settings.json")));
+    }
+
+    [Fact]
+    public void The_built_in_player_that_skips_after_a_while_still_rates_the_level_and_the_summary_counts_its_hints_and_skips()
+    {
+        var (code, stats, log) = Run(NewDataDir(), "--scene", "GamePlay", "--autoplay", "--autoplay-skip-after", "0.5", "--levels", "1");
+        Assert.Equal(0, code);
+        var level = stats.GetProperty("levels")[0];
+        // The first target is skipped; the hint then rests, so the rest are found.
+        Assert.Equal((1, "Level Failed", 5), (stats.GetProperty("hints").GetInt32(), level.GetProperty("title").GetString(), level.GetProperty("found").GetInt32()));
+        Assert.Equal(1, stats.GetProperty("skips").GetInt32());
+        Assert.Equal(0, stats.GetProperty("pausedSeconds").GetDouble());
+        Assert.Equal(0, log.ErrorCount);
     }
 
     [Fact]

@@ -54,11 +54,10 @@ public class AudioTests
     public void Each_source_plays_on_its_own_voice_until_it_stops_and_without_a_device_sources_still_keep_time()
     {
         var log = new Log { WriteToConsole = false, Capture = true };
-        var world = new World(log);
         var clip = AudioClip.Load(WriteTone(Path.Combine(AppContext.BaseDirectory, "voices.wav")));
         using var audio = DesktopAudio.Open(log);
         var output = new DesktopAudioOutput(audio, AppContext.BaseDirectory);
-        world.Audio = output;
+        var world = new World(log, backend: w => Backend.Headless(w) with { Audio = output });
         var first = world.CreateObject("First").AddComponent<AudioSource>();
         var second = world.CreateObject("Second").AddComponent<AudioSource>();
         first.Clip = second.Clip = clip;

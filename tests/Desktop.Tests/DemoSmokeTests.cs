@@ -30,7 +30,7 @@ public class DemoSmokeTests
         string data = Path.Combine(Path.GetTempPath(), "DioramaHunt-demo-" + Guid.NewGuid().ToString("N"));
         try
         {
-            var (exitCode, output) = GameProcess.Run("--scene", "Demo", "--fixed-step", "--quit-after", "3", "--screenshot-at", "2:demo.png",
+            var (exitCode, output) = GameProcess.Run("--scene", "Demo", "--fixed-step", "--quit-after", "3", "--screenshot-at", "2:" + Path.Combine(data, "demo.png"),
                 "--data-dir", data, "--stats", Path.Combine(data, "stats.json"));
             _output.WriteLine(output);
             Assert.True(exitCode == 0, $"the game exited with {exitCode}:\n{output}");
@@ -39,6 +39,7 @@ public class DemoSmokeTests
             {
                 Assert.Equal(0, stats.RootElement.GetProperty("errors").GetInt32());
                 Assert.InRange(stats.RootElement.GetProperty("drawCallsPerFrame").GetInt32(), 20, 200);
+                AssertFrameIsTheWhole(stats.RootElement);
             }
             var picture = new Picture(Path.Combine(data, "demo.png"));
             Assert.Equal((Screen.X, Screen.Y), (picture.Width, picture.Height));
@@ -62,6 +63,19 @@ public class DemoSmokeTests
         {
             if (Directory.Exists(data)) Directory.Delete(data, recursive: true);
         }
+    }
+
+    // The frame runs from one start to the next, so it holds its parts, the swap above all.
+    private static void AssertFrameIsTheWhole(JsonElement stats)
+    {
+        double Mean(string figure) => stats.GetProperty(figure).GetProperty("mean").GetDouble();
+        Assert.True(Mean("presentMs") > 0, "the buffer swap was not timed");
+        Assert.True(Mean("renderMs") > 0, "building and submitting the draws was not timed");
+        double parts = Mean("stepMs") + Mean("renderMs") + Mean("presentMs");
+        Assert.True(parts <= Mean("frameMs") * 1.001 + 0.002, $"the parts ({parts} ms) exceed the whole frame ({Mean("frameMs")} ms)");
+        Assert.True(parts >= Mean("frameMs") * 0.5, $"the parts ({parts} ms) miss most of the frame ({Mean("frameMs")} ms)");
+        Assert.True(stats.GetProperty("trianglesPerFrame").GetInt32() > 0, "no triangles counted");
+        Assert.True(stats.GetProperty("renderTargetSwitchesPerFrame").GetInt32() >= 1, "the side view's render target was not counted");
     }
 
     /// <summary>The lit shader's sum for the sand floor facing up: albedo × (ambient + key × soft wrap²), then linear fog.</summary>

@@ -32,11 +32,16 @@ internal sealed class RendererStage : IDisposable
     public RendererStage(WindowFixture fixture)
     {
         _fixture = fixture;
-        World = new World(new Log { WriteToConsole = false, Capture = true }, 1, new Engine.Core.Storage.DataFolder(_dataPath));
-        Vibrator = new DesktopVibrator(World.Time);
-        Renderer = DesktopRenderer.Create(ContentFolder.Root, World.Log, Vibrator);
-        World.Renderer = Renderer;
-        World.PixelReader = Renderer.PixelReader;
+        DesktopVibrator? vibrator = null;
+        DesktopRenderer? renderer = null;
+        World = new World(new Log { WriteToConsole = false, Capture = true }, 1, new Engine.Core.Storage.DataFolder(_dataPath), w =>
+        {
+            vibrator = new DesktopVibrator(w.Time);
+            renderer = DesktopRenderer.Create(ContentFolder.Root, w.Log, vibrator);
+            return Backend.Headless(w) with { Renderer = renderer, PixelReader = renderer.PixelReader, Vibrator = vibrator };
+        });
+        Vibrator = vibrator!;
+        Renderer = renderer!;
 
         var light = World.Scenes.Active.RenderSettings;
         light.FogEnabled = false;
@@ -127,8 +132,6 @@ internal sealed class RendererStage : IDisposable
 
     public void Dispose()
     {
-        World.Renderer = null;
-        World.PixelReader = null;
         Renderer.Dispose();
         if (Directory.Exists(_dataPath)) Directory.Delete(_dataPath, recursive: true);
     }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Core.Diagnostics;
 using Engine.Core.Frame;
 using Engine.Core.Input;
+using Engine.Core.Localization;
 using Engine.Core.Storage;
 using Game.Boot;
 using Game.Level;
@@ -18,14 +19,16 @@ public sealed class GamePlayWorld : IDisposable
 {
     public const string GamePlay = "GamePlay";
 
-    public GamePlayWorld(string? dataDir = null, int seed = 7, Action<Engine.Core.Scenes.Scene>? adjust = null)
+    public GamePlayWorld(string? dataDir = null, int seed = 7, Action<Engine.Core.Scenes.Scene>? adjust = null, Func<World, Backend>? backend = null)
     {
         ResetStatics();
         DataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "dh-tests-" + Guid.NewGuid().ToString("N"));
-        World = new World(new Log { WriteToConsole = false, Capture = true }, seed, new DataFolder(DataDir));
+        World = new World(new Log { WriteToConsole = false, Capture = true }, seed, new DataFolder(DataDir), backend);
         World.Input.Source = Pointer;
         World.Analytics = Journal.Clients();
         GameContent.Attach(World, ContentRoot);
+        // The stored choice still counts; the locale of the machine running the tests does not.
+        World.Strings.Use(LanguageChoice.Pick(World.Strings, World.Settings, _ => null));
         if (adjust != null) World.Scenes.Built += adjust;
         Host = new HeadlessHost(World);
     }

@@ -14,9 +14,9 @@ public sealed class Stage : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "DioramaHunt-tests-" + Guid.NewGuid().ToString("N"));
 
-    public Stage(int seed = 1)
+    public Stage(int seed = 1, Func<World, Backend>? backend = null)
     {
-        World = new World(new Log { WriteToConsole = false, Capture = true }, seed, new DataFolder(_folder));
+        World = new World(new Log { WriteToConsole = false, Capture = true }, seed, new DataFolder(_folder), backend);
         World.Input.Source = Input;
         Host = new HeadlessHost(World);
     }

@@ -32,14 +32,14 @@ public sealed class AudioSource : Component
         _playing = Clip;
         _looping = Loop;
         _startedAt = World.Time.TimeAsDouble;
-        World.Audio?.Play(this, Clip, Math.Clamp(Volume, 0f, 1f), Loop);
+        World.Audio.Play(this, Clip, Math.Clamp(Volume, 0f, 1f), Loop);
     }
 
     public void Stop()
     {
         if (_playing == null) return;
         _playing = null;
-        World.Audio?.Stop(this);
+        World.Audio.Stop(this);
     }
 
     protected internal override void OnEnable()

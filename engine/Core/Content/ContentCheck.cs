@@ -27,14 +27,12 @@ public static class ContentCheck
             var loaded = SceneFileLoader.Load(new Scene(world, name), session);
             if (loaded != null && session.Faults.Count == 0) RunChecks(loaded, setup.SceneChecks, session.Faults);
             foreach (var fault in session.Faults.Sorted()) all.Add(fault);
-            foreach (var fault in session.DamagedAssets.Sorted()) all.Add(fault);
         }
         foreach (var name in source.TemplateNames)
         {
             var session = new LoadSession(NewWorld(), source, setup);
             session.Templates.Check(name);
             foreach (var fault in session.Faults.Sorted()) all.Add(fault);
-            foreach (var fault in session.DamagedAssets.Sorted()) all.Add(fault);
         }
         return all.Sorted();
     }

@@ -17,8 +17,5 @@ internal sealed class LoadSession
     public IContentSource Source { get; }
     public ContentSetup Setup { get; }
     public FaultList Faults { get; } = new();
-
-    /// <summary>Asset files that could not be used and got a stand-in: faults to a content check, errors to a game.</summary>
-    public FaultList DamagedAssets { get; } = new();
     public TemplateLibrary Templates { get; }
 }

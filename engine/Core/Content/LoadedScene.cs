@@ -11,17 +11,24 @@ public sealed class LoadedScene
 {
     private readonly IReadOnlyDictionary<object, ContentNode> _origins;
 
-    internal LoadedScene(Scene scene, string file, SceneFileSettings settings, IReadOnlyDictionary<object, ContentNode> origins)
+    internal LoadedScene(Scene scene, string file, string contentRoot, SceneFileSettings settings, IReadOnlyDictionary<object, ContentNode> origins)
     {
         Scene = scene;
         File = file;
+        ContentRoot = contentRoot;
         Settings = settings;
         _origins = origins;
     }
 
     public Scene Scene { get; }
     public string File { get; }
+
+    /// <summary>The content folder the scene came from, for checks that compare it with other content files.</summary>
+    public string ContentRoot { get; }
     public SceneFileSettings Settings { get; }
+
+    /// <summary>Faults the load worked around (a reference to nothing left empty); each was logged as a warning.</summary>
+    public IReadOnlyList<ContentFault> RecoveredFaults { get; internal set; } = [];
 
     /// <summary>Every component of the kind in the scene, on inactive objects too, root by root in hierarchy order.</summary>
     public List<T> ComponentsOf<T>() where T : class
@@ -43,6 +50,28 @@ public sealed class LoadedScene
         var entry = _origins.GetValueOrDefault(component);
         var value = entry?["type"] != null ? entry[field] : null;
         return value != null ? At(value, message) : FaultAt(component, $"{field}: {message}");
+    }
+
+    /// <summary>
+    /// A fault at the deepest value the file sets along <paramref name="path"/> from the
+    /// component's entry: field names and array indices, as <c>["uiArea", "GoldStar"]</c> or <c>["soundArea", 2]</c>.
+    /// </summary>
+    public ContentFault FaultAt(Component component, IReadOnlyList<object> path, string message)
+    {
+        var node = _origins.GetValueOrDefault(component);
+        if (node?["type"] == null) return FaultAt(component, message);
+        foreach (var step in path)
+        {
+            ContentNode? next = step switch
+            {
+                string key when node.Kind == ContentNodeKind.Object => node[key],
+                int index when node.Kind == ContentNodeKind.Array && index < node.Items.Count => node.Items[index],
+                _ => null,
+            };
+            if (next == null) break;
+            node = next;
+        }
+        return At(node, message);
     }
 
     private ContentFault At(ContentNode? node, string message) =>

@@ -8,6 +8,8 @@ namespace Engine.Core.Content;
 /// </summary>
 internal static class ObjectPath
 {
+    public const string NowhereFault = "points nowhere";
+
     public static GameObject? FromRoots(IReadOnlyList<GameObject> roots, string[] segments, out string fault)
     {
         var first = Pick(roots, segments[0], null, out fault);
@@ -46,8 +48,8 @@ internal static class ObjectPath
         }
         string hint = NameSuggestions.Hint(name, candidates.Select(c => c.Name));
         fault = owner == null
-            ? $"points nowhere: there is no root object '{name}'{hint}"
-            : $"points nowhere: '{owner.Name}' has no child '{name}'{hint}";
+            ? $"{NowhereFault}: there is no root object '{name}'{hint}"
+            : $"{NowhereFault}: '{owner.Name}' has no child '{name}'{hint}";
         return null;
     }
 }

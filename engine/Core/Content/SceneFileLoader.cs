@@ -42,6 +42,6 @@ internal static class SceneFileLoader
             foreach (var entry in objects.Items) builder.Build(entry, null);
         }
         load.BindValues();
-        return new LoadedScene(scene, file, settings, load.Origins);
+        return new LoadedScene(scene, file, session.Source.Root, settings, load.Origins);
     }
 }

@@ -29,8 +29,9 @@ public static class SceneFiles
         var session = new LoadSession(scene.World, source, setup);
         var loaded = SceneFileLoader.Load(scene, session);
         if (session.Faults.Count > 0) throw new ContentException(session.Faults.Sorted());
-        foreach (var damaged in session.DamagedAssets.Sorted()) scene.World.Log.Error(damaged.ToString());
-        return loaded!;
+        loaded!.RecoveredFaults = session.Faults.Recovered;
+        foreach (var fault in session.Faults.Recovered) scene.World.Log.Warning(fault.ToString());
+        return loaded;
     }
 
     private static void ApplySettings(LoadedScene loaded, ContentSetup setup)

@@ -110,7 +110,7 @@ internal sealed class ValueBinder(FileLoad load)
         }
         catch (DamagedAssetException e)
         {
-            load.Session.DamagedAssets.Add(load.File, node, $"{type.Name} '{name}' cannot be used ({e.Message}); a stand-in is used");
+            load.Session.Faults.AddRecovered(load.File, node, $"{type.Name} '{name}' cannot be used ({e.Message}); a stand-in is used");
             value = e.StandIn;
             return true;
         }

@@ -3,6 +3,7 @@ using Engine.Core.Analytics;
 using Engine.Core.Audio;
 using Engine.Core.Diagnostics;
 using Engine.Core.Input;
+using Engine.Core.Localization;
 using Engine.Core.Mathematics;
 using Engine.Core.Objects;
 using Engine.Core.Physics;
@@ -28,7 +29,8 @@ public sealed class World
     private SettingsStore? _settings;
 
     /// <param name="dataFolder">Where settings and files go; a fresh temporary folder when none is given.</param>
-    public World(Log? log = null, int? seed = null, DataFolder? dataFolder = null)
+    /// <param name="backend">Makes the platform's parts for this world; <see cref="Frame.Backend.Headless"/> when none is given.</param>
+    public World(Log? log = null, int? seed = null, DataFolder? dataFolder = null, Func<World, Backend>? backend = null)
     {
         Log = log ?? new Log();
         DataFolder = dataFolder ?? new DataFolder(Path.Combine(Path.GetTempPath(), "DioramaHunt-" + Guid.NewGuid().ToString("N")));
@@ -40,6 +42,8 @@ public sealed class World
         UI = new UISystem(this);
         Physics = new PhysicsWorld(this);
         Tweens = new TweenRunner(this);
+        Backend = (backend ?? Backend.Headless)(this);
+        Input.Source = Backend.Input;
     }
 
     public Log Log { get; }
@@ -51,6 +55,9 @@ public sealed class World
     public ScheduledCalls ScheduledCalls { get; }
     public SceneManager Scenes { get; }
     public UISystem UI { get; }
+
+    /// <summary>The texts the player reads, in the language in use; empty until the game loads its tables.</summary>
+    public Strings Strings { get; } = new();
     public DataFolder DataFolder { get; }
     public RenderSystem Render { get; } = new();
 
@@ -59,20 +66,32 @@ public sealed class World
     public PhysicsWorld Physics { get; }
     public TweenRunner Tweens { get; }
 
-    /// <summary>The window's screen capture; none when headless.</summary>
-    public Rendering.IScreenCapture? ScreenCapture { get; set; }
+    /// <summary>The platform's parts, made with the world.</summary>
+    public Backend Backend { get; }
 
-    /// <summary>Reads back camera renders; none when headless.</summary>
-    public Rendering.IPixelReader? PixelReader { get; set; }
+    /// <summary>Saves the finished frame as a PNG.</summary>
+    public Rendering.IScreenCapture ScreenCapture => Backend.ScreenCapture;
 
-    /// <summary>Draws the frame between the late steps and the end-of-frame routines; none when headless.</summary>
-    public IFrameRenderer? Renderer { get; set; }
+    /// <summary>The window's mode switch.</summary>
+    public Devices.IWindowMode Window => Backend.Window;
 
-    /// <summary>Plays the sources' sounds; none when headless or without an audio device, and sources still keep time.</summary>
-    public IAudioOutput? Audio { get; set; }
+    /// <summary>Reads back camera renders.</summary>
+    public Rendering.IPixelReader PixelReader => Backend.PixelReader;
+
+    /// <summary>Draws the frame between the late steps and the end-of-frame routines.</summary>
+    public IFrameRenderer Renderer => Backend.Renderer;
+
+    /// <summary>Plays the sources' sounds; sources keep time whether or not anything is heard.</summary>
+    public IAudioOutput Audio => Backend.Audio;
 
     /// <summary>The analytics services the game reports to, as the app builds them; none reports nothing.</summary>
     public AnalyticsClients? Analytics { get; set; }
+
+    /// <summary>Set by <see cref="RequestQuit"/>; the host ends the run after the current frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Asks the host to close the game once this frame is over.</summary>
+    public void RequestQuit() => QuitRequested = true;
 
     /// <summary>Runs one frame of <paramref name="seconds"/> of unscaled time.</summary>
     public void Step(double seconds) => Step(seconds, seconds);
@@ -89,7 +108,7 @@ public sealed class World
         ScheduledCalls.RunDue();
         Tweens.Advance();
         Lifecycle.RunLateUpdates();
-        Renderer?.Render(this);
+        Renderer.Render(this);
         Routines.ResumeEndOfFrame();
         ProcessDestruction();
         Scenes.ProcessPending();

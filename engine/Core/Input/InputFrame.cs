@@ -11,6 +11,9 @@ public sealed class InputFrame
     public bool PointerHeld { get; set; }
     public Vector2 PointerPosition { get; set; }
 
+    /// <summary>Wheel notches turned this frame; positive away from the player.</summary>
+    public float Scroll { get; set; }
+
     /// <summary>Set when the source reports real touch points; otherwise finger 0 follows the pointer.</summary>
     public bool HasTouches => Touches.Count > 0;
 
@@ -21,6 +24,7 @@ public sealed class InputFrame
     internal void Clear()
     {
         Touches.Clear();
+        Scroll = 0f;
         Array.Clear(Keys);
     }
 }

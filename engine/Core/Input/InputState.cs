@@ -30,6 +30,9 @@ public sealed class InputState
 
     public Vector2 PointerPosition => _frame.PointerPosition;
     public int TouchCount => _touches.Count;
+
+    /// <summary>Wheel notches turned this frame; positive away from the player.</summary>
+    public float ScrollDelta => _frame.Scroll;
     public Touch GetTouch(int index) => _touches[index];
 
     public bool GetPointer() => _frame.PointerHeld;

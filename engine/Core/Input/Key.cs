@@ -9,4 +9,5 @@ public enum Key
     Escape, Enter, Space, Tab, Backspace,
     Left, Right, Up, Down,
     LeftShift, RightShift, LeftControl, RightControl, LeftAlt, RightAlt,
+    Equal, Minus, KeypadAdd, KeypadSubtract, KeypadEnter,
 }

@@ -10,6 +10,7 @@ public sealed class ScriptedInput : IInputSource
 {
     private readonly HashSet<Key> _held = new();
     private readonly List<Touch> _touches = new();
+    private float _scroll;
 
     public bool PointerHeld { get; set; }
     public Vector2 PointerPosition { get; set; }
@@ -33,6 +34,9 @@ public sealed class ScriptedInput : IInputSource
     public void HoldKey(Key key) => _held.Add(key);
     public void ReleaseKey(Key key) => _held.Remove(key);
 
+    /// <summary>Wheel notches reported for the next frame only.</summary>
+    public void Scroll(float notches) => _scroll += notches;
+
     /// <summary>Touches reported for the next frame only.</summary>
     public void AddTouch(Touch touch) => _touches.Add(touch);
 
@@ -43,5 +47,7 @@ public sealed class ScriptedInput : IInputSource
         foreach (var key in _held) frame.SetKey(key, true);
         foreach (var t in _touches) frame.AddTouch(t);
         _touches.Clear();
+        frame.Scroll = _scroll;
+        _scroll = 0f;
     }
 }

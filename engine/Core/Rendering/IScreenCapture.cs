@@ -7,4 +7,7 @@ namespace Engine.Core.Rendering;
 public interface IScreenCapture
 {
     void Capture(string fileName, int sizeFactor);
+
+    /// <summary>Saves to <paramref name="path"/>, a full path the user gave (the command line's screenshots).</summary>
+    void CaptureFile(string path, int sizeFactor);
 }

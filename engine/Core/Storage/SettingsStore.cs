@@ -29,6 +29,8 @@ public sealed class SettingsStore
 
     public bool HasKey(string key) => _values.ContainsKey(key);
 
+    public IReadOnlyCollection<string> Keys => _values.Keys;
+
     public void SetInt(string key, int value) => _values[key] = value;
 
     /// <summary>Adds to a counter, stopping at the ends of the integer range instead of wrapping round; the new value.</summary>

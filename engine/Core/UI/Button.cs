@@ -16,6 +16,9 @@ public sealed class Button : Component
 
     public bool Interactable = true;
 
+    /// <summary>A press that starts on this button is the button's alone: the game behind it does not see it.</summary>
+    public bool TakesPress;
+
     private UIRect? _rect;
     private Action? _call;
     private Component? _boundTarget;
@@ -27,6 +30,12 @@ public sealed class Button : Component
     public bool CanClick => IsActiveAndEnabled && Interactable;
 
     protected internal override void Awake() => _ = UIRect;
+
+    /// <summary>Clicks the button as the keys or a pad would, if it can take a click.</summary>
+    public void Press()
+    {
+        if (CanClick) Click();
+    }
 
     internal void Click()
     {

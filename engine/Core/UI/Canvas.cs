@@ -16,6 +16,9 @@ public sealed class Canvas : Component
     /// <summary>0 follows the width's change of size, 1 the height's, between blends the two.</summary>
     public float MatchWidthOrHeight;
 
+    /// <summary>The player's own enlargement of everything on the canvas, on top of the fit to the screen.</summary>
+    public float UserScale = 1f;
+
     private Vector2 _fittedScreenSize;
 
     /// <summary>Screen pixels per canvas unit.</summary>
@@ -46,11 +49,12 @@ public sealed class Canvas : Component
 
     private float ScaleFor(Vector2 screen)
     {
-        if (ReferenceResolution.X <= 0f || ReferenceResolution.Y <= 0f || screen.X <= 0f || screen.Y <= 0f) return 1f;
+        float user = UserScale > 0f ? UserScale : 1f;
+        if (ReferenceResolution.X <= 0f || ReferenceResolution.Y <= 0f || screen.X <= 0f || screen.Y <= 0f) return user;
         // Blending in log space makes a blend of 0.5 treat doubling and halving alike.
         float byWidth = MathF.Log2(screen.X / ReferenceResolution.X);
         float byHeight = MathF.Log2(screen.Y / ReferenceResolution.Y);
         float match = Math.Clamp(MatchWidthOrHeight, 0f, 1f);
-        return MathF.Pow(2f, byWidth + (byHeight - byWidth) * match);
+        return user * MathF.Pow(2f, byWidth + (byHeight - byWidth) * match);
     }
 }

@@ -22,6 +22,9 @@ public sealed class Image : UIGraphic
     /// <summary>Pixels of rounding at the corners when there is no picture.</summary>
     public float CornerRadius;
 
+    /// <summary>Pixels of outline when there is no picture: the rectangle's edge alone is drawn, not its inside.</summary>
+    public float OutlineWidth;
+
     [Authored] private float _fillAmount = 1f;
 
     /// <summary>The shown fraction, held within 0 to 1.</summary>
@@ -54,6 +57,7 @@ public sealed class Image : UIGraphic
             FillAmount = FillMethod == FillMethod.None ? 1f : _fillAmount,
             FillOrigin = FillOrigin,
             CornerRadius = picture == null ? CornerRadius : 0f,
+            OutlineWidth = picture == null ? OutlineWidth * MathF.Abs(Transform.LossyScale.Y) : 0f,
         };
         return true;
     }

@@ -7,6 +7,14 @@ public sealed class Text : UIGraphic
 {
     public string text = "";
 
+    /// <summary>
+    /// When set, <see cref="text"/> is this key's text in the game's language, read when the
+    /// widget wakes and again after each change of language.
+    /// </summary>
+    public string textKey = "";
+
+    private int _translatedGeneration = -1;
+
     /// <summary>None uses the backend's default font.</summary>
     public Font? Font;
 
@@ -20,8 +28,15 @@ public sealed class Text : UIGraphic
 
     public float OutlineWidth;
 
+    protected internal override void Awake()
+    {
+        base.Awake();
+        Translate();
+    }
+
     internal override bool TryDescribe(Rect screenRect, out UIDrawItem item)
     {
+        if (_translatedGeneration != World.Strings.Generation) Translate();
         if (Color.A <= 0f || string.IsNullOrEmpty(text))
         {
             item = default;
@@ -43,5 +58,11 @@ public sealed class Text : UIGraphic
             FillAmount = 1f,
         };
         return true;
+    }
+
+    private void Translate()
+    {
+        _translatedGeneration = World.Strings.Generation;
+        if (textKey.Length > 0) text = World.Strings.Get(textKey);
     }
 }

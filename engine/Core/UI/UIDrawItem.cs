@@ -42,6 +42,6 @@ public readonly struct UIDrawItem
     public UIAlignment Alignment { get; init; }
     public Color OutlineColor { get; init; }
 
-    /// <summary>Pixels of outline around each glyph; 0 for none.</summary>
+    /// <summary>Pixels of outline around each glyph, or of a plain rectangle drawn as its edge alone; 0 for none.</summary>
     public float OutlineWidth { get; init; }
 }

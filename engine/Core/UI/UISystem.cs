@@ -16,6 +16,7 @@ public sealed class UISystem
     private readonly List<HorizontalLayout> _layouts = new();
     private readonly List<UIRect> _dirty = new();
     private Button? _pressed;
+    private bool _pressTaken;
 
     internal UISystem(World world) => _world = world;
 
@@ -33,6 +34,25 @@ public sealed class UISystem
         Button? found = null;
         for (int i = 0; i < _canvases.Count; i++) FindButton(_canvases[i].Transform, screenPoint, ref found);
         return found;
+    }
+
+    /// <summary>
+    /// Whether the current press (or the release that ends it this frame) began on a button
+    /// that takes its presses; the game behind such a button leaves it alone.
+    /// </summary>
+    public bool PointerTaken => _pressTaken;
+
+    /// <summary>The buttons under <paramref name="root"/> that can take a click now, in hierarchy order.</summary>
+    public static void CollectClickable(Transform root, List<Button> into)
+    {
+        var components = root.GameObject.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Button { CanClick: true } button) into.Add(button);
+        for (int i = 0; i < root.ChildCount; i++)
+        {
+            var child = root.GetChild(i);
+            if (child.GameObject.ActiveInHierarchy) CollectClickable(child, into);
+        }
     }
 
     internal void Add(Canvas canvas) => _canvases.Add(canvas);
@@ -92,6 +112,11 @@ public sealed class UISystem
         if (input.GetPointerDown())
         {
             _pressed = ButtonAt(input.PointerPosition);
+            _pressTaken = _pressed is { TakesPress: true };
+        }
+        else if (!input.GetPointer() && !input.GetPointerUp())
+        {
+            _pressTaken = false;
         }
         else if (input.GetPointerUp())
         {

@@ -1,10 +1,14 @@
+using Engine.Core.Frame;
 using Engine.Core.Audio;
 
 namespace Engine.Core.Tests.Audio;
 
 public sealed class AudioSourceTests
 {
-    private readonly TestWorld _test = new();
+    private readonly RecordingAudioOutput _output = new();
+    private readonly TestWorld _test;
+
+    public AudioSourceTests() => _test = new TestWorld(backend: w => Backend.Headless(w) with { Audio = _output });
 
     [Theory]
     [InlineData(0.5f, 30)]
@@ -56,8 +60,7 @@ public sealed class AudioSourceTests
     [Fact]
     public void OutputGetsClipVolumeAndLoopAndHearsStops()
     {
-        var output = new RecordingAudioOutput();
-        _test.World.Audio = output;
+        var output = _output;
         var source = Source(new AudioClip("hum.ogg", 2f));
         source.Volume = 1.5f;
         source.Loop = true;
@@ -72,8 +75,7 @@ public sealed class AudioSourceTests
     [Fact]
     public void PlayOnAwakePlaysWhenItsObjectWakesAndEachTimeItIsSwitchedOn()
     {
-        var output = new RecordingAudioOutput();
-        _test.World.Audio = output;
+        var output = _output;
         var template = _test.World.CreateTemplate("Speaker");
         var authored = template.AddComponent<AudioSource>();
         authored.Clip = new AudioClip("music.ogg", 10f);
@@ -101,8 +103,7 @@ public sealed class AudioSourceTests
     [Fact]
     public void DestroyingAPlayingSourceStopsItsSound()
     {
-        var output = new RecordingAudioOutput();
-        _test.World.Audio = output;
+        var output = _output;
         var source = Source(new AudioClip("hum.ogg", 1f));
         source.Loop = true;
         source.Play();
@@ -116,8 +117,7 @@ public sealed class AudioSourceTests
     [Fact]
     public void WithoutAClipPlayDoesNothing()
     {
-        var output = new RecordingAudioOutput();
-        _test.World.Audio = output;
+        var output = _output;
         var source = Source(null);
 
         source.Play();

@@ -38,10 +38,19 @@ internal static class ContentTestKit
 
     public static LoadedScene Load(string sceneJson) => Load(new MemoryContent().Scene("Test", sceneJson));
 
+    /// <summary>Every fault of a load: those that stop it, or, when it loads all the same, those it worked around.</summary>
     public static IReadOnlyList<ContentFault> Faults(MemoryContent content, string sceneName = "Test")
     {
-        var e = Assert.Throws<ContentException>(() => Load(content, sceneName));
-        return e.Faults;
+        try
+        {
+            var loaded = Load(content, sceneName);
+            Assert.NotEmpty(loaded.RecoveredFaults);
+            return loaded.RecoveredFaults;
+        }
+        catch (ContentException e)
+        {
+            return e.Faults;
+        }
     }
 
     public static IReadOnlyList<ContentFault> Faults(string sceneJson) => Faults(new MemoryContent().Scene("Test", sceneJson));

@@ -1,4 +1,7 @@
 using Engine.Core.Content;
+using Engine.Core.Diagnostics;
+using Engine.Core.Scenes;
+using Engine.Core.Tests.Content.Probes;
 
 namespace Engine.Core.Tests.Content;
 
@@ -213,6 +216,25 @@ public class SceneFileFaultTests
         Assert.Equal(line, fault.Line);
         Assert.Contains(path, fault.Path);
         Assert.Contains(message, fault.Message);
+    }
+
+    [Fact]
+    public void AReferenceThatPointsNowhereLoadsAsEmptyWithOneWarningAndTheRestOfTheSceneLoads()
+    {
+        var world = ContentTestKit.NewWorld();
+        var content = new MemoryContent().Scene("Test", """
+            { "version": 1, "objects": [
+              { "name": "Level1", "children": [ { "name": "Table" } ] },
+              { "name": "M", "components": [ { "type": "SfManager", "Forward": "Level1/Tabel", "Title": "kept" } ] } ] }
+            """);
+
+        var loaded = SceneFiles.Load(new Scene(world, "Test"), content, ContentTestKit.Setup());
+
+        var manager = loaded.ComponentsOf<SfManager>().Single();
+        Assert.Null(manager.Forward);
+        Assert.Equal("kept", manager.Title);
+        var warning = Assert.Single(world.Log.Entries, e => e.Level == LogLevel.Warning);
+        Assert.Equal("content/scenes/Test.json:3: $.objects[1].components[0].Forward: reference 'Level1/Tabel' points nowhere: 'Level1' has no child 'Tabel' (did you mean 'Table'?); it loads as empty", warning.Message);
     }
 
     [Fact]

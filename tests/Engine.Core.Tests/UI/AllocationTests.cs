@@ -29,9 +29,8 @@ public class AllocationTests
     [Fact]
     public void A_canvas_of_50_widgets_allocates_nothing_per_frame_while_taps_and_tweens_go_on()
     {
-        var s = new UIScene();
         var renderer = new DrawListRenderer();
-        s.World.Renderer = renderer;
+        var s = new UIScene(backend: w => Backend.Headless(w) with { Renderer = renderer });
         var counter = s.World.CreateObject("Manager").AddComponent<ClickCounter>();
         var bar = s.Add<HorizontalLayout>(s.Box("Bar", 0, 0, 1280, 100));
         for (int i = 0; i < 10; i++) s.Add<RawImage>(s.Box("Slot", 0, 0, 100, 80, bar.Transform));

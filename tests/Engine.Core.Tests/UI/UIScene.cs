@@ -9,14 +9,15 @@ namespace Engine.Core.Tests.UI;
 /// <summary>A headless world with one canvas, a scripted pointer, and short ways to add widgets.</summary>
 public sealed class UIScene
 {
-    public UIScene(float width = 1280, float height = 720)
+    public UIScene(float width = 1280, float height = 720, Func<World, Backend>? backend = null)
     {
+        Test = new TestWorld(backend: backend);
         World.Input.Source = Pointer;
         World.Input.ScreenSize = new Vector2(width, height);
         Canvas = World.CreateObject("Canvas").AddComponent<Canvas>();
     }
 
-    public TestWorld Test { get; } = new();
+    public TestWorld Test { get; }
     public World World => Test.World;
     public ScriptedInput Pointer { get; } = new();
     public Canvas Canvas { get; }

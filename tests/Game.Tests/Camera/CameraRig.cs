@@ -34,6 +34,16 @@ public sealed class CameraRig
         change?.Invoke(scene.Roots.Select(r => r.GetComponentInChildren<GameManagerScript>(true)).First(m => m != null)!);
     };
 
+    /// <summary>
+    /// Asks for the living room's teacup first and stands it half behind the teapot, where the
+    /// straight line to it meets the pot: a target that only its visible part gives away.
+    /// </summary>
+    public static void TeacupFirstBehindTeapot(GameManagerScript m)
+    {
+        m.levelData[0].objectdata.Reverse(0, 2);
+        m.levelData[0].LevelObject.FindInDescendants("Teacup")!.Transform.LocalPosition = new Vector3(-0.66f, 0.63f, 0.95f);
+    }
+
     /// <summary>Ticks until target <paramref name="index"/> of the list is asked for and may be captured.</summary>
     public void WaitForRequest(int index = 0) =>
         Assert.True(_g.TickUntil(() => Manager.ObjectNameCounter == index && !Manager.CapturingStartCheck && Manager.NextCaptureStart));

@@ -38,10 +38,10 @@ public class TapAndTurnTests
     [Fact]
     public void A_tap_on_plays_slot_2_and_hides_the_hint_a_tap_off_plays_slot_3_and_shows_it()
     {
-        using var g = new GamePlayWorld(adjust: CameraRig.Adjust()).Start();
+        var sounds = new SoundRecorder();
+        using var g = new GamePlayWorld(adjust: CameraRig.Adjust(), backend: sounds.Backend).Start();
         var rig = new CameraRig(g);
-        var sounds = new SoundRecorder(rig.Manager);
-        g.World.Audio = sounds;
+        sounds.Listen(rig.Manager);
         var hint = rig.Manager.uiArea.TapToZoomText;
         Assert.True(hint.ActiveSelf);
 

@@ -8,14 +8,15 @@ public class ZoomAndCaptureTests
 {
     private const string First = "Red Ball";
 
-    private static (GamePlayWorld G, CameraRig Rig) Play(float barFillSpeed = 1f, Action<GameManagerScript>? change = null, bool tutorialDone = true)
+    private static (GamePlayWorld G, CameraRig Rig) Play(float barFillSpeed = 1f, Action<GameManagerScript>? change = null, bool tutorialDone = true,
+        SoundRecorder? sounds = null)
     {
         var g = new GamePlayWorld(adjust: scene =>
         {
             foreach (var root in scene.Roots)
                 if (root.GetComponent<PlayerCamera>() is { } camera) camera.BarFillSpeed = barFillSpeed;
             CameraRig.Adjust(change, tutorialDone)(scene);
-        }).Start();
+        }, backend: sounds == null ? null : sounds.Backend).Start();
         return (g, new CameraRig(g));
     }
 
@@ -109,7 +110,8 @@ public class ZoomAndCaptureTests
     [Fact]
     public void A_capture_plays_slot_0_hides_the_exit_button_and_the_reticle_at_once()
     {
-        var (g, rig) = Play(barFillSpeed: 0.5f);
+        var sounds = new SoundRecorder();
+        var (g, rig) = Play(barFillSpeed: 0.5f, sounds: sounds);
         using var _ = g;
         var m = rig.Manager;
         rig.WaitForRequest();
@@ -117,8 +119,7 @@ public class ZoomAndCaptureTests
         rig.Tap();
         Assert.True(g.TickUntil(() => m.uiArea.ZoomAimImage.Opacity == 1f, maxSeconds: 1));
         Assert.True(m.uiArea.ZoomExitButton.ActiveSelf);
-        var sounds = new SoundRecorder(m);
-        g.World.Audio = sounds;
+        sounds.Listen(m);
 
         Assert.True(g.TickUntil(() => rig.Found(First), maxSeconds: 1));
         Assert.Equal([0], sounds.Slots);
@@ -145,8 +146,7 @@ public class ZoomAndCaptureTests
     [InlineData("Pickable")]
     public void The_nearest_hit_decides_whatever_its_tag(string blockerTag)
     {
-        // The teacup stands behind the teapot; ask for it first.
-        var (g, rig) = Play(barFillSpeed: 0.5f, change: m => m.levelData[0].objectdata.Reverse(0, 2));
+        var (g, rig) = Play(barFillSpeed: 0.5f, change: CameraRig.TeacupFirstBehindTeapot);
         using var _ = g;
         var teapot = rig.Manager.Level.LevelObject.FindInDescendants("PotBody")!;
         teapot.Tag = blockerTag;

@@ -1,4 +1,3 @@
-using System.Text.Json.Nodes;
 using Engine.Core.Content;
 using Game.Boot;
 
@@ -6,24 +5,6 @@ namespace Game.Tests.Level;
 
 public class LevelContentCheckTests
 {
-    /// <summary>The real content, copied so that one scene file can be damaged.</summary>
-    private static string CopyContent(Action<JsonObject> changeManager)
-    {
-        string root = Path.Combine(Path.GetTempPath(), "dh-content-" + Guid.NewGuid().ToString("N"));
-        foreach (string file in Directory.EnumerateFiles(GamePlayWorld.ContentRoot, "*", SearchOption.AllDirectories))
-        {
-            string target = Path.Combine(root, Path.GetRelativePath(GamePlayWorld.ContentRoot, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            File.Copy(file, target);
-        }
-        string scene = Path.Combine(root, "scenes", "GamePlay.json");
-        var doc = JsonNode.Parse(File.ReadAllText(scene))!.AsObject();
-        var manager = doc["objects"]!.AsArray().Select(o => o!.AsObject()).First(o => (string?)o["name"] == "GameManager");
-        changeManager(manager["components"]![0]!.AsObject());
-        File.WriteAllText(scene, doc.ToJsonString());
-        return root;
-    }
-
     [Fact]
     public void The_shipped_content_has_no_faults()
     {
@@ -33,7 +14,7 @@ public class LevelContentCheckTests
     [Fact]
     public void Broken_level_expectations_are_reported_with_the_level_and_field_and_the_level_still_plays()
     {
-        string root = CopyContent(m =>
+        string root = ContentCopy.WithManager(m =>
         {
             m["levelData"]![0]!["TotalCollectObject"] = 99;
             m["soundArea"]!.AsArray().RemoveAt(3);

@@ -26,7 +26,7 @@ public class LevelStartTests
         Assert.True(g.Manager.TutorialCheck);
         Assert.True(TutorialScript.Instance!.TutorialObj[0].ActiveSelf);
         Assert.True(TutorialScript.Instance.PointOutHandObj.ActiveSelf);
-        Assert.False(ui.FindText.ActiveSelf);
+        Assert.False(ui.FindText!.ActiveSelf);
         Assert.Equal(g.Manager.TutorialCameraPosition.Position, g.Manager.CameraObject.Transform.Position);
         Assert.True(g.Level.LevelObject.ActiveInHierarchy);
         Assert.False(g.Manager.levelData[1].LevelObject.ActiveInHierarchy);

@@ -32,7 +32,7 @@ public class NamingTests
         Assert.Equal(m.Level.objectdata[0].captureObjectName, m.uiArea.ObjectNameText.text);
         Assert.False(m.CapturingStartCheck);
         Assert.True(m.NextCaptureStart);
-        Assert.True(m.uiArea.FindText.ActiveSelf);
+        Assert.True(m.uiArea.FindText!.ActiveSelf);
         Assert.Equal(0, events);
         Assert.Equal(5, CountRuns(shown)); // five random names, each followed by a blank
     }

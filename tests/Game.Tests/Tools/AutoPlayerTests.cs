@@ -25,7 +25,7 @@ public class AutoPlayerTests
     [Fact]
     public void It_finds_the_part_of_a_target_that_shows_past_the_object_in_front_of_it()
     {
-        using var g = new GamePlayWorld(adjust: CameraRig.Adjust(m => m.levelData[0].objectdata.Reverse(0, 2))).Start();
+        using var g = new GamePlayWorld(adjust: CameraRig.Adjust(CameraRig.TeacupFirstBehindTeapot)).Start();
         var rig = new CameraRig(g);
         var straight = AimSearch.Direction(rig.StraightAt("Teacup").X, rig.StraightAt("Teacup").Y);
         Assert.True(g.World.Physics.Raycast(rig.Camera.Transform.Position, straight, out var hit, layerMask: rig.Camera.ObjectLayer));

@@ -6,15 +6,27 @@ namespace Game.Tests.Tools;
 /// <summary>
 /// Stands in for the window: "draws" every live camera, recording the size each drew at, runs
 /// their after-render steps, reads renders back as one flat colour and records capture requests.
+/// Unplugged, it reads back and captures as a run without a window does.
 /// </summary>
 public sealed class FakeScreen : IFrameRenderer, IPixelReader, IScreenCapture
 {
+    private Backend? _headless;
+
     public static readonly Color Drawn = new(0.2f, 0.4f, 0.6f, 1f);
 
     public readonly List<(int Width, int Height)> CameraRenders = new();
     public readonly List<(string FileName, int SizeFactor)> Captures = new();
 
     public int LastDrawCalls => 0;
+
+    public bool Unplugged { get; set; }
+
+    /// <summary>A headless backend drawn, read back and captured by this screen.</summary>
+    public Backend Backend(World world)
+    {
+        _headless = Engine.Core.Frame.Backend.Headless(world);
+        return _headless with { Renderer = this, PixelReader = this, ScreenCapture = this };
+    }
 
     public void Render(World world)
     {
@@ -28,6 +40,11 @@ public sealed class FakeScreen : IFrameRenderer, IPixelReader, IScreenCapture
 
     public void ReadPixels(RenderTexture source, Texture destination)
     {
+        if (Unplugged)
+        {
+            _headless!.PixelReader.ReadPixels(source, destination);
+            return;
+        }
         Assert.Equal((source.Width, source.Height), (destination.Width, destination.Height));
         destination.SetPixelData(Picture(source.Width, source.Height, Drawn).Pixels);
     }
@@ -43,12 +60,15 @@ public sealed class FakeScreen : IFrameRenderer, IPixelReader, IScreenCapture
         return result;
     }
 
-    public void Capture(string fileName, int sizeFactor) => Captures.Add((fileName, sizeFactor));
-
-    public void AttachTo(World world)
+    public void CaptureFile(string path, int sizeFactor)
     {
-        world.Renderer = this;
-        world.PixelReader = this;
-        world.ScreenCapture = this;
+        if (Unplugged) _headless!.ScreenCapture.CaptureFile(path, sizeFactor);
+        else Captures.Add((path, sizeFactor));
+    }
+
+    public void Capture(string fileName, int sizeFactor)
+    {
+        if (Unplugged) _headless!.ScreenCapture.Capture(fileName, sizeFactor);
+        else Captures.Add((fileName, sizeFactor));
     }
 }

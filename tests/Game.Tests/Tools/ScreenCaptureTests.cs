@@ -13,10 +13,10 @@ namespace Game.Tests.Tools;
 
 public sealed class ScreenCaptureTests : IDisposable
 {
-    private readonly Stage _stage = new();
     private readonly FakeScreen _screen = new();
+    private readonly Stage _stage;
 
-    public ScreenCaptureTests() => _screen.AttachTo(_stage.World);
+    public ScreenCaptureTests() => _stage = new Stage(backend: _screen.Backend);
 
     public void Dispose() => _stage.Dispose();
 
@@ -39,9 +39,8 @@ public sealed class ScreenCaptureTests : IDisposable
         var cap = _stage.Add<ScreenCap>("Capture");
         for (int i = 0; i < 3; i++) cap.CaptureScreenShot();
 
-        var nextRun = new World(new Log { WriteToConsole = false }, dataFolder: new DataFolder(_stage.DataPath));
         var screen = new FakeScreen();
-        screen.AttachTo(nextRun);
+        var nextRun = new World(new Log { WriteToConsole = false }, dataFolder: new DataFolder(_stage.DataPath), backend: screen.Backend);
         nextRun.CreateObject("Capture").AddComponent<ScreenCap>().CaptureScreenShot();
 
         Assert.Equal([("Screen3.png", 5)], screen.Captures);
@@ -65,7 +64,7 @@ public sealed class ScreenCaptureTests : IDisposable
     [Fact]
     public void WithoutAScreenACaptureOnlyWarns()
     {
-        _stage.World.ScreenCapture = null;
+        _screen.Unplugged = true;
 
         _stage.Add<ScreenCap>("Capture").CaptureScreenShot();
 

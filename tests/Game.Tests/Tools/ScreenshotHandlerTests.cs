@@ -10,8 +10,8 @@ namespace Game.Tests.Tools;
 
 public sealed class ScreenshotHandlerTests : IDisposable
 {
-    private readonly Stage _stage = new();
     private readonly FakeScreen _screen = new();
+    private readonly Stage _stage;
     private readonly RenderCamera _camera;
     private readonly ScreenshotHandler _handler;
     private readonly Image _shown;
@@ -19,7 +19,7 @@ public sealed class ScreenshotHandlerTests : IDisposable
     public ScreenshotHandlerTests()
     {
         GamePlayWorld.ResetStatics();
-        _screen.AttachTo(_stage.World);
+        _stage = new Stage(backend: _screen.Backend);
         var cameraObject = _stage.Create("Main Camera");
         _camera = cameraObject.AddComponent<RenderCamera>();
         _handler = cameraObject.AddComponent<ScreenshotHandler>();
@@ -153,7 +153,7 @@ public sealed class ScreenshotHandlerTests : IDisposable
     [Fact]
     public void WithoutARenderReadBackTheShotIsBlankAndSaysSoOnce()
     {
-        _stage.World.PixelReader = null;
+        _screen.Unplugged = true;
 
         ScreenshotHandler.TakeScreenshot_Static(8, 8, null);
         _stage.Tick();
@@ -167,7 +167,7 @@ public sealed class ScreenshotHandlerTests : IDisposable
 
 public sealed class ScreenshotHandlerInGamePlayTests : IDisposable
 {
-    private readonly GamePlayWorld _game = new();
+    private readonly GamePlayWorld _game = new(backend: new FakeScreen().Backend);
 
     public void Dispose()
     {
@@ -185,7 +185,6 @@ public sealed class ScreenshotHandlerInGamePlayTests : IDisposable
         int named = _game.Manager.ObjectNameCounter;
 
         ScreenshotHandler.TakeScreenshot_Static(64, 64, null);
-        _game.World.Renderer = new FakeScreen();
         _game.Tick();
 
         Assert.False(_game.Manager.NextCaptureStart);

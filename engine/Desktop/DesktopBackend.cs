@@ -1,0 +1,43 @@
+using Engine.Core.Frame;
+
+namespace Engine.Desktop;
+
+/// <summary>
+/// The window's parts for a world: its renderer with read-back, the window's devices as
+/// input, the sound device, screen capture, the view shake standing in for the motor, the
+/// window's mode switch and its frame timer. The window opens when the world is made; this
+/// owns it and everything made for it, and frees them when disposed.
+/// </summary>
+public sealed class DesktopBackend(string contentRoot) : IDisposable
+{
+    private DesktopAudio? _audio;
+    private DesktopRenderer? _renderer;
+
+    /// <summary>The window, once <see cref="For"/> has opened it.</summary>
+    public DesktopWindow? Window { get; private set; }
+
+    /// <summary>The sound output made for the world, which the runner updates once a frame.</summary>
+    public DesktopAudioOutput? Sound { get; private set; }
+
+    /// <summary>Opens the window and makes its parts for <paramref name="world"/>; pass it where the world is made.</summary>
+    /// <exception cref="InvalidOperationException">No window can be opened here.</exception>
+    public Backend For(World world)
+    {
+        if (Window != null) throw new InvalidOperationException("A desktop backend serves one world.");
+        var window = Window = DesktopWindow.Open(world.Log);
+        _audio = DesktopAudio.Open(world.Log);
+        var vibrator = new DesktopVibrator(world.Time);
+        _renderer = DesktopRenderer.Create(contentRoot, world.Log, vibrator);
+        Sound = new DesktopAudioOutput(_audio, contentRoot);
+        window.Activity.PauseChanged += world.Lifecycle.NotifyApplicationPause;
+        return new Backend(_renderer, new DesktopInput(world, window.Events), Sound,
+            new DesktopScreenCapture(window, world.DataFolder), _renderer.PixelReader, vibrator, window, window);
+    }
+
+    public void Dispose()
+    {
+        _renderer?.Dispose();
+        _audio?.Dispose();
+        Window?.Dispose();
+    }
+}

@@ -1,0 +1,76 @@
+using System.Text;
+using Engine.Core.Content;
+using Engine.Core.Localization;
+using Engine.Core.UI;
+using Game.Level;
+
+namespace Game.Boot;
+
+/// <summary>
+/// What the content check finds in the texts: tables that miss a key of the English table or
+/// have one it lacks, characters the UI font cannot draw, and scenes that ask for a key the
+/// English table does not have (a text key, or a target's name).
+/// </summary>
+public static class TextCheck
+{
+    public static IReadOnlyList<ContentFault> CheckTables(string contentRoot)
+    {
+        var faults = new List<ContentFault>();
+        var strings = new Strings();
+        StringFiles.Load(contentRoot, strings, faults);
+        var english = strings.Table(Strings.English);
+        foreach (string language in strings.Languages)
+        {
+            var table = strings.Table(language)!;
+            string file = StringFiles.RelativeName(language);
+            if (english != null && table != english)
+            {
+                foreach (string key in english.Values.Keys)
+                    if (!table.TryGet(key, out _))
+                        faults.Add(new ContentFault(file, 1, "$", $"'{key}' is missing; players of this language read the English \"{english.Values[key]}\""));
+                foreach (string key in table.Values.Keys)
+                    if (!english.TryGet(key, out _))
+                        faults.Add(new ContentFault(file, 1, "$", $"'{key}' is not in the English table, so no part of the game asks for it"));
+            }
+            foreach (var (key, value) in table.Values)
+            {
+                string? missing = Undrawable(value);
+                if (missing != null)
+                    faults.Add(new ContentFault(file, 1, "$", $"'{key}': the font cannot draw {missing}"));
+            }
+        }
+        return faults;
+    }
+
+    /// <summary>Text keys and target names of a scene that the English table lacks.</summary>
+    public static IEnumerable<ContentFault> CheckScene(LoadedScene loaded)
+    {
+        var faults = new List<ContentFault>();
+        var strings = new Strings();
+        StringFiles.Load(loaded.ContentRoot, strings, new List<ContentFault>());
+        var english = strings.Table(Strings.English);
+        if (english == null) return faults;
+        foreach (var text in loaded.ComponentsOf<Text>())
+            if (text.textKey.Length > 0 && !english.TryGet(text.textKey, out _))
+                faults.Add(loaded.FaultAt(text, nameof(text.textKey), $"'{text.textKey}' is not in the English table"));
+        foreach (var manager in loaded.ComponentsOf<GameManagerScript>())
+            for (int i = 0; i < manager.levelData.Count; i++)
+                foreach (var target in manager.levelData[i].objectdata)
+                {
+                    string key = GameStrings.TargetGroup + "." + target.captureObjectName;
+                    if (target.captureObjectName.Length > 0 && !english.TryGet(key, out _))
+                        faults.Add(loaded.FaultAt(manager, nameof(manager.levelData), $"level {i + 1}: the target '{target.captureObjectName}' has no name in the English table ('{key}')"));
+                }
+        return faults;
+    }
+
+    // The first characters of the text the font lacks, each written with its code point.
+    private static string? Undrawable(string value)
+    {
+        var missing = new StringBuilder();
+        foreach (var rune in value.EnumerateRunes())
+            if (rune.Value != '\n' && !FontGlyphs.Has(rune.Value))
+                missing.Append(missing.Length == 0 ? "" : ", ").Append($"'{rune}' (U+{rune.Value:X4})");
+        return missing.Length == 0 ? null : missing.ToString();
+    }
+}

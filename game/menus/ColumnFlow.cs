@@ -1,0 +1,54 @@
+using System.Numerics;
+using Engine.Core.Objects;
+using Engine.Core.UI;
+
+namespace Game.Menus;
+
+/// <summary>
+/// Lays its children out top to bottom in as many columns as fit its width (up to
+/// <see cref="MaxColumns"/>), filling each column before the next, rows shrinking to
+/// <see cref="MinRowHeight"/> when the height is short. Laid out again when its size changes.
+/// </summary>
+public sealed class ColumnFlow : Behaviour
+{
+    public float RowHeight = 58f;
+    public float MinRowHeight = 40f;
+    public float ColumnWidth = 420f;
+    public int MaxColumns = 2;
+    public float Gap = 10f;
+
+    private UIRect _rect = null!;
+    private Vector2 _arrangedFor = new(-1f);
+    private int _arrangedCount = -1;
+
+    protected override void Awake() => _rect = GameObject.GetComponent<UIRect>()!;
+
+    protected override void OnEnable() => Arrange();
+
+    protected override void Update() => Arrange();
+
+    private void Arrange()
+    {
+        var size = _rect.Size;
+        int count = Transform.ChildCount;
+        if (size == _arrangedFor && count == _arrangedCount) return;
+        _arrangedFor = size;
+        _arrangedCount = count;
+        if (count == 0) return;
+
+        int columns = Math.Clamp((int)((size.X + Gap) / (ColumnWidth + Gap)), 1, Math.Max(1, MaxColumns));
+        int rows = (count + columns - 1) / columns;
+        float rowHeight = Math.Clamp(size.Y / rows, MinRowHeight, RowHeight);
+        float columnWidth = (size.X - Gap * (columns - 1)) / columns;
+        for (int i = 0; i < count; i++)
+        {
+            var child = Transform.GetChild(i).GameObject.GetComponent<UIRect>();
+            if (child == null) continue;
+            int column = i / rows, row = i % rows;
+            child.AnchorMin = child.AnchorMax = child.Pivot = new Vector2(0f, 1f);
+            child.AnchoredPosition = new Vector2(column * (columnWidth + Gap), -row * rowHeight);
+            child.SizeDelta = new Vector2(columnWidth, rowHeight - Gap);
+        }
+        _rect.MarkLayoutDirty();
+    }
+}

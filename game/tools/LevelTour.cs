@@ -1,0 +1,116 @@
+using Engine.Core.Frame;
+using Engine.Core.Objects;
+using Game.Level;
+
+namespace Game.Tools;
+
+/// <summary>
+/// Pictures of every level for the team and the level-select screen: the start view, a view
+/// with the bottom bar half full, and the end scene, saved as levelK_start.png,
+/// levelK_mid.png and levelK_end.png. It pauses the built-in player while it takes the first
+/// two, so each shows the diorama at rest. A level drawn again later is not pictured twice.
+/// </summary>
+public sealed class LevelTour : Behaviour
+{
+    private const float StartSeconds = 1.2f;
+    private const float MidSeconds = 1.8f;
+    private const float EndSeconds = 1.4f;
+
+    private enum Stage { Start, Playing, Mid, AwaitingEnd, End, Done }
+
+    private readonly HashSet<int> _pictured = new();
+    private GameManagerScript.EndObjectMoveD? _onEndMoved;
+    private GameManagerScript? _manager;
+    private Stage _stage = Stage.Done;
+    private float _seconds;
+    private int _level;
+    private bool _warned;
+
+    /// <summary>The folder the pictures go to.</summary>
+    public string Folder = "";
+
+    /// <summary>The player to pause, if one plays.</summary>
+    public AutoPlayer? Player;
+
+    /// <summary>Puts a tour on <paramref name="world"/> that outlives every scene load.</summary>
+    public static LevelTour Install(World world, AutoPlayer? player, string folder)
+    {
+        var holder = world.CreateObject("LevelTour");
+        world.Scenes.MarkPersistent(holder);
+        var tour = holder.AddComponent<LevelTour>();
+        tour.Player = player;
+        tour.Folder = folder;
+        return tour;
+    }
+
+    protected override void OnEnable()
+    {
+        _onEndMoved ??= () =>
+        {
+            if (_stage != Stage.AwaitingEnd) return;
+            _stage = Stage.End;
+            _seconds = 0f;
+        };
+        GameManagerScript.endobjectmoved += _onEndMoved;
+    }
+
+    protected override void OnDisable() => GameManagerScript.endobjectmoved -= _onEndMoved;
+
+    protected override void LateUpdate()
+    {
+        var manager = GameManagerScript.Instance;
+        if (manager == null || !manager.GameObject.IsAlive) return;
+        if (manager != _manager) Meet(manager);
+        _seconds += World.Time.DeltaTime;
+        switch (_stage)
+        {
+            case Stage.Start when _seconds >= StartSeconds:
+                Shoot("start");
+                Pause(false);
+                _stage = Stage.Playing;
+                break;
+            case Stage.Playing when 2 * manager.ObjectCaptureCounter >= manager.Level.TotalCollectObject:
+                Pause(true);
+                _stage = Stage.Mid;
+                _seconds = 0f;
+                break;
+            case Stage.Mid when _seconds >= MidSeconds:
+                Shoot("mid");
+                Pause(false);
+                _stage = Stage.AwaitingEnd;
+                break;
+            case Stage.End when _seconds >= EndSeconds:
+                Shoot("end");
+                _stage = Stage.Done;
+                break;
+        }
+    }
+
+    private void Meet(GameManagerScript manager)
+    {
+        _manager = manager;
+        _level = manager.CurrentLevel + 1;
+        _seconds = 0f;
+        _stage = _pictured.Add(_level) ? Stage.Start : Stage.Done;
+        Pause(_stage == Stage.Start);
+    }
+
+    private void Pause(bool paused)
+    {
+        if (Player != null) Player.Paused = paused;
+    }
+
+    private void Shoot(string moment)
+    {
+        string file = $"level{_level}_{moment}.png";
+        if (World.ScreenCapture is { } capture)
+        {
+            Directory.CreateDirectory(Folder);
+            capture.CaptureFile(Path.Combine(Folder, file), 1);
+            return;
+        }
+        if (_warned) return;
+        _warned = true;
+        World.Log.Warning($"No window to capture, so the level pictures ({file} and the rest) are not saved (a headless run draws nothing).");
+    }
+}

@@ -1,0 +1,59 @@
+using Engine.Core.Content;
+using Game.Boot;
+
+namespace Game.Tests.Boot;
+
+public class TextCheckTests
+{
+    [Fact]
+    public void The_shipped_tables_have_every_key_in_every_language_and_only_characters_the_font_draws()
+    {
+        Assert.Empty(TextCheck.CheckTables(GamePlayWorld.ContentRoot));
+    }
+
+    [Fact]
+    public void Missing_and_stray_keys_undrawable_characters_and_unknown_keys_in_scenes_are_reported()
+    {
+        string root = CopyContent();
+        try
+        {
+            Edit(root, "strings/de.json", "  \"hud.find\": \"FINDE\",\n", "");
+            Edit(root, "strings/fr.json", "\"BRAVO\\u00a0!\"", "\"BRAVO ✓\"");
+            Edit(root, "strings/es.json", "  \"hud.find\": \"ENCUENTRA\",", "  \"hud.find\": \"ENCUENTRA\",\n  \"hud.findd\": \"ENCUENTRA\",");
+            Edit(root, "scenes/GamePlay.json", "\"textKey\": \"hud.timeOut\"", "\"textKey\": \"hud.timeout\"");
+            Edit(root, "scenes/GamePlay.json", "\"captureObjectName\": \"Teacup\"", "\"captureObjectName\": \"Tea Cup\"");
+
+            var faults = TextCheck.CheckTables(root).Concat(ContentCheck.Run(root, GameContent.NewSetup())).Select(f => f.ToString()).ToArray();
+
+            Assert.Contains("strings/de.json:1: $: 'hud.find' is missing; players of this language read the English \"FIND THE\"", faults);
+            Assert.Contains("strings/es.json:1: $: 'hud.findd' is not in the English table, so no part of the game asks for it", faults);
+            Assert.Contains("strings/fr.json:1: $: 'result.greatJob': the font cannot draw '✓' (U+2713)", faults);
+            Assert.Contains(faults, f => f.Contains("GamePlay.json") && f.Contains(".textKey: 'hud.timeout' is not in the English table"));
+            Assert.Contains(faults, f => f.Contains("GamePlay.json") && f.Contains("level 1: the target 'Tea Cup' has no name in the English table ('target.Tea Cup')"));
+        }
+        finally
+        {
+            Directory.Delete(root, recursive: true);
+        }
+    }
+
+    private static string CopyContent()
+    {
+        string root = Path.Combine(Path.GetTempPath(), "dh-texts-" + Guid.NewGuid().ToString("N"));
+        foreach (string file in Directory.EnumerateFiles(GamePlayWorld.ContentRoot, "*", SearchOption.AllDirectories))
+        {
+            string target = Path.Combine(root, Path.GetRelativePath(GamePlayWorld.ContentRoot, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+        return root;
+    }
+
+    private static void Edit(string root, string file, string from, string to)
+    {
+        string path = Path.Combine(root, file);
+        string text = File.ReadAllText(path);
+        Assert.Contains(from, text);
+        File.WriteAllText(path, text.Replace(from, to));
+    }
+}
