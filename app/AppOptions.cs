@@ -22,4 +22,7 @@ public sealed record AppOptions
     public string? StatsFile { get; init; }
     public bool CheckContent { get; init; }
     public bool ResetProgress { get; init; }
+
+    /// <summary>The window's anti-aliasing; none given, the stored setting decides.</summary>
+    public Engine.Desktop.AntiAliasing? AntiAliasing { get; init; }
 }

@@ -1,3 +1,4 @@
+using Engine.Desktop;
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
@@ -30,11 +31,23 @@ public static class CommandLine
     private static readonly Option<string?> Stats = new("--stats") { HelpName = "FILE", Description = "Write the run's summary as JSON to FILE when the app quits.", CustomParser = r => NotBlank(r, "--stats", "a file name") };
     private static readonly Option<bool> CheckContent = new("--check-content") { Description = "Load every content file, check it, print every fault; exit 0 or 1." };
     private static readonly Option<bool> ResetProgress = new("--reset-progress") { Description = "Clear the stored settings first." };
+    private static readonly Option<AntiAliasing?> AntiAliasingMode = new("--anti-aliasing")
+    {
+        HelpName = "MODE",
+        Description = "Smooth the 3D picture's edges: auto (4x MSAA on a GPU, fxaa on a software renderer), off, fxaa, msaa2 or msaa4 (default: the stored AntiAliasing setting, else auto).",
+        CustomParser = AntiAliasingValue,
+    };
+
+    private static readonly Dictionary<string, AntiAliasing> AntiAliasingModes = new(StringComparer.OrdinalIgnoreCase)
+    {
+        ["auto"] = AntiAliasing.Auto, ["off"] = AntiAliasing.Off, ["fxaa"] = AntiAliasing.Fxaa,
+        ["msaa2"] = AntiAliasing.Msaa2x, ["msaa4"] = AntiAliasing.Msaa4x,
+    };
 
     private static RootCommand BuildRoot()
     {
         var root = new RootCommand("Diorama Hunt: find the objects hidden in each diorama.");
-        foreach (var option in new Option[] { Verbose, DataDir, ContentDir, Headless, Autoplay, AutoplaySkipAfter, Levels, QuitAfter, Level, Scene, Seed, FixedStep, ScreenshotAt, ScreenshotLevels, Stats, CheckContent, ResetProgress })
+        foreach (var option in new Option[] { Verbose, DataDir, ContentDir, Headless, Autoplay, AutoplaySkipAfter, Levels, QuitAfter, Level, Scene, Seed, FixedStep, ScreenshotAt, ScreenshotLevels, Stats, CheckContent, ResetProgress, AntiAliasingMode })
             root.Add(option);
         return root;
     }
@@ -85,6 +98,7 @@ public static class CommandLine
             StatsFile = result.GetValue(Stats),
             CheckContent = result.GetValue(CheckContent),
             ResetProgress = result.GetValue(ResetProgress),
+            AntiAliasing = result.GetValue(AntiAliasingMode),
         };
     }
 
@@ -123,6 +137,14 @@ public static class CommandLine
         string text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
         if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n > 0) return n;
         r.AddError($"{name} takes a whole number of 1 or more, not '{text}'.");
+        return null;
+    }
+
+    private static AntiAliasing? AntiAliasingValue(ArgumentResult r)
+    {
+        string text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+        if (AntiAliasingModes.TryGetValue(text, out var mode)) return mode;
+        r.AddError($"--anti-aliasing takes auto, off, fxaa, msaa2 or msaa4, not '{text}'.");
         return null;
     }
 

@@ -8,7 +8,8 @@ namespace Engine.Desktop;
 /// window's mode switch and its frame timer. The window opens when the world is made; this
 /// owns it and everything made for it, and frees them when disposed.
 /// </summary>
-public sealed class DesktopBackend(string contentRoot) : IDisposable
+/// <param name="antiAliasing">The run's anti-aliasing; none given, the world's stored setting decides.</param>
+public sealed class DesktopBackend(string contentRoot, AntiAliasing? antiAliasing = null) : IDisposable
 {
     private DesktopAudio? _audio;
     private DesktopRenderer? _renderer;
@@ -27,7 +28,7 @@ public sealed class DesktopBackend(string contentRoot) : IDisposable
         var window = Window = DesktopWindow.Open(world.Log);
         _audio = DesktopAudio.Open(world.Log);
         var vibrator = new DesktopVibrator(world.Time);
-        _renderer = DesktopRenderer.Create(contentRoot, world.Log, vibrator);
+        _renderer = DesktopRenderer.Create(contentRoot, world.Log, vibrator, AntiAliasingSetting.Choose(antiAliasing, world.Settings, world.Log));
         Sound = new DesktopAudioOutput(_audio, contentRoot);
         window.Activity.PauseChanged += world.Lifecycle.NotifyApplicationPause;
         return new Backend(_renderer, new DesktopInput(world, window.Events), Sound,

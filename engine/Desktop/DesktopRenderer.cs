@@ -25,11 +25,15 @@ public sealed class DesktopRenderer : IFrameRenderer, IDisposable
     private readonly TextDrawer _text;
     private readonly UIDrawer _ui;
     private readonly DesktopVibrator? _vibrator;
+    private readonly ScreenBuffer? _screenBuffer;
     private DrawFigures _figures;
 
-    private DesktopRenderer(LitShader shader, FontCache defaultFont, string contentRoot, Log log, DesktopVibrator? vibrator)
+    private DesktopRenderer(LitShader shader, FontCache defaultFont, string contentRoot, Log log, DesktopVibrator? vibrator,
+        AntiAliasing antiAliasing, ScreenBuffer? screenBuffer)
     {
         _shader = shader;
+        AntiAliasing = antiAliasing;
+        _screenBuffer = screenBuffer;
         _defaultFont = defaultFont;
         _vibrator = vibrator;
         _text = new TextDrawer(contentRoot, defaultFont, log);
@@ -37,22 +41,33 @@ public sealed class DesktopRenderer : IFrameRenderer, IDisposable
         PixelReader = new DesktopPixelReader(_gpu);
     }
 
-    /// <summary>Loads the shader and default font from <paramref name="contentRoot"/>.</summary>
+    /// <summary>Loads the shaders and default font from <paramref name="contentRoot"/>.</summary>
     /// <param name="vibrator">Whose shake turns the main camera's view; none keeps it still.</param>
-    public static DesktopRenderer Create(string contentRoot, Log log, DesktopVibrator? vibrator = null)
+    /// <param name="antiAliasing">How the 3D picture's edges are smoothed; <see cref="AntiAliasing.Auto"/> asks the GL driver what suits it.</param>
+    public static DesktopRenderer Create(string contentRoot, Log log, DesktopVibrator? vibrator = null, AntiAliasing antiAliasing = AntiAliasing.Auto)
     {
-        var shader = LitShader.Load(Path.Combine(contentRoot, "shaders"), log);
+        string shaders = Path.Combine(contentRoot, "shaders");
+        var shader = LitShader.Load(shaders, log);
+        ScreenBuffer? buffer = null;
         try
         {
+            string driver = GlRenderer.Name();
+            var mode = GlRenderer.Resolve(antiAliasing, driver);
+            buffer = ScreenBuffer.For(mode, shaders, log);
+            log.Info($"Anti-aliasing: {mode} on {driver}.");
             var font = new FontCache(Path.Combine(contentRoot, DefaultFontFile), log);
-            return new DesktopRenderer(shader, font, contentRoot, log, vibrator);
+            return new DesktopRenderer(shader, font, contentRoot, log, vibrator, mode, buffer);
         }
         catch
         {
+            buffer?.Dispose();
             shader.Dispose();
             throw;
         }
     }
+
+    /// <summary>The anti-aliasing the renderer draws with, <see cref="AntiAliasing.Auto"/> already resolved.</summary>
+    public AntiAliasing AntiAliasing { get; }
 
     /// <summary>Reads camera renders back from this renderer's render targets.</summary>
     public IPixelReader PixelReader { get; }
@@ -72,6 +87,7 @@ public sealed class DesktopRenderer : IFrameRenderer, IDisposable
         _figures = default;
         var render = world.Render;
         var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        int bufferWidth = Raylib.GetRenderWidth(), bufferHeight = Raylib.GetRenderHeight();
         SceneLighting.Apply(_shader, world.Scenes.Active.RenderSettings);
 
         Camera? shaken = _vibrator is { IsShaking: true } ? render.MainCamera : null;
@@ -92,14 +108,17 @@ public sealed class DesktopRenderer : IFrameRenderer, IDisposable
             }
             else
             {
+                _screenBuffer?.Begin(bufferWidth, bufferHeight);
                 // A first camera that keeps the picture would keep last frame's.
                 if (!screenDrawn && camera.ClearMode == CameraClearMode.DepthOnly) Raylib.ClearBackground(Raylib_cs.Color.Black);
                 screenDrawn = true;
                 DrawView(render, camera, screen, shake);
+                _screenBuffer?.End();
             }
             world.Lifecycle.NotifyPostRender(camera.GameObject);
         }
         if (!screenDrawn) Raylib.ClearBackground(Raylib_cs.Color.Black);
+        else _screenBuffer?.Present();
 
         _figures.DrawCalls += _ui.Draw(world.UI, screen.Y);
         _gpu.EndFrame();
@@ -124,6 +143,7 @@ public sealed class DesktopRenderer : IFrameRenderer, IDisposable
         _text.Dispose();
         _defaultFont.Dispose();
         _particles.Dispose();
+        _screenBuffer?.Dispose();
         _gpu.Dispose();
         _shader.Dispose();
     }

@@ -49,15 +49,15 @@ public sealed class DesktopWindow : IFrameClock, Engine.Core.Devices.IWindowMode
     public bool CloseRequested => Raylib.WindowShouldClose();
 
     /// <summary>
-    /// Opens the resizable, vsynced window with 4x MSAA asked for. Where the driver has no
-    /// multisampled framebuffer (Mesa's llvmpipe under Xvfb) the window opens without it.
+    /// Opens the resizable, vsynced window. Its own framebuffer is single-sampled: the
+    /// renderer smooths the 3D picture in a buffer of its own, as its anti-aliasing setting asks.
     /// </summary>
     public static DesktopWindow Open(Log log, int width = DefaultWidth, int height = DefaultHeight)
     {
         string? problem = X11Probe.Problem();
         if (problem != null) throw new InvalidOperationException("Could not open the game window: " + problem);
         Raylib.SetTraceLogLevel(RaylibLog.Level);
-        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(width, height, Title);
         if (!Raylib.IsWindowReady())
             throw new InvalidOperationException("Could not open the game window; raylib's warnings above say why.");

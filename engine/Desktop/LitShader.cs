@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine.Core.Diagnostics;
-using GlslSource = Engine.Core.Rendering.GlslSource;
 using Raylib_cs;
 
 namespace Engine.Desktop;
@@ -68,38 +67,16 @@ public sealed unsafe class LitShader : IDisposable
     private static string? TryCompile(string shaderFolder, out Shader shader)
     {
         shader = default;
-        var sources = new string[2];
-        string[] files = [VertexFile, FragmentFile];
-        for (int i = 0; i < files.Length; i++)
-        {
-            string path = Path.Combine(shaderFolder, files[i]);
-            if (!File.Exists(path)) return $"{files[i]} is missing";
-            byte[] bytes = File.ReadAllBytes(path);
-            if (GlslSource.Fault(bytes) is string notSource) return $"{files[i]}: {notSource}";
-            sources[i] = System.Text.Encoding.UTF8.GetString(bytes);
-        }
-        // Compiled and linked once on our own first: raylib's loader quietly swaps a stage that
-        // fails for its default one, so its result cannot tell a broken shader from a good one.
-        uint vertex = Compile(sources[0], GlVertexShader);
-        if (vertex == 0) return $"{VertexFile} does not compile; raylib's log above has the compiler's message";
-        uint fragment = Compile(sources[1], GlFragmentShader);
-        if (fragment == 0) return $"{FragmentFile} does not compile; raylib's log above has the compiler's message";
+        uint vertex = ShaderSources.Compile(shaderFolder, VertexFile, ShaderSources.VertexStage, out string vertexSource, out string? fault);
+        if (vertex == 0) return fault;
+        uint fragment = ShaderSources.Compile(shaderFolder, FragmentFile, ShaderSources.FragmentStage, out string fragmentSource, out fault);
+        if (fragment == 0) return fault;
         uint program = Rlgl.LoadShaderProgram(vertex, fragment);
         if (program == 0) return "the two stages do not link; raylib's log above has the message";
         Rlgl.UnloadShaderProgram(program);
 
-        shader = Raylib.LoadShaderFromMemory(sources[0], sources[1]);
+        shader = Raylib.LoadShaderFromMemory(vertexSource, fragmentSource);
         return shader.Id == Rlgl.GetShaderIdDefault() ? "raylib could not load it" : null;
-    }
-
-    private const int GlFragmentShader = 0x8B30;
-    private const int GlVertexShader = 0x8B31;
-
-    private static uint Compile(string source, int stage)
-    {
-        byte[] utf8 = new byte[System.Text.Encoding.UTF8.GetByteCount(source) + 1];
-        System.Text.Encoding.UTF8.GetBytes(source, utf8);
-        fixed (byte* code = utf8) return Rlgl.CompileShader((sbyte*)code, stage);
     }
 
     internal Material Material => _material;

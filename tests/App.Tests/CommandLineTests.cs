@@ -1,4 +1,7 @@
 using App;
+using Engine.Core.Diagnostics;
+using Engine.Core.Storage;
+using Engine.Desktop;
 
 namespace App.Tests;
 
@@ -25,6 +28,7 @@ public class CommandLineTests
     [InlineData("--screenshot-at", "two:x.png", "SECONDS:FILE")]
     [InlineData("--screenshot-at", "2:shots/", "ending in .png")]
     [InlineData("--screenshot-at", "2:x.txt", "ending in .png")]
+    [InlineData("--anti-aliasing", "8x", "--anti-aliasing takes auto, off, fxaa, msaa2 or msaa4")]
     [InlineData("--frobnicate", "1", "frobnicate")]
     [InlineData("--seed", "x", "--seed takes a whole number, not 'x'")]
     [InlineData("--seed", "1.5", "--seed takes a whole number")]
@@ -36,6 +40,25 @@ public class CommandLineTests
         Assert.Null(CommandLine.Parse([option, value], out var error, out _));
         Assert.Contains(fragment, error);
         Assert.DoesNotContain('\n', error!);
+    }
+
+    [Theory]
+    [InlineData(new string[0], 0, AntiAliasing.Auto)]
+    [InlineData(new string[0], 4, AntiAliasing.Msaa4x)]
+    [InlineData(new[] { "--anti-aliasing", "OFF" }, 4, AntiAliasing.Off)]
+    [InlineData(new[] { "--anti-aliasing", "msaa2" }, null, AntiAliasing.Msaa2x)]
+    [InlineData(new[] { "--anti-aliasing", "fxaa" }, null, AntiAliasing.Fxaa)]
+    [InlineData(new string[0], 17, AntiAliasing.Auto)] // a damaged value reads as auto, with a warning
+    public void Anti_aliasing_comes_from_the_option_then_the_stored_setting(string[] args, int? stored, AntiAliasing expected)
+    {
+        var options = CommandLine.Parse(args, out var error, out _)!;
+        Assert.Null(error);
+        var log = new Log { WriteToConsole = false, Capture = true };
+        var settings = new SettingsStore(new DataFolder(Path.Combine(Path.GetTempPath(), "dh-aa-" + Guid.NewGuid().ToString("N"))), log);
+        if (stored is int value) settings.SetInt(AntiAliasingSetting.Key, value);
+
+        Assert.Equal(expected, AntiAliasingSetting.Choose(options.AntiAliasing, settings, log));
+        Assert.Equal(stored == 17, log.Contains("AntiAliasing setting 17", LogLevel.Warning));
     }
 
     [Theory]
@@ -65,7 +88,7 @@ public class CommandLineTests
         var output = new StringWriter();
         Assert.Null(CommandLine.Parse(["--help"], out _, out bool shown, output));
         Assert.True(shown);
-        foreach (var option in new[] { "--version", "--verbose", "--content", "--data-dir", "--headless", "--autoplay", "--levels", "--quit-after", "--level", "--scene", "--seed", "--fixed-step", "--screenshot-at", "--screenshot-levels", "--stats", "--check-content", "--reset-progress" })
+        foreach (var option in new[] { "--version", "--verbose", "--content", "--data-dir", "--headless", "--autoplay", "--levels", "--quit-after", "--level", "--scene", "--seed", "--fixed-step", "--screenshot-at", "--screenshot-levels", "--stats", "--check-content", "--reset-progress", "--anti-aliasing" })
             Assert.Contains(option, output.ToString());
     }
 }

@@ -90,6 +90,24 @@ public sealed class DamagedDrawingFilesTests
             string.Join("; ", log.Entries.Select(e => e.Message)));
     }
 
+    [Theory]
+    [InlineData("")]
+    [InlineData("#version 330\nvoid main() { nothing here }\n")]
+    public void A_damaged_edge_smoothing_shader_leaves_edges_unsmoothed(string source)
+    {
+        if (_fixture.Skips(_output)) return;
+        string folder = Path.Combine(Path.GetTempPath(), $"dh-shaders-{Guid.NewGuid():N}");
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(Path.Combine(folder, FxaaBuffer.FragmentFile), source);
+        var log = new Log { WriteToConsole = false, Capture = true };
+        bool none = false;
+
+        _fixture.Run(() => none = FxaaBuffer.Load(folder, log) == null);
+
+        Assert.True(none, "a pass was made from a damaged shader");
+        Assert.True(log.Contains("edges are not smoothed", LogLevel.Error));
+    }
+
     [Fact]
     public void The_shipped_font_and_shader_load_without_a_word()
     {
@@ -98,6 +116,7 @@ public sealed class DamagedDrawingFilesTests
         _fixture.Run(() =>
         {
             using var shader = LitShader.Load(Path.Combine(ContentFolder.Root, "shaders"), log);
+            using var smoothing = FxaaBuffer.Load(Path.Combine(ContentFolder.Root, "shaders"), log);
             using var fonts = new FontCache(Path.Combine(ContentFolder.Root, "fonts", "Lato-Black.ttf"), log);
             fonts.Measure("Level 1", 24);
         });

@@ -29,7 +29,7 @@ internal sealed class RendererStage : IDisposable
     private readonly WindowFixture _fixture;
     private readonly string _dataPath = Path.Combine(Path.GetTempPath(), "DioramaHunt-renderer-" + Guid.NewGuid().ToString("N"));
 
-    public RendererStage(WindowFixture fixture)
+    public RendererStage(WindowFixture fixture, AntiAliasing antiAliasing = AntiAliasing.Auto)
     {
         _fixture = fixture;
         DesktopVibrator? vibrator = null;
@@ -37,7 +37,7 @@ internal sealed class RendererStage : IDisposable
         World = new World(new Log { WriteToConsole = false, Capture = true }, 1, new Engine.Core.Storage.DataFolder(_dataPath), w =>
         {
             vibrator = new DesktopVibrator(w.Time);
-            renderer = DesktopRenderer.Create(ContentFolder.Root, w.Log, vibrator);
+            renderer = DesktopRenderer.Create(ContentFolder.Root, w.Log, vibrator, antiAliasing);
             return Backend.Headless(w) with { Renderer = renderer, PixelReader = renderer.PixelReader, Vibrator = vibrator };
         });
         Vibrator = vibrator!;
@@ -60,7 +60,7 @@ internal sealed class RendererStage : IDisposable
 
         CubeMesh = Primitives.Cube();
         Tinted = new Material { Color = Color.White };
-        Cube("Tinted", Vector3.Zero, Tinted, CubeMesh);
+        TintedCube = Cube("Tinted", Vector3.Zero, Tinted, CubeMesh);
         Cube("Hidden", new Vector3(-5, 0, 0), new Material { Color = Color.White }).Layer = HiddenLayer;
 
         SideView = new RenderTexture(160, 120, 16);
@@ -95,6 +95,7 @@ internal sealed class RendererStage : IDisposable
     public Camera SideCamera { get; }
     public Mesh CubeMesh { get; }
     public Material Tinted { get; }
+    public GameObject TintedCube { get; }
     public RenderTexture SideView { get; }
     public ReadBackProbe Probe { get; }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core.Rendering;
+using Engine.Desktop;
 using Xunit.Abstractions;
 
 namespace Desktop.Tests;
@@ -161,6 +162,52 @@ public class RendererTests
         Assert.True(moved > 100, $"only {moved} pixels of the cube's outline moved");
         // The side camera is not the main one: its picture stays.
         Assert.Equal(a.At(160, 720 - 178), b.At(160, 720 - 178));
+    }
+
+    [Theory]
+    [InlineData(AntiAliasing.Off, false)]
+    [InlineData(AntiAliasing.Fxaa, true)]
+    [InlineData(AntiAliasing.Msaa2x, true)]
+    [InlineData(AntiAliasing.Msaa4x, true)]
+    public void Anti_aliasing_blends_the_3D_edges_and_leaves_flat_colours_the_side_view_and_the_UI_as_they_are(AntiAliasing mode, bool smooths)
+    {
+        if (_fixture.Skips(_output)) return;
+        string path = ScreenshotPath($"anti-aliasing-{mode}.png");
+        AntiAliasing resolved = default;
+
+        _fixture.Run(() =>
+        {
+            using var stage = new RendererStage(_fixture, mode);
+            resolved = stage.Renderer.AntiAliasing;
+            // Turned about the view axis, the cube's face shows slanted edges.
+            stage.TintedCube.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 7);
+            stage.Frame();
+            stage.Frame(path);
+        });
+        var picture = new Picture(path);
+
+        Assert.Equal(mode, resolved);
+        var background = PictureAssert.Rgb(RendererStage.Background);
+        PictureAssert.Near(Vector3.One, picture.At(640, 360), "the middle of the cube's face");
+        PictureAssert.Near(background, picture.At(400, 200), "the background");
+        float rawTop = picture.Height - RendererStage.RawImageSize.Y;
+        PictureAssert.Near(new Vector3(1, 0, 0), picture.At(160, rawTop + 62), "red cube in the side view");
+        var bar = RendererStage.Bar;
+        float barY = picture.Height - bar.Center.Y;
+        PictureAssert.Near(PictureAssert.Rgb(RendererStage.BarColor), picture.At(bar.X + 1, barY), "the UI bar's first column, unblurred");
+        PictureAssert.Near(background, picture.At(bar.X - 1, barY), "just left of the UI bar");
+
+        // Rows across the face's slanted outline: a pixel between face and background is a blend.
+        int blended = 0;
+        for (int y = 300; y < 420; y += 4)
+            for (int x = 540; x < 740; x++)
+            {
+                var c = picture.At(x, y);
+                bool face = Vector3.Distance(c, Vector3.One) < 0.03f, ground = Vector3.Distance(c, background) < 0.03f;
+                if (!face && !ground) blended++;
+            }
+        if (smooths) Assert.True(blended > 20, $"{mode}: only {blended} blended pixels along the cube's edges");
+        else Assert.Equal(0, blended);
     }
 
     private static string ScreenshotPath(string name) => Path.Combine(AppContext.BaseDirectory, "screenshots", name);
