@@ -11,6 +11,11 @@ public sealed record AppOptions
 
     /// <summary>With the built-in player: seconds on one target before it uses the hint and skips it.</summary>
     public double? AutoplaySkipAfter { get; init; }
+
+    /// <summary>Input played from a file instead of the devices.</summary>
+    public InputScript? InputScript { get; init; }
+
+    public (int Width, int Height)? WindowSize { get; init; }
     public int? Levels { get; init; }
     public double? QuitAfter { get; init; }
     public int? Level { get; init; }

@@ -15,6 +15,8 @@ public static class CommandLine
     private static readonly Option<bool> Autoplay = new("--autoplay") { Description = "Let the built-in player play, through the same input a person uses." };
     private static readonly Option<int?> Levels = new("--levels") { HelpName = "N", Description = "Quit after N rated levels.", CustomParser = r => Positive(r, "--levels") };
     private static readonly Option<double?> AutoplaySkipAfter = new("--autoplay-skip-after") { HelpName = "SECONDS", Description = "With --autoplay: after SECONDS on one target, use the hint, then skip that target.", CustomParser = r => SecondsOf(r, "--autoplay-skip-after") };
+    private static readonly Option<InputScript?> InputScriptFile = new("--input-script") { HelpName = "FILE", Description = "Play the input in FILE instead of the devices' (FRAME key NAME | click X Y | shot NAME.png a line).", CustomParser = ReadInputScript };
+    private static readonly Option<(int Width, int Height)?> WindowSize = new("--window-size") { HelpName = "WxH", Description = "Open the window at W by H pixels (default 1280x720).", CustomParser = ReadWindowSize };
     private static readonly Option<double?> QuitAfter = new("--quit-after") { HelpName = "SECONDS", Description = "Quit after SECONDS of game time.", CustomParser = Seconds };
     private static readonly Option<int?> Level = new("--level") { HelpName = "K", Description = "Play level K (1 for the first), whatever the stored progress.", CustomParser = r => Positive(r, "--level") };
     private static readonly Option<string?> Scene = new("--scene") { HelpName = "NAME", Description = "Start in scene NAME instead of the boot scene." };
@@ -47,7 +49,7 @@ public static class CommandLine
     private static RootCommand BuildRoot()
     {
         var root = new RootCommand("Diorama Hunt: find the objects hidden in each diorama.");
-        foreach (var option in new Option[] { Verbose, DataDir, ContentDir, Headless, Autoplay, AutoplaySkipAfter, Levels, QuitAfter, Level, Scene, Seed, FixedStep, ScreenshotAt, ScreenshotLevels, Stats, CheckContent, ResetProgress, AntiAliasingMode })
+        foreach (var option in new Option[] { Verbose, DataDir, ContentDir, Headless, Autoplay, AutoplaySkipAfter, InputScriptFile, WindowSize, Levels, QuitAfter, Level, Scene, Seed, FixedStep, ScreenshotAt, ScreenshotLevels, Stats, CheckContent, ResetProgress, AntiAliasingMode })
             root.Add(option);
         return root;
     }
@@ -87,6 +89,8 @@ public static class CommandLine
             Headless = result.GetValue(Headless),
             Autoplay = result.GetValue(Autoplay),
             AutoplaySkipAfter = result.GetValue(AutoplaySkipAfter),
+            InputScript = result.GetValue(InputScriptFile),
+            WindowSize = result.GetValue(WindowSize),
             Levels = result.GetValue(Levels),
             QuitAfter = result.GetValue(QuitAfter),
             Level = result.GetValue(Level),
@@ -137,6 +141,31 @@ public static class CommandLine
         string text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
         if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n > 0) return n;
         r.AddError($"{name} takes a whole number of 1 or more, not '{text}'.");
+        return null;
+    }
+
+    private static InputScript? ReadInputScript(ArgumentResult r)
+    {
+        string path = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+        try
+        {
+            return InputScript.Load(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException or ArgumentException)
+        {
+            r.AddError($"--input-script {path}: {e.Message}");
+            return null;
+        }
+    }
+
+    private static (int, int)? ReadWindowSize(ArgumentResult r)
+    {
+        string text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+        var parts = text.Split('x');
+        if (parts.Length == 2 && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h) && w >= 200 && h >= 200 && w <= 7680 && h <= 4320)
+            return (w, h);
+        r.AddError($"--window-size takes WxH with each from 200 to 7680 by 4320, such as 600x1000, not '{text}'.");
         return null;
     }
 

@@ -107,7 +107,9 @@ public sealed class GameSession : IDisposable
     {
         long start = Stopwatch.GetTimestamp();
         CompletePendingFrame(start);
+        Options.InputScript?.BeforeFrame(World, World.Time.FrameCount + 1);
         World.Step(seconds, realSeconds);
+        Options.InputScript?.AfterFrame(World, World.Time.FrameCount);
         double stepMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         var renderer = World.Renderer;
         double renderMs = renderer.LastRenderMilliseconds;

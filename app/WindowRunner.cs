@@ -13,7 +13,7 @@ public static class WindowRunner
     /// <summary>The exit code: 1 when no window could be opened or the first scene did not load.</summary>
     public static int Run(AppOptions options, Log log)
     {
-        using var desktop = new DesktopBackend(GameSession.ContentRootFor(options), options.AntiAliasing);
+        using var desktop = new DesktopBackend(GameSession.ContentRootFor(options), options.AntiAliasing, options.WindowSize);
         GameSession session;
         try
         {

@@ -30,7 +30,7 @@ for rid in "${rids[@]}"; do
     -p:PublishSingleFile=true -p:PublishReadyToRun=true -p:TieredPGO=true \
     -p:DebugType=none -p:GenerateDocumentationFile=false -o "$dir"
   if [[ "$rid" == linux-* ]]; then
-    cp tools/install-desktop.sh packaging/diorama-hunt.desktop "$dir/" 2>/dev/null || true
+    cp tools/install-desktop.sh tools/diorama-hunt.desktop "$dir/"
   fi
 
   (

@@ -16,6 +16,7 @@ uniform int fogEnabled;
 uniform vec3 fogColor;
 uniform float fogStart;
 uniform float fogEnd;
+uniform float alphaCutoff;
 
 out vec4 finalColor;
 
@@ -26,6 +27,7 @@ const float wrap = 0.5;
 void main()
 {
     vec4 albedo = texture(texture0, uv) * colDiffuse;
+    if (albedo.a < alphaCutoff) discard;
     vec3 normal = normalize(worldNormal);
     float facing = dot(normal, -keyDirection);
     float diffuse = clamp((facing + wrap) / (1.0 + wrap), 0.0, 1.0);

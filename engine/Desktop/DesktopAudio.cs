@@ -73,6 +73,14 @@ public sealed class DesktopAudio : IDisposable
         voice.IsLoaded = false;
     }
 
+    /// <summary>Frees a clip made by <see cref="Load"/>; its voices must be released first.</summary>
+    public void Unload(DesktopSound clip)
+    {
+        if (!clip.IsLoaded || !_loaded.Remove(clip)) return;
+        Raylib.UnloadSound(clip.Sound);
+        clip.IsLoaded = false;
+    }
+
     /// <summary>Starts the clip from its beginning (restarting it if it is already playing).</summary>
     public void Play(DesktopSound sound, float volume = 1f, float pitch = 1f)
     {

@@ -1,26 +1,26 @@
+using Engine.Core.Assets;
 using Engine.Core.Audio;
 
 namespace Engine.Desktop;
 
 /// <summary>
 /// The sources' sounds through <see cref="DesktopAudio"/>: each source has its own voice of
-/// its clip, so one source starting again cuts only itself off. Clips load from their files
-/// on first play. Without an audio device everything here does nothing (the device said so
+/// its clip, so one source starting again cuts only itself off. Clips load from the file the
+/// world's asset cache found them in, on first play, and are freed when the cache releases them
+/// and no voice plays them. Without an audio device everything here does nothing (the device said so
 /// once when it opened). Call <see cref="Update"/> once a frame to keep looping sounds going.
 /// </summary>
 public sealed class DesktopAudioOutput : IAudioOutput
 {
     private readonly DesktopAudio _audio;
-    private readonly string _contentRoot;
-    private readonly Dictionary<string, DesktopSound> _clips = new(StringComparer.Ordinal);
+    private readonly Dictionary<AudioClip, DesktopSound> _clips = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<AudioSource, Voice> _voices = new(ReferenceEqualityComparer.Instance);
     private readonly List<Voice> _looping = new();
 
-    /// <param name="contentRoot">Where clips with a relative path are found.</param>
-    public DesktopAudioOutput(DesktopAudio audio, string contentRoot)
+    public DesktopAudioOutput(DesktopAudio audio, AssetCache assets)
     {
         _audio = audio;
-        _contentRoot = contentRoot;
+        assets.Released += OnReleased;
     }
 
     /// <summary>Sources that have a voice now: from their first play until they stop.</summary>
@@ -67,13 +67,22 @@ public sealed class DesktopAudioOutput : IAudioOutput
 
     private DesktopSound ClipSound(AudioClip clip)
     {
-        string path = Path.IsPathRooted(clip.Path) ? clip.Path : Path.Combine(_contentRoot, clip.Path);
-        if (!_clips.TryGetValue(path, out var sound))
+        if (!_clips.TryGetValue(clip, out var sound))
         {
-            sound = _audio.Load(path);
-            _clips.Add(path, sound);
+            sound = _audio.Load(clip.Path);
+            _clips.Add(clip, sound);
         }
         return sound;
+    }
+
+    private void OnReleased(Asset asset)
+    {
+        if (asset is not AudioClip clip || !_clips.TryGetValue(clip, out var sound)) return;
+        // A source kept alive past its scene may still be playing it; it goes with the last voice then.
+        foreach (var voice in _voices.Values)
+            if (voice.Clip == clip) return;
+        _clips.Remove(clip);
+        _audio.Unload(sound);
     }
 
     private sealed class Voice

@@ -9,7 +9,8 @@ namespace Engine.Desktop;
 /// owns it and everything made for it, and frees them when disposed.
 /// </summary>
 /// <param name="antiAliasing">The run's anti-aliasing; none given, the world's stored setting decides.</param>
-public sealed class DesktopBackend(string contentRoot, AntiAliasing? antiAliasing = null) : IDisposable
+/// <param name="windowSize">The window's size in pixels; none gives the default.</param>
+public sealed class DesktopBackend(string contentRoot, AntiAliasing? antiAliasing = null, (int Width, int Height)? windowSize = null) : IDisposable
 {
     private DesktopAudio? _audio;
     private DesktopRenderer? _renderer;
@@ -25,11 +26,13 @@ public sealed class DesktopBackend(string contentRoot, AntiAliasing? antiAliasin
     public Backend For(World world)
     {
         if (Window != null) throw new InvalidOperationException("A desktop backend serves one world.");
-        var window = Window = DesktopWindow.Open(world.Log);
+        var size = windowSize ?? (DesktopWindow.DefaultWidth, DesktopWindow.DefaultHeight);
+        var window = Window = DesktopWindow.Open(world.Log, size.Width, size.Height);
+        WindowIcon.Set(contentRoot, world.Log);
         _audio = DesktopAudio.Open(world.Log);
         var vibrator = new DesktopVibrator(world.Time);
         _renderer = DesktopRenderer.Create(contentRoot, world.Log, vibrator, AntiAliasingSetting.Choose(antiAliasing, world.Settings, world.Log));
-        Sound = new DesktopAudioOutput(_audio, contentRoot);
+        Sound = new DesktopAudioOutput(_audio, world.Assets);
         window.Activity.PauseChanged += world.Lifecycle.NotifyApplicationPause;
         return new Backend(_renderer, new DesktopInput(world, window.Events), Sound,
             new DesktopScreenCapture(window, world.DataFolder), _renderer.PixelReader, vibrator, window, window);

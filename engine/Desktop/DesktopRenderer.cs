@@ -22,13 +22,15 @@ public sealed class DesktopRenderer : IFrameRenderer, IDisposable
     private readonly FontCache _defaultFont;
     private readonly GpuResources _gpu = new();
     private readonly ParticleDrawer _particles = new();
+    private readonly SkinnedPass _skinned = new();
+    private readonly BlendedDraws _blended = new();
     private readonly TextDrawer _text;
     private readonly UIDrawer _ui;
     private readonly DesktopVibrator? _vibrator;
     private readonly ScreenBuffer? _screenBuffer;
     private DrawFigures _figures;
 
-    private DesktopRenderer(LitShader shader, FontCache defaultFont, string contentRoot, Log log, DesktopVibrator? vibrator,
+    private DesktopRenderer(LitShader shader, FontCache defaultFont, Log log, DesktopVibrator? vibrator,
         AntiAliasing antiAliasing, ScreenBuffer? screenBuffer)
     {
         _shader = shader;
@@ -36,7 +38,7 @@ public sealed class DesktopRenderer : IFrameRenderer, IDisposable
         _screenBuffer = screenBuffer;
         _defaultFont = defaultFont;
         _vibrator = vibrator;
-        _text = new TextDrawer(contentRoot, defaultFont, log);
+        _text = new TextDrawer(defaultFont, log);
         _ui = new UIDrawer(_gpu, _text);
         PixelReader = new DesktopPixelReader(_gpu);
     }
@@ -56,7 +58,7 @@ public sealed class DesktopRenderer : IFrameRenderer, IDisposable
             buffer = ScreenBuffer.For(mode, shaders, log);
             log.Info($"Anti-aliasing: {mode} on {driver}.");
             var font = new FontCache(Path.Combine(contentRoot, DefaultFontFile), log);
-            return new DesktopRenderer(shader, font, contentRoot, log, vibrator, mode, buffer);
+            return new DesktopRenderer(shader, font, log, vibrator, mode, buffer);
         }
         catch
         {
@@ -89,6 +91,7 @@ public sealed class DesktopRenderer : IFrameRenderer, IDisposable
         var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         int bufferWidth = Raylib.GetRenderWidth(), bufferHeight = Raylib.GetRenderHeight();
         SceneLighting.Apply(_shader, world.Scenes.Active.RenderSettings);
+        _skinned.BeginFrame();
 
         Camera? shaken = _vibrator is { IsShaking: true } ? render.MainCamera : null;
         bool screenDrawn = false;
@@ -122,6 +125,7 @@ public sealed class DesktopRenderer : IFrameRenderer, IDisposable
 
         _figures.DrawCalls += _ui.Draw(world.UI, screen.Y);
         _gpu.EndFrame();
+        _skinned.EndFrame();
         LastDrawCalls = _figures.DrawCalls;
         LastTriangles = _figures.Triangles;
         LastTargetSwitches = _figures.TargetSwitches;
@@ -133,7 +137,9 @@ public sealed class DesktopRenderer : IFrameRenderer, IDisposable
         ViewClear.Apply(camera.ClearMode, camera.BackgroundColor);
         var view = CameraView.For(camera, viewport, shake);
         CameraPass.Begin(view, _shader);
-        MeshPass.Draw(render, camera, view, _gpu, _shader, ref _figures);
+        MeshPass.Draw(render, camera, view, _gpu, _shader, _blended, ref _figures);
+        _skinned.Draw(render, camera, view, _gpu, _shader, _blended, ref _figures);
+        _blended.Draw(_gpu, _shader, ref _figures);
         _figures.DrawCalls += _particles.Draw(render, camera, camera.Transform.Rotation * shake);
         CameraPass.End();
     }
@@ -143,6 +149,7 @@ public sealed class DesktopRenderer : IFrameRenderer, IDisposable
         _text.Dispose();
         _defaultFont.Dispose();
         _particles.Dispose();
+        _skinned.Dispose();
         _screenBuffer?.Dispose();
         _gpu.Dispose();
         _shader.Dispose();

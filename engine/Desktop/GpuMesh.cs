@@ -35,10 +35,10 @@ public sealed class GpuMesh : IDisposable
         return new GpuMesh(parts, positions.Length, indices.Length / 3);
     }
 
-    public void Draw(in Matrix4x4 model, LitShader shader, Vector4 tint, Texture2D? texture = null)
+    public void Draw(in Matrix4x4 model, LitShader shader, Vector4 tint, Texture2D? texture = null, float alphaCutoff = 0f)
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
-        shader.SetSurface(tint, texture);
+        shader.SetSurface(tint, texture, alphaCutoff);
         // raylib keeps column-vector matrices; System.Numerics keeps row-vector ones.
         var transform = Matrix4x4.Transpose(model);
         foreach (var part in _parts) Raylib.DrawMesh(part, shader.Material, transform);

@@ -27,6 +27,7 @@ public sealed unsafe class LitShader : IDisposable
     private readonly int _fogColor;
     private readonly int _fogStart;
     private readonly int _fogEnd;
+    private readonly int _alphaCutoff;
 
     private LitShader(Shader shader, bool isDefault)
     {
@@ -40,6 +41,7 @@ public sealed unsafe class LitShader : IDisposable
         _fogColor = Raylib.GetShaderLocation(shader, "fogColor");
         _fogStart = Raylib.GetShaderLocation(shader, "fogStart");
         _fogEnd = Raylib.GetShaderLocation(shader, "fogEnd");
+        _alphaCutoff = Raylib.GetShaderLocation(shader, "alphaCutoff");
 
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = shader;
@@ -103,8 +105,10 @@ public sealed unsafe class LitShader : IDisposable
 
     public void SetCameraPosition(Vector3 position) => Raylib.SetShaderValue(_shader, _cameraPosition, position, ShaderUniformDataType.Vec3);
 
-    internal void SetSurface(Vector4 tint, Texture2D? texture)
+    /// <param name="alphaCutoff">Pixels with less alpha are left out; 0 keeps every pixel.</param>
+    internal void SetSurface(Vector4 tint, Texture2D? texture, float alphaCutoff = 0f)
     {
+        Raylib.SetShaderValue(_shader, _alphaCutoff, alphaCutoff, ShaderUniformDataType.Float);
         ref var albedo = ref _material.Maps[(int)MaterialMapIndex.Albedo];
         albedo.Color = ColorBytes.From(tint);
         albedo.Texture = texture ?? _white;

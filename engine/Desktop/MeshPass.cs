@@ -4,10 +4,13 @@ using Raylib_cs;
 
 namespace Engine.Desktop;
 
-/// <summary>Draws every live mesh renderer a camera sees, each sub-mesh with its material, inside the camera's pass.</summary>
+/// <summary>
+/// Draws every live mesh renderer a camera sees, each sub-mesh with its material, inside the
+/// camera's pass; alpha-blended sub-meshes wait in <paramref name="blended"/> for the end of the pass.
+/// </summary>
 internal static class MeshPass
 {
-    public static void Draw(RenderSystem render, Camera camera, in CameraMatrices view, GpuResources gpu, LitShader shader, ref DrawFigures figures)
+    public static void Draw(RenderSystem render, Camera camera, in CameraMatrices view, GpuResources gpu, LitShader shader, BlendedDraws blended, ref DrawFigures figures)
     {
         var frustum = new ViewFrustum(view.ViewProjection);
         var renderers = render.MeshRenderers;
@@ -29,14 +32,22 @@ internal static class MeshPass
                 var material = materials[s];
                 var part = model[s];
                 if (material == null || part == null) continue;
+                if (material.AlphaMode == AlphaMode.Blend)
+                {
+                    blended.Add(part, transform, material, (BoundingCenter(mesh, transform) - view.Position).LengthSquared());
+                    continue;
+                }
                 // Read every frame, so a material tinted at run time shows at once.
                 Texture2D? texture = material.MainTexture == null ? null : gpu.Texture(material.MainTexture, out _);
-                part.Draw(transform, shader, ColorBytes.ToVector(material.Color), texture);
+                part.Draw(transform, shader, ColorBytes.ToVector(material.Color), texture, CutoffOf(material));
                 figures.DrawCalls += part.PartCount;
                 figures.Triangles += part.TriangleCount;
             }
         }
     }
+
+    /// <summary>The alpha below which a pixel of the material is left out; 0 draws every pixel.</summary>
+    public static float CutoffOf(Engine.Core.Rendering.Material material) => material.AlphaMode == AlphaMode.Mask ? material.AlphaCutoff : 0f;
 
     private static Vector3 BoundingCenter(Engine.Core.Rendering.Mesh mesh, in Matrix4x4 transform) => Vector3.Transform(mesh.Bounds.Center, transform);
 

@@ -16,14 +16,12 @@ internal sealed class TextDrawer : IDisposable
         new(-1, -1), new(0, -1), new(1, -1), new(-1, 0), new(1, 0), new(-1, 1), new(0, 1), new(1, 1),
     ];
 
-    private readonly string _contentRoot;
     private readonly Log _log;
     private readonly FontCache _default;
     private readonly Dictionary<string, FontCache> _byFile = new(StringComparer.Ordinal);
 
-    public TextDrawer(string contentRoot, FontCache defaultFont, Log log)
+    public TextDrawer(FontCache defaultFont, Log log)
     {
-        _contentRoot = contentRoot;
         _default = defaultFont;
         _log = log;
     }
@@ -69,14 +67,14 @@ internal sealed class TextDrawer : IDisposable
         // A font whose file was damaged stands in with no file: its texts use the default font.
         if (font == null || font.FileName.Length == 0) return _default;
         if (_byFile.TryGetValue(font.FileName, out var fonts)) return fonts;
-        string path = Path.IsPathRooted(font.FileName) ? font.FileName : Path.Combine(_contentRoot, font.FileName);
-        if (File.Exists(path))
+        // The font's file is where the asset cache found it.
+        if (File.Exists(font.FileName))
         {
-            fonts = new FontCache(path, _log);
+            fonts = new FontCache(font.FileName, _log);
         }
         else
         {
-            _log.Warning($"Font file '{path}' is missing; its texts use the default font.");
+            _log.Warning($"Font file '{font.FileName}' is missing; its texts use the default font.");
             fonts = _default;
         }
         _byFile.Add(font.FileName, fonts);

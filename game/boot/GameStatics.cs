@@ -25,6 +25,7 @@ public static class GameStatics
         My_Vibration.Still = false;
         Menus.PauseMenu.Instance = null;
         Menus.AidCounters.Reset();
+        LevelChoice.Clear();
         Menus.SettingRow.ClearListeners();
     }
 }

@@ -74,8 +74,15 @@ public sealed class GameManagerScript : Behaviour
     private int RandomCounter;
     private bool LevelCompleteCorotineFirstTimeCheck = true;
 
-    // Slots the content lacks, each warned about once.
-    private readonly List<string> _missingSlots = new();
+    private const float WaitingButtonOpacity = 0.45f;
+
+    private readonly List<Button> _panelButtons = new();
+    // The result panel is up but the rating has not stored the progress yet.
+    private bool _awaitingRating;
+    private bool _retrying;
+
+    // What the level does without (a slot the content lacks, unusable progress), each said once.
+    private readonly List<string> _warnings = new();
 
     // One naming at a time: a call during a naming (a screenshot) starts it over, since two
     // running together would each move the counter on, past the last target.
@@ -114,6 +121,9 @@ public sealed class GameManagerScript : Behaviour
 
     protected override void OnDisable() => endobjectmoved -= TempDelegate;
 
+    /// <summary>Set when the player picked this level; it then advances progress only if it is the next level.</summary>
+    public bool ChosenByPlayer { get; private set; }
+
     private void ChooseLevel()
     {
         if (LevelCheck)
@@ -121,16 +131,22 @@ public sealed class GameManagerScript : Behaviour
             CurrentLevel = LevelTest;
             return;
         }
-        int progress = World.Settings.GetInt(LevelsKey);
-        // A hand-edited negative count plays like one past the last level, not an index out of range.
-        CurrentLevel = progress >= 0 && progress < levelData.Count ? progress : World.Random.Range(0, levelData.Count);
+        if (LevelChoice.TryTake(levelData.Count, out int chosen))
+        {
+            CurrentLevel = chosen;
+            ChosenByPlayer = true;
+            return;
+        }
+        int progress = StoredProgress();
+        CurrentLevel = progress < levelData.Count ? progress : World.Random.Range(0, levelData.Count);
     }
 
     private void FillDisplay()
     {
         if (uiArea.FindText == null) WarnMissing("uiArea.FindText", "the banner shows no \"FIND THE\" line");
         uiArea.FindText?.SetActive(false);
-        string levelText = World.Strings.Get(LevelTextKey) + (World.Settings.GetInt(LevelsKey) + 1L).ToString(CultureInfo.InvariantCulture);
+        long shown = ChosenByPlayer ? CurrentLevel : StoredProgress();
+        string levelText = World.Strings.Get(LevelTextKey) + (shown + 1L).ToString(CultureInfo.InvariantCulture);
         uiArea.LevelText.text = levelText;
         uiArea.CaptureCounterText.text = CounterText(0);
         uiArea.CurrentLevelShowText.text = levelText;
@@ -340,6 +356,7 @@ public sealed class GameManagerScript : Behaviour
         yield return new WaitForSeconds(level.EndTimeDelay);
 
         int found = CountFoundTargets();
+        SetContinueReady(false);
         uiArea.LevelCompletePanel.SetActive(true);
         yield return OneSecond;
 
@@ -354,10 +371,27 @@ public sealed class GameManagerScript : Behaviour
         }
         SideObjects.SetActive(false);
         var settings = World.Settings;
-        settings.Add(LevelsKey, 1);
-        settings.Save();
+        if (!ChosenByPlayer || CurrentLevel == StoredProgress())
+        {
+            settings.SetInt(LevelsKey, StoredProgress());
+            settings.Add(LevelsKey, 1);
+            settings.Save();
+        }
+        SetContinueReady(true);
         // The record keeps the English title, so runs in any language compare alike.
         LevelRated?.Invoke(new LevelResult(CurrentLevel + 1, World.Strings.InEnglish(titleKey), stars, TimerScript.TimeCount, found, level.TotalCollectObject));
+    }
+
+    /// <summary>
+    /// The rated levels the settings hold. A negative count (a hand-edited file) counts as none,
+    /// with one warning; the file keeps it until the next save.
+    /// </summary>
+    private int StoredProgress()
+    {
+        int progress = World.Settings.GetInt(LevelsKey);
+        if (progress >= 0) return progress;
+        WarnOnce($"[{this}] the stored \"Levels\" is {progress}, which is no level; it counts as 0 until the next level is rated.");
+        return 0;
     }
 
     /// <summary>Plays sound slot <paramref name="slot"/>; a slot the content lacks stays silent, with one warning.</summary>
@@ -386,11 +420,13 @@ public sealed class GameManagerScript : Behaviour
     private void WarnMissing(string field, int slot, string consequence) =>
         WarnMissing(field + "[" + slot.ToString(CultureInfo.InvariantCulture) + "]", consequence);
 
-    private void WarnMissing(string what, string consequence)
+    private void WarnMissing(string what, string consequence) => WarnOnce($"[{this}] the content has no {what}; {consequence}.");
+
+    private void WarnOnce(string warning)
     {
-        if (_missingSlots.Contains(what)) return;
-        _missingSlots.Add(what);
-        World.Log.Warning($"[{this}] the content has no {what}; {consequence}.");
+        if (_warnings.Contains(warning)) return;
+        _warnings.Add(warning);
+        World.Log.Warning(warning);
     }
 
     /// <summary>The target's name as the player reads it.</summary>
@@ -416,8 +452,16 @@ public sealed class GameManagerScript : Behaviour
         return found;
     }
 
+    /// <summary>Whether a retry press would be taken now: not during the rating, not twice.</summary>
+    public bool CanRetry => !_retrying && !_awaitingRating;
+
     public void RetryFunction()
     {
+        // One press, one report: a second press during the fade is the same retry.
+        if (_retrying) return;
+        // Reloading before the progress is stored would play the level just won again.
+        if (_awaitingRating) return;
+        _retrying = true;
         uiArea.FadeInOutPanel.SetActive(true);
         StartRoutine(RetryTimeDelay());
     }
@@ -428,6 +472,20 @@ public sealed class GameManagerScript : Behaviour
         yield return RetryFade;
         Attempts++;
         World.Scenes.Load(GameplayScene);
+    }
+
+    /// <summary>CONTINUE on the result panel waits, greyed, until the rating has stored the progress.</summary>
+    private void SetContinueReady(bool ready)
+    {
+        _awaitingRating = !ready;
+        _panelButtons.Clear();
+        uiArea.LevelCompletePanel.GetComponentsInChildren(_panelButtons, includeInactive: true);
+        foreach (var button in _panelButtons)
+        {
+            if (button.Method != nameof(RetryFunction)) continue;
+            button.Interactable = ready;
+            if (button.GameObject.GetComponent<Image>() is { } face) face.Opacity = ready ? 1f : WaitingButtonOpacity;
+        }
     }
 
     private string CounterText(int count) =>

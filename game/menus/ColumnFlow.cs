@@ -6,7 +6,7 @@ namespace Game.Menus;
 
 /// <summary>
 /// Lays its children out top to bottom in as many columns as fit its width (up to
-/// <see cref="MaxColumns"/>), filling each column before the next, rows shrinking to
+/// <see cref="MaxColumns"/>), filling each column (or row) before the next, rows shrinking to
 /// <see cref="MinRowHeight"/> when the height is short. Laid out again when its size changes.
 /// </summary>
 public sealed class ColumnFlow : Behaviour
@@ -16,6 +16,9 @@ public sealed class ColumnFlow : Behaviour
     public float ColumnWidth = 420f;
     public int MaxColumns = 2;
     public float Gap = 10f;
+
+    /// <summary>Fill each row before the next instead of each column.</summary>
+    public bool RowsFirst;
 
     private UIRect _rect = null!;
     private Vector2 _arrangedFor = new(-1f);
@@ -44,7 +47,7 @@ public sealed class ColumnFlow : Behaviour
         {
             var child = Transform.GetChild(i).GameObject.GetComponent<UIRect>();
             if (child == null) continue;
-            int column = i / rows, row = i % rows;
+            int column = RowsFirst ? i % columns : i / rows, row = RowsFirst ? i / columns : i % rows;
             child.AnchorMin = child.AnchorMax = child.Pivot = new Vector2(0f, 1f);
             child.AnchoredPosition = new Vector2(column * (columnWidth + Gap), -row * rowHeight);
             child.SizeDelta = new Vector2(columnWidth, rowHeight - Gap);

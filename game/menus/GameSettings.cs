@@ -20,6 +20,7 @@ public static class GameSettings
     public const string ReducedMotion = "ReducedMotion";
     public const string HighContrast = "HighContrast";
     public const string ShapeCues = "ShapeCues";
+    public const string ShowTimer = "ShowTimer";
 
     /// <summary>The three text sizes, as scales of the HUD and the panels.</summary>
     public static readonly float[] TextScales = [0.85f, 1f, 1.2f];
@@ -27,6 +28,7 @@ public static class GameSettings
     public static int Default(string key) => key switch
     {
         MasterVolume or EffectsVolume or DragSensitivity => 100,
+        ShowTimer => 1,
         MusicVolume => 75,
         TextSize => 1,
         _ => 0,

@@ -11,6 +11,7 @@ public static class ProgressReset
         store.SetInt(GameManagerScript.LevelsKey, 0);
         store.SetInt(GameManagerScript.GemsKey, 0);
         store.SetInt(GameManagerScript.TutorialKey, 0);
+        BestResults.Clear(store);
         store.Save();
     }
 }

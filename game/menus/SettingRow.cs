@@ -6,17 +6,22 @@ namespace Game.Menus;
 
 /// <summary>
 /// One line of the settings panel: a button that steps its setting through the row's values,
-/// stores the choice at once and shows it, as "Label: value". Left and right on the focused
-/// row step back and forth.
+/// stores the choice at once and shows it, as "Label: value" in the player's language. Left and
+/// right on the focused row step back and forth.
 /// </summary>
 public sealed class SettingRow : Behaviour
 {
     public string Key = "";
-    public string Label = "";
+
+    /// <summary>The string key of the row's label.</summary>
+    public string LabelKey = "";
+
     public int[] Values = [0, 1];
 
-    /// <summary>What each value reads as; a value without a name reads as its number.</summary>
-    public string[] ValueNames = [];
+    /// <summary>String keys of what each value reads as; a value without one reads as its number and <see cref="Unit"/>.</summary>
+    public string[] ValueKeys = [];
+
+    public string Unit = "";
 
     public Text ValueText = null!;
 
@@ -43,8 +48,9 @@ public sealed class SettingRow : Behaviour
     public void Show()
     {
         int at = Array.IndexOf(Values, Current);
-        string value = at >= 0 && at < ValueNames.Length ? ValueNames[at] : Current.ToString(CultureInfo.InvariantCulture);
-        ValueText.text = Label + ": " + value;
+        var strings = World.Strings;
+        string value = at >= 0 && at < ValueKeys.Length ? strings.Get(ValueKeys[at]) : Current.ToString(CultureInfo.InvariantCulture) + Unit;
+        ValueText.text = strings.Get(LabelKey) + ": " + value;
     }
 
     internal static void ClearListeners() => Changed = null;

@@ -35,11 +35,39 @@ public class CommandLineTests
     [InlineData("--data-dir", "", "--data-dir takes a folder")]
     [InlineData("--data-dir", "   ", "--data-dir takes a folder")]
     [InlineData("--stats", "", "--stats takes a file name")]
+    [InlineData("--autoplay-skip-after", "-1", "--autoplay-skip-after takes a number of seconds")]
+    [InlineData("--window-size", "600by1000", "--window-size takes WxH")]
+    [InlineData("--window-size", "20x1000", "--window-size takes WxH")]
+    [InlineData("--input-script", "/no/such/script.txt", "--input-script /no/such/script.txt")]
     public void A_wrong_option_gives_one_clear_line(string option, string value, string fragment)
     {
         Assert.Null(CommandLine.Parse([option, value], out var error, out _));
         Assert.Contains(fragment, error);
         Assert.DoesNotContain('\n', error!);
+    }
+
+    [Theory]
+    [InlineData("10 key Escape\n5 click 40 50\n12 shot p.png # a comment\n", null)]
+    [InlineData("10 key Escapes\n", ":1: expected 'key NAME'")]
+    [InlineData("\n# only a comment\n0 key H\n", ":3: expected 'FRAME what")]
+    [InlineData("3 click 40\n", ":1: expected")]
+    [InlineData("3 shot p.jpg\n", ":1: expected")]
+    public void An_input_script_is_read_whole_or_refused_with_the_line_at_fault(string script, string? fault)
+    {
+        string path = Path.Combine(Path.GetTempPath(), "dh-script-" + Guid.NewGuid().ToString("N") + ".txt");
+        File.WriteAllText(path, script);
+        var options = CommandLine.Parse(["--input-script", path, "--window-size", "600x1000"], out var error, out _);
+        if (fault == null)
+        {
+            Assert.Null(error);
+            Assert.NotNull(options!.InputScript);
+            Assert.Equal((600, 1000), options.WindowSize);
+        }
+        else
+        {
+            Assert.Contains(fault, error);
+            Assert.DoesNotContain('\n', error!);
+        }
     }
 
     [Theory]

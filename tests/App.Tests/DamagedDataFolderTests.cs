@@ -23,6 +23,7 @@ public sealed class DamagedDataFolderTests
         { "settings: Levels as text", 1 },
         { "settings: Levels at the top of the range", Max },
         { "settings: Gems at the top of the range", 4 },
+        { "settings: Levels negative", 1 }, // counts as 0, so the rating stores 1
         { "settings: a folder", 1 },
         { "settings: a fifo", 1 },
         { "settings: a link to /dev/zero", 1 },

@@ -56,8 +56,9 @@ public class AudioTests
         var log = new Log { WriteToConsole = false, Capture = true };
         var clip = AudioClip.Load(WriteTone(Path.Combine(AppContext.BaseDirectory, "voices.wav")));
         using var audio = DesktopAudio.Open(log);
-        var output = new DesktopAudioOutput(audio, AppContext.BaseDirectory);
-        var world = new World(log, backend: w => Backend.Headless(w) with { Audio = output });
+        DesktopAudioOutput? made = null;
+        var world = new World(log, backend: w => Backend.Headless(w) with { Audio = made = new DesktopAudioOutput(audio, w.Assets) });
+        var output = made!;
         var first = world.CreateObject("First").AddComponent<AudioSource>();
         var second = world.CreateObject("Second").AddComponent<AudioSource>();
         first.Clip = second.Clip = clip;

@@ -70,6 +70,9 @@ internal sealed class ClipBinding
                 case TrackProperty.LocalRotation:
                     target.LocalRotation = SampleRotation(keys, t);
                     break;
+                case TrackProperty.LocalQuaternion:
+                    target.LocalRotation = SampleQuaternion(keys, t);
+                    break;
             }
         }
     }
@@ -155,6 +158,16 @@ internal sealed class ClipBinding
         var a = keys[next - 1];
         var b = keys[next];
         return Quaternion.Slerp(Angles.ToRotation(a.Value), Angles.ToRotation(b.Value), Fraction(a.Time, b.Time, t));
+    }
+
+    private static Quaternion SampleQuaternion(Keyframe[] keys, float t)
+    {
+        int next = FirstKeyAfter(keys, t);
+        if (next == 0) return keys[0].Rotation;
+        if (next == keys.Length) return keys[^1].Rotation;
+        var a = keys[next - 1];
+        var b = keys[next];
+        return Quaternion.Slerp(a.Rotation, b.Rotation, Fraction(a.Time, b.Time, t));
     }
 
     private static float Fraction(float start, float end, float t) => end > start ? (t - start) / (end - start) : 1f;

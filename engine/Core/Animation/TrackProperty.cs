@@ -12,4 +12,7 @@ public enum TrackProperty
     LocalEulerAngles,
 
     LocalScale,
+
+    /// <summary>Keys hold <see cref="Keyframe.Rotation"/>, as model files give them; between keys the pose takes the shortest turn.</summary>
+    LocalQuaternion,
 }

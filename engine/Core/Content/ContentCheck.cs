@@ -1,12 +1,13 @@
 using Engine.Core.Diagnostics;
 using Engine.Core.Frame;
+using Engine.Core.Models;
 using Engine.Core.Scenes;
 
 namespace Engine.Core.Content;
 
 /// <summary>
 /// Loads every scene and template file into a throwaway world, without waking anything, and
-/// returns every fault; then runs the game's own checks on each scene that loaded cleanly.
+/// returns every fault (model files included); then runs the game's own checks on each scene that loaded cleanly.
 /// </summary>
 public static class ContentCheck
 {
@@ -23,17 +24,19 @@ public static class ContentCheck
         foreach (var name in source.SceneNames)
         {
             var world = NewWorld();
-            var session = new LoadSession(world, source, setup);
-            var loaded = SceneFileLoader.Load(new Scene(world, name), session);
+            var scene = new Scene(world, name);
+            var session = new LoadSession(world, source, setup, scene);
+            var loaded = SceneFileLoader.Load(scene, session);
             if (loaded != null && session.Faults.Count == 0) RunChecks(loaded, setup.SceneChecks, session.Faults);
             foreach (var fault in session.Faults.Sorted()) all.Add(fault);
         }
         foreach (var name in source.TemplateNames)
         {
-            var session = new LoadSession(NewWorld(), source, setup);
+            var session = new LoadSession(NewWorld(), source, setup, scene: null);
             session.Templates.Check(name);
             foreach (var fault in session.Faults.Sorted()) all.Add(fault);
         }
+        foreach (var fault in ModelFiles.Check(source.Root)) all.Add(fault);
         return all.Sorted();
     }
 

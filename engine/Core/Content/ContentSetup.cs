@@ -1,4 +1,9 @@
+using Engine.Core.Animation;
+using Engine.Core.Audio;
+using Engine.Core.Models;
+using Engine.Core.Rendering;
 using Engine.Core.Scenes;
+using Engine.Core.UI;
 
 namespace Engine.Core.Content;
 
@@ -22,6 +27,25 @@ public sealed class ContentSetup
 
     /// <summary>Checks run by <see cref="ContentCheck"/> on every scene that loads without faults.</summary>
     public IReadOnlyList<Func<LoadedScene, IEnumerable<ContentFault>>> SceneChecks => _sceneChecks;
+
+    /// <summary>
+    /// Finds models and their parts, meshes, textures, render textures, sounds and fonts named in content as files of the
+    /// content folder, through the world's <see cref="Assets.AssetCache"/>.
+    /// </summary>
+    public ContentSetup AddContentFolderAssets()
+    {
+        AssetResolvers.Register<Mesh>((name, c) => c.World.Assets.Mesh(name, c.ContentRoot, c.Scene));
+        AssetResolvers.Register<Model>((name, c) => c.World.Assets.Model(name, c.ContentRoot, c.Scene));
+        AssetResolvers.Register<Material>((name, c) => c.World.Assets.Material(name, c.ContentRoot, c.Scene));
+        AssetResolvers.Register<AnimationClip>((name, c) => c.World.Assets.Clip(name, c.ContentRoot, c.Scene));
+        // A texture slot may show a render texture, named with its size.
+        AssetResolvers.Register<Texture>((name, c) => c.World.Assets.Texture(name, c.ContentRoot, c.Scene)
+            ?? (name.Contains('@') ? c.World.Assets.RenderTexture(name, c.Scene) : null));
+        AssetResolvers.Register<RenderTexture>((name, c) => c.World.Assets.RenderTexture(name, c.Scene));
+        AssetResolvers.Register<AudioClip>((name, c) => c.World.Assets.Sound(name, c.ContentRoot, c.Scene));
+        AssetResolvers.Register<Font>((name, c) => c.World.Assets.Font(name, c.ContentRoot, c.Scene));
+        return this;
+    }
 
     public ContentSetup AddSettingsHandler(Action<Scene, SceneFileSettings> apply)
     {

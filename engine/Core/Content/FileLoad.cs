@@ -16,7 +16,7 @@ internal sealed class FileLoad
         Session = session;
         File = file;
         Scene = scene;
-        Context = new ContentContext(session.World, session.Source.Root, file);
+        Context = new ContentContext(session.World, session.Source.Root, file, session.Scene);
         Assets = new FileAssets(this);
     }
 

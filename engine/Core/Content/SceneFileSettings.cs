@@ -5,9 +5,8 @@ using Engine.Core.Rendering;
 namespace Engine.Core.Content;
 
 /// <summary>
-/// The render settings a scene file starts its scene with, from its "settings" section. The
-/// renderer takes them through <see cref="ContentSetup.AddSettingsHandler"/>; the game may change
-/// the fog later.
+/// The render settings a scene file starts its scene with, from its "settings" section, put
+/// onto the scene's <see cref="RenderSettings"/> as it loads; the game may change the fog later.
 /// </summary>
 public sealed class SceneFileSettings
 {
@@ -23,4 +22,17 @@ public sealed class SceneFileSettings
 
     public float KeyLightIntensity = 1f;
     public Color ClearColor = new(0.55f, 0.7f, 0.85f);
+
+    public void ApplyTo(RenderSettings r)
+    {
+        r.FogEnabled = FogEnabled;
+        r.FogColor = FogColor;
+        r.FogStart = FogStart;
+        r.FogEnd = FogEnd;
+        r.AmbientColor = AmbientColor;
+        r.KeyLightColor = KeyLightColor;
+        r.KeyLightDirection = Vector3.Transform(Vector3.UnitZ, KeyLightRotation);
+        r.KeyLightIntensity = KeyLightIntensity;
+        r.ClearColor = ClearColor;
+    }
 }

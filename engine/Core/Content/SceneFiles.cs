@@ -26,7 +26,7 @@ public static class SceneFiles
     /// <summary>Builds the scene file named after <paramref name="scene"/> into it; throws when the file has any fault.</summary>
     public static LoadedScene Load(Scene scene, IContentSource source, ContentSetup setup)
     {
-        var session = new LoadSession(scene.World, source, setup);
+        var session = new LoadSession(scene.World, source, setup, scene);
         var loaded = SceneFileLoader.Load(scene, session);
         if (session.Faults.Count > 0) throw new ContentException(session.Faults.Sorted());
         loaded!.RecoveredFaults = session.Faults.Recovered;
@@ -36,6 +36,7 @@ public static class SceneFiles
 
     private static void ApplySettings(LoadedScene loaded, ContentSetup setup)
     {
+        loaded.Settings.ApplyTo(loaded.Scene.RenderSettings);
         foreach (var apply in setup.SettingsHandlers) apply(loaded.Scene, loaded.Settings);
     }
 }

@@ -1,3 +1,4 @@
+using Engine.Core.Models;
 using Engine.Core.Objects;
 
 namespace Engine.Core.Content;
@@ -5,19 +6,23 @@ namespace Engine.Core.Content;
 /// <summary>
 /// The templates of one load, each built once, on first use, as an object tree outside every
 /// scene; entries that name a template get copies of it. A template that includes itself,
-/// directly or through others, is a fault at the entry that closes the loop.
+/// directly or through others, is a fault at the entry that closes the loop. A name
+/// "model:NAME" is the object tree of a model file, built once per load like a template.
 /// </summary>
 internal sealed class TemplateLibrary(LoadSession session)
 {
+    public const string ModelPrefix = "model:";
     private static readonly string[] Sections = ["version", "assets", "object"];
 
     // A template whose file could not be made into an object maps to null.
     private readonly Dictionary<string, FileLoad?> _loads = new(StringComparer.Ordinal);
     private readonly List<string> _building = new();
+    private readonly Dictionary<string, GameObject?> _models = new(StringComparer.Ordinal);
 
     /// <summary>The template's root, to be copied by an entry of <paramref name="from"/>.</summary>
     public GameObject? Include(string name, ContentNode at, FileLoad from)
     {
+        if (name.StartsWith(ModelPrefix, StringComparison.Ordinal)) return Model(name[ModelPrefix.Length..], at, from);
         int index = _building.IndexOf(name);
         if (index >= 0)
         {
@@ -33,11 +38,32 @@ internal sealed class TemplateLibrary(LoadSession session)
     /// <summary>The template's root for a field that holds it; a template may name itself so.</summary>
     public GameObject? Reference(string name, ContentNode at, FileLoad from)
     {
+        if (name.StartsWith(ModelPrefix, StringComparison.Ordinal)) return Model(name[ModelPrefix.Length..], at, from);
         var load = Get(name, at, from);
         if (load == null) return null;
         if (load.Roots.Count > 0) return load.Roots[0];
         from.Fault(at, $"template '{name}' is named while the template its own root copies is still being made");
         return null;
+    }
+
+    /// <summary>
+    /// The model's tree; null for a model whose file cannot be used, which then stands in as an
+    /// empty object like a broken template, so the scene plays without it (the content check
+    /// reports the file).
+    /// </summary>
+    private GameObject? Model(string name, ContentNode at, FileLoad from)
+    {
+        if (_models.TryGetValue(name, out var known)) return known;
+        GameObject? tree = null;
+        var model = session.Setup.AssetResolvers.TryGet(typeof(Model), out var resolve) ? resolve(name, from.Context) as Model : null;
+        if (model == null)
+        {
+            var names = ModelFiles.Names(session.Source.Root);
+            from.Fault(at, $"unknown model '{name}'{NameSuggestions.Hint(name, names)}; models are: {(names.Count == 0 ? "none" : string.Join(", ", names))}");
+        }
+        else if (model.Fault == null) tree = model.Instantiate(session.World);
+        _models[name] = tree;
+        return tree;
     }
 
     /// <summary>Builds a template on its own, for a check of every content file.</summary>

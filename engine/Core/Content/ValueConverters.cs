@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core.Mathematics;
+using Engine.Core.Physics;
 using Engine.Core.Rendering;
 
 namespace Engine.Core.Content;
@@ -31,6 +32,7 @@ public sealed class ValueConverters
             var c = ColorNotation.Read(node);
             return new Color(c.X, c.Y, c.Z, c.W);
         });
+        Register(ReadLayerMask);
     }
 
     /// <summary>Reads every field of type <typeparamref name="T"/>; a later registration replaces an earlier one.</summary>
@@ -50,6 +52,21 @@ public sealed class ValueConverters
     {
         var items = node.AsArray(4, "an array of 4 numbers [x, y, z, w]");
         return new Vector4(items[0].AsFloat(), items[1].AsFloat(), items[2].AsFloat(), items[3].AsFloat());
+    }
+
+    /// <summary>A mask written as a list of layer numbers, or as the raw bit mask.</summary>
+    public static LayerMask ReadLayerMask(ContentNode node)
+    {
+        if (node.Kind == ContentNodeKind.Number) return node.AsInt();
+        if (node.Kind != ContentNodeKind.Array) throw node.Expected("a list of layer numbers or a bit mask");
+        int mask = 0;
+        foreach (var item in node.Items)
+        {
+            int layer = item.AsInt();
+            if (layer is < 0 or > 31) throw node.Expected("layer numbers from 0 to 31");
+            mask |= 1 << layer;
+        }
+        return mask;
     }
 
     private static Vector3 ReadVector3(ContentNode node, string what)

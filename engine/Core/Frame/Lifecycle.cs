@@ -14,6 +14,7 @@ public sealed class Lifecycle
     private static readonly ConcurrentDictionary<Type, StepsUsed> StepsByKind = new();
 
     private readonly World _world;
+    private readonly RepeatedThrows _throws = new();
     private readonly List<Component> _pendingStart = new();
     private readonly List<Component> _updates = new();
     private readonly List<Component> _lateUpdates = new();
@@ -195,7 +196,7 @@ public sealed class Lifecycle
     internal void ReportThrow(Component c, string step, Exception e)
     {
         string where = c.GameObject == null ? c.GetType().Name : $"{c.GameObject.Name}/{c.GetType().Name}";
-        _world.Log.Error($"[{where}] {step} threw: {e.GetType().Name}: {e.Message}{Environment.NewLine}{e.StackTrace}");
+        if (_throws.LineFor(c, where, step, e, _world.Time.RealTimeAsDouble) is string line) _world.Log.Error(line);
     }
 
     private void Run(Component c, LifecycleStep step)

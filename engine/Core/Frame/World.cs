@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core.Analytics;
+using Engine.Core.Assets;
 using Engine.Core.Audio;
 using Engine.Core.Diagnostics;
 using Engine.Core.Input;
@@ -35,6 +36,7 @@ public sealed class World
         Log = log ?? new Log();
         DataFolder = dataFolder ?? new DataFolder(Path.Combine(Path.GetTempPath(), "DioramaHunt-" + Guid.NewGuid().ToString("N")));
         Random = new RandomSource(seed);
+        Assets = new AssetCache(Log);
         Lifecycle = new Lifecycle(this);
         Routines = new RoutineScheduler(this);
         ScheduledCalls = new ScheduledCalls(this);
@@ -59,6 +61,9 @@ public sealed class World
     /// <summary>The texts the player reads, in the language in use; empty until the game loads its tables.</summary>
     public Strings Strings { get; } = new();
     public DataFolder DataFolder { get; }
+
+    /// <summary>The asset files the world's scenes loaded, each released when the scenes that used it are gone.</summary>
+    public AssetCache Assets { get; }
     public RenderSystem Render { get; } = new();
 
     /// <summary>The stored settings, loaded from the data folder on first use.</summary>

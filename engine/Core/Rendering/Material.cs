@@ -7,7 +7,11 @@ public sealed class Material : Asset
 {
     public Color Color { get; set; } = Color.White;
     public Texture? MainTexture { get; set; }
+    public AlphaMode AlphaMode { get; set; }
+
+    /// <summary>With <see cref="AlphaMode.Mask"/>, the alpha below which a pixel is left out.</summary>
+    public float AlphaCutoff { get; set; } = 0.5f;
 
     /// <summary>A separate material to tint one object at run time without changing the others; the texture stays shared.</summary>
-    public Material Copy() => new() { Name = Name, Color = Color, MainTexture = MainTexture };
+    public Material Copy() => new() { Name = Name, Color = Color, MainTexture = MainTexture, AlphaMode = AlphaMode, AlphaCutoff = AlphaCutoff };
 }

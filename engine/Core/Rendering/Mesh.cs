@@ -18,6 +18,8 @@ public sealed class Mesh : Asset
     private readonly List<Vector3> _vertices = new();
     private readonly List<Vector3> _normals = new();
     private readonly List<Vector2> _uvs = new();
+    private readonly List<Color> _colors = new();
+    private readonly List<BoneWeight> _boneWeights = new();
     private readonly List<int[]> _subMeshes = new();
 
     /// <summary>Goes up on every change, so a backend re-uploads only what changed.</summary>
@@ -31,6 +33,12 @@ public sealed class Mesh : Asset
 
     /// <summary>Empty, or one UV per vertex.</summary>
     public ReadOnlySpan<Vector2> UVs => CollectionsMarshal.AsSpan(_uvs);
+
+    /// <summary>Empty, or one colour per vertex, multiplied into the material's colour.</summary>
+    public ReadOnlySpan<Color> Colors => CollectionsMarshal.AsSpan(_colors);
+
+    /// <summary>Empty, or the joints that move each vertex, for a <see cref="SkinnedMeshRenderer"/>.</summary>
+    public ReadOnlySpan<BoneWeight> BoneWeights => CollectionsMarshal.AsSpan(_boneWeights);
 
     public Bounds Bounds { get; private set; }
 
@@ -58,7 +66,7 @@ public sealed class Mesh : Asset
     }
 
     /// <summary>
-    /// Replaces the positions. A different vertex count drops the normals, UVs and sub-meshes,
+    /// Replaces the positions. A different vertex count drops the other per-vertex values and the sub-meshes,
     /// which no longer line up; set those after the positions.
     /// </summary>
     public void SetVertices(ReadOnlySpan<Vector3> vertices)
@@ -67,6 +75,8 @@ public sealed class Mesh : Asset
         {
             _normals.Clear();
             _uvs.Clear();
+            _colors.Clear();
+            _boneWeights.Clear();
             _subMeshes.Clear();
         }
         _vertices.Clear();
@@ -88,6 +98,22 @@ public sealed class Mesh : Asset
         CheckPerVertex(uvs.Length, nameof(uvs));
         _uvs.Clear();
         _uvs.AddRange(uvs);
+        Version++;
+    }
+
+    public void SetColors(ReadOnlySpan<Color> colors)
+    {
+        CheckPerVertex(colors.Length, nameof(colors));
+        _colors.Clear();
+        _colors.AddRange(colors);
+        Version++;
+    }
+
+    public void SetBoneWeights(ReadOnlySpan<BoneWeight> weights)
+    {
+        CheckPerVertex(weights.Length, nameof(weights));
+        _boneWeights.Clear();
+        _boneWeights.AddRange(weights);
         Version++;
     }
 
@@ -122,6 +148,8 @@ public sealed class Mesh : Asset
         _vertices.Clear();
         _normals.Clear();
         _uvs.Clear();
+        _colors.Clear();
+        _boneWeights.Clear();
         _subMeshes.Clear();
         Bounds = default;
         Version++;

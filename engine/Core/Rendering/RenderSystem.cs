@@ -13,6 +13,7 @@ public sealed class RenderSystem
 
     private readonly LiveComponents<Camera> _cameras = new();
     private readonly LiveComponents<MeshRenderer> _meshRenderers = new();
+    private readonly LiveComponents<SkinnedMeshRenderer> _skinnedRenderers = new();
     private readonly LiveComponents<ParticleEffect> _particleEffects = new();
     private long _camerasWentLive;
 
@@ -31,6 +32,8 @@ public sealed class RenderSystem
     }
 
     public IReadOnlyList<MeshRenderer> MeshRenderers => _meshRenderers.Items;
+
+    public IReadOnlyList<SkinnedMeshRenderer> SkinnedMeshRenderers => _skinnedRenderers.Items;
 
     public IReadOnlyList<ParticleEffect> ParticleEffects => _particleEffects.Items;
 
@@ -63,6 +66,10 @@ public sealed class RenderSystem
     internal void Add(MeshRenderer renderer) => _meshRenderers.Add(renderer);
 
     internal void Remove(MeshRenderer renderer) => _meshRenderers.MarkLeft();
+
+    internal void Add(SkinnedMeshRenderer renderer) => _skinnedRenderers.Add(renderer);
+
+    internal void Remove(SkinnedMeshRenderer renderer) => _skinnedRenderers.MarkLeft();
 
     internal void Add(ParticleEffect effect) => _particleEffects.Add(effect);
 

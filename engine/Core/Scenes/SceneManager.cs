@@ -69,6 +69,7 @@ public sealed class SceneManager
         catch (Exception e)
         {
             _world.Log.Error($"Scene '{name}' failed to load: {e.Message} The current scene '{Active.Name}' keeps running.");
+            _world.Assets.Release(scene);
             return false;
         }
 
@@ -76,6 +77,7 @@ public sealed class SceneManager
         var old = Active;
         while (old.Roots.Count > 0) _world.DestroyImmediate(old.Roots[0]);
         old.IsLive = false;
+        _world.Assets.Release(old);
         Active = scene;
         scene.Activate();
         _loadMilliseconds.Add(watch.Elapsed.TotalMilliseconds);

@@ -89,9 +89,11 @@ public class AnimationEventTests
     {
         var (stage, _, _) = Play(Clip(0.5f, true, Event(0.1f, "Fail")));
 
-        stage.Tick(60);
+        // Throws at 0.1, 0.6, 1.1 and 1.6 s: the first is logged, the later ones a second on, counted.
+        stage.Tick(100);
 
         Assert.Equal(2, stage.Log.ErrorCount);
+        Assert.True(stage.Log.Contains("more times since it was last logged", LogLevel.Error));
         Assert.True(stage.Log.Contains("probe failed on purpose", LogLevel.Error));
     }
 

@@ -123,8 +123,28 @@ public class LifecycleTests
         t.Tick(2);
         Assert.Equal(2, t.World.Find("Bad")!.GetComponent<Thrower>()!.Updates);
         Assert.Contains("Good.LateUpdate", steps);
-        Assert.Equal(2, t.Log.ErrorCount);
+        Assert.Equal(1, t.Log.ErrorCount); // the second throw, in the same second, is only counted
         Assert.True(t.Log.Contains("[Bad/Thrower] Update threw: InvalidOperationException: boom", LogLevel.Error));
+    }
+
+    [Fact]
+    public void A_step_that_throws_every_frame_is_logged_in_full_once_then_once_a_second_with_a_count()
+    {
+        var (t, _) = LoadScene((scene, _) =>
+        {
+            scene.CreateObject("Bad").AddComponent<Thrower>();
+            scene.CreateObject("Worse").AddComponent<Thrower>();
+        });
+        t.Tick(150); // 2.5 s
+
+        var bad = t.Log.Entries.Where(e => e.Message.StartsWith("[Bad/Thrower]", StringComparison.Ordinal)).Select(e => e.Message).ToList();
+        Assert.Equal(3, bad.Count);
+        Assert.Contains("at ", bad[0]); // the first with its stack trace
+        foreach (var line in bad.Skip(1))
+        {
+            Assert.Matches(@"^\[Bad/Thrower\] Update threw (59|60|61) more times since it was last logged; the latest: InvalidOperationException: boom$", line);
+        }
+        Assert.Equal(6, t.Log.ErrorCount); // each component has its own count
     }
 
     [Fact]

@@ -54,6 +54,29 @@ public class LevelStartTests
     }
 
     [Fact]
+    public void A_negative_stored_progress_counts_as_none_with_one_warning_and_the_file_keeps_it_until_the_next_rating()
+    {
+        var data = Path.Combine(Path.GetTempPath(), "dh-progress-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(data);
+        string settings = Path.Combine(data, "settings.json");
+        File.WriteAllText(settings, "{ \"Levels\": -4, \"Tutorail\": 1 }");
+        string stored = File.ReadAllText(settings);
+
+        using var g = new GamePlayWorld(data).Start();
+        Assert.Equal(0, g.Manager.CurrentLevel);
+        Assert.Equal("Level 1", g.Manager.uiArea.LevelText.text);
+        Assert.Single(g.World.Log.Entries, e => e.Level == Engine.Core.Diagnostics.LogLevel.Warning && e.Message.Contains("\"Levels\" is -4"));
+        g.TickSeconds(1);
+        Assert.Equal(stored, File.ReadAllText(settings));
+
+        foreach (int target in g.Manager.TargetList) g.Level.objectdata[target].FindCheck = true;
+        g.Manager.LevelCompleteCheck = true;
+        g.Manager.LevelCompleteFunction();
+        Assert.True(g.TickUntil(() => g.World.Settings.GetInt(GameManagerScript.LevelsKey) == 1, maxSeconds: 20));
+        Assert.Contains("\"Levels\": 1", File.ReadAllText(settings));
+    }
+
+    [Fact]
     public void The_test_switch_plays_its_level_from_the_level_camera_and_still_shows_the_tutorial()
     {
         using var g = new GamePlayWorld(adjust: Adjust(m => { m.LevelCheck = true; m.LevelTest = 1; })).Start();

@@ -1,0 +1,66 @@
+using Engine.Core.Rendering;
+using Raylib_cs;
+
+namespace Engine.Desktop;
+
+/// <summary>
+/// Draws every live skinned renderer a camera sees: posed on the CPU once a frame into its
+/// <see cref="GpuSkin"/>, then each sub-mesh with its material; blended ones wait in the
+/// camera's <see cref="BlendedDraws"/>.
+/// </summary>
+internal sealed class SkinnedPass : IDisposable
+{
+    private readonly GpuCache<SkinnedMeshRenderer, GpuSkin> _skins = new();
+    private long _frame;
+
+    /// <summary>Once a frame, before the first camera draws.</summary>
+    public void BeginFrame() => _frame++;
+
+    public void Draw(RenderSystem render, Camera camera, in CameraMatrices view, GpuResources gpu, LitShader shader, BlendedDraws blended, ref DrawFigures figures)
+    {
+        var frustum = new ViewFrustum(view.ViewProjection);
+        var renderers = render.SkinnedMeshRenderers;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var renderer = renderers[i];
+            if (!renderer.IsActiveAndEnabled || !camera.SeesLayer(renderer.GameObject.Layer)) continue;
+            var mesh = renderer.SharedMesh;
+            if (mesh == null || mesh.VertexCount == 0) continue;
+
+            var skin = Skin(renderer, mesh);
+            skin.Pose(renderer, _frame);
+            var bounds = skin.Bounds;
+            if (!frustum.MaySee(bounds.Center, bounds.Extents.Length())) continue;
+
+            var materials = renderer.Materials;
+            int count = Math.Min(materials.Length, skin.SubMeshCount);
+            float distance = (bounds.Center - view.Position).LengthSquared();
+            for (int s = 0; s < count; s++)
+            {
+                var material = materials[s];
+                if (material == null) continue;
+                if (material.AlphaMode == AlphaMode.Blend)
+                {
+                    blended.Add(skin, s, material, distance);
+                    continue;
+                }
+                Texture2D? texture = material.MainTexture == null ? null : gpu.Texture(material.MainTexture, out _);
+                figures.Add(skin.Draw(s, shader, material, texture));
+            }
+        }
+    }
+
+    private GpuSkin Skin(SkinnedMeshRenderer renderer, Engine.Core.Rendering.Mesh mesh)
+    {
+        // A new mesh, a changed one or new bones make a new upload.
+        int version = HashCode.Combine(mesh, mesh.Version, renderer.Bones.Length);
+        if (_skins.TryGet(renderer, version, out var skin)) return skin;
+        skin = GpuSkin.Upload(mesh, renderer.Bones.Length);
+        _skins.Add(renderer, version, skin);
+        return skin;
+    }
+
+    public void EndFrame() => _skins.EndFrame();
+
+    public void Dispose() => _skins.Dispose();
+}

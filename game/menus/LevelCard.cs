@@ -1,0 +1,68 @@
+using System.Globalization;
+using Engine.Core.Objects;
+using Engine.Core.UI;
+using Game.Level;
+
+namespace Game.Menus;
+
+/// <summary>
+/// One level on the level grid: its number, its diorama's colour, the best stars (earned ones
+/// filled, missed ones outlined) and best time, or a lock while it is out of reach. Choosing an
+/// open card plays that level.
+/// </summary>
+public sealed class LevelCard : Behaviour
+{
+    public const string StarFilled = "\ue838";
+    public const string StarOutline = "\ue83a";
+
+    public Text Number = null!;
+    public Text Stars = null!;
+    public Text Best = null!;
+    public Image Picture = null!;
+    public GameObject Lock = null!;
+    public string BestKey = "menu.best";
+    public string NeverKey = "menu.notPlayed";
+
+    private static readonly string[] StarRows = BuildStarRows();
+
+    /// <summary>The level's index, 0 for the first.</summary>
+    public int LevelIndex { get; private set; }
+
+    public bool IsLocked { get; private set; }
+
+    public void Show(int levelIndex, LevelData level, int progress)
+    {
+        LevelIndex = levelIndex;
+        IsLocked = levelIndex > progress;
+        var store = World.Settings;
+        int number = levelIndex + 1;
+        Number.text = number.ToString(CultureInfo.InvariantCulture);
+        Picture.Color = level.FogColor with { A = IsLocked ? 0.35f : 1f };
+        Lock.SetActive(IsLocked);
+        int stars = BestResults.Stars(store, number);
+        int time = BestResults.Time(store, number);
+        Stars.text = StarRows[Math.Clamp(stars, 0, 3)];
+        Best.text = time < 0 ? World.Strings.Get(NeverKey) : World.Strings.Get(BestKey) + ClockText.Format(time);
+    }
+
+    /// <summary>The card's click: plays its level, unless it is locked.</summary>
+    public void Choose()
+    {
+        if (IsLocked) return;
+        LevelChoice.Choose(LevelIndex);
+        PauseMenu.Instance?.Resume();
+        World.Scenes.Load(GameManagerScript.GameplayScene);
+    }
+
+    private static string[] BuildStarRows()
+    {
+        var rows = new string[4];
+        for (int earned = 0; earned <= 3; earned++)
+        {
+            string row = "";
+            for (int i = 0; i < 3; i++) row += i < earned ? StarFilled : StarOutline;
+            rows[earned] = row;
+        }
+        return rows;
+    }
+}

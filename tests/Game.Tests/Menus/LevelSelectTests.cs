@@ -1,0 +1,91 @@
+using Engine.Core.Input;
+using Game.Level;
+using Game.Menus;
+
+namespace Game.Tests.Menus;
+
+public class LevelSelectTests
+{
+    private static (GamePlayWorld G, MenuRig Rig) OpenGrid(int progress, Action<Engine.Core.Storage.SettingsStore>? more = null)
+    {
+        var g = new GamePlayWorld(adjust: scene =>
+        {
+            scene.World.Settings.SetInt(GameManagerScript.TutorialKey, 1);
+            scene.World.Settings.SetInt(GameManagerScript.LevelsKey, progress);
+            more?.Invoke(scene.World.Settings);
+        }).Start();
+        var rig = new MenuRig(g);
+        rig.Key(Key.Escape);
+        rig.Click("Menus/PausePanel/Card/LevelsButton");
+        Assert.True(rig.Panel("LevelsPanel").ActiveInHierarchy);
+        return (g, rig);
+    }
+
+    private static LevelCard Card(GamePlayWorld g, int index) => g.World.FindComponent<LevelSelect>()!.Cards[index];
+
+    [Fact]
+    public void Every_level_has_a_card_with_its_best_stars_and_time_and_levels_past_the_next_are_locked()
+    {
+        var (g, _) = OpenGrid(progress: 0, store =>
+        {
+            store.SetInt(BestResults.StarsKey(1), 2);
+            store.SetInt(BestResults.TimeKey(1), 41);
+        });
+        using var _g = g;
+        Assert.Equal(g.Manager.levelData.Count, g.World.FindComponent<LevelSelect>()!.Cards.Count);
+        var first = Card(g, 0);
+        Assert.Equal(("1", LevelCard.StarFilled + LevelCard.StarFilled + LevelCard.StarOutline, "Best 0:41", false),
+            (first.Number.text, first.Stars.text, first.Best.text, first.IsLocked));
+        var second = Card(g, 1);
+        Assert.Equal(("Not played yet", true), (second.Best.text, second.IsLocked));
+        Assert.True(second.Lock.ActiveSelf);
+
+        second.Choose();
+        g.Tick(2);
+        Assert.True(PauseMenu.GameStopped); // a locked card does nothing
+    }
+
+    public static TheoryData<int, int, int> Choices => new()
+    {
+        // progress, chosen level index, progress after its rating
+        { 1, 1, 2 },   // the next level: counts, as if played in order
+        { 1, 0, 1 },   // an earlier level again: best kept, progress stays
+        { 2, 1, 2 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Choices))]
+    public void A_chosen_level_plays_stores_its_best_and_advances_progress_only_when_it_is_the_next(int progress, int chosen, int after)
+    {
+        var (g, _) = OpenGrid(progress);
+        using var _g = g;
+        Card(g, chosen).Choose();
+        g.Tick(2);
+        Assert.False(PauseMenu.GameStopped);
+        Assert.Equal(chosen, g.Manager.CurrentLevel);
+        Assert.Equal("Level " + (chosen + 1), g.Manager.uiArea.LevelText.text);
+
+        LevelResult? rated = null;
+        Action<LevelResult> onRated = r => rated = r;
+        GameManagerScript.LevelRated += onRated;
+        try
+        {
+            g.TickSeconds(3);
+            g.Manager.LevelCompleteFunction();
+            Assert.True(g.TickUntil(() => rated != null, 20));
+        }
+        finally
+        {
+            GameManagerScript.LevelRated -= onRated;
+        }
+        Assert.Equal(after, g.World.Settings.GetInt(GameManagerScript.LevelsKey));
+        Assert.Equal(rated!.Stars, BestResults.Stars(g.World.Settings, chosen + 1));
+        Assert.Equal(rated.TimeCount, BestResults.Time(g.World.Settings, chosen + 1));
+
+        // The choice was for one load: the next plays by progress again.
+        g.Manager.RetryFunction();
+        g.TickSeconds(2);
+        int expected = after < g.Manager.levelData.Count ? after : -1;
+        if (expected >= 0) Assert.Equal(expected, g.Manager.CurrentLevel);
+    }
+}

@@ -1,0 +1,30 @@
+namespace ModelKit;
+
+/// <summary>Every model the kit makes, by the file name it gets under content/models.</summary>
+public static class Catalog
+{
+    public static readonly (string Name, Func<KitModel> Make)[] All =
+    [
+        ("chair", Props.Chair),
+        ("table", Props.Table),
+        ("bookshelf", Props.Bookshelf),
+        ("armchair", Props.Armchair),
+        ("floor_lamp", Props.FloorLamp),
+        ("potted_plant", Props.PottedPlant),
+        ("tree", Props.Tree),
+        ("flower_vase", Props.FlowerVase),
+        ("teacup", Props.Teacup),
+        ("layer_cake", Props.LayerCake),
+        ("fruit_bowl", Props.FruitBowl),
+        ("donut", Props.Donut),
+        ("teddy_bear", Props.TeddyBear),
+        ("toy_blocks", Props.ToyBlocks),
+        ("rubber_duck", Props.RubberDuck),
+        ("rug", Props.Rug),
+        ("mushroom", Props.Mushroom),
+    ];
+
+    public static int Triangles(KitModel model) => Count(model.Root);
+
+    private static int Count(KitNode node) => (node.Shape?.TriangleCount ?? 0) + node.Children.Sum(Count);
+}
