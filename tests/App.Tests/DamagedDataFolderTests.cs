@@ -79,6 +79,7 @@ public sealed class DamagedDataFolderTests
             case "settings: Levels as text": File.WriteAllText(settings, "{\"Levels\": \"3\"}"); break;
             case "settings: Levels at the top of the range": File.WriteAllText(settings, $"{{\"Levels\": {Max}}}"); break;
             case "settings: Gems at the top of the range": File.WriteAllText(settings, $"{{\"Levels\": 3, \"Gems\": {Max}}}"); break;
+            case "settings: Levels negative": File.WriteAllText(settings, "{\"Levels\": -5}"); break;
             case "settings: a folder": Directory.CreateDirectory(settings); break;
             case "settings: a fifo": Process.Start("mkfifo", settings).WaitForExit(); break;
             case "settings: a link to /dev/zero": File.CreateSymbolicLink(settings, "/dev/zero"); break;
