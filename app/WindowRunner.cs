@@ -40,6 +40,8 @@ public static class WindowRunner
                 window.EndFrame();
                 session.NotePresent(window.LastPresentMilliseconds);
             }
+            // Screenshots still being written finish, and are logged, before the run's last line.
+            window.FinishCaptures();
             return session.Finish();
         }
     }

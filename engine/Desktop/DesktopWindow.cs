@@ -26,8 +26,12 @@ public sealed class DesktopWindow : IFrameClock, Engine.Core.Devices.IWindowMode
 
     private bool _eventsHooked;
 
-    private DesktopWindow()
+    private readonly Log _log;
+    private readonly CaptureWriter _captures = new();
+
+    private DesktopWindow(Log log)
     {
+        _log = log;
         _open = true;
     }
 
@@ -54,16 +58,20 @@ public sealed class DesktopWindow : IFrameClock, Engine.Core.Devices.IWindowMode
     /// </summary>
     public static DesktopWindow Open(Log log, int width = DefaultWidth, int height = DefaultHeight)
     {
-        string? problem = X11Probe.Problem();
-        if (problem != null) throw new InvalidOperationException("Could not open the game window: " + problem);
-        Raylib.SetTraceLogLevel(RaylibLog.Level);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(width, height, Title);
-        if (!Raylib.IsWindowReady())
-            throw new InvalidOperationException("Could not open the game window; raylib's warnings above say why.");
+        // The probe's connection stays open until the window is up: an X server started without
+        // -noreset resets when its last client leaves, which would pull the display away.
+        using (var display = X11Probe.Connect(out string? problem))
+        {
+            if (problem != null) throw new InvalidOperationException("Could not open the game window: " + problem);
+            Raylib.SetTraceLogLevel(RaylibLog.Level);
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+            Raylib.InitWindow(width, height, Title);
+            if (!Raylib.IsWindowReady())
+                throw new InvalidOperationException("Could not open the game window; raylib's warnings above say why.");
+        }
         Raylib.SetExitKey(KeyboardKey.Null);
         log.Info($"Window open at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}.");
-        var window = new DesktopWindow();
+        var window = new DesktopWindow(log);
         window._eventsHooked = WindowEvents.Install(window.Events);
         if (!window._eventsHooked)
             log.Warning("Input: GLFW's callbacks cannot be reached in this raylib build; a click or key tap shorter than a frame may be missed.");
@@ -73,6 +81,7 @@ public sealed class DesktopWindow : IFrameClock, Engine.Core.Devices.IWindowMode
     public void BeginFrame()
     {
         Activity.Update(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
+        _captures.Report(_log);
         if (!_eventsHooked) WindowEvents.Poll(Events);
         Events.Advance();
         if (FullscreenKeyPressed()) ToggleFullscreen();
@@ -90,13 +99,17 @@ public sealed class DesktopWindow : IFrameClock, Engine.Core.Devices.IWindowMode
         {
             string path = _capturePath;
             _capturePath = null;
-            ScreenCapture.SavePng(path, _captureScale);
+            _captures.Start(path, _captureScale);
         }
         Raylib.EndDrawing();
         LastPresentMilliseconds = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
 
-    /// <summary>Saves this frame, once it is fully drawn, as a PNG enlarged by <paramref name="scale"/>.</summary>
+    /// <summary>
+    /// Saves this frame, once it is fully drawn, as a PNG enlarged by <paramref name="scale"/>.
+    /// The pixels are read in this frame; the file is written on a worker and logged when it is
+    /// done (<see cref="FinishCaptures"/> waits for it).
+    /// </summary>
     public void RequestCapture(string path, int scale = 1)
     {
         if (scale < 1) throw new ArgumentOutOfRangeException(nameof(scale), scale, "The size factor is a whole number from 1 up.");
@@ -142,10 +155,14 @@ public sealed class DesktopWindow : IFrameClock, Engine.Core.Devices.IWindowMode
         return alt && (Events.WasKeyPressed((int)KeyboardKey.Enter) || Events.WasKeyPressed((int)KeyboardKey.KpEnter));
     }
 
+    /// <summary>Waits until every screenshot asked for is on disk.</summary>
+    public void FinishCaptures() => _captures.Finish(_log);
+
     public void Dispose()
     {
         if (!_open) return;
         _open = false;
+        FinishCaptures();
         Raylib.CloseWindow();
     }
 }

@@ -8,23 +8,30 @@ namespace Engine.Desktop;
 /// </summary>
 internal static partial class X11Probe
 {
-    /// <summary>Null when a window can be opened, otherwise why not.</summary>
-    public static string? Problem()
+    /// <summary>
+    /// A connection to the X server, to hold while the window opens; <paramref name="problem"/>
+    /// says why there is none. Elsewhere than Linux there is nothing to check.
+    /// </summary>
+    public static X11Connection Connect(out string? problem)
     {
-        if (!OperatingSystem.IsLinux()) return null;
+        problem = null;
+        if (!OperatingSystem.IsLinux()) return new X11Connection(0);
         string? display = Environment.GetEnvironmentVariable("DISPLAY");
         if (string.IsNullOrEmpty(display))
-            return "DISPLAY is not set: there is no X server (or XWayland) to open the game window on; run with --headless or under Xvfb.";
+        {
+            problem = "DISPLAY is not set: there is no X server (or XWayland) to open the game window on; run with --headless or under Xvfb.";
+            return new X11Connection(0);
+        }
         try
         {
             nint connection = XOpenDisplay(0);
-            if (connection == 0) return $"The X server at DISPLAY '{display}' does not answer.";
-            XCloseDisplay(connection);
-            return null;
+            if (connection == 0) problem = $"The X server at DISPLAY '{display}' does not answer.";
+            return new X11Connection(connection);
         }
         catch (DllNotFoundException)
         {
-            return "libX11 is not installed (Debian/Ubuntu: apt-get install libx11-6).";
+            problem = "libX11 is not installed (Debian/Ubuntu: apt-get install libx11-6).";
+            return new X11Connection(0);
         }
     }
 
@@ -32,5 +39,5 @@ internal static partial class X11Probe
     private static partial nint XOpenDisplay(nint name);
 
     [LibraryImport("libX11.so.6")]
-    private static partial int XCloseDisplay(nint display);
+    internal static partial int XCloseDisplay(nint display);
 }

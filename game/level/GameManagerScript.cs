@@ -271,7 +271,7 @@ public sealed class GameManagerScript : Behaviour
         uiArea.ObjectNameText.text = TargetName(level.objectdata[tempFindObjectList[ObjectNameCounter]]);
         uiArea.ObjectNameText.GameObject.SetActive(true);
         uiArea.ObjectNameAnimator.SetBool("Move", false);
-        if (!TutorialCheck) uiArea.TapToZoomText.SetActive(true);
+        if (!TutorialCheck && !ZoomStartCheck) uiArea.TapToZoomText.SetActive(true);
         uiArea.ZoomButtonInner.SetActive(true);
         ZoomBackCheck = false;
         if (ObjectNameCounter > 0)

@@ -62,7 +62,8 @@ public sealed class TutorialScript : Behaviour
         var manager = GameManagerScript.Instance!;
         manager.TutorialCheck = false;
         yield return OneSecond;
-        manager.uiArea.TapToZoomText.SetActive(true);
+        // Already zoomed in for the next target: the hint would tell the player to do what they did.
+        if (!manager.ZoomStartCheck) manager.uiArea.TapToZoomText.SetActive(true);
         yield return OneSecond;
         GreatWorkTextShow.SetActive(false);
         World.Settings.SetInt(GameManagerScript.TutorialKey, 1);

@@ -34,7 +34,12 @@ public class CaptureServiceTests
                 Raylib.ClearBackground(Color.Orange);
                 capture.Capture(name, factor);
                 _fixture.Window.EndFrame();
+                // Written on a worker: the window logs the file's name once it is on disk.
+                _fixture.Window.FinishCaptures();
             });
+            string saved = Path.Combine(root, name.TrimStart('/'));
+            Assert.True(_fixture.Log.Contains("Screenshot saved: " + saved, Engine.Core.Diagnostics.LogLevel.Info));
+            Assert.Empty(Directory.GetFiles(Path.GetDirectoryName(saved)!, "*.part"));
 
             var picture = new Picture(Path.Combine(root, name.TrimStart('/')));
             Assert.Equal((_fixture.Window.Width * factor, _fixture.Window.Height * factor), (picture.Width, picture.Height));

@@ -107,6 +107,7 @@ internal sealed class RendererStage : IDisposable
         World.Step(1.0 / 60.0);
         if (capturePath != null) window.RequestCapture(capturePath);
         window.EndFrame();
+        if (capturePath != null) window.FinishCaptures();
     }
 
     private GameObject Cube(string name, Vector3 position, Material material, Mesh? mesh = null)

@@ -84,6 +84,7 @@ public class WindowTests
                 window.EndFrame();
                 if (frame == 1) allocatedInSteadyFrame = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
             }
+            window.FinishCaptures();
             Raylib.UnloadTexture(crateTexture);
         });
         _output.WriteLine("Screenshot: " + path);
@@ -148,6 +149,7 @@ public class WindowTests
             Raylib.DrawRectangle(0, 0, 10, 10, ColorOf(PanelColor));
             window.RequestCapture(path, scale: 2);
             window.EndFrame();
+            window.FinishCaptures();
         });
         var picture = new Picture(path);
 

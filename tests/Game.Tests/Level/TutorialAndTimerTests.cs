@@ -37,6 +37,27 @@ public class TutorialAndTimerTests
     }
 
     [Fact]
+    public void The_tap_hint_after_the_praise_stays_away_while_the_player_is_already_zoomed_in()
+    {
+        using var g = new GamePlayWorld().Start();
+        var tutorial = TutorialScript.Instance!;
+        var tapHint = g.Manager.uiArea.TapToZoomText;
+        Assert.True(g.TickUntil(() => g.Manager.ObjectNameCounter == 0));
+        tutorial.NextTutorialFunction(); // the first zoom
+        g.TickSeconds(1);
+        tutorial.NextTutorialFunction(); // the first capture
+        g.TickSeconds(1);
+        Assert.True(tutorial.GreatWorkTextShow.ActiveSelf);
+
+        g.Tap(); // zoomed in for the second target before the hint is due
+        g.TickSeconds(0.2);
+        Assert.True(g.Manager.ZoomStartCheck);
+        g.TickSeconds(1);
+
+        Assert.False(tapHint.ActiveSelf);
+    }
+
+    [Fact]
     public void After_completion_no_hint_shows_and_the_camera_starts_at_the_level_placement()
     {
         string data;
