@@ -4,20 +4,10 @@ namespace Engine.Core.Tests.UI;
 
 public sealed class TrueTypeFileTests
 {
-    private static byte[] ShippedFont()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            string path = Path.Combine(dir.FullName, "content", "fonts", "Lato-Black.ttf");
-            if (File.Exists(path)) return File.ReadAllBytes(path);
-        }
-        throw new FileNotFoundException("the shipped font was not found above " + AppContext.BaseDirectory);
-    }
-
     [Fact]
     public void The_shipped_font_passes_and_every_cut_of_it_fails()
     {
-        byte[] font = ShippedFont();
+        byte[] font = ShippedContent.Font();
         Assert.Null(TrueTypeFile.Fault(font));
 
         // Wherever a download or a full disk cut the file, some table runs past its end.
@@ -32,7 +22,7 @@ public sealed class TrueTypeFileTests
     [InlineData("no cmap", "no 'cmap' table")]
     public void A_damaged_table_directory_is_named(string damage, string fault)
     {
-        byte[] font = ShippedFont();
+        byte[] font = ShippedContent.Font();
         switch (damage)
         {
             case "garbage": font = [.. Enumerable.Range(0, 500).Select(i => (byte)(i * 53 + 1))]; break;
