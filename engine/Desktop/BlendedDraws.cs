@@ -20,6 +20,9 @@ internal sealed class BlendedDraws
     public void Add(GpuSkin skin, int subMesh, Engine.Core.Rendering.Material material, float distanceSquared) =>
         _items.Add(new Item(null, skin, subMesh, Matrix4x4.Identity, material, distanceSquared));
 
+    /// <summary>Forgets what was gathered for a view that is not drawn after all.</summary>
+    public void Clear() => _items.Clear();
+
     public void Draw(GpuResources gpu, LitShader shader, ref DrawFigures figures)
     {
         if (_items.Count == 0) return;

@@ -16,7 +16,7 @@ namespace Engine.Desktop;
 public sealed class DesktopRenderer : IFrameRenderer, IDisposable
 {
     /// <summary>The font of texts that name none, under the content folder.</summary>
-    public const string DefaultFontFile = "fonts/Lato-Black.ttf";
+    public const string DefaultFontFile = Engine.Core.UI.Font.DefaultFile;
 
     private readonly LitShader _shader;
     private readonly FontCache _defaultFont;
@@ -28,12 +28,19 @@ public sealed class DesktopRenderer : IFrameRenderer, IDisposable
     private readonly UIDrawer _ui;
     private readonly DesktopVibrator? _vibrator;
     private readonly ScreenBuffer? _screenBuffer;
+    private readonly LitShader _instancedShader;
+    private readonly DrawList _list = new();
+    private readonly TargetViews _targetViews = new();
     private DrawFigures _figures;
+    private bool _drawEverything;
 
-    private DesktopRenderer(LitShader shader, FontCache defaultFont, Log log, DesktopVibrator? vibrator,
+    private DesktopRenderer(LitShader shader, LitShader instancedShader, FontCache defaultFont, Log log, DesktopVibrator? vibrator,
         AntiAliasing antiAliasing, ScreenBuffer? screenBuffer)
     {
         _shader = shader;
+        _instancedShader = instancedShader;
+        // raylib's default shader, standing in for a damaged one, has no instance attribute.
+        _list.Instancing = !instancedShader.IsFallback;
         AntiAliasing = antiAliasing;
         _screenBuffer = screenBuffer;
         _defaultFont = defaultFont;
@@ -50,19 +57,22 @@ public sealed class DesktopRenderer : IFrameRenderer, IDisposable
     {
         string shaders = Path.Combine(contentRoot, "shaders");
         var shader = LitShader.Load(shaders, log);
+        LitShader? instanced = null;
         ScreenBuffer? buffer = null;
         try
         {
+            instanced = LitShader.Load(shaders, log, instanced: true);
             string driver = GlRenderer.Name();
             var mode = GlRenderer.Resolve(antiAliasing, driver);
             buffer = ScreenBuffer.For(mode, shaders, log);
             log.Info($"Anti-aliasing: {mode} on {driver}.");
             var font = new FontCache(Path.Combine(contentRoot, DefaultFontFile), log);
-            return new DesktopRenderer(shader, font, log, vibrator, mode, buffer);
+            return new DesktopRenderer(shader, instanced, font, log, vibrator, mode, buffer);
         }
         catch
         {
             buffer?.Dispose();
+            instanced?.Dispose();
             shader.Dispose();
             throw;
         }
@@ -83,6 +93,20 @@ public sealed class DesktopRenderer : IFrameRenderer, IDisposable
 
     public double LastRenderMilliseconds { get; private set; }
 
+    /// <summary>
+    /// Draw every render-target camera every frame, seen or not, changed or not, and draw each
+    /// item on its own: the old way, kept so the benchmark can compare against it.
+    /// </summary>
+    public bool DrawEverythingEveryFrame
+    {
+        get => _drawEverything;
+        set
+        {
+            _drawEverything = value;
+            _list.Instancing = !value && !_instancedShader.IsFallback;
+        }
+    }
+
     public void Render(World world)
     {
         long start = Stopwatch.GetTimestamp();
@@ -90,7 +114,12 @@ public sealed class DesktopRenderer : IFrameRenderer, IDisposable
         var render = world.Render;
         var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         int bufferWidth = Raylib.GetRenderWidth(), bufferHeight = Raylib.GetRenderHeight();
-        SceneLighting.Apply(_shader, world.Scenes.Active.RenderSettings);
+        var lighting = world.Scenes.Active.RenderSettings;
+        SceneLighting.Apply(_shader, lighting);
+        SceneLighting.Apply(_instancedShader, lighting);
+        // Known before any camera draws, so a side view is drawn in the frame its picture is shown.
+        _ui.Collect(world.UI);
+        _targetViews.Forget(render.Cameras);
         _skinned.BeginFrame();
 
         Camera? shaken = _vibrator is { IsShaking: true } ? render.MainCamera : null;
@@ -104,26 +133,34 @@ public sealed class DesktopRenderer : IFrameRenderer, IDisposable
             if (camera.TargetTexture is { } texture)
             {
                 var target = _gpu.Target(texture);
-                target.Begin();
-                _figures.TargetSwitches++;
-                DrawView(render, camera, target.Size, shake);
-                target.End();
+                var view = Gather(render, camera, target.Size, shake, lighting);
+                bool shown = _ui.Shows(texture) || _gpu.ShownIn3DLately(texture);
+                bool moving = _particles.Sees(render, camera) || SkinnedPass.Sees(render, camera);
+                if (_drawEverything || _targetViews.NeedsDrawing(camera, texture, _list.Signature, shown, moving))
+                {
+                    target.Begin();
+                    _figures.TargetSwitches++;
+                    DrawView(render, camera, view, shake);
+                    target.End();
+                }
             }
             else
             {
+                var view = Gather(render, camera, screen, shake, lighting);
                 _screenBuffer?.Begin(bufferWidth, bufferHeight);
                 // A first camera that keeps the picture would keep last frame's.
                 if (!screenDrawn && camera.ClearMode == CameraClearMode.DepthOnly) Raylib.ClearBackground(Raylib_cs.Color.Black);
                 screenDrawn = true;
-                DrawView(render, camera, screen, shake);
+                DrawView(render, camera, view, shake);
                 _screenBuffer?.End();
             }
+            // A view left as it was still holds this frame's picture, so its readers run as ever.
             world.Lifecycle.NotifyPostRender(camera.GameObject);
         }
         if (!screenDrawn) Raylib.ClearBackground(Raylib_cs.Color.Black);
         else _screenBuffer?.Present();
 
-        _figures.DrawCalls += _ui.Draw(world.UI, screen.Y);
+        _figures.DrawCalls += _ui.Draw(screen.Y);
         _gpu.EndFrame();
         _skinned.EndFrame();
         LastDrawCalls = _figures.DrawCalls;
@@ -132,12 +169,30 @@ public sealed class DesktopRenderer : IFrameRenderer, IDisposable
         LastRenderMilliseconds = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
 
-    private void DrawView(RenderSystem render, Camera camera, Vector2 viewport, Quaternion shake)
+    // Culls into the draw list, whose signature then covers everything the picture depends on.
+    private CameraMatrices Gather(RenderSystem render, Camera camera, Vector2 viewport, Quaternion shake, RenderSettings lighting)
+    {
+        var view = CameraView.For(camera, viewport, shake);
+        _list.Clear();
+        _blended.Clear();
+        _list.Mix(view.ViewProjection);
+        _list.Mix((long)camera.ClearMode);
+        _list.Mix(ColorBytes.ToVector(camera.BackgroundColor));
+        _list.Mix(ColorBytes.ToVector(lighting.AmbientColor));
+        _list.Mix(ColorBytes.ToVector(lighting.KeyLightColor));
+        _list.Mix(new Vector4(lighting.KeyLightDirection, lighting.KeyLightIntensity));
+        _list.Mix(ColorBytes.ToVector(lighting.FogColor));
+        _list.Mix(new Vector4(lighting.FogEnabled ? 1 : 0, lighting.FogStart, lighting.FogEnd, 0));
+        MeshPass.Collect(render, camera, view, _gpu, _list, _blended);
+        return view;
+    }
+
+    private void DrawView(RenderSystem render, Camera camera, in CameraMatrices view, Quaternion shake)
     {
         ViewClear.Apply(camera.ClearMode, camera.BackgroundColor);
-        var view = CameraView.For(camera, viewport, shake);
         CameraPass.Begin(view, _shader);
-        MeshPass.Draw(render, camera, view, _gpu, _shader, _blended, ref _figures);
+        _instancedShader.SetCameraPosition(view.Position);
+        _list.Submit(_shader, _instancedShader, ref _figures);
         _skinned.Draw(render, camera, view, _gpu, _shader, _blended, ref _figures);
         _blended.Draw(_gpu, _shader, ref _figures);
         _figures.DrawCalls += _particles.Draw(render, camera, camera.Transform.Rotation * shake);
@@ -152,6 +207,7 @@ public sealed class DesktopRenderer : IFrameRenderer, IDisposable
         _skinned.Dispose();
         _screenBuffer?.Dispose();
         _gpu.Dispose();
+        _instancedShader.Dispose();
         _shader.Dispose();
     }
 }

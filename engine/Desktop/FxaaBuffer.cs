@@ -25,8 +25,8 @@ internal sealed class FxaaBuffer : ScreenBuffer
     /// <summary>The pass, or none (the cameras draw straight to the window) with one error line when its shader cannot be used.</summary>
     public static FxaaBuffer? Load(string shaderFolder, Log log)
     {
-        string? fault;
-        if (ShaderSources.Compile(shaderFolder, FragmentFile, ShaderSources.FragmentStage, out string source, out fault) != 0)
+        string? source = ShaderSources.Read(shaderFolder, FragmentFile, out string? fault);
+        if (source != null && ShaderSources.Compile(source, ShaderSources.FragmentStage, FragmentFile, out fault) != 0)
         {
             var shader = Raylib.LoadShaderFromMemory(null, source);
             if (shader.Id != Rlgl.GetShaderIdDefault()) return new FxaaBuffer(shader);

@@ -7,17 +7,23 @@ namespace Engine.Desktop;
 /// A triangle mesh living on the GPU, drawn with the <see cref="LitShader"/>. Meshes past
 /// raylib's 16-bit index range are uploaded as several raylib meshes and drawn together.
 /// </summary>
-public sealed class GpuMesh : IDisposable
+public sealed unsafe class GpuMesh : IDisposable
 {
+    private static int _lastId;
+
     private readonly Mesh[] _parts;
     private bool _disposed;
 
     private GpuMesh(Mesh[] parts, int vertexCount, int triangleCount)
     {
+        Id = Interlocked.Increment(ref _lastId);
         _parts = parts;
         VertexCount = vertexCount;
         TriangleCount = triangleCount;
     }
+
+    /// <summary>Tells meshes apart in a draw list's sort key.</summary>
+    public int Id { get; }
 
     public int PartCount => _parts.Length;
     public int VertexCount { get; }
@@ -35,13 +41,28 @@ public sealed class GpuMesh : IDisposable
         return new GpuMesh(parts, positions.Length, indices.Length / 3);
     }
 
-    public void Draw(in Matrix4x4 model, LitShader shader, Vector4 tint, Texture2D? texture = null, float alphaCutoff = 0f)
+    // raylib keeps column-vector matrices; System.Numerics keeps row-vector ones.
+    public void Draw(in Matrix4x4 model, LitShader shader, Vector4 tint, Texture2D? texture = null, float alphaCutoff = 0f) =>
+        DrawTransposed(Matrix4x4.Transpose(model), shader, tint, texture, alphaCutoff);
+
+    /// <summary>Draws one copy given its model matrix already in raylib's column order.</summary>
+    public void DrawTransposed(in Matrix4x4 transposedModel, LitShader shader, Vector4 tint, Texture2D? texture = null, float alphaCutoff = 0f)
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
         shader.SetSurface(tint, texture, alphaCutoff);
-        // raylib keeps column-vector matrices; System.Numerics keeps row-vector ones.
-        var transform = Matrix4x4.Transpose(model);
-        foreach (var part in _parts) Raylib.DrawMesh(part, shader.Material, transform);
+        foreach (var part in _parts) Raylib.DrawMesh(part, shader.Material, transposedModel);
+    }
+
+    /// <summary>
+    /// Draws one copy per model matrix in one call a part, with the instanced variant of the
+    /// lit shader. The matrices are already in raylib's column order (transposed).
+    /// </summary>
+    public void DrawInstanced(ReadOnlySpan<Matrix4x4> transposedModels, LitShader instancedShader, Vector4 tint, Texture2D? texture = null, float alphaCutoff = 0f)
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        instancedShader.SetSurface(tint, texture, alphaCutoff);
+        fixed (Matrix4x4* models = transposedModels)
+            foreach (var part in _parts) Raylib.DrawMeshInstanced(part, instancedShader.Material, models, transposedModels.Length);
     }
 
     private static Mesh UploadPart(MeshPart piece)

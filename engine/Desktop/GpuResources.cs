@@ -13,6 +13,7 @@ internal sealed class GpuResources : IDisposable
     private readonly GpuCache<Mesh, GpuModel> _models = new();
     private readonly GpuCache<Engine.Core.Rendering.Texture, GpuTexture> _textures = new();
     private readonly GpuCache<RenderTexture, RenderTarget> _targets = new();
+    private long _frame = 1;
 
     public GpuModel Model(Mesh mesh)
     {
@@ -50,8 +51,16 @@ internal sealed class GpuResources : IDisposable
         return uploaded.Texture;
     }
 
+    /// <summary>Notes that a material in the 3D view shows <paramref name="texture"/>'s picture.</summary>
+    public void NoteShownIn3D(RenderTexture texture) => Target(texture).LastSampledFrame = _frame;
+
+    /// <summary>Whether a material in the 3D view showed <paramref name="texture"/>'s picture in this frame or the last.</summary>
+    public bool ShownIn3DLately(RenderTexture texture) =>
+        _targets.TryGet(texture, 0, out var target) && target.LastSampledFrame >= _frame - 1;
+
     public void EndFrame()
     {
+        _frame++;
         _models.EndFrame();
         _textures.EndFrame();
         _targets.EndFrame();

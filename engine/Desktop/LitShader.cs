@@ -58,30 +58,58 @@ public sealed unsafe class LitShader : IDisposable
     /// shader text, or do not compile and link are said in one error line, and the scene is
     /// drawn with raylib's default shader instead (no light, no fog).
     /// </summary>
-    public static LitShader Load(string shaderFolder, Log log)
+    /// <param name="instanced">The variant that takes each copy's model matrix as a vertex attribute, for <see cref="GpuMesh.DrawInstanced"/>.</param>
+    public static LitShader Load(string shaderFolder, Log log, bool instanced = false)
     {
-        string? fault = TryCompile(shaderFolder, out var shader);
+        string? fault = TryCompile(shaderFolder, instanced, out var shader);
         if (fault == null) return new LitShader(shader, isDefault: false);
-        log.Error($"The lit shader in '{shaderFolder}' cannot be used ({fault}); the scene is drawn with the default shader.");
+        log.Error($"The lit shader{(instanced ? " (instanced)" : "")} in '{shaderFolder}' cannot be used ({fault}); the scene is drawn with the default shader.");
         return new LitShader(new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() }, isDefault: true);
     }
 
-    private static string? TryCompile(string shaderFolder, out Shader shader)
+    private static string? TryCompile(string shaderFolder, bool instanced, out Shader shader)
     {
         shader = default;
-        uint vertex = ShaderSources.Compile(shaderFolder, VertexFile, ShaderSources.VertexStage, out string vertexSource, out string? fault);
+        string? vertexSource = ShaderSources.Read(shaderFolder, VertexFile, out string? fault);
+        if (vertexSource == null) return fault;
+        if (instanced) vertexSource = WithDefine(vertexSource, "INSTANCED");
+        string? fragmentSource = ShaderSources.Read(shaderFolder, FragmentFile, out fault);
+        if (fragmentSource == null) return fault;
+        uint vertex = ShaderSources.Compile(vertexSource, ShaderSources.VertexStage, VertexFile, out fault);
         if (vertex == 0) return fault;
-        uint fragment = ShaderSources.Compile(shaderFolder, FragmentFile, ShaderSources.FragmentStage, out string fragmentSource, out fault);
+        uint fragment = ShaderSources.Compile(fragmentSource, ShaderSources.FragmentStage, FragmentFile, out fault);
         if (fragment == 0) return fault;
         uint program = Rlgl.LoadShaderProgram(vertex, fragment);
         if (program == 0) return "the two stages do not link; raylib's log above has the message";
         Rlgl.UnloadShaderProgram(program);
 
         shader = Raylib.LoadShaderFromMemory(vertexSource, fragmentSource);
-        return shader.Id == Rlgl.GetShaderIdDefault() ? "raylib could not load it" : null;
+        if (shader.Id == Rlgl.GetShaderIdDefault()) return "raylib could not load it";
+        if (!instanced) return null;
+        // raylib sends instance matrices to the attribute at the model matrix's location.
+        int attribute = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
+        if (attribute < 0)
+        {
+            Raylib.UnloadShader(shader);
+            return "it has no instanceTransform attribute";
+        }
+        shader.Locs[(int)ShaderLocationIndex.MatrixModel] = attribute;
+        return null;
     }
 
     internal Material Material => _material;
+
+    /// <summary>True when the sources could not be used and raylib's default shader stands in.</summary>
+    public bool IsFallback => _isDefault;
+
+    // The define goes after the #version line, which must stay first.
+    private static string WithDefine(string source, string name)
+    {
+        int lineEnd = source.IndexOf('\n');
+        return source.StartsWith("#version", StringComparison.Ordinal) && lineEnd >= 0
+            ? string.Concat(source.AsSpan(0, lineEnd + 1), $"#define {name}\n", source.AsSpan(lineEnd + 1))
+            : $"#define {name}\n" + source;
+    }
 
     public void SetAmbient(Vector3 color) => Raylib.SetShaderValue(_shader, _ambientColor, color, ShaderUniformDataType.Vec3);
 

@@ -5,14 +5,15 @@ using Raylib_cs;
 namespace Engine.Desktop;
 
 /// <summary>
-/// Draws every live mesh renderer a camera sees, each sub-mesh with its material, inside the
-/// camera's pass; alpha-blended sub-meshes wait in <paramref name="blended"/> for the end of the pass.
+/// Gathers every live mesh renderer a camera sees, each sub-mesh with its material, into the
+/// camera's draw list; alpha-blended sub-meshes go to <paramref name="blended"/>, drawn at the end of the pass.
 /// </summary>
 internal static class MeshPass
 {
-    public static void Draw(RenderSystem render, Camera camera, in CameraMatrices view, GpuResources gpu, LitShader shader, BlendedDraws blended, ref DrawFigures figures)
+    public static void Collect(RenderSystem render, Camera camera, in CameraMatrices view, GpuResources gpu, DrawList list, BlendedDraws blended)
     {
         var frustum = new ViewFrustum(view.ViewProjection);
+        float far = Math.Max(camera.FarClip, 1e-3f);
         var renderers = render.MeshRenderers;
         for (int i = 0; i < renderers.Count; i++)
         {
@@ -22,7 +23,9 @@ internal static class MeshPass
             if (mesh == null) continue;
 
             var transform = renderer.Transform.LocalToWorld;
-            if (!frustum.MaySee(BoundingCenter(mesh, transform), BoundingRadius(mesh, transform))) continue;
+            var center = BoundingCenter(mesh, transform);
+            if (!frustum.MaySee(center, BoundingRadius(mesh, transform))) continue;
+            float depth = Vector3.Distance(center, view.Position) / far;
 
             var model = gpu.Model(mesh);
             var materials = renderer.Materials;
@@ -34,14 +37,16 @@ internal static class MeshPass
                 if (material == null || part == null) continue;
                 if (material.AlphaMode == AlphaMode.Blend)
                 {
-                    blended.Add(part, transform, material, (BoundingCenter(mesh, transform) - view.Position).LengthSquared());
+                    blended.Add(part, transform, material, (center - view.Position).LengthSquared());
+                    list.Mix(transform);
+                    list.Mix(ColorBytes.ToVector(material.Color));
+                    list.Mix(material.MainTexture?.GetHashCode() ?? 0);
                     continue;
                 }
                 // Read every frame, so a material tinted at run time shows at once.
                 Texture2D? texture = material.MainTexture == null ? null : gpu.Texture(material.MainTexture, out _);
-                part.Draw(transform, shader, ColorBytes.ToVector(material.Color), texture, CutoffOf(material));
-                figures.DrawCalls += part.PartCount;
-                figures.Triangles += part.TriangleCount;
+                if (material.MainTexture is RenderTexture shown) gpu.NoteShownIn3D(shown);
+                list.Add(part, transform, ColorBytes.ToVector(material.Color), texture, depth, CutoffOf(material));
             }
         }
     }

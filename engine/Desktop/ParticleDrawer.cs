@@ -25,6 +25,18 @@ internal sealed class ParticleDrawer : IDisposable
         Raylib.SetTextureFilter(_sprite, TextureFilter.Bilinear);
     }
 
+    /// <summary>Whether <paramref name="camera"/> has live particles on its layers to draw.</summary>
+    public bool Sees(RenderSystem render, Camera camera)
+    {
+        var effects = render.ParticleEffects;
+        for (int i = 0; i < effects.Count; i++)
+        {
+            var effect = effects[i];
+            if (effect.IsActiveAndEnabled && camera.SeesLayer(effect.GameObject.Layer) && !effect.LiveParticles.IsEmpty) return true;
+        }
+        return false;
+    }
+
     /// <returns>The draw calls issued.</returns>
     public int Draw(RenderSystem render, Camera camera, Quaternion viewRotation)
     {

@@ -21,6 +21,9 @@ public sealed class RenderTarget : IDisposable
     public Vector2 Size => new(Width, Height);
     public Texture2D Texture => _texture.Texture;
 
+    /// <summary>The renderer's frame in which a material in the 3D view last drew with this picture.</summary>
+    public long LastSampledFrame { get; set; } = -10;
+
     /// <summary>Drawing goes into the picture until <see cref="End"/>; cameras use their <see cref="CameraPass"/> inside.</summary>
     public void Begin(Vector4 clearColor)
     {

@@ -13,25 +13,25 @@ internal static unsafe class ShaderSources
     public const int FragmentStage = 0x8B30;
     public const int VertexStage = 0x8B31;
 
-    /// <summary>The compiled stage's id, or 0 with what is wrong; <paramref name="source"/> is the text to hand raylib.</summary>
-    public static uint Compile(string folder, string file, int stage, out string source, out string? fault)
+    /// <summary>The source of <paramref name="file"/>, or null with what keeps it from being shader source.</summary>
+    public static string? Read(string folder, string file, out string? fault)
     {
-        source = "";
         string path = Path.Combine(folder, file);
         if (!File.Exists(path))
         {
             fault = $"{file} is missing";
-            return 0;
+            return null;
         }
         byte[] bytes = File.ReadAllBytes(path);
-        if (GlslSource.Fault(bytes) is string notSource)
-        {
-            fault = $"{file}: {notSource}";
-            return 0;
-        }
-        source = System.Text.Encoding.UTF8.GetString(bytes);
-        byte[] utf8 = new byte[bytes.Length + 1];
-        bytes.CopyTo(utf8, 0);
+        fault = GlslSource.Fault(bytes) is string notSource ? $"{file}: {notSource}" : null;
+        return fault == null ? System.Text.Encoding.UTF8.GetString(bytes) : null;
+    }
+
+    /// <summary>The compiled stage's id, or 0 with what is wrong.</summary>
+    public static uint Compile(string source, int stage, string file, out string? fault)
+    {
+        byte[] utf8 = new byte[System.Text.Encoding.UTF8.GetByteCount(source) + 1];
+        System.Text.Encoding.UTF8.GetBytes(source, utf8);
         uint id;
         fixed (byte* code = utf8) id = Rlgl.CompileShader((sbyte*)code, stage);
         fault = id == 0 ? $"{file} does not compile; raylib's log above has the compiler's message" : null;

@@ -16,6 +16,15 @@ internal sealed class SkinnedPass : IDisposable
     /// <summary>Once a frame, before the first camera draws.</summary>
     public void BeginFrame() => _frame++;
 
+    /// <summary>Whether <paramref name="camera"/> has live skinned renderers on its layers, whose pose can change any frame.</summary>
+    public static bool Sees(RenderSystem render, Camera camera)
+    {
+        var renderers = render.SkinnedMeshRenderers;
+        for (int i = 0; i < renderers.Count; i++)
+            if (renderers[i].IsActiveAndEnabled && camera.SeesLayer(renderers[i].GameObject.Layer)) return true;
+        return false;
+    }
+
     public void Draw(RenderSystem render, Camera camera, in CameraMatrices view, GpuResources gpu, LitShader shader, BlendedDraws blended, ref DrawFigures figures)
     {
         var frustum = new ViewFrustum(view.ViewProjection);

@@ -5,10 +5,7 @@ namespace Engine.Desktop;
 /// <summary>Where text lines go inside a widget's rectangle, in raylib's top-left screen pixels.</summary>
 internal static class TextLayout
 {
-    /// <summary>Line advance as a share of the font size.</summary>
-    public const float LineSpacing = 1.15f;
-
-    public static float BlockHeight(int lines, float fontSize) => lines <= 0 ? 0f : fontSize + (lines - 1) * fontSize * LineSpacing;
+    public const float LineSpacing = Text.LineSpacing;
 
     /// <summary>The top-left corner of line <paramref name="line"/> of <paramref name="lines"/> lines, <paramref name="lineWidth"/> wide.</summary>
     /// <param name="area">The widget's rectangle in UI pixels (from the bottom-left corner).</param>
@@ -22,7 +19,7 @@ internal static class TextLayout
             _ => area.X + area.Width - lineWidth,
         };
         float top = screenHeight - (area.Y + area.Height);
-        float block = BlockHeight(lines, fontSize);
+        float block = Text.BlockHeight(lines, fontSize);
         float blockTop = row switch
         {
             0 => top,

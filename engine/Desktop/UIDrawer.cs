@@ -23,11 +23,25 @@ internal sealed class UIDrawer
         _text = text;
     }
 
-    /// <returns>The draw calls issued.</returns>
-    public int Draw(UISystem ui, float screenHeight)
+    /// <summary>Takes this frame's draw list from the UI, before anything is drawn.</summary>
+    public void Collect(UISystem ui)
     {
         _items.Clear();
         ui.CollectDrawList(_items);
+    }
+
+    /// <summary>Whether this frame's UI shows <paramref name="texture"/> at all.</summary>
+    public bool Shows(Engine.Core.Rendering.Texture texture)
+    {
+        foreach (ref readonly var item in CollectionsMarshal.AsSpan(_items))
+            if (ReferenceEquals(item.Texture, texture) && item.Color.A > 0f) return true;
+        return false;
+    }
+
+    /// <summary>Draws what <see cref="Collect"/> took.</summary>
+    /// <returns>The draw calls issued.</returns>
+    public int Draw(float screenHeight)
+    {
         int drawCalls = 0;
         foreach (ref readonly var item in CollectionsMarshal.AsSpan(_items))
         {

@@ -9,7 +9,7 @@ namespace Game.Boot;
 /// <summary>
 /// What the content check finds in the texts: tables that miss a key of the English table or
 /// have one it lacks, characters the UI font cannot draw, and scenes that ask for a key the
-/// English table does not have (a text key, or a target's name).
+/// English table does not have (a text key, or a target's name), or texts too big for their box.
 /// </summary>
 public static class TextCheck
 {
@@ -19,6 +19,7 @@ public static class TextCheck
         var strings = new Strings();
         StringFiles.Load(contentRoot, strings, faults);
         var english = strings.Table(Strings.English);
+        var font = DefaultFont(contentRoot, faults);
         foreach (string language in strings.Languages)
         {
             var table = strings.Table(language)!;
@@ -34,7 +35,7 @@ public static class TextCheck
             }
             foreach (var (key, value) in table.Values)
             {
-                string? missing = Undrawable(value);
+                string? missing = Undrawable(value, font);
                 if (missing != null)
                     faults.Add(new ContentFault(file, 1, "$", $"'{key}': the font cannot draw {missing}"));
             }
@@ -61,15 +62,29 @@ public static class TextCheck
                     if (target.captureObjectName.Length > 0 && !english.TryGet(key, out _))
                         faults.Add(loaded.FaultAt(manager, nameof(manager.levelData), $"level {i + 1}: the target '{target.captureObjectName}' has no name in the English table ('{key}')"));
                 }
+        faults.AddRange(TextFitCheck.Check(loaded, strings));
         return faults;
     }
 
-    // The first characters of the text the font lacks, each written with its code point.
-    private static string? Undrawable(string value)
+    private static FontFile? DefaultFont(string contentRoot, List<ContentFault> faults)
+    {
+        try
+        {
+            return FontFile.Load(Path.Combine(contentRoot, Font.DefaultFile));
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
+        {
+            faults.Add(new ContentFault(Font.DefaultFile, 1, "$", $"the UI font cannot be read: {e.Message}"));
+            return null;
+        }
+    }
+
+    // The characters of the text that the UI font's file or its rasterised set lacks, each with its code point.
+    private static string? Undrawable(string value, FontFile? font)
     {
         var missing = new StringBuilder();
         foreach (var rune in value.EnumerateRunes())
-            if (rune.Value != '\n' && !FontGlyphs.Has(rune.Value))
+            if (rune.Value != '\n' && (!FontGlyphs.Has(rune.Value) || font?.Has(rune.Value) == false))
                 missing.Append(missing.Length == 0 ? "" : ", ").Append($"'{rune}' (U+{rune.Value:X4})");
         return missing.Length == 0 ? null : missing.ToString();
     }

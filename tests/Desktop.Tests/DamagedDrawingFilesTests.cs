@@ -78,14 +78,18 @@ public sealed class DamagedDrawingFilesTests
             File.Copy(Path.Combine(ContentFolder.Root, "shaders", name), Path.Combine(folder, name));
         File.WriteAllText(Path.Combine(folder, file), source);
         var log = new Log { WriteToConsole = false, Capture = true };
+        bool fellBack = false;
 
         _fixture.Run(() =>
         {
             using var shader = LitShader.Load(folder, log);
+            using var instanced = LitShader.Load(folder, log, instanced: true);
             shader.SetFog(true, System.Numerics.Vector3.One, 1f, 2f);
+            fellBack = shader.IsFallback && instanced.IsFallback;
         });
 
-        Assert.Equal(1, log.ErrorCount);
+        Assert.True(fellBack, "a damaged shader was used");
+        Assert.Equal(2, log.ErrorCount);
         Assert.True(log.Contains($"({file}", LogLevel.Error) || log.Contains(file + " does not compile", LogLevel.Error) || log.Contains("do not link", LogLevel.Error),
             string.Join("; ", log.Entries.Select(e => e.Message)));
     }
@@ -116,6 +120,7 @@ public sealed class DamagedDrawingFilesTests
         _fixture.Run(() =>
         {
             using var shader = LitShader.Load(Path.Combine(ContentFolder.Root, "shaders"), log);
+            using var instanced = LitShader.Load(Path.Combine(ContentFolder.Root, "shaders"), log, instanced: true);
             using var smoothing = FxaaBuffer.Load(Path.Combine(ContentFolder.Root, "shaders"), log);
             using var fonts = new FontCache(Path.Combine(ContentFolder.Root, "fonts", "Lato-Black.ttf"), log);
             fonts.Measure("Level 1", 24);

@@ -25,7 +25,7 @@ public class RendererTests
         string path = ScreenshotPath("renderer.png");
         var frames = new List<long>();
         List<long> probed = [];
-        int drawCalls = 0;
+        var drawCalls = new List<int>();
         Texture? readBack = null;
 
         _fixture.Run(() =>
@@ -33,13 +33,15 @@ public class RendererTests
             using var stage = new RendererStage(_fixture);
             stage.Frame();
             frames.Add(stage.World.Time.FrameCount);
+            drawCalls.Add(stage.Renderer.LastDrawCalls);
             // A tint made between frames shows in the next one.
             stage.Tinted.Color = new Color(0.8f, 0.2f, 0.1f);
             stage.Frame();
             frames.Add(stage.World.Time.FrameCount);
+            drawCalls.Add(stage.Renderer.LastDrawCalls);
             stage.Frame(path);
             frames.Add(stage.World.Time.FrameCount);
-            drawCalls = stage.Renderer.LastDrawCalls;
+            drawCalls.Add(stage.Renderer.LastDrawCalls);
             probed = [.. stage.Probe.Frames];
             readBack = stage.Probe.Picture;
         });
@@ -74,8 +76,9 @@ public class RendererTests
         PictureAssert.Near(new Vector3(0, 1, 0), PictureAssert.Rgb(readBack.GetPixel(80, 89)), "read-back green cube");
 
         // Each camera draws only what is in its view and on its layers: the main camera its tinted
-        // cube, the side camera its red and green cubes; then three UI pieces.
-        Assert.Equal(1 + 2 + 3, drawCalls);
+        // cube, the side camera its red and green cubes; then three UI pieces. Nothing the side
+        // camera sees changes after the first frame, so it keeps its picture from then on.
+        Assert.Equal([1 + 2 + 3, 1 + 3, 1 + 3], drawCalls);
     }
 
     [Fact]

@@ -5,6 +5,9 @@ namespace Engine.Core.UI;
 /// <summary>A line or block of text, aligned inside the rectangle.</summary>
 public sealed class Text : UIGraphic
 {
+    /// <summary>Line advance as a share of the font size.</summary>
+    public const float LineSpacing = 1.15f;
+
     public string text = "";
 
     /// <summary>
@@ -27,6 +30,9 @@ public sealed class Text : UIGraphic
     public Color OutlineColor = Color.Black;
 
     public float OutlineWidth;
+
+    /// <summary>The height <paramref name="lines"/> lines take: the first line's size, then a line advance for each further one.</summary>
+    public static float BlockHeight(int lines, float fontSize) => lines <= 0 ? 0f : fontSize + (lines - 1) * fontSize * LineSpacing;
 
     protected internal override void Awake()
     {

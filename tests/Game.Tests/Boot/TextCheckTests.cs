@@ -20,6 +20,7 @@ public class TextCheckTests
             Edit(root, "strings/de.json", "  \"hud.find\": \"FINDE\",\n", "");
             Edit(root, "strings/fr.json", "\"BRAVO\\u00a0!\"", "\"BRAVO ✓\"");
             Edit(root, "strings/es.json", "  \"hud.find\": \"ENCUENTRA\",", "  \"hud.find\": \"ENCUENTRA\",\n  \"hud.findd\": \"ENCUENTRA\",");
+            Edit(root, "strings/fr.json", "\"Touche pour zoomer\"", "\"Touche l'écran où tu veux pour zoomer sur l'objet\"");
             Edit(root, "scenes/GamePlay.json", "\"textKey\": \"hud.timeOut\"", "\"textKey\": \"hud.timeout\"");
             Edit(root, "scenes/GamePlay.json", "\"captureObjectName\": \"Teacup\"", "\"captureObjectName\": \"Tea Cup\"");
 
@@ -29,6 +30,7 @@ public class TextCheckTests
             Assert.Contains("strings/es.json:1: $: 'hud.findd' is not in the English table, so no part of the game asks for it", faults);
             Assert.Contains("strings/fr.json:1: $: 'result.greatJob': the font cannot draw '✓' (U+2713)", faults);
             Assert.Contains(faults, f => f.Contains("GamePlay.json") && f.Contains(".textKey: 'hud.timeout' is not in the English table"));
+            Assert.Contains(faults, f => f.Contains("GamePlay.json") && f.Contains("'hud.tapToZoom' in fr: \"Touche l'écran où tu veux pour zoomer sur l'objet\" needs") && f.Contains("its box is 460x48"));
             Assert.Contains(faults, f => f.Contains("GamePlay.json") && f.Contains("level 1: the target 'Tea Cup' has no name in the English table ('target.Tea Cup')"));
         }
         finally

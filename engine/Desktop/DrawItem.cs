@@ -1,0 +1,19 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Engine.Desktop;
+
+/// <summary>One mesh a camera draws this frame, with the surface it is drawn with.</summary>
+internal struct DrawItem
+{
+    public GpuMesh Mesh;
+    /// <summary>The model matrix already in raylib's column order.</summary>
+    public Matrix4x4 TransposedModel;
+    public Vector4 Tint;
+    public Texture2D Texture;
+    public bool Textured;
+    public float AlphaCutoff;
+
+    public readonly bool SameSurface(in DrawItem other) =>
+        ReferenceEquals(Mesh, other.Mesh) && Tint == other.Tint && Textured == other.Textured && Texture.Id == other.Texture.Id && AlphaCutoff == other.AlphaCutoff;
+}

@@ -1,0 +1,134 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Engine.Desktop;
+
+/// <summary>
+/// The opaque (and alpha-tested) surfaces one camera draws this frame, gathered first and then
+/// sent sorted by texture, mesh and colour, nearest first within a group; a run of one mesh
+/// with one surface goes as a single instanced draw. (Blended surfaces wait in
+/// <see cref="BlendedDraws"/>.) Reused frame after frame; it grows, and never allocates once grown.
+/// </summary>
+internal sealed class DrawList
+{
+    /// <summary>Fewer copies than this go one draw each: an instanced draw has a buffer to fill.</summary>
+    public const int InstancingThreshold = 3;
+
+    private const int DepthBits = 16;
+
+    private DrawItem[] _items = new DrawItem[128];
+    private ulong[] _keys = new ulong[128];
+    private int[] _order = new int[128];
+    private Matrix4x4[] _instances = new Matrix4x4[64];
+    private ulong _signature;
+
+    public int Count { get; private set; }
+
+    /// <summary>Instanced draws of runs of one mesh; false draws every item on its own (the old path, kept for comparing).</summary>
+    public bool Instancing { get; set; } = true;
+
+    /// <summary>A digest of everything gathered since <see cref="Clear"/>: equal digests draw the same picture.</summary>
+    public ulong Signature => _signature;
+
+    public void Clear()
+    {
+        Count = 0;
+        _signature = 14695981039346656037UL;
+    }
+
+    /// <summary>Adds the camera-level state that changes the picture without changing any item.</summary>
+    public void Mix(in Matrix4x4 value)
+    {
+        var span = System.Runtime.InteropServices.MemoryMarshal.Cast<Matrix4x4, ulong>(new ReadOnlySpan<Matrix4x4>(in value));
+        foreach (ulong word in span) MixWord(word);
+    }
+
+    public void Mix(Vector4 value)
+    {
+        MixWord((ulong)BitConverter.SingleToUInt32Bits(value.X) << 32 | BitConverter.SingleToUInt32Bits(value.Y));
+        MixWord((ulong)BitConverter.SingleToUInt32Bits(value.Z) << 32 | BitConverter.SingleToUInt32Bits(value.W));
+    }
+
+    public void Mix(long value) => MixWord((ulong)value);
+
+    /// <param name="depth">Distance from the camera over its far clip, 0 to 1.</param>
+    /// <param name="alphaCutoff">Pixels with less alpha are left out; 0 keeps every pixel.</param>
+    public void Add(GpuMesh mesh, in Matrix4x4 model, Vector4 tint, Texture2D? texture, float depth, float alphaCutoff = 0f)
+    {
+        if (Count == _items.Length) Grow();
+        ref var item = ref _items[Count];
+        item.Mesh = mesh;
+        item.TransposedModel = Matrix4x4.Transpose(model);
+        item.Tint = tint;
+        item.Textured = texture.HasValue;
+        item.Texture = texture ?? default;
+        item.AlphaCutoff = alphaCutoff;
+        _keys[Count] = Key(mesh.Id, item.Textured ? item.Texture.Id : 0, tint, alphaCutoff, depth);
+        _order[Count] = Count;
+        Count++;
+
+        MixWord((ulong)mesh.Id << 32 | (item.Textured ? item.Texture.Id : 0));
+        Mix(model);
+        Mix(tint);
+        MixWord(BitConverter.SingleToUInt32Bits(alphaCutoff));
+    }
+
+    /// <summary>Sorts and draws everything gathered, counting what went to the GPU into <paramref name="figures"/>.</summary>
+    public void Submit(LitShader shader, LitShader instancedShader, ref DrawFigures figures)
+    {
+        Array.Sort(_keys, _order, 0, Count);
+        int i = 0;
+        while (i < Count)
+        {
+            ref readonly var first = ref _items[_order[i]];
+            int run = 1;
+            if (Instancing)
+                while (i + run < Count && _items[_order[i + run]].SameSurface(first)) run++;
+
+            Texture2D? texture = first.Textured ? first.Texture : null;
+            if (run >= InstancingThreshold)
+            {
+                if (_instances.Length < run) Array.Resize(ref _instances, Math.Max(run, _instances.Length * 2));
+                for (int k = 0; k < run; k++) _instances[k] = _items[_order[i + k]].TransposedModel;
+                first.Mesh.DrawInstanced(_instances.AsSpan(0, run), instancedShader, first.Tint, texture, first.AlphaCutoff);
+                figures.DrawCalls += first.Mesh.PartCount;
+                figures.Triangles += first.Mesh.TriangleCount * run;
+            }
+            else
+            {
+                for (int k = 0; k < run; k++)
+                {
+                    ref readonly var item = ref _items[_order[i + k]];
+                    item.Mesh.DrawTransposed(item.TransposedModel, shader, item.Tint, item.Textured ? item.Texture : null, item.AlphaCutoff);
+                    figures.DrawCalls += item.Mesh.PartCount;
+                    figures.Triangles += item.Mesh.TriangleCount;
+                }
+            }
+            i += run;
+        }
+    }
+
+    // Texture, then mesh, then colour, then nearest first, so equal surfaces lie side by side
+    // and the depth test spares most of the pixels behind.
+    private static ulong Key(int meshId, uint textureId, Vector4 tint, float alphaCutoff, float depth)
+    {
+        ulong quantised = (ulong)(Math.Clamp(depth, 0f, 1f) * ((1 << DepthBits) - 1));
+        ulong colour = (ulong)(HashCode.Combine(tint, alphaCutoff) & 0x3FFF);
+        return (ulong)(textureId & 0xFFF) << 51 | (ulong)(meshId & 0xFFFFF) << 31 | colour << DepthBits + 1 | quantised;
+    }
+
+    private void MixWord(ulong word)
+    {
+        // FNV-1a over 64-bit words, then a final mix per word, so nearby floats spread apart.
+        _signature = (_signature ^ word) * 1099511628211UL;
+        _signature ^= _signature >> 29;
+    }
+
+    private void Grow()
+    {
+        int size = _items.Length * 2;
+        Array.Resize(ref _items, size);
+        Array.Resize(ref _keys, size);
+        Array.Resize(ref _order, size);
+    }
+}
