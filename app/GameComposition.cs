@@ -1,6 +1,6 @@
 using System.Text.Json;
-using Engine.Core.Analytics;
 using Engine.Core.Frame;
+using Game.Analytics;
 using Game.Boot;
 using Game.Level;
 

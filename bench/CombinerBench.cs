@@ -5,6 +5,7 @@ using Engine.Core.Objects;
 using Engine.Core.Scenes;
 using Engine.Core.Storage;
 using Engine.Desktop;
+using Game.Analytics;
 using Game.Boot;
 using Game.Level;
 using Game.Tools;

@@ -1,7 +1,7 @@
 using System.Globalization;
-using Engine.Core.Analytics;
 using Engine.Core.Frame;
 using Engine.Core.Objects;
+using Game.Analytics;
 
 namespace Game.Boot;
 

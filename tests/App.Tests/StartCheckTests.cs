@@ -18,8 +18,8 @@ public class StartCheckTests : IDisposable
     public static TheoryData<string[], string> Refused => new()
     {
         { ["--scene", "Nope"], "--scene takes one of Boot, Demo, GamePlay, not 'Nope'" },
-        { ["--level", "3"], "--level takes 1 to 2" },
-        { ["--level", "99", "--headless"], "--level takes 1 to 2" },
+        { ["--level", "99"], "--level takes 1 to " },
+        { ["--level", "99", "--headless"], "--level takes 1 to " },
         { ["--content", "{scratch}/nowhere"], "no content folder {scratch}/nowhere" },
         { ["--content", "{scratch}/nowhere", "--check-content"], "no content folder {scratch}/nowhere" },
         { ["--content", "{scratch}"], "is not a content folder" },

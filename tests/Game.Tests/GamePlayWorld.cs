@@ -4,6 +4,7 @@ using Engine.Core.Frame;
 using Engine.Core.Input;
 using Engine.Core.Localization;
 using Engine.Core.Storage;
+using Game.Analytics;
 using Game.Boot;
 using Game.Level;
 using Game.Tests.Boot;

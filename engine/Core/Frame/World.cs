@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.Core.Analytics;
 using Engine.Core.Assets;
 using Engine.Core.Audio;
 using Engine.Core.Diagnostics;
@@ -89,8 +88,8 @@ public sealed class World
     /// <summary>Plays the sources' sounds; sources keep time whether or not anything is heard.</summary>
     public IAudioOutput Audio => Backend.Audio;
 
-    /// <summary>The analytics services the game reports to, as the app builds them; none reports nothing.</summary>
-    public AnalyticsClients? Analytics { get; set; }
+    /// <summary>The game's own services, such as its analytics.</summary>
+    public ServiceContainer Services { get; } = new();
 
     /// <summary>Set by <see cref="RequestQuit"/>; the host ends the run after the current frame.</summary>
     public bool QuitRequested { get; private set; }

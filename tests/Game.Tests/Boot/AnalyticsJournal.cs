@@ -1,4 +1,4 @@
-using Engine.Core.Analytics;
+using Game.Analytics;
 
 namespace Game.Tests.Boot;
 

@@ -1,5 +1,6 @@
 using Engine.Core.Frame;
 using Engine.Core.Objects;
+using Game.Analytics;
 using Game.Boot;
 
 namespace Game.Tests.Boot;

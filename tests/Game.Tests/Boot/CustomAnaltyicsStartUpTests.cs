@@ -1,5 +1,5 @@
-using Engine.Core.Analytics;
 using Engine.Core.Diagnostics;
+using Game.Analytics;
 using Game.Boot;
 
 namespace Game.Tests.Boot;

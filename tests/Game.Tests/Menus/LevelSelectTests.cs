@@ -8,8 +8,12 @@ public class LevelSelectTests
 {
     private static (GamePlayWorld G, MenuRig Rig) OpenGrid(int progress, Action<Engine.Core.Storage.SettingsStore>? more = null)
     {
+        // The stored progress is set before the first load only: a reload must find what the rating stored.
+        bool stored = false;
         var g = new GamePlayWorld(adjust: scene =>
         {
+            if (stored) return;
+            stored = true;
             scene.World.Settings.SetInt(GameManagerScript.TutorialKey, 1);
             scene.World.Settings.SetInt(GameManagerScript.LevelsKey, progress);
             more?.Invoke(scene.World.Settings);

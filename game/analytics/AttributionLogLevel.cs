@@ -1,4 +1,4 @@
-namespace Engine.Core.Analytics;
+namespace Game.Analytics;
 
 public enum AttributionLogLevel
 {

@@ -1,7 +1,7 @@
 using System.Text.Json.Nodes;
 using Engine.Core.Diagnostics;
 
-namespace Engine.Core.Analytics;
+namespace Game.Analytics;
 
 /// <summary>The level-analytics suite as lines of <c>analytics/levelanalytics.jsonl</c>.</summary>
 public sealed class LevelAnalyticsFileClient(string dataFolder, Log log, TimeProvider? clock = null) : ILevelAnalyticsClient

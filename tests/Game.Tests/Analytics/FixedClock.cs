@@ -1,4 +1,4 @@
-namespace Engine.Core.Tests.Analytics;
+namespace Game.Tests.Analytics;
 
 /// <summary>A clock that always answers the same instant, so written lines can be compared whole.</summary>
 public sealed class FixedClock(DateTimeOffset now) : TimeProvider

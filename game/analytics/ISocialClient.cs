@@ -1,4 +1,4 @@
-namespace Engine.Core.Analytics;
+namespace Game.Analytics;
 
 /// <summary>The social-network service: app activations and named app events.</summary>
 public interface ISocialClient

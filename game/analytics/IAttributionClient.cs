@@ -1,4 +1,4 @@
-namespace Engine.Core.Analytics;
+namespace Game.Analytics;
 
 /// <summary>The attribution service: started once with its configuration, then tracked events.</summary>
 public interface IAttributionClient

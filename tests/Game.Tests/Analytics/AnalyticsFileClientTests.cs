@@ -1,8 +1,7 @@
-using Engine.Core.Analytics;
 using Engine.Core.Diagnostics;
-using Engine.Core.Tests.Storage;
+using Game.Analytics;
 
-namespace Engine.Core.Tests.Analytics;
+namespace Game.Tests.Analytics;
 
 public sealed class AnalyticsFileClientTests : IDisposable
 {

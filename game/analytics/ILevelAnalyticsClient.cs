@@ -1,4 +1,4 @@
-namespace Engine.Core.Analytics;
+namespace Game.Analytics;
 
 /// <summary>The level-analytics suite: game start and each level's start, completion and restart.</summary>
 public interface ILevelAnalyticsClient

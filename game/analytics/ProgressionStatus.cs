@@ -1,4 +1,4 @@
-namespace Engine.Core.Analytics;
+namespace Game.Analytics;
 
 /// <summary>How far a progression event says the player got.</summary>
 public enum ProgressionStatus

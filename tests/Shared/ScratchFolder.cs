@@ -1,7 +1,7 @@
 using Engine.Core.Diagnostics;
 using Engine.Core.Storage;
 
-namespace Engine.Core.Tests.Storage;
+namespace Tests.Shared;
 
 /// <summary>A fresh data folder per test, with a capturing log, removed afterwards.</summary>
 internal sealed class ScratchFolder : IDisposable

@@ -2,7 +2,7 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using Engine.Core.Diagnostics;
 
-namespace Engine.Core.Analytics;
+namespace Game.Analytics;
 
 /// <summary>
 /// One service's event file: each event is appended as one JSON object on its own line with

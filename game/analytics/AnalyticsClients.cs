@@ -1,6 +1,6 @@
 using Engine.Core.Diagnostics;
 
-namespace Engine.Core.Analytics;
+namespace Game.Analytics;
 
 /// <summary>
 /// The four services the game reports to, as the app builds them, with the attribution app

@@ -1,7 +1,7 @@
 using System.Text.Json.Nodes;
 using Engine.Core.Diagnostics;
 
-namespace Engine.Core.Analytics;
+namespace Game.Analytics;
 
 /// <summary>The game-analytics service as lines of <c>analytics/gameanalytics.jsonl</c>.</summary>
 public sealed class GameAnalyticsFileClient(string dataFolder, Log log, TimeProvider? clock = null) : IGameAnalyticsClient

@@ -1,7 +1,7 @@
 using System.Text.Json.Nodes;
 using Engine.Core.Diagnostics;
 
-namespace Engine.Core.Analytics;
+namespace Game.Analytics;
 
 /// <summary>
 /// The attribution service as lines of <c>analytics/attribution.jsonl</c>. It sends only once

@@ -1,7 +1,7 @@
 using System.Text.Json.Nodes;
 using Engine.Core.Diagnostics;
 
-namespace Engine.Core.Analytics;
+namespace Game.Analytics;
 
 /// <summary>The social-network service as lines of <c>analytics/social.jsonl</c>.</summary>
 public sealed class SocialFileClient(string dataFolder, Log log, TimeProvider? clock = null) : ISocialClient

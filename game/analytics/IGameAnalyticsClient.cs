@@ -1,4 +1,4 @@
-namespace Engine.Core.Analytics;
+namespace Game.Analytics;
 
 /// <summary>The game-analytics service: progression through levels.</summary>
 public interface IGameAnalyticsClient

@@ -1,0 +1,61 @@
+using Game.Level;
+using Game.Scenes;
+using Game.Tests.Camera;
+using Game.Tools;
+
+namespace Game.Tests.Scenes;
+
+/// <summary>Each diorama played by the built-in player from its start to its rating, headless, on the shipped content.</summary>
+public class EveryLevelTests
+{
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void The_built_in_player_finds_everything_earns_three_stars_and_the_end_scene_puts_it_all_back(int level)
+    {
+        using var g = new GamePlayWorld(adjust: CameraRig.Adjust(m =>
+        {
+            m.LevelCheck = true;
+            m.LevelTest = level - 1;
+        })).Start();
+        AutoPlayer.Install(g.World);
+        LevelResult? rated = null;
+        void OnRated(LevelResult result) => rated = result;
+        GameManagerScript.LevelRated += OnRated;
+        try
+        {
+            Assert.True(g.TickUntil(() => rated != null, maxSeconds: 150), "the level was never rated");
+        }
+        finally
+        {
+            GameManagerScript.LevelRated -= OnRated;
+        }
+
+        var r = rated!;
+        Assert.Equal((level, "GREAT JOB!", 3, r.Targets), (r.Level, r.Title, r.Stars, r.Found));
+        Assert.Equal(0, g.World.Log.ErrorCount);
+        // What the cat eats at the end is gone by the rating.
+        var eaten = g.Manager.Level.LevelObject.GetComponentInChildren<CatScript>()?.DisableObject;
+        foreach (var home in EndSceneHomes(g.Manager.Level.LevelObject).Where(h => h != eaten))
+        {
+            Assert.True(home.ActiveInHierarchy, $"{home.Name} did not come back");
+            Assert.Equal(1f, home.Transform.LocalScale.X, 2);
+        }
+    }
+
+    // Whichever end-scene controller the level enables holds the places the found objects fly back to.
+    private static IEnumerable<Engine.Core.Objects.GameObject> EndSceneHomes(Engine.Core.Objects.GameObject level)
+    {
+        var lists = new[]
+        {
+            level.GetComponent<LevelScript>() is { Enabled: true } a ? a.ObjectList : null,
+            level.GetComponent<Level1Script>() is { Enabled: true } b ? b.ObjectList : null,
+            level.GetComponent<Level2Script>() is { Enabled: true } c ? c.ObjectList : null,
+            level.GetComponent<Level3Script>() is { Enabled: true } d ? d.ObjectList : null,
+            level.GetComponent<Level4Script>() is { Enabled: true } e ? e.ObjectList : null,
+            level.GetComponent<Level5Script>() is { Enabled: true } f ? f.ObjectList : null,
+        };
+        return lists.Where(l => l != null).SelectMany(l => l!).Select(entry => entry.Obj);
+    }
+}

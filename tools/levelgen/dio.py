@@ -1,0 +1,372 @@
+"""Building blocks for the hand-made dioramas: primitive parts, furniture groups, targets that
+sit on a surface with a collider fitted to their model, and the level and target template files.
+The level scripts (level3.py ...) describe each diorama with these; running one rewrites its files."""
+import copy
+import json
+import math
+import os
+import re
+
+ROOT = os.path.normpath(os.path.join(os.path.dirname(__file__), '..', '..'))
+TEMPLATES = os.path.join(ROOT, 'content', 'templates')
+
+# Each unit primitive's half extents.
+HALF = {'Cube': (0.5, 0.5, 0.5), 'Sphere': (0.5, 0.5, 0.5), 'Cylinder': (0.5, 0.5, 0.5), 'Cone': (0.5, 0.5, 0.5),
+        'Torus': (0.5, 0.15, 0.5), 'Capsule': (0.5, 1.0, 0.5), 'Plane': (0.5, 0.0, 0.5)}
+
+
+def load_jsonc(path):
+    text = open(path).read()
+    text = re.sub(r'(?<![:"])//[^\n]*', '', text)
+    text = re.sub(r'/\*.*?\*/', '', text, flags=re.S)
+    text = re.sub(r',(\s*[}\]])', r'\1', text)
+    return json.loads(text)
+
+
+def r3(v):
+    return [round(float(x), 4) for x in v]
+
+
+def vec(v):
+    if isinstance(v, (int, float)):
+        return [float(v)] * 3
+    return list(v)
+
+
+# --- rotation maths, as the engine applies Euler angles: roll (z), then pitch (x), then yaw (y)
+def _mat(rot):
+    x, y, z = (math.radians(a) for a in rot)
+    cx, sx, cy, sy, cz, sz = math.cos(x), math.sin(x), math.cos(y), math.sin(y), math.cos(z), math.sin(z)
+    rx = [[1, 0, 0], [0, cx, -sx], [0, sx, cx]]
+    ry = [[cy, 0, sy], [0, 1, 0], [-sy, 0, cy]]
+    rz = [[cz, -sz, 0], [sz, cz, 0], [0, 0, 1]]
+    return _mul(ry, _mul(rx, rz))
+
+
+def _mul(a, b):
+    return [[sum(a[i][k] * b[k][j] for k in range(3)) for j in range(3)] for i in range(3)]
+
+
+def _apply(m, v):
+    return [sum(m[i][k] * v[k] for k in range(3)) for i in range(3)]
+
+
+class Xf:
+    """An affine placement: world = rot·(scale∘local) + pos, composed down the tree."""
+
+    def __init__(self, m=None, t=None):
+        self.m = m or [[1, 0, 0], [0, 1, 0], [0, 0, 1]]
+        self.t = t or [0, 0, 0]
+
+    def child(self, pos, rot, scale):
+        r = _mat(rot or [0, 0, 0])
+        s = vec(scale if scale is not None else 1)
+        local = [[r[i][j] * s[j] for j in range(3)] for i in range(3)]
+        return Xf(_mul(self.m, local), [a + b for a, b in zip(_apply(self.m, pos or [0, 0, 0]), self.t)])
+
+    def point(self, p):
+        return [a + b for a, b in zip(_apply(self.m, p), self.t)]
+
+
+def bounds(node, xf=None):
+    """World-space box (min, max) of every mesh below node."""
+    xf = (xf or Xf()).child(node.get('position'), node.get('rotation'), node.get('scale'))
+    lo, hi = [1e9] * 3, [-1e9] * 3
+    for c in node.get('components', []):
+        if c['type'] == 'MeshFilter':
+            h = HALF[c['Mesh']]
+            for sx in (-1, 1):
+                for sy in (-1, 1):
+                    for sz in (-1, 1):
+                        p = xf.point([sx * h[0], sy * h[1], sz * h[2]])
+                        lo = [min(a, b) for a, b in zip(lo, p)]
+                        hi = [max(a, b) for a, b in zip(hi, p)]
+    for ch in node.get('children', []):
+        l2, h2 = bounds(ch, xf)
+        lo = [min(a, b) for a, b in zip(lo, l2)]
+        hi = [max(a, b) for a, b in zip(hi, h2)]
+    return lo, hi
+
+
+# --- scene nodes
+def part(name, mesh, pos, scale, mat, rot=None, collider=False):
+    node = {'name': name, 'position': r3(pos)}
+    if rot:
+        node['rotation'] = r3(rot)
+    node['scale'] = r3(vec(scale)) if not isinstance(scale, (int, float)) else scale
+    comps = [{'type': 'MeshFilter', 'Mesh': mesh}, {'type': 'MeshRenderer', 'Materials': [mat]}]
+    if collider:
+        comps.append({'type': 'SphereCollider'} if mesh == 'Sphere' else {'type': 'BoxCollider'})
+    node['components'] = comps
+    return node
+
+
+def cube(name, pos, scale, mat, **kw): return part(name, 'Cube', pos, scale, mat, **kw)
+def ball(name, pos, scale, mat, **kw): return part(name, 'Sphere', pos, scale, mat, **kw)
+def cyl(name, pos, scale, mat, **kw): return part(name, 'Cylinder', pos, scale, mat, **kw)
+def cone(name, pos, scale, mat, **kw): return part(name, 'Cone', pos, scale, mat, **kw)
+def ring(name, pos, scale, mat, **kw): return part(name, 'Torus', pos, scale, mat, **kw)
+def capsule(name, pos, scale, mat, **kw): return part(name, 'Capsule', pos, scale, mat, **kw)
+
+
+def group(name, pos, children, rot=None, scale=None, combine=False, components=None, **extra):
+    node = {'name': name, 'position': r3(pos)}
+    if rot:
+        node['rotation'] = r3(rot)
+    if scale is not None:
+        node['scale'] = scale
+    comps = list(components or [])
+    if combine:
+        comps.insert(0, {'type': 'CombineMeshMoveAbleScript'})
+    if comps:
+        node['components'] = comps
+    node['children'] = children
+    node.update(extra)
+    return node
+
+
+def blocker(name, pos, size, rot=None):
+    """An invisible box the aim ray meets, standing in for furniture drawn from many parts."""
+    node = {'name': name, 'position': r3(pos)}
+    if rot:
+        node['rotation'] = r3(rot)
+    node['components'] = [{'type': 'BoxCollider', 'Size': r3(size)}]
+    return node
+
+
+def furniture(name, pos, parts, rot=None, solid=None):
+    """Drawn parts combined into one mesh, plus optional blockers [(pos, size)] in the group's frame."""
+    children = [group('Look', [0, 0, 0], parts, combine=True)]
+    for i, (p, s) in enumerate(solid or []):
+        children.append(blocker(f'Solid{i}', p, s))
+    return group(name, pos, children, rot=rot)
+
+
+class Model:
+    """A target's display model: parts around the origin, one template file, used by the level,
+    its end scene and the bottom bar's side view."""
+
+    def __init__(self, template, parts, materials, rot=None):
+        self.template = template
+        self.materials = materials
+        root = {'name': template, 'children': parts}
+        lo, hi = bounds(root)
+        centre = [(a + b) / 2 for a, b in zip(lo, hi)]
+        for p in parts:
+            p['position'] = r3([a - c for a, c in zip(p['position'], centre)])
+        self.size = [b - a for a, b in zip(lo, hi)]
+        self.rot = rot or [0, 0, 0]
+        self.node = {'name': template}
+        if rot:
+            self.node['rotation'] = r3(rot)
+        self.node['components'] = [{'type': 'CombineMeshMoveAbleScript'}]
+        self.node['children'] = parts
+
+    def write(self):
+        doc = {'version': 1, 'assets': {'Material': {k: {'Color': v} for k, v in self.materials.items()}}, 'object': self.node}
+        with open(os.path.join(TEMPLATES, self.template + '.json'), 'w') as f:
+            json.dump(doc, f, indent=2)
+            f.write('\n')
+
+    def extent(self, scale, yaw):
+        """The model's box once placed at scale and turned by yaw (and its own rotation)."""
+        probe = {'name': 'p', 'rotation': [0, yaw, 0], 'scale': scale,
+                 'children': [{'name': 'm', 'rotation': self.rot, 'children': copy.deepcopy(self.node['children'])}]}
+        lo, hi = bounds(probe)
+        return lo, hi
+
+
+class Level:
+    def __init__(self, number, name):
+        self.number = number
+        self.name = name
+        self.materials = {}
+        self.children = []
+        self.end_scene = []
+        self.targets = []      # (id, display name, model)
+        self.models = []
+        self.clips = {}
+        self.controllers = {}
+
+    def mat(self, **colors):
+        self.materials.update(colors)
+
+    def add(self, *nodes):
+        self.children.extend(nodes)
+
+    def place(self, ident, display, model, on, scale, yaw=0, decoy=False, rotate=(0, 20, 0), character=None):
+        """A pickable object standing on the surface point `on` (x, surface y, z); its collider
+        fits the model. Targets also get a home in the end scene."""
+        lo, hi = model.extent(scale, yaw)
+        size = [b - a for a, b in zip(lo, hi)]
+        centre = [(a + b) / 2 for a, b in zip(lo, hi)]
+        pos = [on[0] - centre[0], on[1] - lo[1], on[2] - centre[2]]
+        center = [0, 0, 0]
+        pos = [p + c for p, c in zip(pos, centre)]
+        capture = {'type': 'CaptureObjectScript', 'InnerObject': f'@{ident}/Model', 'ObjectName': display,
+                   'RotateValue': list(rotate), 'MoveValue': [0, 0.5, 0]}
+        if character:
+            capture['characterAnim'] = character
+        node = {'name': ident[0].upper() + ident[1:], 'id': ident, 'tag': 'Pickable', 'layer': 8, 'position': r3(pos),
+                'components': [{'type': 'BoxCollider', 'Center': r3(center), 'Size': r3([max(s, 0.05) for s in size])}, capture],
+                'children': [self._model_copy(model, scale, yaw, centre)]}
+        self.children.append(node)
+        if model not in self.models:
+            self.models.append(model)
+        if not decoy:
+            self.targets.append((ident, display, model))
+            home = {'name': node['name'] + 'Home', 'id': ident + 'home', 'position': r3(pos),
+                    'children': [self._model_copy(model, scale, yaw, centre)]}
+            self.end_scene.append(home)
+        return node
+
+    @staticmethod
+    def _model_copy(model, scale, yaw, centre):
+        # The model's own rotation composes under the yaw; the copy sits so its box centre is the object's origin.
+        return {'template': model.template, 'name': 'Model', 'position': [0, 0, 0],
+                'rotation': r3([model.rot[0], model.rot[1] + yaw, model.rot[2]]), 'scale': scale}
+
+    def write(self, script_components):
+        obj = {'name': self.name, 'components': script_components,
+               'children': self.children + [group('EndScene', [0, 0, 0], self.end_scene, active=False)]}
+        assets = {'Material': {k: {'Color': v} for k, v in self.materials.items()}}
+        if self.clips:
+            assets['AnimationClip'] = self.clips
+        if self.controllers:
+            assets['AnimatorController'] = self.controllers
+        doc = {'version': 1, 'assets': assets, 'object': obj}
+        with open(os.path.join(TEMPLATES, self.name + '.json'), 'w') as f:
+            json.dump(doc, f, indent=1)
+            f.write('\n')
+        for m in self.models:
+            m.write()
+
+    def object_list(self):
+        return [{'Obj': f'@{ident}home'} for ident, _, _ in self.targets]
+
+    def objectdata(self):
+        return [{'captureObjectName': d, 'SideObject': f'template:{m.template}'} for _, d, m in self.targets]
+
+
+# --- characters borrowed from the first two dioramas, recoloured per level
+def _find(node, name):
+    if node.get('name') == name:
+        return node
+    for c in node.get('children', []):
+        r = _find(c, name)
+        if r:
+            return r
+    return None
+
+
+def _rename_refs(node, old, new):
+    text = json.dumps(node)
+    text = text.replace(old, new)
+    return json.loads(text)
+
+
+def kid(level, ident, pos, yaw, colors, in_hand=True):
+    """The child of the living room with this level's clothes: returns its node; the clips,
+    controller and materials are added to the level."""
+    src = load_jsonc(os.path.join(TEMPLATES, 'Level1.json'))
+    node = copy.deepcopy(_find(src['object'], 'Kid'))
+    node = _rename_refs(node, '@kid', '@' + ident).__class__(_rename_refs(node, '@kid', '@' + ident))
+    node = _rename_refs(node, '"@lollipop"', '"@' + ident + 'lolly"')
+    node = _rename_refs(node, '"lollipop"', '"' + ident + 'lolly"')
+    node['name'] = ident[0].upper() + ident[1:]
+    node['id'] = ident
+    node['position'] = r3(pos)
+    node['rotation'] = [0, yaw, 0]
+    if not in_hand:
+        for c in node['components']:
+            if c['type'] == 'CharacterAnimationScript':
+                c.pop('InHandObject', None)
+        hand = _find(node, 'ArmR')
+        for ch in hand['children']:
+            if ch['name'] == 'Hand':
+                ch['children'] = []
+    for k in ('KidIdle', 'KidAngry', 'KidHappy'):
+        level.clips[k] = src['assets']['AnimationClip'][k]
+    level.controllers['KidController'] = src['assets']['AnimatorController']['KidController']
+    base = {k: src['assets']['Material'][k]['Color'] for k in ('KidHead', 'Shirt', 'Jeans', 'Hair', 'Eye', 'Shoe', 'Stick', 'Candy')}
+    base.update(colors)
+    level.mat(**base)
+    return node
+
+
+def cat(level, ident, pos, yaw, move, colors=None, disable=None, particle=None):
+    src = load_jsonc(os.path.join(TEMPLATES, 'Level2.json'))
+    node = copy.deepcopy(_find(src['object'], 'Cat'))
+    node = _rename_refs(node, '"@cat', '"@' + ident)
+    node['name'] = ident[0].upper() + ident[1:]
+    node['id'] = ident
+    node['position'] = r3(pos)
+    node['rotation'] = [0, yaw, 0]
+    for c in node['components']:
+        if c['type'] == 'CatScript':
+            c['MoveTarget'] = r3(move)
+            c.pop('Target', None)
+            if disable:
+                c['DisableObject'] = disable
+            else:
+                c.pop('DisableObject', None)
+            if particle:
+                c['ParticleObject'] = particle
+            else:
+                c.pop('ParticleObject', None)
+    for k in ('CatSit', 'CatWalk', 'CatEat', 'CatContent'):
+        level.clips[k] = src['assets']['AnimationClip'][k]
+    level.controllers['CatController'] = src['assets']['AnimatorController']['CatController']
+    mats = {}
+    for k, v in src['assets']['Material'].items():
+        if k.startswith('Cat') and k not in ('CatBed', 'CatBowl', 'CatBedInner', 'CatFood'):
+            mats[k] = v['Color']
+    mats.update(colors or {})
+    level.mat(**mats)
+    return node
+
+
+def confetti(name, pos, colors):
+    return {'name': name, 'active': False, 'position': r3(pos),
+            'components': [{'type': 'ParticleEffect', 'Count': 70, 'Lifetime': 1.8, 'MinSpeed': 1.5, 'MaxSpeed': 3.5,
+                            'StartSize': 0.14, 'EndSize': 0.04, 'Colors': colors, 'Gravity': [0, -3, 0], 'Spread': 70}]}
+
+
+def level_data(level, fog, start, end_speed=2.0, fov=55, zoom=2.2, pitch=(-5, 40), yaw=(-40, 40), end_delay=1.0,
+               stars=(45, 70, 100), random=False, total=None):
+    data = level.objectdata()
+    total = total or len(data)
+    return {'FogCheck': True, 'FogColor': fog, 'TotalCollectObject': total, 'Required_Collect_Obj': total,
+            'LevelObject': level.name, 'RandomCheck': random, 'CameraStartPosition': f'{level.name}/CameraStart',
+            'StartFieldofView': fov, 'ZoomMultiplier': zoom, 'CameraYMaxAngle': list(pitch), 'CameraXMaxAngle': list(yaw),
+            'EndCameraMoveSpeed': end_speed, 'EndCameraRotateSpeed': end_speed, 'EndTimeDelay': end_delay,
+            'AllStarTime': stars[0], 'TwoStarTime': stars[1], 'OneStarTime': stars[2], 'objectdata': data}
+
+
+def shell(level, side_wall='left', back=True, w=8.0, d=6.0, wall_h=3.2):
+    """The floating base, the floor and the walls every indoor diorama stands in. Materials
+    Base, BaseTrim, Floor, BackWall, SideWall and Skirting must be set on the level."""
+    nodes = [cube('Base', [0, -0.3, 0], [w + 0.6, 0.6, d + 0.6], 'Base', collider=True),
+             cube('BaseTrim', [0, -0.66, 0], [w + 0.8, 0.12, d + 0.8], 'BaseTrim'),
+             cube('Floor', [0, 0.03, 0], [w, 0.06, d], 'Floor', collider=True)]
+    skirting = []
+    if back:
+        nodes.append(cube('BackWall', [0, wall_h / 2, d / 2 + 0.1], [w, wall_h, 0.2], 'BackWall', collider=True))
+        skirting.append(cube('SkirtingBack', [0, 0.12, d / 2 - 0.02], [w, 0.14, 0.05], 'Skirting'))
+    if side_wall:
+        x = -(w / 2 + 0.1) if side_wall == 'left' else (w / 2 + 0.1)
+        nodes.append(cube('SideWall', [x, wall_h / 2, 0], [0.2, wall_h, d + 0.4], 'SideWall', collider=True))
+        sx = -(w / 2 - 0.02) if side_wall == 'left' else (w / 2 - 0.02)
+        skirting.append(cube('SkirtingSide', [sx, 0.12, 0], [0.05, 0.14, d], 'Skirting'))
+    if skirting:
+        nodes.append(group('Skirting', [0, 0, 0], skirting, combine=True))
+    level.add(*nodes)
+
+
+def window(name, pos, size, frame, glass, facing='back'):
+    """A window on the back wall (facing 'back') or a side wall ('left'/'right'), glass just in front of it."""
+    w, h = size
+    parts = [cube('Frame', [0, 0, 0], [w, h, 0.06], frame), cube('Glass', [0, 0, -0.03], [w - 0.2, h - 0.2, 0.04], glass),
+             cube('MullionV', [0, 0, -0.06], [0.06, h - 0.2, 0.04], frame), cube('MullionH', [0, 0, -0.06], [w - 0.2, 0.06, 0.04], frame)]
+    rot = {'back': None, 'left': [0, -90, 0], 'right': [0, 90, 0]}[facing]
+    return group(name, pos, parts, rot=rot, combine=True)
