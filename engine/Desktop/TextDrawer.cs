@@ -16,6 +16,10 @@ internal sealed class TextDrawer : IDisposable
         new(-1, -1), new(0, -1), new(1, -1), new(-1, 0), new(1, 0), new(-1, 1), new(0, 1), new(1, 1),
     ];
 
+    /// <summary>Shrinking a text below this share of its size is worth a warning.</summary>
+    public const float ShrinkWarning = 0.7f;
+
+    private readonly HashSet<UIGraphic> _warned = new();
     private readonly Log _log;
     private readonly FontCache _default;
     private readonly Dictionary<string, FontCache> _byFile = new(StringComparer.Ordinal);
@@ -31,9 +35,9 @@ internal sealed class TextDrawer : IDisposable
     {
         if (string.IsNullOrEmpty(item.Text) || item.FontSize < 1f) return 0;
         var fonts = FontsFor(item.Font);
-        float size = item.FontSize;
         ReadOnlySpan<char> rest = item.Text;
         int lines = rest.Count('\n') + 1;
+        float size = FittedSize(item, fonts, lines);
         var color = ColorBytes.From(item.Color);
         var outline = ColorBytes.From(item.OutlineColor);
         bool outlined = item.OutlineWidth > 0f && item.OutlineColor.A > 0f;
@@ -60,6 +64,35 @@ internal sealed class TextDrawer : IDisposable
             drawCalls++;
         }
         return drawCalls;
+    }
+
+    /// <summary>
+    /// The widget's size, made smaller where its lines would be wider or taller than its box, so
+    /// that a long translation or a large text setting stays inside. A text that must shrink
+    /// below <see cref="ShrinkWarning"/> of its size is named once in the log: its box wants widening.
+    /// </summary>
+    private float FittedSize(in UIDrawItem item, FontCache fonts, int lines)
+    {
+        float size = item.FontSize;
+        float widest = 0f;
+        ReadOnlySpan<char> rest = item.Text;
+        while (true)
+        {
+            int end = rest.IndexOf('\n');
+            var text = (end < 0 ? rest : rest[..end]).TrimEnd('\r');
+            if (!text.IsEmpty) widest = MathF.Max(widest, fonts.Measure(text, size).X);
+            if (end < 0) break;
+            rest = rest[(end + 1)..];
+        }
+        float room = item.Rect.Width - 2f * item.OutlineWidth;
+        float scale = 1f;
+        if (widest > room && widest > 0f) scale = room / widest;
+        float height = lines * size;
+        if (height * scale > item.Rect.Height && height > 0f) scale = item.Rect.Height / height;
+        if (scale >= 1f) return size;
+        if (scale < ShrinkWarning && _warned.Add(item.Widget))
+            _log.Warning($"Text '{item.Text}' of {item.Widget.GameObject.Name} is too big for its box ({item.Rect.Width:0}x{item.Rect.Height:0} px); drawn at {scale:P0} of its size.");
+        return MathF.Max(1f, size * scale);
     }
 
     private FontCache FontsFor(Font? font)

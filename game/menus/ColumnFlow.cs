@@ -30,6 +30,17 @@ public sealed class ColumnFlow : Behaviour
 
     protected override void Update() => Arrange();
 
+    /// <summary>The height the children need at full row height when laid out across <paramref name="width"/>.</summary>
+    public float HeightFor(float width)
+    {
+        int count = Transform.ChildCount;
+        if (count == 0) return 0f;
+        int columns = Columns(width);
+        return (count + columns - 1) / columns * RowHeight;
+    }
+
+    private int Columns(float width) => Math.Clamp((int)((width + Gap) / (ColumnWidth + Gap)), 1, Math.Max(1, MaxColumns));
+
     private void Arrange()
     {
         var size = _rect.Size;
@@ -39,7 +50,7 @@ public sealed class ColumnFlow : Behaviour
         _arrangedCount = count;
         if (count == 0) return;
 
-        int columns = Math.Clamp((int)((size.X + Gap) / (ColumnWidth + Gap)), 1, Math.Max(1, MaxColumns));
+        int columns = Columns(size.X);
         int rows = (count + columns - 1) / columns;
         float rowHeight = Math.Clamp(size.Y / rows, MinRowHeight, RowHeight);
         float columnWidth = (size.X - Gap * (columns - 1)) / columns;

@@ -22,6 +22,8 @@ public static class Catalog
         ("rubber_duck", Props.RubberDuck),
         ("rug", Props.Rug),
         ("mushroom", Props.Mushroom),
+        ("cat", Characters.Cat),
+        ("child", Characters.Child),
     ];
 
     public static int Triangles(KitModel model) => Count(model.Root);

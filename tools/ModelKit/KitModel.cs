@@ -41,7 +41,8 @@ public sealed class KitModel(string name)
         if (Skin is var (meshNode, joints))
         {
             var skin = model.CreateSkin(meshNode.Name);
-            skin.BindJoints(joints.Select(j => nodes[j]).ToArray());
+            // Each joint's inverse bind matrix undoes where it stands at rest.
+            skin.BindJoints(joints.Select(j => (nodes[j], Matrix4x4.Invert(nodes[j].WorldMatrix, out var inverse) ? inverse : Matrix4x4.Identity)).ToList());
             nodes[meshNode].Skin = skin;
         }
         foreach (var clip in Clips) WriteClip(clip, nodes, model);

@@ -52,16 +52,17 @@ public static class Pictures
     /// </summary>
     public static Texture Face(Color skin, Color eye, Color cheek, Color mouth)
     {
-        const int w = 64, h = 32;
+        const int w = 128, h = 64;
         var t = new Texture(w, h);
         for (int y = 0; y < h; y++)
             for (int x = 0; x < w; x++)
             {
                 var c = skin;
                 float u = (x + 0.5f) / w, v = (y + 0.5f) / h;
-                if (Near(u, v, 0.45f, 0.47f, 0.022f, 0.07f) || Near(u, v, 0.55f, 0.47f, 0.022f, 0.07f)) c = eye;
-                else if (Near(u, v, 0.41f, 0.6f, 0.03f, 0.05f) || Near(u, v, 0.59f, 0.6f, 0.03f, 0.05f)) c = cheek;
-                else if (MathF.Abs(v - (0.62f + 6f * (u - 0.5f) * (u - 0.5f) * -1f + 0.04f)) < 0.025f && MathF.Abs(u - 0.5f) < 0.05f) c = mouth;
+                if (Near(u, v, 0.455f, 0.47f, 0.016f, 0.06f) || Near(u, v, 0.545f, 0.47f, 0.016f, 0.06f)) c = eye;
+                else if (Near(u, v, 0.42f, 0.58f, 0.022f, 0.04f) || Near(u, v, 0.58f, 0.58f, 0.022f, 0.04f)) c = cheek;
+                // A smile: a band whose corners curve up.
+                else if (MathF.Abs(v - (0.63f - 14f * (u - 0.5f) * (u - 0.5f))) < 0.014f && MathF.Abs(u - 0.5f) < 0.045f) c = mouth;
                 t.SetPixel(x, y, c);
             }
         return t;

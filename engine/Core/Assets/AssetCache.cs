@@ -64,9 +64,10 @@ public sealed class AssetCache(Log log)
     public AnimationClip? Clip(string name, string root, Scene? owner) =>
         ModelPart(name, root, owner, (model, part) => model.Fault != null ? new AnimationClip { Name = name } : model.FindClip(part));
 
-    /// <summary><c>textures/NAME.png</c>.</summary>
+    /// <summary>A model's picture ("model#Picture"), or else <c>textures/NAME.png</c>.</summary>
     public Texture? Texture(string name, string root, Scene? owner) => Get("texture", name, root, owner, () =>
-        LoadFile(Path.Combine(root, "textures", WithExtension(name, ".png")), path =>
+        ModelPart(name, root, owner, (model, part) => model.Fault != null ? new Texture(1, 1) { Name = name } : model.FindTexture(part))
+        ?? LoadFile(Path.Combine(root, "textures", WithExtension(name, ".png")), path =>
         {
             Texture texture;
             try

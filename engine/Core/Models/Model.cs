@@ -25,6 +25,7 @@ public sealed class Model : Asset
     public Mesh? FindMesh(string name) => Find(Meshes, name);
     public Material? FindMaterial(string name) => Find(Materials, name);
     public AnimationClip? FindClip(string name) => Find(Clips, name);
+    public Texture? FindTexture(string name) => Find(Textures, name);
 
     /// <summary>
     /// The model as an object tree outside every scene, rooted at an object named after the
