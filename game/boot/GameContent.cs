@@ -1,5 +1,6 @@
 using Engine.Core.Content;
 using Engine.Core.Frame;
+using Game.Checks;
 using Game.Level;
 
 namespace Game.Boot;
@@ -19,8 +20,8 @@ public static class GameContent
         setup.AddContentFolderAssets();
         setup.AddSceneCheck(LevelContentCheck.Check);
         setup.AddSceneCheck(LevelSlotCheck.Check);
-        setup.AddSceneCheck(Camera.TargetAimCheck.Check);
-        setup.AddSceneCheck(Camera.TargetFairnessCheck.Check);
+        setup.AddSceneCheck(TargetAimCheck.Check);
+        setup.AddSceneCheck(TargetFairnessCheck.Check);
         setup.AddSceneCheck(TextCheck.CheckScene);
         setup.AddSceneCheck(LevelValueCheck.Check);
         setup.AddSceneCheck(SceneValueCheck.Check);

@@ -7,6 +7,7 @@ using Game.Boot;
 using Game.Camera;
 using Game.Effects;
 using Game.Menus;
+using Game.Tools.Autoplay;
 
 namespace Game.Level;
 

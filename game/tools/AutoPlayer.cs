@@ -7,6 +7,7 @@ using Engine.Core.UI;
 using Game.Camera;
 using Game.Effects;
 using Game.Level;
+using Game.Tools.Autoplay;
 
 namespace Game.Tools;
 

@@ -1,8 +1,11 @@
+using System.Globalization;
+
 namespace Engine.Core.Diagnostics;
 
 /// <summary>
 /// The engine's log: every line goes to the console (unless muted) and to <c>log.txt</c> once a
-/// file is attached; tests read <see cref="Entries"/> or count <see cref="ErrorCount"/>.
+/// file is attached, there after its UTC time; tests read <see cref="Entries"/> or count
+/// <see cref="ErrorCount"/>.
 /// </summary>
 public sealed class Log : IDisposable
 {
@@ -10,6 +13,9 @@ public sealed class Log : IDisposable
     private StreamWriter? _file;
 
     public bool WriteToConsole { get; set; } = true;
+
+    /// <summary>Where the file's times come from.</summary>
+    public TimeProvider Clock { get; set; } = TimeProvider.System;
 
     /// <summary>The least level the console shows; log.txt has every line whatever this says.</summary>
     public LogLevel ConsoleLevel { get; set; } = LogLevel.Info;
@@ -58,7 +64,11 @@ public sealed class Log : IDisposable
                 if (level == LogLevel.Info) Console.Out.WriteLine(line);
                 else Console.Error.WriteLine(line);
             }
-            _file?.WriteLine(line);
+            if (_file != null)
+            {
+                _file.Write(Clock.GetUtcNow().UtcDateTime.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z' ", CultureInfo.InvariantCulture));
+                _file.WriteLine(line);
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
         {

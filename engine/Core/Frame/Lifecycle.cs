@@ -36,6 +36,7 @@ public sealed class Lifecycle
     {
         obj.ActiveInHierarchy = true;
         var components = obj.Components;
+        // A creation or enable step may deactivate the object itself; then the rest must not wake.
         for (int i = 0; i < components.Count; i++)
         {
             if (!obj.ActiveInHierarchy) return;

@@ -4,6 +4,7 @@ using Engine.Core.Scenes;
 using Game.Camera;
 using Game.Effects;
 using Game.Level;
+using Game.Tools.Autoplay;
 
 namespace Game.Tests.Camera;
 

@@ -3,6 +3,7 @@ using Game.Camera;
 using Game.Level;
 using Game.Tests.Camera;
 using Game.Tools;
+using Game.Tools.Autoplay;
 
 namespace Game.Tests.Tools;
 

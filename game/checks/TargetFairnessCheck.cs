@@ -2,10 +2,12 @@ using System.Globalization;
 using Engine.Core.Content;
 using Engine.Core.Objects;
 using Engine.Core.Physics;
+using Game.Camera;
 using Game.Effects;
 using Game.Level;
+using Game.Tools.Autoplay;
 
-namespace Game.Camera;
+namespace Game.Checks;
 
 /// <summary>
 /// Proves for the content check that a first-time player can find every target, not only

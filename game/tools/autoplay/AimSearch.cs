@@ -1,8 +1,9 @@
 using System.Numerics;
 using Engine.Core.Mathematics;
 using Engine.Core.Physics;
+using Game.Camera;
 
-namespace Game.Camera;
+namespace Game.Tools.Autoplay;
 
 /// <summary>
 /// Finds a pitch and yaw, inside a level's bounds, at which the aim ray from a camera that

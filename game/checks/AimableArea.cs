@@ -2,8 +2,10 @@ using System.Numerics;
 using Engine.Core.Mathematics;
 using Engine.Core.Objects;
 using Engine.Core.Physics;
+using Game.Camera;
+using Game.Tools.Autoplay;
 
-namespace Game.Camera;
+namespace Game.Checks;
 
 /// <summary>
 /// How much of a target a player can actually rest the reticle on, measured with ray casts:

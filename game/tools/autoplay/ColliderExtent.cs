@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine.Core.Physics;
 
-namespace Game.Camera;
+namespace Game.Tools.Autoplay;
 
 /// <summary>Where a collider is and how far it reaches, as a sphere around it in world space.</summary>
 public static class ColliderExtent

@@ -3,7 +3,7 @@ using Engine.Core.Frame;
 using Engine.Core.Objects;
 using Engine.Core.Physics;
 
-namespace Game.Camera;
+namespace Game.Checks;
 
 /// <summary>
 /// A live copy of an object tree's colliders, and nothing else, in a world of its own: ray

@@ -3,10 +3,12 @@ using System.Numerics;
 using Engine.Core.Content;
 using Engine.Core.Objects;
 using Engine.Core.Physics;
+using Game.Camera;
 using Game.Effects;
 using Game.Level;
+using Game.Tools.Autoplay;
 
-namespace Game.Camera;
+namespace Game.Checks;
 
 /// <summary>
 /// Proves for the content check that every target of every level can be captured: an object
