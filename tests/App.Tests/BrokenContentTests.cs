@@ -49,7 +49,7 @@ public sealed partial class BrokenContentTests
         Copy(GameContent.Locate(), content);
         Break(content, damage);
 
-        var faults = ContentCheck.Run(content, GameContent.NewSetup()).Select(f => f.ToString()).ToList();
+        var faults = ContentCheck.Run(content, ChecksUnderTest()).Select(f => f.ToString()).ToList();
 
         Assert.Contains(faults, f => f.Contains(fault, StringComparison.Ordinal) && FaultLine().IsMatch(f));
 
@@ -62,6 +62,18 @@ public sealed partial class BrokenContentTests
         using var summary = JsonDocument.Parse(File.ReadAllText(stats));
         var level = Assert.Single(summary.RootElement.GetProperty("levels").EnumerateArray());
         Assert.Equal(title, level.GetProperty("title").GetString());
+    }
+
+    // The game's setup with only the checks these cases are for: the findability checks take
+    // seconds a scene and have nothing to say about them.
+    private static ContentSetup ChecksUnderTest()
+    {
+        var setup = new ContentSetup();
+        setup.ComponentKinds.Register(typeof(GameContent).Assembly);
+        setup.AddContentFolderAssets();
+        setup.AddSceneCheck(Game.Level.LevelValueCheck.Check);
+        setup.AddSceneCheck(SceneValueCheck.Check);
+        return setup;
     }
 
     [GeneratedRegex(@"^\S+:\d+: \$\S*: \S")]
