@@ -33,8 +33,6 @@ public static class WindowRunner
             while (!window.CloseRequested && !session.ShouldQuit)
             {
                 window.BeginFrame();
-                // The window tells the UI its size, whoever drives the input.
-                world.Input.ScreenSize = window.Size;
                 session.StepFrame(world.Backend.Clock.MeasureFrame());
                 desktop.Sound!.Update();
                 window.EndFrame();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Engine.Core.Rendering;
 using Raylib_cs;
 
@@ -12,7 +13,8 @@ namespace Engine.Desktop;
 internal sealed class BlendedDraws
 {
     private readonly List<Item> _items = new();
-    private readonly FarthestFirst _order = new();
+    // Made once: sorting with a comparer object would wrap it in a new delegate on every sort.
+    private static readonly Comparison<Item> FarthestFirst = (a, b) => b.DistanceSquared.CompareTo(a.DistanceSquared);
 
     public void Add(GpuMesh mesh, in Matrix4x4 transform, Engine.Core.Rendering.Material material, float distanceSquared) =>
         _items.Add(new Item(mesh, null, 0, transform, material, distanceSquared));
@@ -26,7 +28,7 @@ internal sealed class BlendedDraws
     public void Draw(GpuResources gpu, LitShader shader, ref DrawFigures figures)
     {
         if (_items.Count == 0) return;
-        _items.Sort(_order);
+        CollectionsMarshal.AsSpan(_items).Sort(FarthestFirst);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         foreach (var item in _items)
@@ -46,9 +48,4 @@ internal sealed class BlendedDraws
     }
 
     private readonly record struct Item(GpuMesh? Mesh, GpuSkin? Skin, int SubMesh, Matrix4x4 Transform, Engine.Core.Rendering.Material Material, float DistanceSquared);
-
-    private sealed class FarthestFirst : IComparer<Item>
-    {
-        public int Compare(Item a, Item b) => b.DistanceSquared.CompareTo(a.DistanceSquared);
-    }
 }

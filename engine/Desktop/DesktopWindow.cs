@@ -44,6 +44,8 @@ public sealed class DesktopWindow : IFrameClock, Engine.Core.Devices.IWindowMode
     public int Height => Raylib.GetScreenHeight();
     public Vector2 Size => new(Width, Height);
 
+    Vector2? Engine.Core.Devices.IWindowMode.Size => Size;
+
     /// <summary>Seconds since the previous frame began, at most <see cref="FrameTimer.MaxFrameTime"/>.</summary>
     public float FrameTime { get; private set; }
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine.Core.Audio;
 using Engine.Core.Devices;
 using Engine.Core.Diagnostics;
@@ -48,6 +49,8 @@ public sealed class NoWindow(Log log) : IFrameRenderer, IInputSource, IAudioOutp
     public void Vibrate(long milliseconds)
     {
     }
+
+    public Vector2? Size => null;
 
     public bool IsFullscreen => false;
 

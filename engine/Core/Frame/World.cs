@@ -103,6 +103,8 @@ public sealed class World
     public void Step(double seconds, double realSeconds)
     {
         Time.BeginFrame(seconds, realSeconds);
+        // The window says how big the screen is, whatever drives the input.
+        if (Window.Size is { } size) Input.ScreenSize = size;
         Input.BeginFrame();
         UI.Step();
         Physics.Step();

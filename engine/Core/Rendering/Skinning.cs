@@ -39,6 +39,12 @@ public static class Skinning
 
     private static bool TryBlend(in BoneWeight w, ReadOnlySpan<Matrix4x4> joints, out Matrix4x4 blended)
     {
+        // Most vertices of a rig follow one joint alone: no blend to make.
+        if (w.Weight0 >= 0.9999f && (uint)w.Bone0 < (uint)joints.Length)
+        {
+            blended = joints[w.Bone0];
+            return true;
+        }
         blended = default;
         float total = 0f;
         total += Add(ref blended, joints, w.Bone0, w.Weight0);

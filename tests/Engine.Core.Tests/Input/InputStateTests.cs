@@ -55,4 +55,25 @@ public class InputStateTests
         t.Tick();
         Assert.True(t.World.Input.GetKeyUp(Key.B));
     }
+
+    private sealed class ResizedWindow : Engine.Core.Devices.IWindowMode
+    {
+        public Vector2? Size { get; set; } = new Vector2(1280, 720);
+        public bool IsFullscreen => false;
+        public void SetFullscreen(bool fullscreen) { }
+    }
+
+    [Fact]
+    public void The_window_tells_the_UI_its_size_when_a_built_in_player_drives_the_input()
+    {
+        var window = new ResizedWindow();
+        var world = new Engine.Core.Frame.World(new Engine.Core.Diagnostics.Log { WriteToConsole = false },
+            backend: w => Engine.Core.Frame.Backend.Headless(w) with { Window = window });
+        world.Input.Source = new ScriptedInput(); // what a built-in player does
+
+        window.Size = new Vector2(900, 500);
+        world.Step(1.0 / 60);
+
+        Assert.Equal(new Vector2(900, 500), world.Input.ScreenSize);
+    }
 }
