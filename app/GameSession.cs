@@ -131,11 +131,18 @@ public sealed class GameSession : IDisposable
         long allocated = GC.GetAllocatedBytesForCurrentThread();
         if (_frameStart >= 0)
         {
+            if (_stats.Frames == 0) _stats.NoteFirstFrame(SinceProcessStart());
             double frameMs = Stopwatch.GetElapsedTime(_frameStart, now).TotalMilliseconds;
             _stats.RecordFrame(_pending with { FrameMs = frameMs, AllocatedBytes = allocated - _allocatedAtFrameStart });
         }
         _frameStart = now;
         _allocatedAtFrameStart = allocated;
+    }
+
+    private static double SinceProcessStart()
+    {
+        using var process = Process.GetCurrentProcess();
+        return (DateTime.Now - process.StartTime).TotalMilliseconds;
     }
 
     private void TakeDueScreenshots()

@@ -30,6 +30,11 @@ public sealed class RunStats
 
     public long Frames => _frameMs.Count;
 
+    /// <summary>From the process's start to the end of its first frame (the first picture shown, in a window).</summary>
+    public double FirstFrameMs { get; private set; }
+
+    public void NoteFirstFrame(double millisecondsSinceProcessStart) => FirstFrameMs = millisecondsSinceProcessStart;
+
     public void RecordFrame(in FrameRecord frame)
     {
         _frameMs.Add(frame.FrameMs);
@@ -60,6 +65,7 @@ public sealed class RunStats
             DrawCallsPerFrame = (int)Math.Round(_drawCalls.Median()),
             TrianglesPerFrame = (int)Math.Round(_triangles.Median()),
             RenderTargetSwitchesPerFrame = (int)Math.Round(_targetSwitches.Median()),
+            FirstFrameMs = Math.Round(FirstFrameMs, 1),
             SceneLoadMs = world.Scenes.LoadMilliseconds.Select(ms => Math.Round(ms, 2)).ToList(),
             AnalyticsEvents = Math.Max(0, CountAnalyticsLines(world.DataFolder.Path) - Math.Max(0, _analyticsLinesAtStart)),
             Errors = world.Log.ErrorCount,
@@ -99,6 +105,7 @@ public sealed class RunStats
         public int DrawCallsPerFrame { get; init; }
         public int TrianglesPerFrame { get; init; }
         public int RenderTargetSwitchesPerFrame { get; init; }
+        public double FirstFrameMs { get; init; }
         public List<double> SceneLoadMs { get; init; } = [];
         public int AnalyticsEvents { get; init; }
         public int Errors { get; init; }

@@ -10,6 +10,7 @@ public static class Program
             ["desktop"] = DesktopBench.Run,
             ["content"] = ContentAndQueriesBench.Run,
             ["combiners"] = CombinerBench.Run,
+            ["frames"] = FrameTableBench.Run,
             ["models"] = ModelBench.Run,
         };
         var chosen = args.Length == 0 ? suites.Keys.ToArray() : args;

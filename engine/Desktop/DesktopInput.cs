@@ -43,9 +43,21 @@ public sealed class DesktopInput : IInputSource
         frame.Scroll = Raylib.GetMouseWheelMove();
         _touches.Report(frame, Raylib.GetMousePosition(), height);
 
+        ReadPad(frame);
+
         var keys = KeyMap.ByKey;
         for (int key = 1; key < keys.Length; key++)
             if (_events.IsKeyDown((int)keys[key])) frame.SetKey((Key)key, true);
+    }
+
+    /// <summary>The first gamepad, when one is connected: its buttons and its left stick (up positive).</summary>
+    private static void ReadPad(InputFrame frame)
+    {
+        if (!Raylib.IsGamepadAvailable(0)) return;
+        var buttons = PadMap.ByButton;
+        for (int i = 0; i < buttons.Length; i++)
+            if (Raylib.IsGamepadButtonDown(0, buttons[i])) frame.SetPadButton((PadButton)i, true);
+        frame.LeftStick = new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY));
     }
 
     /// <summary>

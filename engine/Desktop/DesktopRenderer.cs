@@ -28,19 +28,19 @@ public sealed class DesktopRenderer : IFrameRenderer, IDisposable
     private readonly UIDrawer _ui;
     private readonly DesktopVibrator? _vibrator;
     private readonly ScreenBuffer? _screenBuffer;
-    private readonly LitShader _instancedShader;
+    private readonly LazyInstancedShader _instancedShader;
     private readonly DrawList _list = new();
     private readonly TargetViews _targetViews = new();
     private DrawFigures _figures;
     private bool _drawEverything;
 
-    private DesktopRenderer(LitShader shader, LitShader instancedShader, FontCache defaultFont, Log log, DesktopVibrator? vibrator,
+    private DesktopRenderer(LitShader shader, LazyInstancedShader instancedShader, FontCache defaultFont, Log log, DesktopVibrator? vibrator,
         AntiAliasing antiAliasing, ScreenBuffer? screenBuffer)
     {
         _shader = shader;
         _instancedShader = instancedShader;
         // raylib's default shader, standing in for a damaged one, has no instance attribute.
-        _list.Instancing = !instancedShader.IsFallback;
+        _list.Instancing = !shader.IsFallback;
         AntiAliasing = antiAliasing;
         _screenBuffer = screenBuffer;
         _defaultFont = defaultFont;
@@ -57,22 +57,19 @@ public sealed class DesktopRenderer : IFrameRenderer, IDisposable
     {
         string shaders = Path.Combine(contentRoot, "shaders");
         var shader = LitShader.Load(shaders, log);
-        LitShader? instanced = null;
         ScreenBuffer? buffer = null;
         try
         {
-            instanced = LitShader.Load(shaders, log, instanced: true);
             string driver = GlRenderer.Name();
             var mode = GlRenderer.Resolve(antiAliasing, driver);
             buffer = ScreenBuffer.For(mode, shaders, log);
             log.Info($"Anti-aliasing: {mode} on {driver}.");
             var font = new FontCache(Path.Combine(contentRoot, DefaultFontFile), log);
-            return new DesktopRenderer(shader, instanced, font, log, vibrator, mode, buffer);
+            return new DesktopRenderer(shader, new LazyInstancedShader(shaders, log), font, log, vibrator, mode, buffer);
         }
         catch
         {
             buffer?.Dispose();
-            instanced?.Dispose();
             shader.Dispose();
             throw;
         }
@@ -103,7 +100,7 @@ public sealed class DesktopRenderer : IFrameRenderer, IDisposable
         set
         {
             _drawEverything = value;
-            _list.Instancing = !value && !_instancedShader.IsFallback;
+            _list.Instancing = !value && !_shader.IsFallback;
         }
     }
 
@@ -116,7 +113,7 @@ public sealed class DesktopRenderer : IFrameRenderer, IDisposable
         int bufferWidth = Raylib.GetRenderWidth(), bufferHeight = Raylib.GetRenderHeight();
         var lighting = world.Scenes.Active.RenderSettings;
         SceneLighting.Apply(_shader, lighting);
-        SceneLighting.Apply(_instancedShader, lighting);
+        _instancedShader.ApplyLighting(lighting);
         // Known before any camera draws, so a side view is drawn in the frame its picture is shown.
         _ui.Collect(world.UI);
         _targetViews.Forget(render.Cameras);

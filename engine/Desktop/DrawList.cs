@@ -74,7 +74,7 @@ internal sealed class DrawList
     }
 
     /// <summary>Sorts and draws everything gathered, counting what went to the GPU into <paramref name="figures"/>.</summary>
-    public void Submit(LitShader shader, LitShader instancedShader, ref DrawFigures figures)
+    public void Submit(LitShader shader, LazyInstancedShader instancedShader, ref DrawFigures figures)
     {
         Array.Sort(_keys, _order, 0, Count);
         int i = 0;
@@ -90,7 +90,7 @@ internal sealed class DrawList
             {
                 if (_instances.Length < run) Array.Resize(ref _instances, Math.Max(run, _instances.Length * 2));
                 for (int k = 0; k < run; k++) _instances[k] = _items[_order[i + k]].TransposedModel;
-                first.Mesh.DrawInstanced(_instances.AsSpan(0, run), instancedShader, first.Tint, texture, first.AlphaCutoff);
+                first.Mesh.DrawInstanced(_instances.AsSpan(0, run), instancedShader.Get(), first.Tint, texture, first.AlphaCutoff);
                 figures.DrawCalls += first.Mesh.PartCount;
                 figures.Triangles += first.Mesh.TriangleCount * run;
             }

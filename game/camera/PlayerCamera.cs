@@ -34,6 +34,9 @@ public sealed class PlayerCamera : Behaviour
     /// <summary>Axis units a held turning key gives, like a steady drag: 60 degrees a second at the usual rotate speed.</summary>
     public const float KeyTurnAxis = 0.6f;
 
+    /// <summary>A stick pushed less than this far is at rest: worn sticks never centre exactly.</summary>
+    public const float StickDeadZone = 0.2f;
+
     private static readonly WaitForSeconds NextNameDelay = new(0.5f);
     private static readonly WaitForSeconds ReticleHideDelay = new(0.75f);
     private static readonly WaitForSeconds RemoveDelay = new(1f);
@@ -161,22 +164,24 @@ public sealed class PlayerCamera : Behaviour
     }
 
     /// <summary>
-    /// Space or Enter is a tap; +, - and the wheel are a tap only when it zooms the way they ask.
+    /// Space, Enter or the pad's A is a tap; +, -, the wheel and the pad's B are a tap only when it zooms the way they ask.
     /// A held Alt leaves Enter to the window's fullscreen switch.
     /// </summary>
     private bool ZoomKeyPressed(InputState input)
     {
         if (MenuKeys.Submit(input)) return true;
         bool zoomIn = input.GetKeyDown(Key.Equal) || input.GetKeyDown(Key.KeypadAdd) || input.ScrollDelta > 0f;
-        bool zoomOut = input.GetKeyDown(Key.Minus) || input.GetKeyDown(Key.KeypadSubtract) || input.ScrollDelta < 0f;
+        bool zoomOut = input.GetKeyDown(Key.Minus) || input.GetKeyDown(Key.KeypadSubtract) || input.ScrollDelta < 0f || input.GetPadButtonDown(PadButton.B);
         return ZoomCheck ? zoomIn : zoomOut;
     }
 
-    /// <summary>Arrows or WASD turn the view as a steady drag would, within the same bounds.</summary>
+    /// <summary>Arrows, WASD or the pad's left stick turn the view as a steady drag would, within the same bounds.</summary>
     private void TurnByKeys(InputState input)
     {
-        float x = Held(input, Key.Right, Key.D) - Held(input, Key.Left, Key.A);
-        float y = Held(input, Key.Up, Key.W) - Held(input, Key.Down, Key.S);
+        var stick = input.LeftStick;
+        if (stick.Length() < StickDeadZone) stick = Vector2.Zero;
+        float x = Math.Clamp(Held(input, Key.Right, Key.D) - Held(input, Key.Left, Key.A) + stick.X, -1f, 1f);
+        float y = Math.Clamp(Held(input, Key.Up, Key.W) - Held(input, Key.Down, Key.S) + stick.Y, -1f, 1f);
         if (x == 0f && y == 0f) return;
         float step = KeyTurnAxis * GameSettings.Get(World.Settings, GameSettings.DragSensitivity) / 100f * rotateSpeed * World.Time.DeltaTime;
         pitch = AngleBounds.Clamp(pitch - y * step, CameraYMaxAngle);

@@ -12,7 +12,7 @@ using Game.Tools.Autoplay;
 namespace Game.Level;
 
 /// <summary>
-/// The hint (bulb button or H): once a target has gone <see cref="PulseAfter"/> seconds without
+/// The hint (bulb button, H or the pad's Y): once a target has gone <see cref="PulseAfter"/> seconds without
 /// a capture the bulb pulses; using it turns the camera toward the asked-for object and rings it
 /// on screen for <see cref="RingSeconds"/>, then rests for <see cref="Cooldown"/>. After a hint
 /// on the same target the skip button gives that target up, through the manager's give-up path.
@@ -75,7 +75,7 @@ public sealed class HintScript : Behaviour
         if (_cooldownLeft > 0f) _cooldownLeft = MathF.Max(0f, _cooldownLeft - dt);
         if (_ringLeft > 0f) _ringLeft -= dt;
 
-        if (World.Input.GetKeyDown(Key.H)) UseHint();
+        if (World.Input.GetKeyDown(Key.H) || World.Input.GetPadButtonDown(PadButton.Y)) UseHint();
 
         IsPulsing = _sinceCapture >= PulseAfter && Ready(manager);
         bool still = GameSettings.IsOn(World.Settings, GameSettings.ReducedMotion);

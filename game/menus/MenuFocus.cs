@@ -34,7 +34,7 @@ public sealed class MenuFocus : Behaviour
     {
         var input = World.Input;
         if (input.GetPointerDown()) _ringShown = false;
-        if (input.GetKeyDown(Key.Escape)) _ringShown = true;
+        if (MenuKeys.Pause(input) || MenuKeys.Back(input)) _ringShown = true;
         var panel = FrontPanel();
         if (panel != _panel)
         {

@@ -5,8 +5,8 @@ using Game.Level;
 namespace Game.Menus;
 
 /// <summary>
-/// Stops the game and shows the pause panel on Esc, on the pause button and when the window
-/// loses focus; Esc again steps back a panel or resumes. While stopped, game time (and with it
+/// Stops the game and shows the pause panel on Esc (or the pad's Start), on the pause button and
+/// when the window loses focus; Esc again (or B) steps back a panel or resumes. While stopped, game time (and with it
 /// the level timer, routines and tweens) stands still and the camera ignores the player.
 /// </summary>
 public sealed class PauseMenu : Behaviour
@@ -31,8 +31,10 @@ public sealed class PauseMenu : Behaviour
     protected override void Update()
     {
         if (IsOpen) AidCounters.PausedSeconds += World.Time.UnscaledDeltaTime;
-        if (!World.Input.GetKeyDown(Key.Escape)) return;
-        if (!IsOpen) Pause();
+        var input = World.Input;
+        if (IsOpen && MenuKeys.Back(input)) Back();
+        else if (!MenuKeys.Pause(input)) return;
+        else if (!IsOpen) Pause();
         else Back();
     }
 

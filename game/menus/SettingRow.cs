@@ -31,13 +31,23 @@ public sealed class SettingRow : Behaviour
     protected override void OnEnable() => Show();
 
     /// <summary>The button's click: the next value, round to the first after the last.</summary>
-    public void Next() => Step(1);
+    public void Next()
+    {
+        int at = Array.IndexOf(Values, Current);
+        Store(at < 0 || Values.Length == 0 ? 0 : (at + 1) % Values.Length);
+    }
 
+    /// <summary>Left or right on the focused row: a value down or up, stopping at the ends.</summary>
     public void Step(int by)
     {
         if (Values.Length == 0) return;
         int at = Array.IndexOf(Values, Current);
-        int next = at < 0 ? 0 : ((at + by) % Values.Length + Values.Length) % Values.Length;
+        Store(at < 0 ? 0 : Math.Clamp(at + by, 0, Values.Length - 1));
+    }
+
+    private void Store(int next)
+    {
+        if (Values.Length == 0) return;
         GameSettings.Set(World.Settings, Key, Values[next]);
         Show();
         Changed?.Invoke(Key);

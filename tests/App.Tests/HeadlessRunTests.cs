@@ -32,6 +32,7 @@ public class HeadlessRunTests
         Assert.True(stats.GetProperty("stepMs").GetProperty("mean").GetDouble() > 0);
         Assert.Equal(0, stats.GetProperty("presentMs").GetProperty("p99").GetDouble());
         Assert.Equal(0, stats.GetProperty("trianglesPerFrame").GetInt32());
+        Assert.True(stats.GetProperty("firstFrameMs").GetDouble() > 0);
         Assert.Equal(2, stats.GetProperty("sceneLoadMs").GetArrayLength());
         Assert.True(stats.GetProperty("analyticsEvents").GetInt32() >= 4);
         Assert.Contains("\"levelStart_1\"", File.ReadAllText(Path.Combine(data, "analytics", "gameanalytics.jsonl")));

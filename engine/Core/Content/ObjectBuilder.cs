@@ -11,8 +11,8 @@ namespace Engine.Core.Content;
 /// </summary>
 internal sealed class ObjectBuilder(FileLoad load)
 {
-    private static readonly string[] EntryKeys = ["name", "id", "template", "tag", "layer", "active", "position", "rotation", "scale", "components", "children", "overrides"];
-    private static readonly string[] OverrideKeys = ["name", "id", "tag", "layer", "active", "position", "rotation", "scale", "components", "children"];
+    private static readonly string[] EntryKeys = ["name", "id", "template", "tag", "layer", "active", "static", "position", "rotation", "scale", "components", "children", "overrides"];
+    private static readonly string[] OverrideKeys = ["name", "id", "tag", "layer", "active", "static", "position", "rotation", "scale", "components", "children"];
     private static readonly string[] ComponentKeys = ["type", "enabled"];
 
     public void Build(ContentNode entry, Transform? parent)
@@ -119,6 +119,7 @@ internal sealed class ObjectBuilder(FileLoad load)
             obj.Layer = layer is >= 0 and <= 31 ? layer : throw new ContentValueException($"a layer is 0 to 31, found {layer}");
         });
         Read(body["active"], n => obj.SetActive(n.AsBool()));
+        Read(body["static"], n => obj.IsStatic = n.AsBool());
         Read(body["position"], n => obj.Transform.LocalPosition = ValueConverters.ReadVector3(n));
         Read(body["rotation"], n => obj.Transform.LocalRotation = Angles.ToRotation(ValueConverters.ReadVector3(n)));
         Read(body["scale"], n => obj.Transform.LocalScale = n.Kind == ContentNodeKind.Number ? new Vector3(n.AsFloat()) : ValueConverters.ReadVector3(n));

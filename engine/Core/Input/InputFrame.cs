@@ -7,12 +7,18 @@ public sealed class InputFrame
 {
     internal readonly bool[] Keys = new bool[Enum.GetValues<Key>().Length];
     internal readonly List<Touch> Touches = new();
+    internal readonly bool[] PadButtons = new bool[Enum.GetValues<PadButton>().Length];
 
     public bool PointerHeld { get; set; }
     public Vector2 PointerPosition { get; set; }
 
     /// <summary>Wheel notches turned this frame; positive away from the player.</summary>
     public float Scroll { get; set; }
+
+    /// <summary>The first gamepad's left stick, each axis -1 to 1, up positive.</summary>
+    public Vector2 LeftStick { get; set; }
+
+    public void SetPadButton(PadButton button, bool held) => PadButtons[(int)button] = held;
 
     /// <summary>Set when the source reports real touch points; otherwise finger 0 follows the pointer.</summary>
     public bool HasTouches => Touches.Count > 0;
@@ -25,6 +31,8 @@ public sealed class InputFrame
     {
         Touches.Clear();
         Scroll = 0f;
+        LeftStick = Vector2.Zero;
+        Array.Clear(PadButtons);
         Array.Clear(Keys);
     }
 }

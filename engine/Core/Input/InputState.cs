@@ -14,12 +14,17 @@ public sealed class InputState
 
     private readonly InputFrame _frame = new();
     private readonly bool[] _keysBefore;
+    private readonly bool[] _padBefore;
     private readonly List<Touch> _touches = new();
     private bool _pointerBefore;
     private Vector2 _pointerPositionBefore;
     private Vector2 _pointerDelta;
 
-    public InputState() => _keysBefore = new bool[_frame.Keys.Length];
+    public InputState()
+    {
+        _keysBefore = new bool[_frame.Keys.Length];
+        _padBefore = new bool[_frame.PadButtons.Length];
+    }
 
     public IInputSource? Source { get; set; }
 
@@ -43,6 +48,12 @@ public sealed class InputState
     public bool GetKeyDown(Key key) => _frame.Keys[(int)key] && !_keysBefore[(int)key];
     public bool GetKeyUp(Key key) => !_frame.Keys[(int)key] && _keysBefore[(int)key];
 
+    public bool GetPadButton(PadButton button) => _frame.PadButtons[(int)button];
+    public bool GetPadButtonDown(PadButton button) => _frame.PadButtons[(int)button] && !_padBefore[(int)button];
+
+    /// <summary>The first gamepad's left stick, each axis -1 to 1, up positive; zero without a pad.</summary>
+    public Vector2 LeftStick => _frame.LeftStick;
+
     public float GetAxis(string name) => name switch
     {
         MouseX => _pointerDelta.X * PointerAxisScale,
@@ -53,6 +64,7 @@ public sealed class InputState
     internal void BeginFrame()
     {
         Array.Copy(_frame.Keys, _keysBefore, _keysBefore.Length);
+        Array.Copy(_frame.PadButtons, _padBefore, _padBefore.Length);
         _pointerBefore = _frame.PointerHeld;
         _pointerPositionBefore = _frame.PointerPosition;
         _frame.Clear();

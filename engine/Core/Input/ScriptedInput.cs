@@ -9,6 +9,7 @@ namespace Engine.Core.Input;
 public sealed class ScriptedInput : IInputSource
 {
     private readonly HashSet<Key> _held = new();
+    private readonly HashSet<PadButton> _pad = new();
     private readonly List<Touch> _touches = new();
     private float _scroll;
 
@@ -32,6 +33,12 @@ public sealed class ScriptedInput : IInputSource
     }
 
     public void HoldKey(Key key) => _held.Add(key);
+
+    public void HoldPad(PadButton button) => _pad.Add(button);
+    public void ReleasePad(PadButton button) => _pad.Remove(button);
+
+    /// <summary>The gamepad's left stick, held until changed.</summary>
+    public Vector2 LeftStick { get; set; }
     public void ReleaseKey(Key key) => _held.Remove(key);
 
     /// <summary>Wheel notches reported for the next frame only.</summary>
@@ -45,6 +52,8 @@ public sealed class ScriptedInput : IInputSource
         frame.PointerHeld = PointerHeld;
         frame.PointerPosition = PointerPosition;
         foreach (var key in _held) frame.SetKey(key, true);
+        foreach (var button in _pad) frame.SetPadButton(button, true);
+        frame.LeftStick = LeftStick;
         foreach (var t in _touches) frame.AddTouch(t);
         _touches.Clear();
         frame.Scroll = _scroll;

@@ -43,7 +43,7 @@ public class SceneFileBindingTests
                               "SideRendererTexture": ["Side0", "Side1"], "GoldStar": ["UI/Star1", "UI/Star2"] },
                   "soundArea": [ { "audioSource": "Sounds/Capture" }, { "audioSource": null } ] } ] },
             { "name": "Level1", "active": false, "position": [0, 1, 2], "rotation": [0, 90, 0], "scale": 2,
-              "children": [ { "name": "Table", "id": "table", "layer": 8, "tag": "Furniture" },
+              "children": [ { "name": "Table", "id": "table", "layer": 8, "tag": "Furniture", "static": true },
                             { "name": "Start", "id": "start", "position": [0, 3, -8] } ] },
             { "name": "UI", "children": [
                 { "name": "Fade" }, { "name": "Level", "components": [ { "type": "SfText", "text": "Level 1" } ] },
@@ -71,6 +71,7 @@ public class SceneFileBindingTests
         Assert.Equal(42, manager.Secret);
 
         Assert.Same(level1.Transform.Find("Table")!.GameObject, manager.Forward);
+        Assert.Equal((true, false), (manager.Forward!.IsStatic, level1.IsStatic));
         Assert.Same(level1.Transform.Find("Start"), manager.Anchor);
         Assert.Same(ui.Transform.Find("Level")!.GameObject.GetComponent<SfText>(), manager.AnyPart);
 
