@@ -3,6 +3,7 @@
 in vec3 worldPosition;
 in vec3 worldNormal;
 in vec2 uv;
+in vec4 vertexTint;
 
 uniform sampler2D texture0;
 uniform vec4 colDiffuse;
@@ -26,7 +27,7 @@ const float wrap = 0.5;
 
 void main()
 {
-    vec4 albedo = texture(texture0, uv) * colDiffuse;
+    vec4 albedo = texture(texture0, uv) * colDiffuse * vertexTint;
     if (albedo.a < alphaCutoff) discard;
     vec3 normal = normalize(worldNormal);
     float facing = dot(normal, -keyDirection);

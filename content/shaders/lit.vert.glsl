@@ -3,6 +3,8 @@
 in vec3 vertexPosition;
 in vec2 vertexTexCoord;
 in vec3 vertexNormal;
+// White for meshes without vertex colours: raylib sets the attribute's default.
+in vec4 vertexColor;
 
 uniform mat4 mvp;
 #ifdef INSTANCED
@@ -16,6 +18,7 @@ uniform mat4 matNormal;
 out vec3 worldPosition;
 out vec3 worldNormal;
 out vec2 uv;
+out vec4 vertexTint;
 
 void main()
 {
@@ -29,6 +32,7 @@ void main()
     worldPosition = vec3(model * vec4(vertexPosition, 1.0));
     // Mesh UVs and raylib's textures agree: (0, 0) is the picture's top-left pixel.
     uv = vertexTexCoord;
+    vertexTint = vertexColor;
 #ifdef INSTANCED
     gl_Position = mvp * model * vec4(vertexPosition, 1.0);
 #else

@@ -31,11 +31,12 @@ public sealed unsafe class GpuMesh : IDisposable
 
     /// <summary>
     /// Uploads an indexed triangle list laid out as the engine's meshes are (UV (0, 0) at the
-    /// texture's top-left); <paramref name="uvs"/> may be null for untextured meshes. Needs an open window.
+    /// texture's top-left); <paramref name="uvs"/> may be null for untextured meshes, and
+    /// <paramref name="colors"/> (multiplied into the material's colour) for meshes without vertex colours. Needs an open window.
     /// </summary>
-    public static GpuMesh Upload(Vector3[] positions, Vector3[] normals, Vector2[]? uvs, int[] indices)
+    public static GpuMesh Upload(Vector3[] positions, Vector3[] normals, Vector2[]? uvs, int[] indices, Vector4[]? colors = null)
     {
-        var pieces = MeshSplitter.Split(positions, normals, uvs, indices);
+        var pieces = MeshSplitter.Split(positions, normals, uvs, indices, colors: colors);
         var parts = new Mesh[pieces.Count];
         for (int i = 0; i < pieces.Count; i++) parts[i] = UploadPart(pieces[i]);
         return new GpuMesh(parts, positions.Length, indices.Length / 3);
@@ -76,6 +77,7 @@ public sealed unsafe class GpuMesh : IDisposable
         piece.Normals.CopyTo(mesh.NormalsAs<Vector3>());
         piece.Uvs.CopyTo(mesh.TexCoordsAs<Vector2>());
         piece.Indices.CopyTo(mesh.IndicesAs<ushort>());
+        if (piece.Colors != null) VertexColors.Fill(ref mesh, piece.Colors);
         // The CPU copy stays: DrawMesh draws indexed only while mesh.indices is set.
         Raylib.UploadMesh(ref mesh, false);
         return mesh;

@@ -20,7 +20,7 @@ internal sealed class GpuModel : IDisposable
         {
             if (mesh.GetIndices(i).IsEmpty) continue;
             var arrays = SubMeshGeometry.Extract(mesh, i);
-            subMeshes[i] = GpuMesh.Upload(arrays.Positions, arrays.Normals, arrays.Uvs, arrays.Indices);
+            subMeshes[i] = GpuMesh.Upload(arrays.Positions, arrays.Normals, arrays.Uvs, arrays.Indices, arrays.Colors);
         }
         return new GpuModel(subMeshes);
     }

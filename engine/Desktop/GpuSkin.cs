@@ -108,6 +108,13 @@ internal sealed class GpuSkin : IDisposable
                 if (!uvs.IsEmpty) texCoords[i] = uvs[order[i]];
             }
             indices.CopyTo(gpu.IndicesAs<ushort>());
+            var colors = mesh.Colors;
+            if (!colors.IsEmpty)
+            {
+                var tints = new Vector4[order.Count];
+                for (int i = 0; i < tints.Length; i++) tints[i] = new Vector4(colors[order[i]].R, colors[order[i]].G, colors[order[i]].B, colors[order[i]].A);
+                VertexColors.Fill(ref gpu, tints);
+            }
             Raylib.UploadMesh(ref gpu, true);
             return new SubMesh(gpu, order.ToArray());
         }

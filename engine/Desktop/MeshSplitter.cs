@@ -13,11 +13,13 @@ public static class MeshSplitter
     public const int MaxVerticesPerPart = ushort.MaxValue;
 
     public static List<MeshPart> Split(Vector3[] positions, Vector3[] normals, Vector2[]? uvs, int[] indices,
-        int maxVerticesPerPart = MaxVerticesPerPart)
+        int maxVerticesPerPart = MaxVerticesPerPart, Vector4[]? colors = null)
     {
         Validate(positions, normals, uvs, indices, maxVerticesPerPart);
+        if (colors != null && colors.Length != positions.Length)
+            throw new ArgumentException($"{colors.Length} colours for {positions.Length} positions.", nameof(colors));
         if (positions.Length <= maxVerticesPerPart)
-            return [new MeshPart(positions, normals, uvs ?? new Vector2[positions.Length], Narrow(indices))];
+            return [new MeshPart(positions, normals, uvs ?? new Vector2[positions.Length], Narrow(indices), colors)];
 
         var parts = new List<MeshPart>();
         // localIndex[v] is v's index in the part being built, valid while owner[v] == that part's number.
@@ -49,7 +51,7 @@ public static class MeshSplitter
                 }
                 next += 3;
             }
-            parts.Add(BuildPart(positions, normals, uvs, partVertices, partIndices));
+            parts.Add(BuildPart(positions, normals, uvs, colors, partVertices, partIndices));
             first = next;
         }
         return parts;
@@ -72,19 +74,21 @@ public static class MeshSplitter
         return used + added <= limit;
     }
 
-    private static MeshPart BuildPart(Vector3[] positions, Vector3[] normals, Vector2[]? uvs, List<int> vertices, List<ushort> indices)
+    private static MeshPart BuildPart(Vector3[] positions, Vector3[] normals, Vector2[]? uvs, Vector4[]? colors, List<int> vertices, List<ushort> indices)
     {
         var partPositions = new Vector3[vertices.Count];
         var partNormals = new Vector3[vertices.Count];
         var partUvs = new Vector2[vertices.Count];
+        var partColors = colors == null ? null : new Vector4[vertices.Count];
         for (int i = 0; i < vertices.Count; i++)
         {
             int source = vertices[i];
             partPositions[i] = positions[source];
             partNormals[i] = normals[source];
             if (uvs != null) partUvs[i] = uvs[source];
+            if (partColors != null) partColors[i] = colors![source];
         }
-        return new MeshPart(partPositions, partNormals, partUvs, indices.ToArray());
+        return new MeshPart(partPositions, partNormals, partUvs, indices.ToArray(), partColors);
     }
 
     private static void Validate(Vector3[] positions, Vector3[] normals, Vector2[]? uvs, int[] indices, int maxVerticesPerPart)

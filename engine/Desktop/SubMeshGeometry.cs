@@ -9,7 +9,8 @@ namespace Engine.Desktop;
 /// </summary>
 public static class SubMeshGeometry
 {
-    public readonly record struct Arrays(Vector3[] Positions, Vector3[] Normals, Vector2[]? Uvs, int[] Indices);
+    /// <summary>The packed sub-mesh; <see cref="Colors"/> is null for a mesh without vertex colours.</summary>
+    public readonly record struct Arrays(Vector3[] Positions, Vector3[] Normals, Vector2[]? Uvs, int[] Indices, Vector4[]? Colors = null);
 
     public static Arrays Extract(Mesh mesh, int subMesh)
     {
@@ -17,6 +18,7 @@ public static class SubMeshGeometry
         ReadOnlySpan<Vector3> vertices = mesh.Vertices;
         ReadOnlySpan<Vector3> normals = mesh.Normals;
         ReadOnlySpan<Vector2> uvs = mesh.UVs;
+        ReadOnlySpan<Color> colors = mesh.Colors;
 
         var packedIndex = new int[vertices.Length];
         Array.Fill(packedIndex, -1);
@@ -36,15 +38,17 @@ public static class SubMeshGeometry
         var positions = new Vector3[order.Count];
         var packedNormals = new Vector3[order.Count];
         Vector2[]? packedUvs = uvs.IsEmpty ? null : new Vector2[order.Count];
+        Vector4[]? packedColors = colors.IsEmpty ? null : new Vector4[order.Count];
         for (int i = 0; i < order.Count; i++)
         {
             int vertex = order[i];
             positions[i] = vertices[vertex];
             if (!normals.IsEmpty) packedNormals[i] = normals[vertex];
             if (packedUvs != null) packedUvs[i] = uvs[vertex];
+            if (packedColors != null) packedColors[i] = new Vector4(colors[vertex].R, colors[vertex].G, colors[vertex].B, colors[vertex].A);
         }
         if (normals.IsEmpty) FaceNormals(positions, indices, packedNormals);
-        return new Arrays(positions, packedNormals, packedUvs, indices);
+        return new Arrays(positions, packedNormals, packedUvs, indices, packedColors);
     }
 
     // Front faces wind clockwise in the engine's left-handed world, so Cross(b - a, c - a) points out.

@@ -3,6 +3,7 @@ using Engine.Core.Content;
 using Engine.Core.Localization;
 using Engine.Core.UI;
 using Game.Level;
+using Game.Menus;
 
 namespace Game.Boot;
 
@@ -10,14 +11,18 @@ namespace Game.Boot;
 /// Whether every text of a scene fits its box in every language: each line's width and the
 /// block's height, measured from the text's font file at its size, against its rectangle at
 /// the canvas's reference size. Texts the game fills in (target names, titles, the level
-/// number) are measured with every value they can take.
+/// number, settings rows) are measured with every value they can take.
 /// </summary>
 internal static class TextFitCheck
 {
     /// <summary>The level number measured in the level texts: players go on past the last level.</summary>
     public const long LongestLevelNumber = 100;
 
-    private readonly record struct Candidate(Text Text, string Key, string Suffix);
+    /// <summary>A text, the key a fault names, and the text it shows in the language in use.</summary>
+    private readonly record struct Candidate(Text Text, string Key, Func<Strings, string> Value)
+    {
+        public Candidate(Text text, string key, string suffix = "") : this(text, key, s => s.Get(key) + suffix) { }
+    }
 
     public static IEnumerable<ContentFault> Check(LoadedScene loaded, Strings strings)
     {
@@ -27,12 +32,12 @@ internal static class TextFitCheck
         foreach (string language in strings.Languages)
         {
             strings.Use(language);
-            foreach (var (text, key, suffix) in candidates)
+            foreach (var (text, key, show) in candidates)
             {
                 var font = FontFor(text, loaded.ContentRoot, fonts);
                 var box = text.UIRect.Size;
                 if (font == null || box.X <= 0f || box.Y <= 0f) continue;
-                string value = strings.Get(key) + suffix;
+                string value = show(strings);
                 string[] lines = value.Split('\n');
                 float widest = 0f;
                 foreach (string line in lines) widest = Math.Max(widest, font.Measure(line, text.FontSize));
@@ -49,7 +54,7 @@ internal static class TextFitCheck
     {
         var candidates = new List<Candidate>();
         foreach (var text in loaded.ComponentsOf<Text>())
-            if (text.textKey.Length > 0) candidates.Add(new Candidate(text, text.textKey, ""));
+            if (text.textKey.Length > 0) candidates.Add(new Candidate(text, text.textKey));
         foreach (var manager in loaded.ComponentsOf<GameManagerScript>())
         {
             var ui = manager.uiArea;
@@ -58,13 +63,21 @@ internal static class TextFitCheck
             if (ui.CurrentLevelShowText != null) candidates.Add(new Candidate(ui.CurrentLevelShowText, GameManagerScript.LevelTextKey, number));
             if (ui.LevelCompleteTitleShowText != null)
             {
-                candidates.Add(new Candidate(ui.LevelCompleteTitleShowText, GameManagerScript.PassedTitleKey, ""));
-                candidates.Add(new Candidate(ui.LevelCompleteTitleShowText, GameManagerScript.FailedTitleKey, ""));
+                candidates.Add(new Candidate(ui.LevelCompleteTitleShowText, GameManagerScript.PassedTitleKey));
+                candidates.Add(new Candidate(ui.LevelCompleteTitleShowText, GameManagerScript.FailedTitleKey));
             }
             if (ui.ObjectNameText != null)
                 foreach (var level in manager.levelData)
                     foreach (var target in level.objectdata)
-                        candidates.Add(new Candidate(ui.ObjectNameText, GameStrings.TargetGroup + "." + target.captureObjectName, ""));
+                        candidates.Add(new Candidate(ui.ObjectNameText, GameStrings.TargetGroup + "." + target.captureObjectName));
+        }
+        foreach (var row in loaded.ComponentsOf<SettingRow>())
+        {
+            if (row.ValueText == null) continue;
+            if (row.ValueKeys.Length == 0)
+                candidates.Add(new Candidate(row.ValueText, row.LabelKey, s => SettingRow.Shown(s, row.LabelKey, "100" + row.Unit)));
+            foreach (string valueKey in row.ValueKeys)
+                candidates.Add(new Candidate(row.ValueText, row.LabelKey, s => SettingRow.Shown(s, row.LabelKey, s.Get(valueKey))));
         }
         return candidates;
     }

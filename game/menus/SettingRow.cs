@@ -60,8 +60,11 @@ public sealed class SettingRow : Behaviour
         int at = Array.IndexOf(Values, Current);
         var strings = World.Strings;
         string value = at >= 0 && at < ValueKeys.Length ? strings.Get(ValueKeys[at]) : Current.ToString(CultureInfo.InvariantCulture) + Unit;
-        ValueText.text = strings.Get(LabelKey) + ": " + value;
+        ValueText.text = Shown(strings, LabelKey, value);
     }
+
+    /// <summary>What a row shows: its label and its value.</summary>
+    public static string Shown(Engine.Core.Localization.Strings strings, string labelKey, string value) => strings.Get(labelKey) + ": " + value;
 
     internal static void ClearListeners() => Changed = null;
 }

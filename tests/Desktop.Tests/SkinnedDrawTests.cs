@@ -8,7 +8,8 @@ namespace Desktop.Tests;
 
 /// <summary>
 /// A skinned bar drawn by the real renderer: two 2-unit halves over joints at its middle, placed
-/// at x = 3 in front of the main camera; the upper joint turned 90° lays the upper half along -X.
+/// at x = 3 in front of the main camera, the lower half's vertices green; the upper joint turned
+/// 90° lays the upper half along -X. Beside it at x = -3, a plain cube with red vertices.
 /// </summary>
 [Collection(RaylibCollection.Name)]
 public class SkinnedDrawTests
@@ -23,7 +24,7 @@ public class SkinnedDrawTests
     }
 
     [Fact]
-    public void The_bar_draws_bent_where_its_joints_are_and_posing_it_each_frame_allocates_nothing()
+    public void The_bar_draws_bent_where_its_joints_are_in_its_vertex_colours_and_posing_it_each_frame_allocates_nothing()
     {
         if (_fixture.Skips(_output)) return;
         string path = Path.Combine(AppContext.BaseDirectory, "screenshots", "skinned.png");
@@ -34,6 +35,7 @@ public class SkinnedDrawTests
             using var stage = new RendererStage(_fixture);
             stage.TintedCube.SetActive(false);
             var upper = Bar(stage);
+            RedCube(stage);
             for (int i = 0; i < 30; i++) stage.Frame();
             for (int window = 0; window < 3; window++)
             {
@@ -53,9 +55,20 @@ public class SkinnedDrawTests
 
         // 62.4 pixels a unit at the bar's depth, the window's middle at the world's origin.
         PictureAssert.Near(Vector3.One, picture.At(640 + (int)(1.8f * 62.4f), 360), "the upper half, laid along -X from the joint");
-        PictureAssert.Near(Vector3.One, picture.At(640 + (int)(3f * 62.4f), 360 + (int)(1.2f * 62.4f)), "the lower half, where it was modelled");
+        PictureAssert.Near(new Vector3(0, 1, 0), picture.At(640 + (int)(3f * 62.4f), 360 + (int)(1.2f * 62.4f)), "the lower half, green where it was modelled");
+        PictureAssert.Near(new Vector3(1, 0, 0), picture.At(640 - (int)(3f * 62.4f), 360), "the plain cube's red vertices");
         PictureAssert.Near(PictureAssert.Rgb(RendererStage.Background), picture.At(640 + (int)(3f * 62.4f), 360 - (int)(1.2f * 62.4f)), "where the upper half stood before it bent");
         Assert.Equal(0, allocated);
+    }
+
+    private static void RedCube(RendererStage stage)
+    {
+        var mesh = Primitives.Cube();
+        mesh.SetColors(Enumerable.Repeat(Color.Red, mesh.VertexCount).ToArray());
+        var cube = stage.World.CreateObject("Red Vertices");
+        cube.Transform.LocalPosition = new Vector3(-3, 0, 0);
+        cube.AddComponent<MeshFilter>().Mesh = mesh;
+        cube.AddComponent<MeshRenderer>().Materials = [new Material { Color = Color.White }];
     }
 
     private static Transform Bar(RendererStage stage)
@@ -70,6 +83,7 @@ public class SkinnedDrawTests
         var vertices = new List<Vector3>();
         var weights = new List<BoneWeight>();
         var indices = new List<int>();
+        var colors = new List<Color>();
         foreach (var (offset, bone) in new[] { (-1f, 0), (1f, 1) })
         {
             int first = vertices.Count;
@@ -77,6 +91,7 @@ public class SkinnedDrawTests
             {
                 vertices.Add(new Vector3(v.X * 0.6f, v.Y * 2f + offset, v.Z * 0.6f));
                 weights.Add(new BoneWeight(bone, 0, 0, 0, 1, 0, 0, 0));
+                colors.Add(bone == 0 ? Color.Green : Color.White);
             }
             foreach (int i in cube.GetIndices(0)) indices.Add(first + i);
         }
@@ -85,6 +100,7 @@ public class SkinnedDrawTests
         mesh.SetIndices(indices.ToArray(), 0);
         mesh.RecalculateNormals();
         mesh.SetBoneWeights(weights.ToArray());
+        mesh.SetColors(colors.ToArray());
 
         var skinned = stage.World.CreateObject("Skin", root.Transform).AddComponent<SkinnedMeshRenderer>();
         skinned.SharedMesh = mesh;
