@@ -1,6 +1,7 @@
 using Engine.Core.Content;
 using Engine.Core.Diagnostics;
 using Game.Boot;
+using Game.Checks;
 
 namespace App;
 

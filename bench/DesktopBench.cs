@@ -61,7 +61,37 @@ public static class DesktopBench
         engine.Report("engine   ");
         reference.Report("reference");
         Report.Figure("engine frame time / reference frame time", engine.MeanMs / reference.MeanMs, "x");
+        MeasureScreenshot(window, EngineFrame, Path.Combine(data, "bench-5x.png"));
         if (Directory.Exists(data)) Directory.Delete(data, recursive: true);
+    }
+
+    /// <summary>A 5x screenshot: the frame that asks reads the pixels; the frames after go on while a worker writes.</summary>
+    private static void MeasureScreenshot(DesktopWindow window, Action frame, string path)
+    {
+        const int After = 10;
+        long start = Stopwatch.GetTimestamp();
+        window.BeginFrame();
+        window.EndFrame();
+        double plainMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+
+        start = Stopwatch.GetTimestamp();
+        window.BeginFrame();
+        window.RequestCapture(path, 5);
+        window.EndFrame();
+        double askingMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+
+        start = Stopwatch.GetTimestamp();
+        for (int i = 0; i < After; i++) frame();
+        double afterMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds / After;
+
+        start = Stopwatch.GetTimestamp();
+        window.FinishCaptures();
+        double stillWritingMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+
+        Report.Figure("5x screenshot: an empty frame, for comparison", plainMs, "ms");
+        Report.Figure("5x screenshot: the empty frame that asks (reads the pixels)", askingMs, "ms");
+        Report.Figure($"5x screenshot: the next {After} frames, mean", afterMs, "ms");
+        Report.Figure("5x screenshot: still being written after them", stillWritingMs, "ms");
     }
 
     private static void Measure(FrameSamples samples, int frames, Action frame, Func<int> drawCalls)

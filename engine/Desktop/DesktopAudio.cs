@@ -90,6 +90,11 @@ public sealed class DesktopAudio : IDisposable
         Raylib.PlaySound(sound.Sound);
     }
 
+    public void SetVolume(DesktopSound sound, float volume)
+    {
+        if (IsAvailable && sound.IsLoaded) Raylib.SetSoundVolume(sound.Sound, volume);
+    }
+
     public void Stop(DesktopSound sound)
     {
         if (sound.IsLoaded) Raylib.StopSound(sound.Sound);

@@ -55,6 +55,13 @@ public sealed class DesktopAudioOutput : IAudioOutput
         _audio.UnloadVoice(voice.Sound!);
     }
 
+    public void SetVolume(AudioSource source, float volume)
+    {
+        if (!_voices.TryGetValue(source, out var voice) || voice.Sound == null) return;
+        voice.Volume = volume;
+        _audio.SetVolume(voice.Sound, volume);
+    }
+
     /// <summary>Starts looping sounds again once they have played through.</summary>
     public void Update()
     {

@@ -31,6 +31,9 @@ public sealed class HintScript : Behaviour
     /// <summary>Shows the rest left before the next hint, as a radial fill over the bulb.</summary>
     public Image? CooldownFill;
 
+    public Engine.Core.Audio.AudioSource? HintSound;
+    public Engine.Core.Audio.AudioSource? SkipSound;
+
     public float PulseAfter = 20f;
     public float Cooldown = 30f;
     public float RingSeconds = 3f;
@@ -112,6 +115,7 @@ public sealed class HintScript : Behaviour
         _ringLeft = RingSeconds;
         _cooldownLeft = Cooldown;
         _hintedName = manager.ObjectNameCounter;
+        HintSound?.Play();
         AidCounters.Hints++;
         CustomAnaltyics.ReportOwnEvent(World, HintEvent, manager.CurrentLevel + 1);
     }
@@ -124,6 +128,7 @@ public sealed class HintScript : Behaviour
         _hintedName = -1;
         _ringLeft = 0f;
         SkipButton.SetActive(false);
+        SkipSound?.Play();
         AidCounters.Skips++;
         CustomAnaltyics.ReportOwnEvent(World, SkipEvent, manager.CurrentLevel + 1);
         manager.TaskCounterFunction(false);

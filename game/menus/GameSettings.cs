@@ -53,8 +53,4 @@ public static class GameSettings
     }
 
     public static float TextScale(SettingsStore store) => TextScales[Math.Clamp(Get(store, TextSize), 0, TextScales.Length - 1)];
-
-    /// <summary>The gain of the effects (or music) channel: master × channel, nothing when muted.</summary>
-    public static float Gain(SettingsStore store, string channel) =>
-        IsOn(store, Muted) ? 0f : Get(store, MasterVolume) / 100f * (Get(store, channel) / 100f);
 }

@@ -6,8 +6,8 @@ namespace Game.Menus;
 
 /// <summary>
 /// Puts the stored settings into effect when the scene starts and whenever a row changes one:
-/// the text size on the canvases, fullscreen on the window, reduced motion on the device
-/// feedback, high contrast on the HUD's backing panels.
+/// the volumes on the world's mix, the text size on the canvases, fullscreen on the window,
+/// reduced motion on the device feedback, high contrast on the HUD's backing panels.
 /// </summary>
 public sealed class SettingsApplier : Behaviour
 {
@@ -43,6 +43,11 @@ public sealed class SettingsApplier : Behaviour
     private void ApplyLook()
     {
         var store = World.Settings;
+        var mix = World.AudioMix;
+        mix.Master = GameSettings.Get(store, GameSettings.MasterVolume) / 100f;
+        mix.Effects = GameSettings.Get(store, GameSettings.EffectsVolume) / 100f;
+        mix.Music = GameSettings.Get(store, GameSettings.MusicVolume) / 100f;
+        mix.Muted = GameSettings.IsOn(store, GameSettings.Muted);
         float scale = GameSettings.TextScale(store);
         for (int i = 0; i < Canvases.Count; i++) Canvases[i].UserScale = scale;
         My_Vibration.Still = GameSettings.IsOn(store, GameSettings.ReducedMotion);

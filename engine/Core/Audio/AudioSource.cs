@@ -15,6 +15,9 @@ public sealed class AudioSource : Component
     public float Volume = 1f;
     public bool Loop;
 
+    /// <summary>Which of the player's volumes this source follows.</summary>
+    public AudioChannel Channel;
+
     /// <summary>Plays each time the source becomes active and enabled, from its object's creation on.</summary>
     public bool PlayOnAwake;
 
@@ -32,7 +35,16 @@ public sealed class AudioSource : Component
         _playing = Clip;
         _looping = Loop;
         _startedAt = World.Time.TimeAsDouble;
-        World.Audio.Play(this, Clip, Math.Clamp(Volume, 0f, 1f), Loop);
+        World.Audio.Play(this, Clip, Loudness, Loop);
+    }
+
+    /// <summary>The volume as heard: <see cref="Volume"/> under the player's volume for the channel.</summary>
+    public float Loudness => Math.Clamp(Volume, 0f, 1f) * World.AudioMix.Gain(Channel);
+
+    /// <summary>Passes a change of <see cref="Volume"/> or of the player's volumes to what is playing now.</summary>
+    public void ApplyVolume()
+    {
+        if (_playing != null) World.Audio.SetVolume(this, Loudness);
     }
 
     public void Stop()

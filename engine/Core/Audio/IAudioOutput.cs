@@ -10,4 +10,7 @@ public interface IAudioOutput
     void Play(AudioSource source, AudioClip clip, float volume, bool loop);
 
     void Stop(AudioSource source);
+
+    /// <summary>Changes the loudness of what <paramref name="source"/> is playing, 0 to 1 (for fades and the volume settings).</summary>
+    void SetVolume(AudioSource source, float volume) { }
 }

@@ -48,6 +48,9 @@ public sealed class World
     }
 
     public Log Log { get; }
+
+    /// <summary>The player's volumes, which every sound source plays under.</summary>
+    public AudioMix AudioMix { get; } = new();
     public GameTime Time { get; } = new();
     public InputState Input { get; } = new();
     public RandomSource Random { get; }

@@ -48,6 +48,16 @@ public sealed class InputState
     public bool GetKeyDown(Key key) => _frame.Keys[(int)key] && !_keysBefore[(int)key];
     public bool GetKeyUp(Key key) => !_frame.Keys[(int)key] && _keysBefore[(int)key];
 
+    /// <summary>Whether any key or pad button went down this frame.</summary>
+    public bool AnyKeyDown()
+    {
+        for (int i = 1; i < _keysBefore.Length; i++)
+            if (_frame.Keys[i] && !_keysBefore[i]) return true;
+        for (int i = 0; i < _padBefore.Length; i++)
+            if (_frame.PadButtons[i] && !_padBefore[i]) return true;
+        return false;
+    }
+
     public bool GetPadButton(PadButton button) => _frame.PadButtons[(int)button];
     public bool GetPadButtonDown(PadButton button) => _frame.PadButtons[(int)button] && !_padBefore[(int)button];
 

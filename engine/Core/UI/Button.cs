@@ -46,6 +46,7 @@ public sealed class Button : Component
             World.Log.Error($"[{this}] {Target.GetType().Name} has no parameterless method '{Method}' that returns nothing.");
             return;
         }
+        World.UI.NotifyClicked(this);
         try
         {
             call();

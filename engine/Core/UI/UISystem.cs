@@ -42,6 +42,11 @@ public sealed class UISystem
     /// </summary>
     public bool PointerTaken => _pressTaken;
 
+    /// <summary>Raised after any button's click, whether by pointer, keys or pad.</summary>
+    public event Action<Button>? ButtonClicked;
+
+    internal void NotifyClicked(Button button) => ButtonClicked?.Invoke(button);
+
     /// <summary>The buttons under <paramref name="root"/> that can take a click now, in hierarchy order.</summary>
     public static void CollectClickable(Transform root, List<Button> into)
     {

@@ -30,6 +30,31 @@ public sealed class AudioSourceTests
         Assert.False(source.IsPlaying);
     }
 
+    // master, effects, music, muted, channel -> what the device is asked for, of a source at 0.8
+    [Theory]
+    [InlineData(1f, 1f, 1f, false, AudioChannel.Effects, 0.8f)]
+    [InlineData(0.5f, 0.5f, 1f, false, AudioChannel.Effects, 0.2f)]
+    [InlineData(0.5f, 1f, 0.25f, false, AudioChannel.Music, 0.1f)]
+    [InlineData(1f, 0f, 1f, false, AudioChannel.Music, 0.8f)]
+    [InlineData(1f, 1f, 1f, true, AudioChannel.Music, 0f)]
+    public void The_player_s_volumes_scale_what_a_source_plays_and_a_change_reaches_what_is_playing(
+        float master, float effects, float music, bool muted, AudioChannel channel, float heard)
+    {
+        var source = Source(new AudioClip("hum.ogg", 2f));
+        source.Volume = 0.8f;
+        source.Channel = channel;
+        var mix = _test.World.AudioMix;
+        (mix.Master, mix.Effects, mix.Music, mix.Muted) = (master, effects, music, muted);
+
+        source.Play();
+        Assert.Equal(heard, source.Loudness, 4);
+        Assert.StartsWith($"play {source.Name} hum volume=", _output.Calls[^1]);
+
+        mix.Muted = true;
+        source.ApplyVolume();
+        Assert.Equal($"volume {source.Name} 0", _output.Calls[^1]);
+    }
+
     [Fact]
     public void LoopingPlaysUntilStopped()
     {

@@ -11,4 +11,6 @@ public sealed class RecordingAudioOutput : IAudioOutput
         Calls.Add($"play {source.Name} {clip.Name} volume={volume} loop={loop}");
 
     public void Stop(AudioSource source) => Calls.Add($"stop {source.Name}");
+
+    public void SetVolume(AudioSource source, float volume) => Calls.Add($"volume {source.Name} {volume}");
 }

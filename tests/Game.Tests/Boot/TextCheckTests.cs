@@ -1,5 +1,6 @@
 using Engine.Core.Content;
 using Game.Boot;
+using Game.Checks;
 
 namespace Game.Tests.Boot;
 

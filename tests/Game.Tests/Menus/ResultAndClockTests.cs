@@ -71,6 +71,29 @@ public class ResultAndClockTests
         Assert.True(PauseMenu.GameStopped);
     }
 
+    [Theory]
+    [InlineData(0, 3)]  // plain colours: the pictures, no icon stars
+    [InlineData(1, 3)]
+    [InlineData(1, 1)]
+    public void With_colour_blind_cues_an_earned_star_is_filled_and_outlined_and_a_missed_one_an_outline_only(int cues, int stars)
+    {
+        using var g = new GamePlayWorld(adjust: CameraRig.Adjust(m =>
+        {
+            m.World.Settings.SetInt(GameSettings.ShapeCues, cues);
+            if (stars < 3) m.Level.AllStarTime = m.Level.TwoStarTime = -1;
+        })).Start();
+        var rig = new MenuRig(g);
+        g.TickSeconds(1);
+        g.Manager.LevelCompleteCheck = true;
+        g.Manager.LevelCompleteFunction();
+        Assert.True(g.TickUntil(() => g.World.Settings.GetInt(GameManagerScript.LevelsKey) == 1, 20));
+        g.Tick();
+        var shapes = g.World.FindComponent<StarShapes>()!;
+        Assert.Equal(Enumerable.Range(0, 3).Select(i => cues == 1 && i < stars), shapes.Fills.Select(f => f.ActiveSelf));
+        Assert.All(shapes.Outlines, o => Assert.Equal(cues == 1, o.ActiveSelf));
+        Assert.All(shapes.Pictures, p => Assert.Equal(cues == 1, p.Color.A == 0f));
+    }
+
     [Fact]
     public void The_hud_clock_counts_and_names_the_limit_of_the_best_stars_still_in_reach_and_can_be_turned_off()
     {

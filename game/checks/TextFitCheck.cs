@@ -2,10 +2,11 @@ using System.Globalization;
 using Engine.Core.Content;
 using Engine.Core.Localization;
 using Engine.Core.UI;
+using Game.Boot;
 using Game.Level;
 using Game.Menus;
 
-namespace Game.Boot;
+namespace Game.Checks;
 
 /// <summary>
 /// Whether every text of a scene fits its box in every language: each line's width and the

@@ -2,9 +2,10 @@ using System.Text;
 using Engine.Core.Content;
 using Engine.Core.Localization;
 using Engine.Core.UI;
+using Game.Boot;
 using Game.Level;
 
-namespace Game.Boot;
+namespace Game.Checks;
 
 /// <summary>
 /// What the content check finds in the texts: tables that miss a key of the English table or
