@@ -2,7 +2,7 @@
 
 // Fast approximate anti-aliasing of the finished 3D picture: where the luma of a pixel's
 // neighbours shows an edge, blend a few bilinear samples taken along it. Flat areas (most of
-// a diorama) leave after five reads.
+// a diorama) leave after five unfiltered reads.
 
 in vec2 fragTexCoord;
 in vec4 fragColor;
@@ -21,11 +21,15 @@ const float SPAN_MAX = 8.0;
 void main()
 {
     vec2 uv = fragTexCoord;
-    vec3 middle = texture(texture0, uv).rgb;
-    float lumaNW = dot(texture(texture0, uv + vec2(-1.0, -1.0) * texelSize).rgb, LUMA);
-    float lumaNE = dot(texture(texture0, uv + vec2(1.0, -1.0) * texelSize).rgb, LUMA);
-    float lumaSW = dot(texture(texture0, uv + vec2(-1.0, 1.0) * texelSize).rgb, LUMA);
-    float lumaSE = dot(texture(texture0, uv + vec2(1.0, 1.0) * texelSize).rgb, LUMA);
+    // Unfiltered reads find the edges: a software rasteriser filters a texture read at many
+    // times the cost of fetching a texel, and most pixels need nothing more.
+    ivec2 texel = ivec2(uv / texelSize);
+    ivec2 last = textureSize(texture0, 0) - 1;
+    vec3 middle = texelFetch(texture0, texel, 0).rgb;
+    float lumaNW = dot(texelFetch(texture0, clamp(texel + ivec2(-1, -1), ivec2(0), last), 0).rgb, LUMA);
+    float lumaNE = dot(texelFetch(texture0, clamp(texel + ivec2(1, -1), ivec2(0), last), 0).rgb, LUMA);
+    float lumaSW = dot(texelFetch(texture0, clamp(texel + ivec2(-1, 1), ivec2(0), last), 0).rgb, LUMA);
+    float lumaSE = dot(texelFetch(texture0, clamp(texel + ivec2(1, 1), ivec2(0), last), 0).rgb, LUMA);
     float lumaM = dot(middle, LUMA);
     float lumaMin = min(lumaM, min(min(lumaNW, lumaNE), min(lumaSW, lumaSE)));
     float lumaMax = max(lumaM, max(max(lumaNW, lumaNE), max(lumaSW, lumaSE)));

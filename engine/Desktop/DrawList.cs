@@ -5,8 +5,8 @@ namespace Engine.Desktop;
 
 /// <summary>
 /// The opaque (and alpha-tested) surfaces one camera draws this frame, gathered first and then
-/// sent sorted by texture, mesh and colour, nearest first within a group; a run of one mesh
-/// with one surface goes as a single instanced draw. (Blended surfaces wait in
+/// sorted by texture, mesh and colour so that a run of one mesh with one surface goes as a
+/// single instanced draw, and then sent nearest first. (Blended surfaces wait in
 /// <see cref="BlendedDraws"/>.) Reused frame after frame; it grows, and never allocates once grown.
 /// </summary>
 internal sealed class DrawList
@@ -15,16 +15,19 @@ internal sealed class DrawList
     public const int InstancingThreshold = 3;
 
     private const int DepthBits = 16;
+    private const ulong DepthMask = (1UL << DepthBits) - 1;
 
     private DrawItem[] _items = new DrawItem[128];
     private ulong[] _keys = new ulong[128];
     private int[] _order = new int[128];
+    private ulong[] _units = new ulong[128];
+    private int[] _runs = new int[128];
     private Matrix4x4[] _instances = new Matrix4x4[64];
     private ulong _signature;
 
     public int Count { get; private set; }
 
-    /// <summary>Instanced draws of runs of one mesh; false draws every item on its own (the old path, kept for comparing).</summary>
+    /// <summary>Sorted, instanced draws; false draws every item on its own in the order gathered (the old path, kept for comparing).</summary>
     public bool Instancing { get; set; } = true;
 
     /// <summary>A digest of everything gathered since <see cref="Clear"/>: equal digests draw the same picture.</summary>
@@ -73,20 +76,35 @@ internal sealed class DrawList
         MixWord(BitConverter.SingleToUInt32Bits(alphaCutoff));
     }
 
-    /// <summary>Sorts and draws everything gathered, counting what went to the GPU into <paramref name="figures"/>.</summary>
+    /// <summary>
+    /// Sorts and draws everything gathered, counting what went to the GPU into <paramref name="figures"/>.
+    /// Runs of one surface become instanced draws; then every draw goes nearest first, so a
+    /// software rasteriser's depth test skips the pixels hidden behind it.
+    /// </summary>
     public void Submit(LitShader shader, LazyInstancedShader instancedShader, ref DrawFigures figures)
     {
-        Array.Sort(_keys, _order, 0, Count);
-        int i = 0;
-        while (i < Count)
+        if (Instancing) Array.Sort(_keys, _order, 0, Count);
+        int units = 0;
+        for (int i = 0; i < Count;)
         {
-            ref readonly var first = ref _items[_order[i]];
             int run = 1;
             if (Instancing)
-                while (i + run < Count && _items[_order[i + run]].SameSurface(first)) run++;
+                while (i + run < Count && _items[_order[i + run]].SameSurface(_items[_order[i]])) run++;
+            if (run < InstancingThreshold) run = 1;
+            // A unit's key: its nearest item's depth (the run's first), then where the unit starts.
+            _units[units++] = (_keys[i] & DepthMask) << 32 | (uint)i;
+            _runs[i] = run;
+            i += run;
+        }
+        if (Instancing) Array.Sort(_units, 0, units);
 
+        for (int u = 0; u < units; u++)
+        {
+            int i = (int)(uint)_units[u];
+            int run = _runs[i];
+            ref readonly var first = ref _items[_order[i]];
             Texture2D? texture = first.Textured ? first.Texture : null;
-            if (run >= InstancingThreshold)
+            if (run > 1)
             {
                 if (_instances.Length < run) Array.Resize(ref _instances, Math.Max(run, _instances.Length * 2));
                 for (int k = 0; k < run; k++) _instances[k] = _items[_order[i + k]].TransposedModel;
@@ -96,15 +114,10 @@ internal sealed class DrawList
             }
             else
             {
-                for (int k = 0; k < run; k++)
-                {
-                    ref readonly var item = ref _items[_order[i + k]];
-                    item.Mesh.DrawTransposed(item.TransposedModel, shader, item.Tint, item.Textured ? item.Texture : null, item.AlphaCutoff);
-                    figures.DrawCalls += item.Mesh.PartCount;
-                    figures.Triangles += item.Mesh.TriangleCount;
-                }
+                first.Mesh.DrawTransposed(first.TransposedModel, shader, first.Tint, texture, first.AlphaCutoff);
+                figures.DrawCalls += first.Mesh.PartCount;
+                figures.Triangles += first.Mesh.TriangleCount;
             }
-            i += run;
         }
     }
 
@@ -130,5 +143,7 @@ internal sealed class DrawList
         Array.Resize(ref _items, size);
         Array.Resize(ref _keys, size);
         Array.Resize(ref _order, size);
+        Array.Resize(ref _units, size);
+        Array.Resize(ref _runs, size);
     }
 }

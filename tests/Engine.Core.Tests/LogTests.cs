@@ -40,4 +40,37 @@ public sealed class LogTests
         Assert.Equal(3, log.ErrorCount);
         Assert.True(log.DroppedLines >= 3, $"{log.DroppedLines} lines dropped");
     }
+
+    [Fact]
+    public void The_terminal_shows_warnings_errors_and_notices_while_the_file_has_every_line()
+    {
+        string path = Path.Combine(Path.GetTempPath(), "dh-log-" + Guid.NewGuid().ToString("N"), "log.txt");
+        var (savedOut, savedError) = (Console.Out, Console.Error);
+        var terminal = new StringWriter();
+        Console.SetOut(terminal);
+        Console.SetError(terminal);
+        try
+        {
+            using var log = new Log { ConsoleLevel = LogLevel.Warning };
+            log.AttachFile(path);
+            log.Info("LevelCompleteTimeDelay");
+            log.Warning("a slot is missing");
+            log.Error("a step threw");
+            log.Notice("Run over");
+        }
+        finally
+        {
+            Console.SetOut(savedOut);
+            Console.SetError(savedError);
+        }
+
+        // Other tests running meanwhile may print too, so only this log's lines are looked for.
+        var shown = terminal.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        Assert.Equal(["[warn] a slot is missing", "[error] a step threw", "[info] Run over"],
+            shown.Where(line => line is "[warn] a slot is missing" or "[error] a step threw" or "[info] Run over").ToArray());
+        Assert.DoesNotContain(shown, line => line.Contains("LevelCompleteTimeDelay"));
+        Assert.Equal(4, File.ReadAllLines(path).Length);
+        Assert.Contains("LevelCompleteTimeDelay", File.ReadAllText(path));
+        Directory.Delete(Path.GetDirectoryName(path)!, recursive: true);
+    }
 }

@@ -194,7 +194,7 @@ class Level:
     def add(self, *nodes):
         self.children.extend(nodes)
 
-    def place(self, ident, display, model, on, scale, yaw=0, decoy=False, rotate=(0, 20, 0), character=None):
+    def place(self, ident, display, model, on, scale, yaw=0, decoy=False, rotate=(0, 20, 0), character=None, built=False):
         """A pickable object standing on the surface point `on` (x, surface y, z); its collider
         fits the model. Targets also get a home in the end scene."""
         lo, hi = model.extent(scale, yaw)
@@ -217,7 +217,7 @@ class Level:
             self.targets.append((ident, display, model))
             home = {'name': node['name'] + 'Home', 'id': ident + 'home', 'position': r3(pos),
                     'children': [self._model_copy(model, scale, yaw, centre)]}
-            self.end_scene.append(home)
+            self.end_scene.append(built_home(self, ident, model, pos, scale, yaw) if built else home)
         return node
 
     @staticmethod
@@ -249,11 +249,11 @@ class Level:
 
 
 # --- characters borrowed from the first two dioramas, recoloured per level
-def _find(node, name):
+def find_node(node, name):
     if node.get('name') == name:
         return node
     for c in node.get('children', []):
-        r = _find(c, name)
+        r = find_node(c, name)
         if r:
             return r
     return None
@@ -269,7 +269,7 @@ def kid(level, ident, pos, yaw, colors, in_hand=True):
     """The child of the living room with this level's clothes: returns its node; the clips,
     controller and materials are added to the level."""
     src = load_jsonc(os.path.join(TEMPLATES, 'Level1.json'))
-    node = copy.deepcopy(_find(src['object'], 'Kid'))
+    node = copy.deepcopy(find_node(src['object'], 'Kid'))
     node = _rename_refs(node, '@kid', '@' + ident).__class__(_rename_refs(node, '@kid', '@' + ident))
     node = _rename_refs(node, '"@lollipop"', '"@' + ident + 'lolly"')
     node = _rename_refs(node, '"lollipop"', '"' + ident + 'lolly"')
@@ -281,7 +281,7 @@ def kid(level, ident, pos, yaw, colors, in_hand=True):
         for c in node['components']:
             if c['type'] == 'CharacterAnimationScript':
                 c.pop('InHandObject', None)
-        hand = _find(node, 'ArmR')
+        hand = find_node(node, 'ArmR')
         for ch in hand['children']:
             if ch['name'] == 'Hand':
                 ch['children'] = []
@@ -296,7 +296,7 @@ def kid(level, ident, pos, yaw, colors, in_hand=True):
 
 def cat(level, ident, pos, yaw, move, colors=None, disable=None, particle=None):
     src = load_jsonc(os.path.join(TEMPLATES, 'Level2.json'))
-    node = copy.deepcopy(_find(src['object'], 'Cat'))
+    node = copy.deepcopy(find_node(src['object'], 'Cat'))
     node = _rename_refs(node, '"@cat', '"@' + ident)
     node['name'] = ident[0].upper() + ident[1:]
     node['id'] = ident
@@ -370,3 +370,20 @@ def window(name, pos, size, frame, glass, facing='back'):
              cube('MullionV', [0, 0, -0.06], [0.06, h - 0.2, 0.04], frame), cube('MullionH', [0, 0, -0.06], [w - 0.2, 0.06, 0.04], frame)]
     rot = {'back': None, 'left': [0, -90, 0], 'right': [0, 90, 0]}[facing]
     return group(name, pos, parts, rot=rot, combine=True)
+
+
+def built_home(level, ident, model, on_pos, scale, yaw=0):
+    """An end-scene home that builds itself from the model's parts, dropped in one by one
+    (ObjectMoveDownScript): the parts sit at full scale under a turned holder, so each one's
+    drop shows at its true size."""
+    level.mat(**model.materials)
+    parts = []
+    for p in copy.deepcopy(model.node['children']):
+        p['position'] = r3([c * scale for c in p['position']])
+        s = p['scale']
+        p['scale'] = r3([c * scale for c in vec(s)])
+        parts.append(p)
+    names = [f'@{ident}home/Pieces/{p["name"]}' for p in parts]
+    return {'name': ident[0].upper() + ident[1:] + 'Home', 'id': ident + 'home', 'position': r3(on_pos),
+            'components': [{'type': 'ObjectMoveDownScript', 'ObjectMoveDown': names}],
+            'children': [{'name': 'Pieces', 'rotation': r3([model.rot[0], model.rot[1] + yaw, model.rot[2]]), 'children': parts}]}

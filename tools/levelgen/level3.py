@@ -197,4 +197,4 @@ L.write(script)
 if __name__ == '__main__':
 
     from register import register
-    register(level_data(L, '#e4def4', None, stars=(45, 70, 100)))
+    register(level_data(L, '#e4def4', None, stars=(30, 55, 90)))

@@ -24,17 +24,17 @@ public class RatingTests
     }
 
     [Theory]
-    [InlineData(45, 3)]
-    [InlineData(46, 2)]
-    [InlineData(70, 2)]
-    [InlineData(71, 1)]
-    [InlineData(100, 1)]
-    [InlineData(101, 0)]
+    [InlineData(30, 3)]
+    [InlineData(31, 2)]
+    [InlineData(55, 2)]
+    [InlineData(56, 1)]
+    [InlineData(90, 1)]
+    [InlineData(91, 0)]
     public void Stars_come_from_the_level_time_with_inclusive_limits(int seconds, int stars)
     {
         using var g = Rate(seconds);
         var m = g.Manager;
-        Assert.Equal((45, 70, 100), (m.Level.AllStarTime, m.Level.TwoStarTime, m.Level.OneStarTime));
+        Assert.Equal((30, 55, 90), (m.Level.AllStarTime, m.Level.TwoStarTime, m.Level.OneStarTime));
         Assert.True(g.TickUntil(() => g.World.Settings.GetInt(GameManagerScript.LevelsKey) == 1));
         Assert.Equal(stars, StarsShown(m));
         Assert.Equal("GREAT JOB!", m.uiArea.LevelCompleteTitleShowText.text);

@@ -12,6 +12,10 @@ public class EveryLevelTests
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    [InlineData(7)]
     public void The_built_in_player_finds_everything_earns_three_stars_and_the_end_scene_puts_it_all_back(int level)
     {
         using var g = new GamePlayWorld(adjust: CameraRig.Adjust(m =>
