@@ -8,7 +8,7 @@ namespace App.Tests;
 /// </summary>
 public sealed class ReliabilitySuiteTests
 {
-    private static int Jobs => Math.Clamp(Environment.ProcessorCount, 2, 16);
+    private static int Jobs => Math.Clamp(Environment.ProcessorCount / 2, 2, 8);
 
     [Fact]
     public void A_hundred_content_mutants_neither_crash_nor_hang_nor_pass_the_check_and_then_fail()

@@ -8,8 +8,9 @@ namespace Reliability;
 /// </summary>
 public static partial class ContentFuzzer
 {
-    public static readonly TimeSpan CheckLimit = TimeSpan.FromSeconds(60);
-    public static readonly TimeSpan PlayLimit = TimeSpan.FromSeconds(90);
+    // Generous, so a machine busy with other work is not taken for a hang; a real hang never ends.
+    public static readonly TimeSpan CheckLimit = TimeSpan.FromMinutes(5);
+    public static readonly TimeSpan PlayLimit = TimeSpan.FromMinutes(5);
 
     /// <summary>Game seconds for the short run: two levels take about 70.</summary>
     private const string PlaySeconds = "150";

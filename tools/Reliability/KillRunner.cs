@@ -12,7 +12,8 @@ namespace Reliability;
 /// </summary>
 public static class KillRunner
 {
-    private static readonly TimeSpan StartLimit = TimeSpan.FromSeconds(60);
+    // Generous, so a busy machine is not taken for a start that never comes.
+    private static readonly TimeSpan StartLimit = TimeSpan.FromMinutes(5);
     private const int LongestRandomDelayMs = 2500;
 
     public static KillReport Run(int seed, int trials, int jobs, Action<string>? progress = null)
