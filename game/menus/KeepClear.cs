@@ -5,14 +5,17 @@ using Engine.Core.UI;
 namespace Game.Menus;
 
 /// <summary>
-/// Moves a widget down from where it is authored just far enough to clear the widgets it would
-/// cover, worked out again whenever the screen changes size: on a narrow screen the name banner
-/// drops below the level box and the counter instead of hiding them.
+/// Moves a widget down (or up) from where it is authored just far enough to clear the widgets it
+/// would cover, worked out again whenever the screen changes size: on a narrow screen the name
+/// banner drops below the level box and the counter instead of hiding them.
 /// </summary>
 public sealed class KeepClear : Behaviour
 {
     public List<UIRect> Of = new();
     public float Gap = 8f;
+
+    /// <summary>Moves up instead, clear of what lies below (a hint above the bottom bar).</summary>
+    public bool Upward;
 
     private UIRect _rect = null!;
     private Vector2 _authored;
@@ -48,15 +51,16 @@ public sealed class KeepClear : Behaviour
             {
                 if (Of[i] == null || !Of[i].GameObject.ActiveInHierarchy) continue;
                 var other = Of[i].GetScreenRect();
-                var shifted = new Rect(mine.X, mine.Y - drop, mine.Width, mine.Height);
+                float sign = Upward ? -1f : 1f;
+                var shifted = new Rect(mine.X, mine.Y - sign * drop, mine.Width, mine.Height);
                 if (!Overlaps(shifted, other)) continue;
-                drop += shifted.Y + shifted.Height - other.Y + Gap * Scale();
+                drop += (Upward ? other.Y + other.Height - shifted.Y : shifted.Y + shifted.Height - other.Y) + Gap * Scale();
                 moved = true;
             }
             if (!moved) break;
         }
         if (drop <= 0f) return;
-        _rect.AnchoredPosition = _authored - new Vector2(0f, drop / Scale());
+        _rect.AnchoredPosition = _authored - new Vector2(0f, (Upward ? -drop : drop) / Scale());
         _rect.MarkLayoutDirty();
     }
 

@@ -22,6 +22,7 @@ public static class Fixtures
         Skinned().Save(Path.Combine(folder, "skinned.glb"));
         MultiPrimitive().Save(Path.Combine(folder, "multi.glb"));
         Curves(Path.Combine(folder, "curves.glb"));
+        Colored(Path.Combine(folder, "colored.glb"));
         Broken(folder);
     }
 
@@ -99,6 +100,30 @@ public static class Fixtures
             [1] = (Vector3.Zero, V(0, 1, 0), Vector3.Zero),
         });
         model.SaveGLB(path);
+    }
+
+    /// <summary>One triangle with COLOR_0: red at glTF (0, 0, 0), green at (1, 0, 0), blue at (0, 1, 0).</summary>
+    private static void Colored(string path)
+    {
+        var model = ModelRoot.CreateModel();
+        var mesh = model.CreateMesh("Triangle");
+        var primitive = mesh.CreatePrimitive();
+        primitive.SetVertexAccessor("POSITION", Accessor(model, [0, 0, 0, 1, 0, 0, 0, 1, 0], DimensionType.VEC3, bounds: true));
+        primitive.SetVertexAccessor("COLOR_0", Accessor(model, [1, 0, 0, 1, 0, 1, 0, 1, 0, 0, 1, 1], DimensionType.VEC4));
+        model.UseScene("colored").CreateNode("Triangle").Mesh = mesh;
+        model.SaveGLB(path);
+    }
+
+    private static Accessor Accessor(ModelRoot model, float[] values, DimensionType dimensions, bool bounds = false)
+    {
+        var bytes = new byte[values.Length * 4];
+        System.Buffer.BlockCopy(values, 0, bytes, 0, bytes.Length);
+        var accessor = model.CreateAccessor();
+        int width = dimensions == DimensionType.VEC3 ? 3 : 4;
+        accessor.SetVertexData(model.UseBufferView(bytes, 0, null, 0, BufferMode.ARRAY_BUFFER), 0, values.Length / width,
+            new SharpGLTF.Memory.AttributeFormat(dimensions, EncodingType.FLOAT, false));
+        if (bounds) accessor.UpdateBounds();
+        return accessor;
     }
 
     private static void Broken(string folder)

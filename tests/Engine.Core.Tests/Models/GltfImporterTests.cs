@@ -76,6 +76,25 @@ public sealed class GltfImporterTests
         foreach (int i in mesh.GetIndices(1)) Assert.True(mesh.Vertices[i].X > 0f);
     }
 
+    [Fact]
+    public void Vertex_colours_stay_with_their_vertices()
+    {
+        var mesh = ModelFixtures.Load("colored.glb").FindMesh("Triangle")!;
+
+        Assert.Equal(3, mesh.Colors.Length);
+        for (int i = 0; i < mesh.VertexCount; i++)
+        {
+            // Red at the origin, green at glTF x = 1 (the game's x = -1), blue at y = 1.
+            var expected = mesh.Vertices[i] switch
+            {
+                { X: < -0.5f } => new Color(0, 1, 0, 1),
+                { Y: > 0.5f } => new Color(0, 0, 1, 1),
+                _ => new Color(1, 0, 0, 1),
+            };
+            Assert.Equal(expected, mesh.Colors[i]);
+        }
+    }
+
     [Theory]
     [InlineData("not_gltf.glb", "not a glTF 2.0 file")]
     [InlineData("truncated.glb", "not a glTF 2.0 file")]
