@@ -35,8 +35,8 @@ public sealed class ReferenceLoop : IDisposable
 
     public ReferenceLoop(World world, string contentRoot)
     {
-        _shader = LitShader.Load(Path.Combine(contentRoot, "shaders"));
-        _font = new FontCache(Path.Combine(contentRoot, DesktopRenderer.DefaultFontFile));
+        _shader = LitShader.Load(Path.Combine(contentRoot, "shaders"), world.Log);
+        _font = new FontCache(Path.Combine(contentRoot, DesktopRenderer.DefaultFontFile), world.Log);
         _light = world.Scenes.Active.RenderSettings;
 
         var uploads = new Dictionary<(Mesh, int), GpuMesh>();

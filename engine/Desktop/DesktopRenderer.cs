@@ -39,6 +39,8 @@ public sealed class DesktopRenderer : IFrameRenderer, IDisposable
     {
         _shader = shader;
         _instancedShader = instancedShader;
+        // raylib's default shader, standing in for a damaged one, has no instance attribute.
+        _list.Instancing = !shader.IsFallback;
         AntiAliasing = antiAliasing;
         _screenBuffer = screenBuffer;
         _defaultFont = defaultFont;
@@ -54,16 +56,16 @@ public sealed class DesktopRenderer : IFrameRenderer, IDisposable
     public static DesktopRenderer Create(string contentRoot, Log log, DesktopVibrator? vibrator = null, AntiAliasing antiAliasing = AntiAliasing.Auto)
     {
         string shaders = Path.Combine(contentRoot, "shaders");
-        var shader = LitShader.Load(shaders);
+        var shader = LitShader.Load(shaders, log);
         ScreenBuffer? buffer = null;
         try
         {
             string driver = GlRenderer.Name();
             var mode = GlRenderer.Resolve(antiAliasing, driver);
-            buffer = ScreenBuffer.For(mode, shaders);
+            buffer = ScreenBuffer.For(mode, shaders, log);
             log.Info($"Anti-aliasing: {mode} on {driver}.");
-            var font = new FontCache(Path.Combine(contentRoot, DefaultFontFile));
-            return new DesktopRenderer(shader, new LazyInstancedShader(shaders), font, log, vibrator, mode, buffer);
+            var font = new FontCache(Path.Combine(contentRoot, DefaultFontFile), log);
+            return new DesktopRenderer(shader, new LazyInstancedShader(shaders, log), font, log, vibrator, mode, buffer);
         }
         catch
         {
@@ -98,7 +100,7 @@ public sealed class DesktopRenderer : IFrameRenderer, IDisposable
         set
         {
             _drawEverything = value;
-            _list.Instancing = !value;
+            _list.Instancing = !value && !_shader.IsFallback;
         }
     }
 

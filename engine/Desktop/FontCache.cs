@@ -1,5 +1,7 @@
 using System.Numerics;
 using System.Text;
+using Engine.Core.Diagnostics;
+using TrueTypeFile = Engine.Core.UI.TrueTypeFile;
 using Raylib_cs;
 
 namespace Engine.Desktop;
@@ -13,13 +15,19 @@ public sealed unsafe class FontCache : IDisposable
 {
     private const int StackLimit = 1024;
     private readonly string _path;
+    private readonly Log _log;
     private readonly int[] _codepoints;
     private readonly Dictionary<int, Font> _sizes = new();
+    // Set once the file turned out unusable: every size then draws in raylib's built-in font.
+    private bool _useBuiltIn;
 
-    public FontCache(string fontPath)
+    /// <summary>A missing or damaged file is said once in the log and its texts use raylib's built-in font; nothing of it reaches raylib.</summary>
+    public FontCache(string fontPath, Log log)
     {
-        if (!File.Exists(fontPath)) throw new FileNotFoundException("Font file is missing.", fontPath);
         _path = fontPath;
+        _log = log;
+        string? fault = File.Exists(fontPath) ? ReadFault(fontPath) : "the file is missing";
+        if (fault != null) UseBuiltIn(fault);
         _codepoints = IconCodepoints(fontPath) ?? Engine.Core.UI.FontGlyphs.Codepoints;
     }
 
@@ -44,16 +52,38 @@ public sealed unsafe class FontCache : IDisposable
     /// <summary>The font rasterised at <paramref name="pixelSize"/>; the first request for a size loads it. Needs an open window.</summary>
     public Font Get(int pixelSize)
     {
+        if (_useBuiltIn) return Raylib.GetFontDefault();
         if (_sizes.TryGetValue(pixelSize, out var font)) return font;
         if (pixelSize <= 0) throw new ArgumentOutOfRangeException(nameof(pixelSize), pixelSize, "Text needs a positive pixel size.");
 
         font = Raylib.LoadFontEx(_path, pixelSize, _codepoints, _codepoints.Length);
         // raylib falls back to its built-in pixel font when the file cannot be read.
         if (font.Texture.Id == Raylib.GetFontDefault().Texture.Id)
-            throw new InvalidOperationException($"raylib could not load the font '{_path}' at {pixelSize} px.");
+        {
+            UseBuiltIn($"raylib could not load it at {pixelSize} px");
+            return font;
+        }
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         _sizes.Add(pixelSize, font);
         return font;
+    }
+
+    private static string? ReadFault(string path)
+    {
+        try
+        {
+            return TrueTypeFile.Fault(File.ReadAllBytes(path));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return "it cannot be read: " + e.Message;
+        }
+    }
+
+    private void UseBuiltIn(string why)
+    {
+        _useBuiltIn = true;
+        _log.Error($"Font '{_path}' cannot be used ({why}); its texts are drawn in the built-in font.");
     }
 
     /// <summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Core.Diagnostics;
 using Raylib_cs;
 
 namespace Engine.Desktop;
@@ -21,14 +22,18 @@ internal sealed class FxaaBuffer : ScreenBuffer
         _texelSize = Raylib.GetShaderLocation(shader, "texelSize");
     }
 
-    public static FxaaBuffer Load(string shaderFolder)
+    /// <summary>The pass, or none (the cameras draw straight to the window) with one error line when its shader cannot be used.</summary>
+    public static FxaaBuffer? Load(string shaderFolder, Log log)
     {
-        string path = Path.Combine(shaderFolder, FragmentFile);
-        if (!File.Exists(path)) throw new FileNotFoundException("Shader source is missing.", path);
-        var shader = Raylib.LoadShaderFromMemory(null, File.ReadAllText(path));
-        if (shader.Id == Rlgl.GetShaderIdDefault())
-            throw new InvalidOperationException($"The edge-smoothing shader '{path}' did not compile; raylib's log above has the compiler's message.");
-        return new FxaaBuffer(shader);
+        string? source = ShaderSources.Read(shaderFolder, FragmentFile, out string? fault);
+        if (source != null && ShaderSources.Compile(source, ShaderSources.FragmentStage, FragmentFile, out fault) != 0)
+        {
+            var shader = Raylib.LoadShaderFromMemory(null, source);
+            if (shader.Id != Rlgl.GetShaderIdDefault()) return new FxaaBuffer(shader);
+            fault = "raylib could not load it";
+        }
+        log.Error($"The edge-smoothing shader in '{shaderFolder}' cannot be used ({fault}); edges are not smoothed.");
+        return null;
     }
 
     public override void Begin(int width, int height)

@@ -8,7 +8,7 @@ namespace Engine.Desktop;
 /// draw rather than at start: a software GL spends tens of milliseconds on each compile, and
 /// the splash should not wait for it. Until then it only remembers the light and the camera.
 /// </summary>
-internal sealed class LazyInstancedShader(string shaderFolder) : IDisposable
+internal sealed class LazyInstancedShader(string shaderFolder, Engine.Core.Diagnostics.Log log) : IDisposable
 {
     private LitShader? _shader;
     private RenderSettings? _lighting;
@@ -17,7 +17,7 @@ internal sealed class LazyInstancedShader(string shaderFolder) : IDisposable
     public LitShader Get()
     {
         if (_shader != null) return _shader;
-        _shader = LitShader.Load(shaderFolder, instanced: true);
+        _shader = LitShader.Load(shaderFolder, log, instanced: true);
         if (_lighting != null) SceneLighting.Apply(_shader, _lighting);
         _shader.SetCameraPosition(_cameraPosition);
         return _shader;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Core.Diagnostics;
 using Raylib_cs;
 
 namespace Engine.Desktop;
@@ -14,6 +15,8 @@ public sealed unsafe class LitShader : IDisposable
     public const string FragmentFile = "lit.frag.glsl";
 
     private readonly Shader _shader;
+    // raylib's own shader, used when ours cannot be: it belongs to raylib and is never unloaded here.
+    private readonly bool _isDefault;
     private Material _material;
     private readonly Texture2D _white;
     private readonly int _ambientColor;
@@ -26,9 +29,10 @@ public sealed unsafe class LitShader : IDisposable
     private readonly int _fogEnd;
     private readonly int _alphaCutoff;
 
-    private LitShader(Shader shader)
+    private LitShader(Shader shader, bool isDefault)
     {
         _shader = shader;
+        _isDefault = isDefault;
         _ambientColor = Raylib.GetShaderLocation(shader, "ambientColor");
         _keyDirection = Raylib.GetShaderLocation(shader, "keyDirection");
         _keyColor = Raylib.GetShaderLocation(shader, "keyColor");
@@ -48,32 +52,55 @@ public sealed unsafe class LitShader : IDisposable
         SetFog(false, Vector3.One, 10f, 50f);
     }
 
-    /// <summary>Compiles the shader from <see cref="VertexFile"/> and <see cref="FragmentFile"/> in <paramref name="shaderFolder"/>; needs an open window.</summary>
+    /// <summary>
+    /// Compiles the shader from <see cref="VertexFile"/> and <see cref="FragmentFile"/> in
+    /// <paramref name="shaderFolder"/>; needs an open window. Sources that are missing, are no
+    /// shader text, or do not compile and link are said in one error line, and the scene is
+    /// drawn with raylib's default shader instead (no light, no fog).
+    /// </summary>
     /// <param name="instanced">The variant that takes each copy's model matrix as a vertex attribute, for <see cref="GpuMesh.DrawInstanced"/>.</param>
-    public static LitShader Load(string shaderFolder, bool instanced = false)
+    public static LitShader Load(string shaderFolder, Log log, bool instanced = false)
     {
-        string vertexPath = Path.Combine(shaderFolder, VertexFile);
-        string fragmentPath = Path.Combine(shaderFolder, FragmentFile);
-        foreach (var path in new[] { vertexPath, fragmentPath })
-            if (!File.Exists(path)) throw new FileNotFoundException("Shader source is missing.", path);
+        string? fault = TryCompile(shaderFolder, instanced, out var shader);
+        if (fault == null) return new LitShader(shader, isDefault: false);
+        log.Error($"The lit shader{(instanced ? " (instanced)" : "")} in '{shaderFolder}' cannot be used ({fault}); the scene is drawn with the default shader.");
+        return new LitShader(new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() }, isDefault: true);
+    }
 
-        string vertex = File.ReadAllText(vertexPath);
-        if (instanced) vertex = WithDefine(vertex, "INSTANCED");
-        var shader = Raylib.LoadShaderFromMemory(vertex, File.ReadAllText(fragmentPath));
-        // raylib hands back its default shader when ours does not compile or link.
-        if (shader.Id == Rlgl.GetShaderIdDefault())
-            throw new InvalidOperationException($"The lit shader{(instanced ? " (instanced)" : "")} in '{shaderFolder}' did not compile; raylib's log above has the compiler's message.");
-        if (instanced)
+    private static string? TryCompile(string shaderFolder, bool instanced, out Shader shader)
+    {
+        shader = default;
+        string? vertexSource = ShaderSources.Read(shaderFolder, VertexFile, out string? fault);
+        if (vertexSource == null) return fault;
+        if (instanced) vertexSource = WithDefine(vertexSource, "INSTANCED");
+        string? fragmentSource = ShaderSources.Read(shaderFolder, FragmentFile, out fault);
+        if (fragmentSource == null) return fault;
+        uint vertex = ShaderSources.Compile(vertexSource, ShaderSources.VertexStage, VertexFile, out fault);
+        if (vertex == 0) return fault;
+        uint fragment = ShaderSources.Compile(fragmentSource, ShaderSources.FragmentStage, FragmentFile, out fault);
+        if (fragment == 0) return fault;
+        uint program = Rlgl.LoadShaderProgram(vertex, fragment);
+        if (program == 0) return "the two stages do not link; raylib's log above has the message";
+        Rlgl.UnloadShaderProgram(program);
+
+        shader = Raylib.LoadShaderFromMemory(vertexSource, fragmentSource);
+        if (shader.Id == Rlgl.GetShaderIdDefault()) return "raylib could not load it";
+        if (!instanced) return null;
+        // raylib sends instance matrices to the attribute at the model matrix's location.
+        int attribute = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
+        if (attribute < 0)
         {
-            // raylib sends instance matrices to the attribute at the model matrix's location.
-            int attribute = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
-            if (attribute < 0) throw new InvalidOperationException($"The instanced lit shader in '{shaderFolder}' has no instanceTransform attribute.");
-            shader.Locs[(int)ShaderLocationIndex.MatrixModel] = attribute;
+            Raylib.UnloadShader(shader);
+            return "it has no instanceTransform attribute";
         }
-        return new LitShader(shader);
+        shader.Locs[(int)ShaderLocationIndex.MatrixModel] = attribute;
+        return null;
     }
 
     internal Material Material => _material;
+
+    /// <summary>True when the sources could not be used and raylib's default shader stands in.</summary>
+    public bool IsFallback => _isDefault;
 
     // The define goes after the #version line, which must stay first.
     private static string WithDefine(string source, string name)
@@ -121,6 +148,6 @@ public sealed unsafe class LitShader : IDisposable
         // UnloadMaterial would also unload whatever texture was drawn last, which is not ours.
         Raylib.MemFree(_material.Maps);
         _material.Maps = null;
-        Raylib.UnloadShader(_shader);
+        if (!_isDefault) Raylib.UnloadShader(_shader);
     }
 }

@@ -7,9 +7,9 @@ namespace Engine.Desktop;
 internal abstract class ScreenBuffer : IDisposable
 {
     /// <summary>A buffer for <paramref name="mode"/> (already resolved), or none when the cameras draw straight to the window.</summary>
-    public static ScreenBuffer? For(AntiAliasing mode, string shaderFolder) => mode switch
+    public static ScreenBuffer? For(AntiAliasing mode, string shaderFolder, Engine.Core.Diagnostics.Log log) => mode switch
     {
-        AntiAliasing.Fxaa => FxaaBuffer.Load(shaderFolder),
+        AntiAliasing.Fxaa => FxaaBuffer.Load(shaderFolder, log),
         AntiAliasing.Msaa2x => new MultisampleBuffer(2),
         AntiAliasing.Msaa4x => new MultisampleBuffer(4),
         _ => null,

@@ -97,12 +97,13 @@ internal sealed class TextDrawer : IDisposable
 
     private FontCache FontsFor(Font? font)
     {
-        if (font == null) return _default;
+        // A font whose file was damaged stands in with no file: its texts use the default font.
+        if (font == null || font.FileName.Length == 0) return _default;
         if (_byFile.TryGetValue(font.FileName, out var fonts)) return fonts;
         // The font's file is where the asset cache found it.
         if (File.Exists(font.FileName))
         {
-            fonts = new FontCache(font.FileName);
+            fonts = new FontCache(font.FileName, _log);
         }
         else
         {

@@ -23,6 +23,8 @@ public static class GameContent
         setup.AddSceneCheck(TargetAimCheck.Check);
         setup.AddSceneCheck(TargetFairnessCheck.Check);
         setup.AddSceneCheck(TextCheck.CheckScene);
+        setup.AddSceneCheck(LevelValueCheck.Check);
+        setup.AddSceneCheck(SceneValueCheck.Check);
     }
 
     /// <summary>A new setup filled by <see cref="Configure"/>.</summary>

@@ -360,7 +360,8 @@ public sealed class GameManagerScript : Behaviour
         uiArea.LevelCompletePanel.SetActive(true);
         yield return OneSecond;
 
-        string titleKey = found >= level.Required_Collect_Obj ? PassedTitleKey : FailedTitleKey;
+        // Content asking for more finds than the level has targets would make the level unwinnable.
+        string titleKey = found >= Math.Min(level.Required_Collect_Obj, level.TotalCollectObject) ? PassedTitleKey : FailedTitleKey;
         uiArea.LevelCompleteTitleShowText.text = World.Strings.Get(titleKey);
         int stars = StarsFor(TimerScript.TimeCount);
         for (int i = 0; i < stars; i++)

@@ -25,9 +25,21 @@ internal static class EndSceneSteps
         foreach (var entry in entries) entry.Obj.SetActive(false);
     }
 
-    /// <summary>Sends bottom-bar picture <paramref name="index"/> flying to <paramref name="obj"/>.</summary>
-    public static void SendPicture(int index, GameObject obj) =>
-        GameManagerScript.Instance!.tempBottomRawImage[index].GameObject.GetComponent<ObjectMoveInEnvironmentScript>()!.ActivateApple(obj);
+    /// <summary>
+    /// Sends bottom-bar picture <paramref name="index"/> flying to <paramref name="obj"/>; false
+    /// when the bar has no such picture (content with fewer side views), and the object is shown at once.
+    /// </summary>
+    public static bool SendPicture(int index, GameObject obj)
+    {
+        var pictures = GameManagerScript.Instance!.tempBottomRawImage;
+        if (index >= pictures.Count)
+        {
+            obj.SetActive(true);
+            return false;
+        }
+        pictures[index].GameObject.GetComponent<ObjectMoveInEnvironmentScript>()!.ActivateApple(obj);
+        return true;
+    }
 
     /// <summary>Starts a landing object at half size, to grow when its picture arrives.</summary>
     public static void StartHalfSize(World world, GameObject obj) => world.Tweens.Scale(obj.Transform, HalfSize, 0f);
@@ -39,8 +51,7 @@ internal static class EndSceneSteps
         {
             yield return beforeEach;
             var target = entries[i].Obj;
-            SendPicture(i, target);
-            StartHalfSize(world, target);
+            if (SendPicture(i, target)) StartHalfSize(world, target);
         }
     }
 

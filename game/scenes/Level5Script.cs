@@ -45,7 +45,7 @@ public sealed class Level5Script : Behaviour
         {
             yield return BetweenFlights;
             var target = ObjectList[i].Obj;
-            EndSceneSteps.SendPicture(i, target);
+            if (!EndSceneSteps.SendPicture(i, target)) continue;
             if (target.GetComponent<ObjectMoveDownScript>() != null) yield return new WaitForSeconds(BuildDelayTime);
             else EndSceneSteps.StartHalfSize(World, target);
         }

@@ -30,8 +30,8 @@ public sealed class WindowFixture : IDisposable
             _thread.Run(() =>
             {
                 _window = DesktopWindow.Open(Log);
-                _shader = LitShader.Load(Path.Combine(ContentFolder.Root, "shaders"));
-                _fonts = new FontCache(Path.Combine(ContentFolder.Root, "fonts", "Lato-Black.ttf"));
+                _shader = LitShader.Load(Path.Combine(ContentFolder.Root, "shaders"), Log);
+                _fonts = new FontCache(Path.Combine(ContentFolder.Root, "fonts", "Lato-Black.ttf"), Log);
             });
         }
         catch

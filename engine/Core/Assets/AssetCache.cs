@@ -1,6 +1,7 @@
 using System.Globalization;
 using Engine.Core.Animation;
 using Engine.Core.Audio;
+using Engine.Core.Content;
 using Engine.Core.Diagnostics;
 using Engine.Core.Models;
 using Engine.Core.Rendering;
@@ -34,7 +35,23 @@ public sealed class AssetCache(Log log)
     public Mesh? Mesh(string name, string root, Scene? owner) => Get("mesh", name, root, owner, () =>
         Primitives.Get(name)
         ?? ModelPart(name, root, owner, (model, part) => model.Fault != null ? new Mesh { Name = name } : model.FindMesh(part))
-        ?? LoadFile(Path.Combine(root, "meshes", WithExtension(name, ".obj")), path => ObjLoader.Load(path).Mesh));
+        ?? LoadFile(Path.Combine(root, "meshes", WithExtension(name, ".obj")), ObjMesh));
+
+    // Damaged files get stand-ins, so a level with one bad file still plays: a cube, a white texture, silence, the default font.
+    private static Mesh ObjMesh(string path)
+    {
+        Mesh mesh;
+        try
+        {
+            mesh = ObjLoader.Load(path).Mesh;
+        }
+        catch (Exception e) when (e is InvalidDataException or FormatException)
+        {
+            throw new DamagedAssetException(e.Message, Primitives.Cube());
+        }
+        if (mesh.VertexCount == 0) throw new DamagedAssetException("the model has no faces", Primitives.Cube());
+        return mesh;
+    }
 
     /// <summary>A model file by name; a stand-in with its fault when the file cannot be used.</summary>
     public Model? Model(string name, string root, Scene? owner) => Get("model", name, root, owner, () => ModelFiles.Load(root, name, log));
@@ -52,7 +69,15 @@ public sealed class AssetCache(Log log)
         ModelPart(name, root, owner, (model, part) => model.Fault != null ? new Texture(1, 1) { Name = name } : model.FindTexture(part))
         ?? LoadFile(Path.Combine(root, "textures", WithExtension(name, ".png")), path =>
         {
-            var texture = Rendering.Texture.FromPng(File.ReadAllBytes(path));
+            Texture texture;
+            try
+            {
+                texture = Rendering.Texture.FromPng(File.ReadAllBytes(path));
+            }
+            catch (InvalidDataException e)
+            {
+                throw new DamagedAssetException(e.Message, new Texture(1, 1) { Name = name });
+            }
             texture.Name = name;
             return texture;
         }));
@@ -71,7 +96,7 @@ public sealed class AssetCache(Log log)
         return new RenderTexture(w, h, 16) { Name = name };
     });
 
-    /// <summary><c>sounds/NAME</c> with .wav or .ogg; a damaged file plays as silence.</summary>
+    /// <summary><c>sounds/NAME</c> with .wav or .ogg; a damaged file plays as silence (and is a content fault).</summary>
     public AudioClip? Sound(string name, string root, Scene? owner) => Get("sound", name, root, owner, () =>
     {
         string? path = FirstExisting(Path.Combine(root, "sounds", name), ".wav", ".ogg");
@@ -82,9 +107,7 @@ public sealed class AssetCache(Log log)
         }
         catch (InvalidDataException e)
         {
-            // A damaged sound should not stop a scene.
-            log.Warning(e.Message);
-            return new AudioClip(path, 0f);
+            throw new DamagedAssetException(e.InnerException?.Message ?? e.Message, new AudioClip(path, 0f));
         }
     });
 
@@ -92,7 +115,10 @@ public sealed class AssetCache(Log log)
     public Font? Font(string name, string root, Scene? owner) => Get("font", name, root, owner, () =>
     {
         string path = Path.Combine(root, "fonts", WithExtension(name, ".ttf"));
-        return File.Exists(path) ? new Font(path) { Name = name } : null;
+        if (!File.Exists(path)) return null;
+        // The stand-in names no file, so its texts are drawn in the default font.
+        if (TrueTypeFile.Fault(File.ReadAllBytes(path)) is string fault) throw new DamagedAssetException(fault, new Font("") { Name = name });
+        return new Font(path) { Name = name };
     });
 
     /// <summary>Forgets <paramref name="scene"/> as an owner and releases what no other scene uses.</summary>
@@ -126,13 +152,27 @@ public sealed class AssetCache(Log log)
         string key = kind + ":" + Path.Combine(root, name);
         if (!_entries.TryGetValue(key, out var entry))
         {
-            entry = new Entry(load());
+            try
+            {
+                entry = new Entry(load());
+            }
+            catch (DamagedAssetException e)
+            {
+                // Reported by the first reference only; later ones share the stand-in quietly.
+                _entries[key] = Own(new Entry((Asset)e.StandIn), owner);
+                throw;
+            }
             _entries[key] = entry;
         }
+        return Own(entry, owner).Asset as T;
+    }
+
+    private static Entry Own(Entry entry, Scene? owner)
+    {
         // An asset asked for outside every scene (a template checked on its own) stays with the world.
         if (owner == null) entry.HeldByScenes = false;
         else if (!entry.Owners.Contains(owner)) entry.Owners.Add(owner);
-        return entry.Asset as T;
+        return entry;
     }
 
     private static T? LoadFile<T>(string path, Func<string, T> load) where T : class => File.Exists(path) ? load(path) : null;

@@ -11,8 +11,12 @@ namespace Engine.Core.Content;
 /// </summary>
 public static class ContentCheck
 {
-    public static IReadOnlyList<ContentFault> Run(string contentRoot, ContentSetup setup) =>
-        Run(new ContentFolder(contentRoot), setup);
+    public static IReadOnlyList<ContentFault> Run(string contentRoot, ContentSetup setup)
+    {
+        var faults = new List<ContentFault>(Run(new ContentFolder(contentRoot), setup));
+        faults.AddRange(DrawingFilesCheck.Check(contentRoot));
+        return faults;
+    }
 
     public static IReadOnlyList<ContentFault> Run(IContentSource source, ContentSetup setup)
     {

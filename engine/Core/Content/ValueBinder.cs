@@ -108,6 +108,12 @@ internal sealed class ValueBinder(FileLoad load)
         {
             value = resolve(name, load.Context);
         }
+        catch (DamagedAssetException e)
+        {
+            load.Session.Faults.AddRecovered(load.File, node, $"{type.Name} '{name}' cannot be used ({e.Message}); a stand-in is used");
+            value = e.StandIn;
+            return true;
+        }
         catch (Exception e)
         {
             load.Fault(node, $"finding {type.Name} '{name}' failed: {e.Message}");

@@ -13,6 +13,9 @@ namespace Engine.Core.Rendering;
 /// </summary>
 public sealed class ParticleEffect : Component, IRenderListed
 {
+    /// <summary>The most particles one burst emits; content asking for more gets this many (the content check says so).</summary>
+    public const int MaxCount = 10_000;
+
     public int Count = 20;
 
     /// <summary>Seconds each particle lives.</summary>
@@ -118,7 +121,7 @@ public sealed class ParticleEffect : Component, IRenderListed
     private void Emit()
     {
         if (!IsActiveAndEnabled) return;
-        int count = Math.Max(0, Count);
+        int count = Math.Clamp(Count, 0, MaxCount);
         if (_particles.Length < count) _particles = new Particle[count];
 
         Vector3 origin = Transform.Position;

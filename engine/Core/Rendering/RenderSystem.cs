@@ -83,6 +83,7 @@ public sealed class RenderSystem
     {
         _cameras.DropLeft();
         _meshRenderers.DropLeft();
+        _skinnedRenderers.DropLeft();
         _particleEffects.DropLeft();
     }
 

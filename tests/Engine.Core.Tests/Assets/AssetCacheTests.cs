@@ -17,9 +17,9 @@ public sealed class AssetCacheTests : IDisposable
     {
         Directory.CreateDirectory(Path.Combine(_root, "scenes"));
         Directory.CreateDirectory(Path.Combine(_root, "fonts"));
-        // The cache only looks for the file; the backend reads it.
-        File.WriteAllText(Path.Combine(_root, "fonts", "Bold.ttf"), "");
-        File.WriteAllText(Path.Combine(_root, "fonts", "Thin.ttf"), "");
+        // The cache checks the font's tables; the backend reads the rest.
+        File.WriteAllBytes(Path.Combine(_root, "fonts", "Bold.ttf"), ShippedContent.Font());
+        File.WriteAllBytes(Path.Combine(_root, "fonts", "Thin.ttf"), ShippedContent.Font());
         Scene("Hall", Text("Bold"), Camera("Side@64x32"));
         Scene("Hall2", Text("Bold"), Camera("Side@64x32"));
         Scene("Garden", Text("Thin"), Camera("Side@64x32"));
@@ -92,7 +92,7 @@ public sealed class AssetCacheTests : IDisposable
     {
         string other = _root + "-other";
         Directory.CreateDirectory(Path.Combine(other, "fonts"));
-        File.WriteAllText(Path.Combine(other, "fonts", "Bold.ttf"), "");
+        File.WriteAllBytes(Path.Combine(other, "fonts", "Bold.ttf"), ShippedContent.Font());
         try
         {
             var cache = new AssetCache(_world.Log);

@@ -219,6 +219,20 @@ public class SceneFileFaultTests
     }
 
     [Fact]
+    public void AHugeUnknownNameIsReportedCutShortAndNotMatchedAgainstEveryKnownName()
+    {
+        // Megabytes of name used to build an edit-distance table against every kind and print it whole.
+        string huge = new('X', 2_000_000);
+        var content = new MemoryContent().Scene("Test", $$"""{ "version": 1, "objects": [ { "name": "M", "components": [ { "type": "{{huge}}" } ] } ] }""");
+
+        var fault = Assert.Single(ContentTestKit.Faults(content));
+
+        Assert.StartsWith("unknown component kind 'XXX", fault.Message);
+        Assert.Contains("more characters", fault.Message);
+        Assert.True(fault.Message.Length < 1000, $"the fault is {fault.Message.Length} characters long");
+    }
+
+    [Fact]
     public void AReferenceThatPointsNowhereLoadsAsEmptyWithOneWarningAndTheRestOfTheSceneLoads()
     {
         var world = ContentTestKit.NewWorld();

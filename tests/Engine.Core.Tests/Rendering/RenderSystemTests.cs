@@ -168,6 +168,7 @@ public class RenderSystemTests
         {
             scene.CreateObject("Camera").AddComponent<Camera>();
             scene.CreateObject("Box").AddComponent<MeshRenderer>();
+            scene.CreateObject("Body").AddComponent<SkinnedMeshRenderer>();
             scene.CreateObject("Sparks").AddComponent<ParticleEffect>();
         });
         t.World.Scenes.Register("Empty", _ => { });
@@ -189,7 +190,8 @@ public class RenderSystemTests
         var render = t.World.Render;
         var refs = new[]
         {
-            new WeakReference(render.Cameras[0]), new WeakReference(render.MeshRenderers[0]), new WeakReference(render.ParticleEffects[0]),
+            new WeakReference(render.Cameras[0]), new WeakReference(render.MeshRenderers[0]),
+            new WeakReference(render.SkinnedMeshRenderers[0]), new WeakReference(render.ParticleEffects[0]),
         };
         Assert.True(t.World.Scenes.LoadNow("Empty"));
         t.Tick(2);

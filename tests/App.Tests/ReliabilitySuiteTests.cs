@@ -1,0 +1,49 @@
+using Reliability;
+
+namespace App.Tests;
+
+/// <summary>
+/// Short forms of the reliability tools, run on the built game as separate processes, several
+/// at once: what the tools check over thousands of runs holds over a few dozen here.
+/// </summary>
+public sealed class ReliabilitySuiteTests
+{
+    private static int Jobs => Math.Clamp(Environment.ProcessorCount / 2, 2, 8);
+
+    [Fact]
+    public void A_hundred_content_mutants_neither_crash_nor_hang_nor_pass_the_check_and_then_fail()
+    {
+        var results = ContentFuzzer.Run(AppProcess.ShippedContent, seed: 12, first: 0, count: 100, jobs: Jobs);
+
+        var bad = results.Where(r => r.Outcome is FuzzOutcome.Crash or FuzzOutcome.Hang or FuzzOutcome.AcceptedThenErrors).ToList();
+        Assert.True(bad.Count == 0, string.Join("\n", bad.Select(r => $"{r.Outcome}: {r.Mutant}: {r.Why}")));
+        // The mutants are no mere noise: the check catches most of them, and some of every kind.
+        foreach (string kind in ContentMutator.Kinds.Except(["delete-field", "huge-value"]))
+            Assert.Contains(results, r => r.Mutant.Kind == kind && r.Outcome == FuzzOutcome.CleanFault);
+    }
+
+    [Fact]
+    public void Thirty_kills_during_play_and_saves_lose_no_progress_and_leave_no_litter()
+    {
+        var report = KillRunner.Run(seed: 30, trials: 30, jobs: Jobs);
+
+        Assert.True(report.Failures.Count == 0, report.ToString());
+        Assert.True(report.KilledAtSave > 0 && report.KilledAtRandom > 0, report.ToString());
+        Assert.True(report.LevelsPlayed > 0, report.ToString());
+    }
+
+    [Fact]
+    public void A_mutant_that_passes_the_check_and_then_logs_an_error_is_caught()
+    {
+        var mutant = new Mutant(0, "risky-field", "scenes/GamePlay.json", "example");
+        var accepted = new AppResult(0, false, "Content in c: no faults.\n");
+
+        Assert.Equal(FuzzOutcome.AcceptedThenErrors, ContentFuzzer.Classify(mutant, accepted, new AppResult(0, false, "[error] x threw\n")).Outcome);
+        Assert.Equal(FuzzOutcome.AcceptedThenErrors, ContentFuzzer.Classify(mutant, accepted, new AppResult(0, false, "Run over; 1 level(s) rated\n")).Outcome);
+        Assert.Equal(FuzzOutcome.Crash, ContentFuzzer.Classify(mutant, new AppResult(134, false, "Unhandled exception. x\n"), accepted).Outcome);
+        Assert.Equal(FuzzOutcome.Crash, ContentFuzzer.Classify(mutant, new AppResult(1, false, "something broke\n"), accepted).Outcome);
+        Assert.Equal(FuzzOutcome.Hang, ContentFuzzer.Classify(mutant, accepted, new AppResult(-1, true, "")).Outcome);
+        Assert.Equal(FuzzOutcome.CleanFault, ContentFuzzer.Classify(mutant, new AppResult(1, false, "c/scenes/A.json:3: $.objects[0]: bad\nContent in c: 1 fault(s).\n"), accepted).Outcome);
+        Assert.Equal(FuzzOutcome.AcceptedAndFine, ContentFuzzer.Classify(mutant, accepted, new AppResult(0, false, "Run over; 2 level(s) rated, 0 error(s).\n")).Outcome);
+    }
+}

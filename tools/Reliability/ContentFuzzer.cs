@@ -1,0 +1,87 @@
+using System.Text.RegularExpressions;
+
+namespace Reliability;
+
+/// <summary>
+/// Runs each mutant through the content check and a short headless autoplay, several at once,
+/// and sorts them into clean faults, accepted-and-fine, accepted-then-errors, crashes and hangs.
+/// </summary>
+public static partial class ContentFuzzer
+{
+    // Generous, so a machine busy with other work is not taken for a hang; a real hang never ends.
+    public static readonly TimeSpan CheckLimit = TimeSpan.FromMinutes(5);
+    public static readonly TimeSpan PlayLimit = TimeSpan.FromMinutes(5);
+
+    /// <summary>Game seconds for the short run: two levels take about 70.</summary>
+    private const string PlaySeconds = "150";
+
+    public static List<FuzzResult> Run(string content, int seed, int first, int count, int jobs, Action<FuzzResult>? seen = null)
+    {
+        var mutator = new ContentMutator(content, seed);
+        var results = new FuzzResult[count];
+        Parallel.For(0, count, new ParallelOptions { MaxDegreeOfParallelism = jobs }, i =>
+        {
+            results[i] = RunOne(mutator, first + i);
+            seen?.Invoke(results[i]);
+        });
+        return [.. results];
+    }
+
+    public static FuzzResult RunOne(ContentMutator mutator, int index)
+    {
+        string scratch = Path.Combine(Path.GetTempPath(), "dh-fuzz-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            string content = Path.Combine(scratch, "content");
+            var mutant = mutator.Make(index, content);
+            var check = AppProcess.Run(["--check-content", "--content", content], CheckLimit);
+            var play = AppProcess.Run(
+                ["--headless", "--autoplay", "--fixed-step", "--levels", "2", "--quit-after", PlaySeconds, "--seed", "1",
+                 "--content", content, "--data-dir", Path.Combine(scratch, "data")], PlayLimit);
+            return Classify(mutant, check, play);
+        }
+        finally
+        {
+            try
+            {
+                Directory.Delete(scratch, recursive: true);
+            }
+            catch (IOException)
+            {
+                // Left in the temp folder.
+            }
+        }
+    }
+
+    public static FuzzResult Classify(Mutant mutant, AppResult check, AppResult play)
+    {
+        if (check.TimedOut) return new(mutant, FuzzOutcome.Hang, "the content check ran past " + CheckLimit);
+        if (play.TimedOut) return new(mutant, FuzzOutcome.Hang, "the headless run ran past " + PlayLimit);
+        if (check.Crashed) return new(mutant, FuzzOutcome.Crash, $"the content check exited {check.ExitCode}: {Tail(check.Output)}");
+        if (play.Crashed) return new(mutant, FuzzOutcome.Crash, $"the headless run exited {play.ExitCode}: {Tail(play.Output)}");
+        if (check.ExitCode != 0)
+        {
+            var lines = check.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+            var faults = lines.Where(l => !l.StartsWith("Content in ", StringComparison.Ordinal)).ToList();
+            var unclean = faults.FirstOrDefault(l => !FaultLine().IsMatch(l));
+            return unclean == null && faults.Count > 0
+                ? new(mutant, FuzzOutcome.CleanFault, faults[0])
+                : new(mutant, FuzzOutcome.Crash, "the content check failed without a file:line fault: " + (unclean ?? Tail(check.Output)));
+        }
+        string? error = play.ErrorLines.FirstOrDefault();
+        if (error != null) return new(mutant, FuzzOutcome.AcceptedThenErrors, error);
+        if (play.ExitCode != 0) return new(mutant, FuzzOutcome.AcceptedThenErrors, $"the headless run exited {play.ExitCode}: {Tail(play.Output)}");
+        if (!play.Output.Contains("2 level(s) rated", StringComparison.Ordinal))
+            return new(mutant, FuzzOutcome.AcceptedThenErrors, "the autoplay did not rate two levels: " + Tail(play.Output));
+        return new(mutant, FuzzOutcome.AcceptedAndFine, "");
+    }
+
+    [GeneratedRegex(@"^\S+:\d+: \$\S*: \S")]
+    private static partial Regex FaultLine();
+
+    private static string Tail(string output)
+    {
+        var lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        return string.Join(" | ", lines.Where(l => !l.StartsWith("at ", StringComparison.Ordinal)).TakeLast(3));
+    }
+}
