@@ -130,7 +130,7 @@ public sealed class DesktopRenderer : IFrameRenderer, IDisposable
                 var target = _gpu.Target(texture);
                 var view = Gather(render, camera, target.Size, shake, lighting);
                 bool shown = _ui.Shows(texture) || _gpu.ShownIn3DLately(texture);
-                bool moving = _particles.Sees(render, camera) || SkinnedPass.Sees(render, camera);
+                bool moving = _particles.Sees(render, camera) || _skinned.Sees(render, camera, view);
                 if (_drawEverything || _targetViews.NeedsDrawing(camera, texture, _list.Signature, shown, moving))
                 {
                     target.Begin();

@@ -16,12 +16,23 @@ internal sealed class SkinnedPass : IDisposable
     /// <summary>Once a frame, before the first camera draws.</summary>
     public void BeginFrame() => _frame++;
 
-    /// <summary>Whether <paramref name="camera"/> has live skinned renderers on its layers, whose pose can change any frame.</summary>
-    public static bool Sees(RenderSystem render, Camera camera)
+    /// <summary>
+    /// Whether <paramref name="camera"/> may see a live skinned renderer, whose pose can change
+    /// any frame: by where its skin was last posed, or at all when it has not been posed yet.
+    /// </summary>
+    public bool Sees(RenderSystem render, Camera camera, in CameraMatrices view)
     {
+        var frustum = new ViewFrustum(view.ViewProjection);
         var renderers = render.SkinnedMeshRenderers;
         for (int i = 0; i < renderers.Count; i++)
-            if (renderers[i].IsActiveAndEnabled && camera.SeesLayer(renderers[i].GameObject.Layer)) return true;
+        {
+            var renderer = renderers[i];
+            if (!renderer.IsActiveAndEnabled || !camera.SeesLayer(renderer.GameObject.Layer)) continue;
+            var mesh = renderer.SharedMesh;
+            if (mesh == null || mesh.VertexCount == 0) continue;
+            if (!_skins.TryGet(renderer, Version(renderer, mesh), out var skin)) return true;
+            if (frustum.MaySee(skin.Bounds.Center, skin.Bounds.Extents.Length())) return true;
+        }
         return false;
     }
 
@@ -62,12 +73,14 @@ internal sealed class SkinnedPass : IDisposable
     private GpuSkin Skin(SkinnedMeshRenderer renderer, Engine.Core.Rendering.Mesh mesh)
     {
         // A new mesh, a changed one or new bones make a new upload.
-        int version = HashCode.Combine(mesh, mesh.Version, renderer.Bones.Length);
+        int version = Version(renderer, mesh);
         if (_skins.TryGet(renderer, version, out var skin)) return skin;
         skin = GpuSkin.Upload(mesh, renderer.Bones.Length);
         _skins.Add(renderer, version, skin);
         return skin;
     }
+
+    private static int Version(SkinnedMeshRenderer renderer, Engine.Core.Rendering.Mesh mesh) => HashCode.Combine(mesh, mesh.Version, renderer.Bones.Length);
 
     public void EndFrame() => _skins.EndFrame();
 
