@@ -187,6 +187,7 @@ class Level:
         self.models = []
         self.clips = {}
         self.controllers = {}
+        self.materials_raw = {}
 
     def mat(self, **colors):
         self.materials.update(colors)
@@ -229,7 +230,7 @@ class Level:
     def write(self, script_components):
         obj = {'name': self.name, 'components': script_components,
                'children': self.children + [group('EndScene', [0, 0, 0], self.end_scene, active=False)]}
-        assets = {'Material': {k: {'Color': v} for k, v in self.materials.items()}}
+        assets = {'Material': {**{k: {'Color': v} for k, v in self.materials.items()}, **self.materials_raw}}
         if self.clips:
             assets['AnimationClip'] = self.clips
         if self.controllers:
@@ -266,11 +267,11 @@ def _rename_refs(node, old, new):
 
 
 def kid(level, ident, pos, yaw, colors, in_hand=True):
-    """The child of the living room with this level's clothes: returns its node; the clips,
-    controller and materials are added to the level."""
+    """The living room's child (the skinned model) in this level's clothes: returns its node;
+    its controller and materials are added to the level."""
     src = load_jsonc(os.path.join(TEMPLATES, 'Level1.json'))
     node = copy.deepcopy(find_node(src['object'], 'Kid'))
-    node = _rename_refs(node, '@kid', '@' + ident).__class__(_rename_refs(node, '@kid', '@' + ident))
+    node = _rename_refs(node, '"@kid', '"@' + ident)
     node = _rename_refs(node, '"@lollipop"', '"@' + ident + 'lolly"')
     node = _rename_refs(node, '"lollipop"', '"' + ident + 'lolly"')
     node['name'] = ident[0].upper() + ident[1:]
@@ -281,20 +282,19 @@ def kid(level, ident, pos, yaw, colors, in_hand=True):
         for c in node['components']:
             if c['type'] == 'CharacterAnimationScript':
                 c.pop('InHandObject', None)
-        hand = find_node(node, 'ArmR')
-        for ch in hand['children']:
-            if ch['name'] == 'Hand':
-                ch['children'] = []
-    for k in ('KidIdle', 'KidAngry', 'KidHappy'):
-        level.clips[k] = src['assets']['AnimationClip'][k]
+        node['overrides'] = {k: v for k, v in node['overrides'].items() if 'Hand' not in k}
+    # The clothes take this level's own materials, so each child is dressed differently.
+    for part in ('Shirt', 'Jeans', 'Hair'):
+        node = _rename_refs(node, f'"child#{part}"', f'"{part}"')
     level.controllers['KidController'] = src['assets']['AnimatorController']['KidController']
-    base = {k: src['assets']['Material'][k]['Color'] for k in ('KidHead', 'Shirt', 'Jeans', 'Hair', 'Eye', 'Shoe', 'Stick', 'Candy')}
-    base.update(colors)
-    level.mat(**base)
+    for k in ('KidHead', 'Stick', 'Candy'):
+        level.materials_raw[k] = src['assets']['Material'][k]
+    level.mat(**{'Shirt': '#e76f51', 'Jeans': '#3d5a80', 'Hair': '#6b4226', **colors})
     return node
 
 
-def cat(level, ident, pos, yaw, move, colors=None, disable=None, particle=None):
+def cat(level, ident, pos, yaw, move, disable=None, particle=None):
+    """The kitchen's cat (the skinned model) with its own walk: returns its node."""
     src = load_jsonc(os.path.join(TEMPLATES, 'Level2.json'))
     node = copy.deepcopy(find_node(src['object'], 'Cat'))
     node = _rename_refs(node, '"@cat', '"@' + ident)
@@ -314,15 +314,7 @@ def cat(level, ident, pos, yaw, move, colors=None, disable=None, particle=None):
                 c['ParticleObject'] = particle
             else:
                 c.pop('ParticleObject', None)
-    for k in ('CatSit', 'CatWalk', 'CatEat', 'CatContent'):
-        level.clips[k] = src['assets']['AnimationClip'][k]
     level.controllers['CatController'] = src['assets']['AnimatorController']['CatController']
-    mats = {}
-    for k, v in src['assets']['Material'].items():
-        if k.startswith('Cat') and k not in ('CatBed', 'CatBowl', 'CatBedInner', 'CatFood'):
-            mats[k] = v['Color']
-    mats.update(colors or {})
-    level.mat(**mats)
     return node
 
 

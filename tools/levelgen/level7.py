@@ -120,7 +120,7 @@ L.place('crab', 'Crab', crab, on=[1.75, 0.068, 1.7], scale=0.5, yaw=-20)
 L.place('seashell', 'Seashell', shellfish, on=[-1.9, 0.066, -2.2], scale=0.45, yaw=20)
 
 # The cat naps on the towel; it walks along the shore toward the flag, which ends the level.
-L.add(cat(L, 'cat', [-1.3, 0.07, 1.0], 90, move=[0, 0, 0.7], colors={'CatFur': '#8d8d8d', 'CatStripe': '#5c5c5c', 'CatBelly': '#f1f1f1'}),
+L.add(cat(L, 'cat', [-1.3, 0.07, 1.0], 90, move=[0, 0, 0.7]),
       {'name': 'LevelCompleteTrigger', 'tag': 'LevelComplete', 'position': [1.3, 0.3, 1.0],
        'components': [{'type': 'BoxCollider', 'IsTrigger': True, 'Size': [0.1, 0.6, 0.6]}]},
       group('CameraStart', [0, 4.6, -9.6], [], rot=[20, 0, 0]),

@@ -17,7 +17,8 @@ public static class FontGlyphs
     {
         var codepoints = new List<int>();
         for (int c = 0x20; c <= 0x7E; c++) codepoints.Add(c);
-        for (int c = 0xA0; c <= 0xFF; c++) codepoints.Add(c);
+        // Not U+00A0: the window draws the no-break space with no width, so a text must not rely on it.
+        for (int c = 0xA1; c <= 0xFF; c++) codepoints.Add(c);
         foreach (char c in "ŒœŸ…–—‘’‚“”„•€") codepoints.Add(c);
         return codepoints.ToArray();
     }

@@ -19,7 +19,7 @@ public class TextCheckTests
         try
         {
             Edit(root, "strings/de.json", "  \"hud.find\": \"FINDE\",\n", "");
-            Edit(root, "strings/fr.json", "\"BRAVO\\u00a0!\"", "\"BRAVO ✓\"");
+            Edit(root, "strings/fr.json", "\"BRAVO !\"", "\"BRAVO ✓\"");
             Edit(root, "strings/es.json", "  \"hud.find\": \"ENCUENTRA\",", "  \"hud.find\": \"ENCUENTRA\",\n  \"hud.findd\": \"ENCUENTRA\",");
             Edit(root, "strings/fr.json", "\"Touche pour zoomer\"", "\"Touche l'écran où tu veux pour zoomer sur l'objet\"");
             Edit(root, "scenes/GamePlay.json", "\"textKey\": \"hud.timeOut\"", "\"textKey\": \"hud.timeout\"");

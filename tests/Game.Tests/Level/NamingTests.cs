@@ -1,4 +1,5 @@
 using Engine.Core.Scenes;
+using Engine.Core.UI;
 using Game.Level;
 
 namespace Game.Tests.Level;
@@ -184,5 +185,20 @@ public class NamingTests
         Assert.False(m.uiArea.ZoomExitButton.ActiveSelf);
         g.TickSeconds(0.35);
         Assert.Equal(0f, m.uiArea.ZoomAimImage.Transform.LocalScale.X, 3);
+    }
+
+    // The zoom button's icon hides while zoomed and stays hidden after the last capture; its disc
+    // must go with it, or the HUD keeps an empty dark circle.
+    [Fact]
+    public void The_zoom_button_shows_nothing_at_all_while_its_icon_is_hidden()
+    {
+        using var g = new GamePlayWorld().Start();
+        var m = g.Manager;
+        var button = m.uiArea.ZoomButtonInner.Transform.Parent!.GameObject;
+        Image[] Shown() => button.GetComponentsInChildren<Image>().Where(i => i.GameObject.ActiveInHierarchy).ToArray();
+        m.ZoomEndFunction();
+        Assert.NotEmpty(Shown());
+        m.ZoomStartFunction();
+        Assert.Empty(Shown());
     }
 }
