@@ -30,6 +30,7 @@ public static class GameComposition
             };
         }
         if (options.InputScript != null) world.Input.Source = options.InputScript.Source;
+        if (options.InputScript != null || options.Autoplay) Game.Menus.PauseMenu.PauseOnFocusLoss = false;
         var player = options.Autoplay ? Game.Tools.AutoPlayer.Install(world) : null;
         if (player != null) player.SkipAfterSeconds = (float?)options.AutoplaySkipAfter;
         if (options.ScreenshotLevelsDir is { } pictures) Game.Tools.LevelTour.Install(world, player, Path.GetFullPath(pictures));

@@ -24,6 +24,7 @@ public static class GameStatics
         My_Vibration.Device = null;
         My_Vibration.Still = false;
         Menus.PauseMenu.Instance = null;
+        Menus.PauseMenu.PauseOnFocusLoss = true;
         Menus.AidCounters.Reset();
         LevelChoice.Clear();
         Menus.SettingRow.ClearListeners();

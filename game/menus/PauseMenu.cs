@@ -38,9 +38,12 @@ public sealed class PauseMenu : Behaviour
         else Back();
     }
 
+    /// <summary>Off for runs that a script or the built-in player drives: no one is there to press Resume.</summary>
+    public static bool PauseOnFocusLoss = true;
+
     protected override void OnApplicationPause(bool paused)
     {
-        if (paused) Pause();
+        if (paused && PauseOnFocusLoss) Pause();
     }
 
     // A scene replaced while paused must not leave the next one frozen.

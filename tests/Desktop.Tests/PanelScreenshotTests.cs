@@ -14,20 +14,20 @@ public class PanelScreenshotTests
     private static readonly string[] Shots = ["pause.png", "settings.png", "levels.png", "hint.png"];
 
     private const string Script = """
-        200 key Escape
-        220 shot pause.png
-        230 key Down
-        240 key Enter
-        260 shot settings.png
-        270 key Escape
-        280 key Down
-        290 key Down
-        300 key Enter
-        320 shot levels.png
-        330 key Escape
-        340 key Escape
-        350 key H
-        372 shot hint.png
+        80 key Escape
+        90 shot pause.png
+        92 key Down
+        94 key Enter
+        100 shot settings.png
+        102 key Escape
+        104 key Down
+        106 key Down
+        108 key Enter
+        114 shot levels.png
+        116 key Escape
+        118 key Escape
+        120 key H
+        140 shot hint.png
         """;
 
     private readonly WindowFixture _fixture;
@@ -40,8 +40,7 @@ public class PanelScreenshotTests
     }
 
     [Theory]
-    [InlineData(1280, 720, 1)]
-    [InlineData(600, 1000, 1)]
+    // Large text is where boxes overflow first; medium and small are checked headless for overlaps.
     [InlineData(1280, 720, 2)]
     [InlineData(600, 1000, 2)]
     public void Every_panel_shows_by_keys_alone_and_every_text_fits_its_box(int width, int height, int textSize)
@@ -53,7 +52,7 @@ public class PanelScreenshotTests
         string script = Path.Combine(data, "panels.txt");
         File.WriteAllText(script, Script);
 
-        var (exitCode, output) = GameProcess.Run("--scene", "GamePlay", "--fixed-step", "--quit-after", "6.5",
+        var (exitCode, output) = GameProcess.Run("--scene", "GamePlay", "--fixed-step", "--quit-after", "2.5",
             "--window-size", $"{width}x{height}", "--input-script", script, "--data-dir", data);
         _output.WriteLine(output);
         Assert.True(exitCode == 0, $"the game exited with {exitCode}:\n{output}");
