@@ -27,13 +27,20 @@ internal sealed class SkinnedPass : IDisposable
         for (int i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];
-            if (!renderer.IsActiveAndEnabled || !camera.SeesLayer(renderer.GameObject.Layer)) continue;
-            var mesh = renderer.SharedMesh;
-            if (mesh == null || mesh.VertexCount == 0) continue;
+            var mesh = DrawableMesh(renderer, camera);
+            if (mesh == null) continue;
             if (!_skins.TryGet(renderer, Version(renderer, mesh), out var skin)) return true;
             if (frustum.MaySee(skin.Bounds.Center, skin.Bounds.Extents.Length())) return true;
         }
         return false;
+    }
+
+    /// <summary>The mesh <paramref name="renderer"/> would draw for <paramref name="camera"/>, or null when it draws nothing there.</summary>
+    private static Engine.Core.Rendering.Mesh? DrawableMesh(SkinnedMeshRenderer renderer, Camera camera)
+    {
+        if (!renderer.IsActiveAndEnabled || !camera.SeesLayer(renderer.GameObject.Layer)) return null;
+        var mesh = renderer.SharedMesh;
+        return mesh == null || mesh.VertexCount == 0 ? null : mesh;
     }
 
     public void Draw(RenderSystem render, Camera camera, in CameraMatrices view, GpuResources gpu, LitShader shader, BlendedDraws blended, ref DrawFigures figures)
@@ -43,9 +50,8 @@ internal sealed class SkinnedPass : IDisposable
         for (int i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];
-            if (!renderer.IsActiveAndEnabled || !camera.SeesLayer(renderer.GameObject.Layer)) continue;
-            var mesh = renderer.SharedMesh;
-            if (mesh == null || mesh.VertexCount == 0) continue;
+            var mesh = DrawableMesh(renderer, camera);
+            if (mesh == null) continue;
 
             var skin = Skin(renderer, mesh);
             skin.Pose(renderer, _frame);
