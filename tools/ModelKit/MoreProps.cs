@@ -27,16 +27,7 @@ public static class MoreProps
     private static readonly KitMaterial Mug = KitMaterial.Of("Mug", "#2f8f83");
     private static readonly KitMaterial Paper = KitMaterial.Of("Paper", "#f3d9a8");
 
-    private static KitModel Single(string name, string part, Action<KitShape> build)
-    {
-        var model = new KitModel(name);
-        var shape = new KitShape(part);
-        build(shape);
-        model.Add(part, shape: shape);
-        return model;
-    }
-
-    public static KitModel Bed() => Single("bed", "Bed", s =>
+    public static KitModel Bed() => Props.Single("bed", "Bed", s =>
     {
         s.Box(Wood, V(0, 0.18f, 0), V(0.95f, 0.16f, 1.9f));
         s.Box(WoodDark, V(0, 0.45f, -0.97f), V(1.0f, 0.9f, 0.06f));
@@ -49,7 +40,7 @@ public static class MoreProps
         s.Ball(Pillow, V(0, 0.42f, -0.72f), V(0.32f, 0.07f, 0.16f), 8, 4);
     });
 
-    public static KitModel BeachBall() => Single("beach_ball", "Ball", s =>
+    public static KitModel BeachBall() => Props.Single("beach_ball", "Ball", s =>
     {
         var colours = new[] { Red, White, Blue, White, Yellow, White };
         const int sides = 12, rings = 8;
@@ -70,7 +61,7 @@ public static class MoreProps
             }
     });
 
-    public static KitModel ToyRocket() => Single("toy_rocket", "Rocket", s =>
+    public static KitModel ToyRocket() => Props.Single("toy_rocket", "Rocket", s =>
     {
         s.Tube(White, V(0, 0.04f, 0), V(0, 0.3f, 0), 0.06f, 0.06f, 10);
         s.Tube(Red, V(0, 0.3f, 0), V(0, 0.42f, 0), 0.06f, 0f, 10);
@@ -84,7 +75,7 @@ public static class MoreProps
         s.Tube(Yellow, V(0, 0.04f, 0), V(0, 0.0f, 0), 0.045f, 0.03f, 8);
     });
 
-    public static KitModel WateringCan() => Single("watering_can", "Can", s =>
+    public static KitModel WateringCan() => Props.Single("watering_can", "Can", s =>
     {
         s.Tube(Green, V(0, 0, 0), V(0, 0.2f, 0), 0.1f, 0.09f, 12);
         s.Tube(Green, V(0, 0.12f, 0.07f), V(0, 0.26f, 0.22f), 0.018f, 0.014f, 6);
@@ -92,7 +83,7 @@ public static class MoreProps
         s.Torus(Green, V(0, 0.2f, -0.02f), 0.07f, 0.012f, 10, 4, V(0, 0, 90), -90f, 90f);
     });
 
-    public static KitModel TulipPot() => Single("tulip_pot", "Tulips", s =>
+    public static KitModel TulipPot() => Props.Single("tulip_pot", "Tulips", s =>
     {
         s.Tube(Terracotta, V(0, 0, 0), V(0, 0.14f, 0), 0.07f, 0.09f, 10);
         s.Disc(Soil, V(0, 0.135f, 0), 0.085f, 10);
@@ -107,7 +98,7 @@ public static class MoreProps
         }
     });
 
-    public static KitModel Bush() => Single("bush", "Bush", s =>
+    public static KitModel Bush() => Props.Single("bush", "Bush", s =>
     {
         s.Ball(Leaf, V(0, 0.25f, 0), V(0.35f, 0.27f, 0.32f), 9, 6);
         s.Ball(LeafLight, V(0.22f, 0.33f, 0.1f), V(0.2f, 0.18f, 0.2f), 8, 5);
@@ -120,14 +111,14 @@ public static class MoreProps
         }
     });
 
-    public static KitModel Hammer() => Single("hammer", "Hammer", s =>
+    public static KitModel Hammer() => Props.Single("hammer", "Hammer", s =>
     {
         s.Box(WoodLight, V(0, 0.015f, 0), V(0.03f, 0.03f, 0.28f));
         s.Box(Steel, V(0, 0.025f, 0.15f), V(0.12f, 0.045f, 0.045f));
         s.Tube(Steel, V(0.06f, 0.025f, 0.15f), V(0.09f, 0.025f, 0.15f), 0.022f, 0.018f, 6);
     });
 
-    public static KitModel Toolbox() => Single("toolbox", "Toolbox", s =>
+    public static KitModel Toolbox() => Props.Single("toolbox", "Toolbox", s =>
     {
         s.Box(Red, V(0, 0.1f, 0), V(0.45f, 0.2f, 0.22f));
         s.Box(KitMaterial.Of("RedDark", "#b8352d"), V(0, 0.205f, 0), V(0.46f, 0.02f, 0.23f));
@@ -137,7 +128,7 @@ public static class MoreProps
         s.Box(Steel, V(0, 0.16f, 0.112f), V(0.06f, 0.03f, 0.005f));
     });
 
-    public static KitModel Bathtub() => Single("bathtub", "Bathtub", s =>
+    public static KitModel Bathtub() => Props.Single("bathtub", "Bathtub", s =>
     {
         const float w = 0.75f, l = 1.6f, h = 0.5f, wall = 0.07f;
         s.Box(Tile, V(0, 0.08f, 0), V(w, 0.06f, l));
@@ -154,7 +145,7 @@ public static class MoreProps
             s.Ball(PetalWhite, V(-0.15f + i * 0.06f, h - 0.1f, 0.1f + (i % 3) * 0.12f), V(0.05f, 0.03f, 0.05f), 6, 3);
     });
 
-    public static KitModel Cupcake() => Single("cupcake", "Cupcake", s =>
+    public static KitModel Cupcake() => Props.Single("cupcake", "Cupcake", s =>
     {
         s.Tube(Paper, V(0, 0, 0), V(0, 0.05f, 0), 0.035f, 0.045f, 12);
         s.Ball(Icing, V(0, 0.06f, 0), V(0.048f, 0.025f, 0.048f), 10, 5);
@@ -163,7 +154,7 @@ public static class MoreProps
         s.Ball(Cherry, V(0, 0.12f, 0), V(0.014f), 6, 4);
     });
 
-    public static KitModel Croissant() => Single("croissant", "Croissant", s =>
+    public static KitModel Croissant() => Props.Single("croissant", "Croissant", s =>
     {
         for (int i = 0; i < 5; i++)
         {
@@ -173,7 +164,7 @@ public static class MoreProps
         }
     });
 
-    public static KitModel CoffeeMug() => Single("coffee_mug", "Mug", s =>
+    public static KitModel CoffeeMug() => Props.Single("coffee_mug", "Mug", s =>
     {
         s.Tube(Mug, V(0, 0, 0), V(0, 0.09f, 0), 0.04f, 0.042f, 14);
         s.Disc(Coffee, V(0, 0.082f, 0), 0.038f, 14);

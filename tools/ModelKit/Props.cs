@@ -14,7 +14,8 @@ public static class Props
 
     private static Vector3 V(float all) => new(all);
 
-    private static KitModel Single(string name, string part, Action<KitShape> build)
+    /// <summary>A model of one part made of one shape.</summary>
+    internal static KitModel Single(string name, string part, Action<KitShape> build)
     {
         var model = new KitModel(name);
         var shape = new KitShape(part);
