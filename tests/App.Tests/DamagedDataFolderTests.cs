@@ -119,7 +119,10 @@ public sealed class DamagedDataFolderTests
             Assert.Equal(DataFolderLock.HeldMessage, refused.Message);
             Assert.Equal(1, Program.Main(["--headless", "--fixed-step", "--quit-after", "1", "--data-dir", data]));
             Assert.Equal(0, Program.Main(["--headless", "--fixed-step", "--quit-after", "1", "--data-dir", data + "-own"]));
+            Assert.False(File.Exists(Path.Combine(data + "-own", DataFolderLock.FileName)), "a clean exit leaves its lock file behind");
+            Assert.True(File.Exists(Path.Combine(data, DataFolderLock.FileName)), "the refused start took away the running game's lock file");
         }
         Assert.Equal(0, Program.Main(["--headless", "--fixed-step", "--quit-after", "1", "--data-dir", data]));
+        Assert.False(File.Exists(Path.Combine(data, DataFolderLock.FileName)));
     }
 }
