@@ -18,7 +18,8 @@ public static class GameComposition
         world.Analytics = AnalyticsClients.ToFiles(world.DataFolder.Path, world.Log, AttributionToken(world));
         if (options.Level is int level)
         {
-            // The test switch of the game manager: play that level, whatever the stored progress.
+            // The test switch of the game manager: play that level, whatever the stored progress,
+            // and say which one it is, not the progress count a player's run would show.
             world.Scenes.Built += scene =>
             {
                 foreach (var root in scene.Roots)
@@ -26,6 +27,7 @@ public static class GameComposition
                     {
                         manager.LevelCheck = true;
                         manager.LevelTest = level - 1;
+                        manager.ShowsPlayedLevel = true;
                     }
             };
         }

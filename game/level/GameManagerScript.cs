@@ -124,6 +124,12 @@ public sealed class GameManagerScript : Behaviour
     /// <summary>Set when the player picked this level; it then advances progress only if it is the next level.</summary>
     public bool ChosenByPlayer { get; private set; }
 
+    /// <summary>
+    /// Set by a developer run that names its level (the command line's --level): the level texts
+    /// then show that level's number. Off, they follow the stored progress, test switch or not.
+    /// </summary>
+    public bool ShowsPlayedLevel { get; set; }
+
     private void ChooseLevel()
     {
         if (LevelCheck)
@@ -145,7 +151,7 @@ public sealed class GameManagerScript : Behaviour
     {
         if (uiArea.FindText == null) WarnMissing("uiArea.FindText", "the banner shows no \"FIND THE\" line");
         uiArea.FindText?.SetActive(false);
-        long shown = ChosenByPlayer ? CurrentLevel : StoredProgress();
+        long shown = ChosenByPlayer || ShowsPlayedLevel ? CurrentLevel : StoredProgress();
         string levelText = World.Strings.Get(LevelTextKey) + (shown + 1L).ToString(CultureInfo.InvariantCulture);
         uiArea.LevelText.text = levelText;
         uiArea.CaptureCounterText.text = CounterText(0);

@@ -56,6 +56,26 @@ public class HeadlessRunTests
         Assert.DoesNotContain("Gems", File.ReadAllText(Path.Combine(data, "settings.json")));
     }
 
+    [Theory]
+    [InlineData(new[] { "--level", "3" }, "Level 3")]
+    // Without the option the level texts follow the stored progress: one level rated, so "Level 2".
+    [InlineData(new string[0], "Level 2")]
+    public void The_level_option_names_the_level_it_plays_and_a_normal_start_the_progress(string[] extra, string shown)
+    {
+        string data = NewDataDir();
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, "settings.json"), "{ \"Levels\": 1, \"Tutorail\": 1 }");
+        var options = CommandLine.Parse(["--headless", "--fixed-step", "--scene", "GamePlay", "--data-dir", data, .. extra], out var error, out _)!;
+        Assert.Null(error);
+        using var session = new GameSession(options, new Log { WriteToConsole = false });
+        Assert.True(session.Start());
+        session.StepFrame(GameSession.FixedStep);
+
+        var manager = Game.Level.GameManagerScript.Instance!;
+        Assert.Equal(shown, manager.uiArea.LevelText.text);
+        Assert.Equal(shown, manager.uiArea.CurrentLevelShowText.text);
+    }
+
     [Fact]
     public void The_built_in_player_that_skips_after_a_while_still_rates_the_level_and_the_summary_counts_its_hints_and_skips()
     {
