@@ -132,4 +132,27 @@ public class PauseMenuTests
         Assert.False(PauseMenu.GameStopped);
         Assert.Equal(1f, g.World.Time.TimeScale);
     }
+
+    [Fact]
+    public void The_reset_question_answers_cancel_to_an_enter_given_without_looking()
+    {
+        using var g = MenuRig.Start();
+        var rig = new MenuRig(g);
+        g.World.Settings.SetInt(GameManagerScript.LevelsKey, 2);
+        rig.Key(Key.Escape);
+        rig.Click("Menus/PausePanel/Card/SettingsButton");
+        // Opened by keys: the question comes up with its safe answer focused.
+        rig.Focus.Focus(rig.Button("Menus/SettingsPanel/Card/Rows/ResetProgress"));
+        rig.Key(Key.Enter);
+        Assert.True(rig.Panel("ConfirmPanel").ActiveInHierarchy);
+        Assert.Same(rig.Button("Menus/ConfirmPanel/Card/CancelButton"), rig.Focus.Focused);
+        rig.Key(Key.Enter);
+        Assert.False(rig.Panel("ConfirmPanel").ActiveInHierarchy);
+
+        // Opened by a click, nothing focused: Enter still means cancel.
+        rig.Click("Menus/SettingsPanel/Card/Rows/ResetProgress");
+        rig.Key(Key.Enter);
+        Assert.False(rig.Panel("ConfirmPanel").ActiveInHierarchy);
+        Assert.Equal(2, g.World.Settings.GetInt(GameManagerScript.LevelsKey));
+    }
 }
