@@ -81,6 +81,10 @@ public sealed class GameManagerScript : Behaviour
     private bool _awaitingRating;
     private bool _retrying;
 
+    // What the level and result texts were made of, to make them again in another language.
+    private long _levelShown;
+    private string? _titleKey;
+
     // What the level does without (a slot the content lacks, unusable progress), each said once.
     private readonly List<string> _warnings = new();
 
@@ -117,9 +121,29 @@ public sealed class GameManagerScript : Behaviour
     protected override void Start() =>
         CustomAnaltyics.ReportGameStart(World, CurrentLevel + 1, Attempts);
 
-    protected override void OnEnable() => endobjectmoved += TempDelegate;
+    protected override void OnEnable()
+    {
+        endobjectmoved += TempDelegate;
+        World.Strings.LanguageChanged += ShowTextsAgain;
+    }
 
-    protected override void OnDisable() => endobjectmoved -= TempDelegate;
+    protected override void OnDisable()
+    {
+        endobjectmoved -= TempDelegate;
+        World.Strings.LanguageChanged -= ShowTextsAgain;
+    }
+
+    /// <summary>The texts this manager put together, in the language just chosen: level number, target name, result title.</summary>
+    private void ShowTextsAgain()
+    {
+        string levelText = LevelText();
+        uiArea.LevelText.text = levelText;
+        uiArea.CurrentLevelShowText.text = levelText;
+        // Mid-shuffle the banner shows passing names; the shuffle's last step names the target.
+        if (NextCaptureStart && RequestedTarget is { } target && uiArea.ObjectNameText.text.Length > 0)
+            uiArea.ObjectNameText.text = TargetName(target);
+        if (_titleKey != null) uiArea.LevelCompleteTitleShowText.text = World.Strings.Get(_titleKey);
+    }
 
     /// <summary>Set when the player picked this level; it then advances progress only if it is the next level.</summary>
     public bool ChosenByPlayer { get; private set; }
@@ -145,13 +169,15 @@ public sealed class GameManagerScript : Behaviour
     {
         if (uiArea.FindText == null) WarnMissing("uiArea.FindText", "the banner shows no \"FIND THE\" line");
         uiArea.FindText?.SetActive(false);
-        long shown = ChosenByPlayer ? CurrentLevel : StoredProgress();
-        string levelText = World.Strings.Get(LevelTextKey) + (shown + 1L).ToString(CultureInfo.InvariantCulture);
+        _levelShown = (ChosenByPlayer ? CurrentLevel : StoredProgress()) + 1L;
+        string levelText = LevelText();
         uiArea.LevelText.text = levelText;
         uiArea.CaptureCounterText.text = CounterText(0);
         uiArea.CurrentLevelShowText.text = levelText;
         uiArea.GemsText.text = World.Settings.GetInt(GemsKey).ToString(CultureInfo.InvariantCulture);
     }
+
+    private string LevelText() => World.Strings.Get(LevelTextKey) + _levelShown.ToString(CultureInfo.InvariantCulture);
 
     private void BringInDiorama()
     {
@@ -362,6 +388,7 @@ public sealed class GameManagerScript : Behaviour
 
         // Content asking for more finds than the level has targets would make the level unwinnable.
         string titleKey = found >= Math.Min(level.Required_Collect_Obj, level.TotalCollectObject) ? PassedTitleKey : FailedTitleKey;
+        _titleKey = titleKey;
         uiArea.LevelCompleteTitleShowText.text = World.Strings.Get(titleKey);
         int stars = StarsFor(TimerScript.TimeCount);
         for (int i = 0; i < stars; i++)

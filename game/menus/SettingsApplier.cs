@@ -1,5 +1,6 @@
 using Engine.Core.Objects;
 using Engine.Core.UI;
+using Game.Boot;
 using Game.Tools;
 
 namespace Game.Menus;
@@ -7,7 +8,8 @@ namespace Game.Menus;
 /// <summary>
 /// Puts the stored settings into effect when the scene starts and whenever a row changes one:
 /// the volumes on the world's mix, the text size on the canvases, fullscreen on the window,
-/// reduced motion on the device feedback, high contrast on the HUD's backing panels.
+/// reduced motion on the device feedback, high contrast on the HUD's backing panels, and a new
+/// language on every text at once.
 /// </summary>
 public sealed class SettingsApplier : Behaviour
 {
@@ -37,6 +39,7 @@ public sealed class SettingsApplier : Behaviour
     private void OnChanged(string key)
     {
         if (key == GameSettings.Fullscreen) World.Window.SetFullscreen(GameSettings.IsOn(World.Settings, GameSettings.Fullscreen));
+        else if (key == GameSettings.Language) GameStrings.FollowSetting(World);
         else ApplyLook();
     }
 
