@@ -1,0 +1,57 @@
+using System.Numerics;
+using Engine.Core.Objects;
+using Engine.Core.UI;
+
+namespace Game.Menus;
+
+/// <summary>
+/// The aim that does not rest on colour alone: with the colour-blind cues on, the round reticle
+/// gains a square frame while it rests on the asked-for object (the capture is running), and the
+/// capture bar shows quarter notches and a thumb at the edge of its fill.
+/// </summary>
+public sealed class AimShapes : Behaviour
+{
+    public Image Reticle = null!;
+    public Image Square = null!;
+    public GameObject Bar = null!;
+    public Image Filler = null!;
+    public UIRect Marker = null!;
+    public GameObject Notches = null!;
+
+    private bool _on;
+
+    protected override void OnEnable()
+    {
+        SettingRow.Changed += OnChanged;
+        Apply();
+    }
+
+    protected override void OnDisable() => SettingRow.Changed -= OnChanged;
+
+    // After the camera's aim test and the reticle's fade, so the frame shows this frame's aim.
+    protected override void LateUpdate()
+    {
+        if (!_on) return;
+        bool aiming = Bar.ActiveInHierarchy;
+        if (Square.GameObject.ActiveSelf != aiming) Square.GameObject.SetActive(aiming);
+        Square.Opacity = Reticle.Opacity;
+        float edge = Filler.FillAmount;
+        if (Marker.AnchorMin.X == edge) return;
+        Marker.AnchorMin = new Vector2(edge, Marker.AnchorMin.Y);
+        Marker.AnchorMax = new Vector2(edge, Marker.AnchorMax.Y);
+        Marker.MarkLayoutDirty();
+    }
+
+    private void OnChanged(string key)
+    {
+        if (key == GameSettings.ShapeCues) Apply();
+    }
+
+    private void Apply()
+    {
+        _on = GameSettings.IsOn(World.Settings, GameSettings.ShapeCues);
+        Notches.SetActive(_on);
+        Marker.GameObject.SetActive(_on);
+        if (!_on) Square.GameObject.SetActive(false);
+    }
+}
