@@ -5,6 +5,7 @@ using Engine.Core.Objects;
 using Engine.Core.Routines;
 using Engine.Core.UI;
 using Game.Boot;
+using Game.Menus;
 using Game.Scenes;
 
 namespace Game.Level;
@@ -75,6 +76,7 @@ public sealed class GameManagerScript : Behaviour
     private bool LevelCompleteCorotineFirstTimeCheck = true;
 
     private const float WaitingButtonOpacity = 0.45f;
+    private const float CalmFadeSeconds = 0.6f;
 
     private readonly List<Button> _panelButtons = new();
     // The result panel is up but the rating has not stored the progress yet.
@@ -281,11 +283,13 @@ public sealed class GameManagerScript : Behaviour
         yield return BannerAway;
 
         uiArea.FindText?.SetActive(true);
+        // With reduced motion the banner keeps the shuffle's time but not its flicker of names.
+        bool calm = GameSettings.IsOn(World.Settings, GameSettings.ReducedMotion);
         while (RandomCounter < 5)
         {
             RandomCounter++;
             int shown = World.Random.Range(0, level.objectdata.Count);
-            uiArea.ObjectNameText.text = TargetName(level.objectdata[shown]);
+            uiArea.ObjectNameText.text = calm ? "" : TargetName(level.objectdata[shown]);
             yield return ShuffleStep;
             uiArea.ObjectNameText.text = "";
             yield return ShuffleStep;
@@ -490,6 +494,7 @@ public sealed class GameManagerScript : Behaviour
         if (_awaitingRating) return;
         _retrying = true;
         uiArea.FadeInOutPanel.SetActive(true);
+        if (GameSettings.IsOn(World.Settings, GameSettings.ReducedMotion)) FadeInGently(uiArea.FadeInOutPanel);
         StartRoutine(RetryTimeDelay());
     }
 
@@ -499,6 +504,15 @@ public sealed class GameManagerScript : Behaviour
         yield return RetryFade;
         Attempts++;
         World.Scenes.Load(GameplayScene);
+    }
+
+    // With reduced motion the dark panel of the retry comes up gradually, not as a flash.
+    private void FadeInGently(GameObject panel)
+    {
+        if (panel.GetComponent<Image>() is not { } dark) return;
+        float opacity = dark.Opacity;
+        dark.Opacity = 0f;
+        World.Tweens.Fade(dark, opacity, CalmFadeSeconds);
     }
 
     /// <summary>CONTINUE on the result panel waits, greyed, until the rating has stored the progress.</summary>
