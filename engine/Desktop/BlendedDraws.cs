@@ -37,10 +37,9 @@ internal sealed class BlendedDraws
             if (item.Mesh != null)
             {
                 item.Mesh.Draw(item.Transform, shader, ColorBytes.ToVector(item.Material.Color), texture);
-                figures.DrawCalls += item.Mesh.PartCount;
                 figures.Triangles += item.Mesh.TriangleCount;
             }
-            else figures.Add(item.Skin!.Draw(item.SubMesh, shader, item.Material, texture));
+            else figures.Triangles += item.Skin!.Draw(item.SubMesh, shader, item.Material, texture);
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();

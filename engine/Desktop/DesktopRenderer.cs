@@ -64,6 +64,7 @@ public sealed class DesktopRenderer : IFrameRenderer, IDisposable
             var mode = GlRenderer.Resolve(antiAliasing, driver);
             buffer = ScreenBuffer.For(mode, shaders, log);
             log.Info($"Anti-aliasing: {mode} on {driver}.");
+            GlDrawCounter.Install();
             var font = new FontCache(Path.Combine(contentRoot, DefaultFontFile), log);
             return new DesktopRenderer(shader, new LazyInstancedShader(shaders, log), font, log, vibrator, mode, buffer);
         }
@@ -81,7 +82,7 @@ public sealed class DesktopRenderer : IFrameRenderer, IDisposable
     /// <summary>Reads camera renders back from this renderer's render targets.</summary>
     public IPixelReader PixelReader { get; }
 
-    /// <summary>Meshes, particle batches and UI pieces sent to the GPU in the last frame.</summary>
+    /// <summary>GL draw calls of the last frame: meshes, particle batches, and the UI as raylib batched it.</summary>
     public int LastDrawCalls { get; private set; }
 
     public int LastTriangles { get; private set; }
@@ -107,6 +108,7 @@ public sealed class DesktopRenderer : IFrameRenderer, IDisposable
     public void Render(World world)
     {
         long start = Stopwatch.GetTimestamp();
+        long drawsBefore = GlDrawCounter.Count;
         _figures = default;
         var render = world.Render;
         var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -157,10 +159,12 @@ public sealed class DesktopRenderer : IFrameRenderer, IDisposable
         if (!screenDrawn) Raylib.ClearBackground(Raylib_cs.Color.Black);
         else _screenBuffer?.Present();
 
-        _figures.DrawCalls += _ui.Draw(screen.Y);
+        _ui.Draw(screen.Y);
+        // The UI's last batch would go at the buffer swap; sent here, it is counted and timed with the frame's drawing.
+        Rlgl.DrawRenderBatchActive();
         _gpu.EndFrame();
         _skinned.EndFrame();
-        LastDrawCalls = _figures.DrawCalls;
+        LastDrawCalls = (int)(GlDrawCounter.Count - drawsBefore);
         LastTriangles = _figures.Triangles;
         LastTargetSwitches = _figures.TargetSwitches;
         LastRenderMilliseconds = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
@@ -192,7 +196,7 @@ public sealed class DesktopRenderer : IFrameRenderer, IDisposable
         _list.Submit(_shader, _instancedShader, ref _figures);
         _skinned.Draw(render, camera, view, _gpu, _shader, _blended, ref _figures);
         _blended.Draw(_gpu, _shader, ref _figures);
-        _figures.DrawCalls += _particles.Draw(render, camera, camera.Transform.Rotation * shake);
+        _particles.Draw(render, camera, camera.Transform.Rotation * shake);
         CameraPass.End();
     }
 

@@ -109,13 +109,11 @@ internal sealed class DrawList
                 if (_instances.Length < run) Array.Resize(ref _instances, Math.Max(run, _instances.Length * 2));
                 for (int k = 0; k < run; k++) _instances[k] = _items[_order[i + k]].TransposedModel;
                 first.Mesh.DrawInstanced(_instances.AsSpan(0, run), instancedShader.Get(), first.Tint, texture, first.AlphaCutoff);
-                figures.DrawCalls += first.Mesh.PartCount;
                 figures.Triangles += first.Mesh.TriangleCount * run;
             }
             else
             {
                 first.Mesh.DrawTransposed(first.TransposedModel, shader, first.Tint, texture, first.AlphaCutoff);
-                figures.DrawCalls += first.Mesh.PartCount;
                 figures.Triangles += first.Mesh.TriangleCount;
             }
         }

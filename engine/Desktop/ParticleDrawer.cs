@@ -37,13 +37,11 @@ internal sealed class ParticleDrawer : IDisposable
         return false;
     }
 
-    /// <returns>The draw calls issued.</returns>
-    public int Draw(RenderSystem render, Camera camera, Quaternion viewRotation)
+    public void Draw(RenderSystem render, Camera camera, Quaternion viewRotation)
     {
         var effects = render.ParticleEffects;
         Vector3 right = Vector3.Transform(Vector3.UnitX, viewRotation);
         Vector3 up = Vector3.Transform(Vector3.UnitY, viewRotation);
-        int drawCalls = 0;
         bool begun = false;
         for (int i = 0; i < effects.Count; i++)
         {
@@ -61,7 +59,6 @@ internal sealed class ParticleDrawer : IDisposable
             {
                 var batch = particles.Slice(first, Math.Min(QuadsPerBatch, particles.Length - first));
                 DrawBatch(batch, right, up);
-                drawCalls++;
             }
         }
         if (begun)
@@ -69,7 +66,6 @@ internal sealed class ParticleDrawer : IDisposable
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableDepthMask();
         }
-        return drawCalls;
     }
 
     private void DrawBatch(ReadOnlySpan<Particle> particles, Vector3 right, Vector3 up)

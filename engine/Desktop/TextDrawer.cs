@@ -30,10 +30,9 @@ internal sealed class TextDrawer : IDisposable
         _log = log;
     }
 
-    /// <returns>The draw calls issued.</returns>
-    public int Draw(in UIDrawItem item, float screenHeight)
+    public void Draw(in UIDrawItem item, float screenHeight)
     {
-        if (string.IsNullOrEmpty(item.Text) || item.FontSize < 1f) return 0;
+        if (string.IsNullOrEmpty(item.Text) || item.FontSize < 1f) return;
         var fonts = FontsFor(item.Font);
         ReadOnlySpan<char> rest = item.Text;
         int lines = rest.Count('\n') + 1;
@@ -41,7 +40,6 @@ internal sealed class TextDrawer : IDisposable
         var color = ColorBytes.From(item.Color);
         var outline = ColorBytes.From(item.OutlineColor);
         bool outlined = item.OutlineWidth > 0f && item.OutlineColor.A > 0f;
-        int drawCalls = 0;
 
         for (int line = 0; line < lines; line++)
         {
@@ -58,12 +56,9 @@ internal sealed class TextDrawer : IDisposable
             {
                 foreach (var direction in OutlineDirections)
                     fonts.Draw(text, origin + direction * item.OutlineWidth, size, outline);
-                drawCalls += OutlineDirections.Length;
             }
             fonts.Draw(text, origin, size, color);
-            drawCalls++;
         }
-        return drawCalls;
     }
 
     /// <summary>

@@ -39,27 +39,28 @@ internal sealed class UIDrawer
     }
 
     /// <summary>Draws what <see cref="Collect"/> took.</summary>
-    /// <returns>The draw calls issued.</returns>
-    public int Draw(float screenHeight)
+    public void Draw(float screenHeight)
     {
-        int drawCalls = 0;
         foreach (ref readonly var item in CollectionsMarshal.AsSpan(_items))
         {
-            drawCalls += item.Kind switch
-            {
-                UIDrawKind.Text => _text.Draw(item, screenHeight),
-                _ => DrawPicture(item, screenHeight),
-            };
+            if (item.Kind == UIDrawKind.Text) _text.Draw(item, screenHeight);
+            else DrawPicture(item, screenHeight);
         }
-        return drawCalls;
     }
 
-    private int DrawPicture(in UIDrawItem item, float screenHeight)
+    private void DrawPicture(in UIDrawItem item, float screenHeight)
     {
         var color = ColorBytes.From(item.Color);
-        if (item.Texture == null && item.OutlineWidth > 0f) return DrawOutline(item, color, screenHeight);
+        if (item.Texture == null && item.OutlineWidth > 0f)
+        {
+            DrawOutline(item, color, screenHeight);
+            return;
+        }
         if (item.Texture == null && item.CornerRadius > 0f && item.FillMethod != FillMethod.Radial360)
-            return DrawRounded(item, color, screenHeight);
+        {
+            DrawRounded(item, color, screenHeight);
+            return;
+        }
 
         uint texture = Rlgl.GetTextureIdDefault();
         bool bottomUp = false;
@@ -70,29 +71,27 @@ internal sealed class UIDrawer
             Span<Vector2> ring = stackalloc Vector2[FillGeometry.MaxRadialPoints];
             int count = FillGeometry.Radial(item.Rect, item.FillAmount, item.FillOrigin, ring);
             ScreenShapes.Fan(texture, bottomUp, item.Rect, item.UvRect, ring[..count], color, screenHeight);
-            return 1;
+            return;
         }
         var (area, uv) = FillGeometry.Straight(item.Rect, item.UvRect, item.FillMethod, item.FillAmount, item.FillOrigin);
-        if (area.Width <= 0f || area.Height <= 0f) return 0;
+        if (area.Width <= 0f || area.Height <= 0f) return;
         ScreenShapes.Quad(texture, bottomUp, area, uv, color, screenHeight);
-        return 1;
     }
 
-    private static int DrawOutline(in UIDrawItem item, Raylib_cs.Color color, float screenHeight)
+    private static void DrawOutline(in UIDrawItem item, Raylib_cs.Color color, float screenHeight)
     {
         var rect = item.Rect;
         float roundness = Math.Clamp(2f * item.CornerRadius / MathF.Max(1f, MathF.Min(rect.Width, rect.Height)), 0f, 1f);
         var whole = new Rectangle(rect.X, screenHeight - (rect.Y + rect.Height), rect.Width, rect.Height);
         Raylib.DrawRectangleRoundedLinesEx(whole, roundness, CornerSegments, item.OutlineWidth, color);
-        return 1;
     }
 
     // A rounded bar keeps its round ends while it fills: the whole shape, cut to the filled part.
-    private static int DrawRounded(in UIDrawItem item, Raylib_cs.Color color, float screenHeight)
+    private static void DrawRounded(in UIDrawItem item, Raylib_cs.Color color, float screenHeight)
     {
         var rect = item.Rect;
         var (shown, _) = FillGeometry.Straight(rect, item.UvRect, item.FillMethod, item.FillAmount, item.FillOrigin);
-        if (shown.Width <= 0f || shown.Height <= 0f) return 0;
+        if (shown.Width <= 0f || shown.Height <= 0f) return;
         float roundness = Math.Clamp(2f * item.CornerRadius / MathF.Max(1f, MathF.Min(rect.Width, rect.Height)), 0f, 1f);
         var whole = new Rectangle(rect.X, screenHeight - (rect.Y + rect.Height), rect.Width, rect.Height);
         bool cut = item.FillMethod != FillMethod.None && item.FillAmount < 1f;
@@ -104,6 +103,5 @@ internal sealed class UIDrawer
         }
         Raylib.DrawRectangleRounded(whole, roundness, CornerSegments, color);
         if (cut) Raylib.EndScissorMode();
-        return 1;
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core.Rendering;
+using Engine.Desktop;
 using Xunit.Abstractions;
 
 namespace Desktop.Tests;
@@ -23,10 +24,12 @@ public class DrawListTests
         if (_fixture.Skips(_output)) return;
         string single = ScreenshotPath("copies-single.png"), instanced = ScreenshotPath("copies-instanced.png");
         int singleCalls = 0, instancedCalls = 0;
+        var antiAliasing = AntiAliasing.Auto;
 
         _fixture.Run(() =>
         {
             using var stage = new RendererStage(_fixture);
+            antiAliasing = stage.Renderer.AntiAliasing;
             stage.TintedCube.SetActive(false);
             var material = new Material { Color = new Color(0.3f, 0.7f, 0.9f) };
             var mesh = Primitives.Get("Cube");
@@ -51,10 +54,11 @@ public class DrawListTests
             instancedCalls = stage.Renderer.LastDrawCalls;
         });
 
-        // Twelve cubes plus the side view's two and three UI pieces, against one call for the
-        // twelve (the side view, unchanged, keeps its picture).
-        Assert.Equal(12 + 2 + 3, singleCalls);
-        Assert.Equal(1 + 3, instancedCalls);
+        // Twelve cubes plus the side view's two, against one call for the twelve (the side view,
+        // unchanged, keeps its picture); either way the FXAA pass and the UI's two batches.
+        int rest = (antiAliasing == AntiAliasing.Fxaa ? 1 : 0) + 2;
+        Assert.Equal(12 + 2 + rest, singleCalls);
+        Assert.Equal(1 + rest, instancedCalls);
         var a = new Picture(single);
         var b = new Picture(instanced);
         int differing = 0;

@@ -27,10 +27,12 @@ public class RendererTests
         List<long> probed = [];
         var drawCalls = new List<int>();
         Texture? readBack = null;
+        var antiAliasing = AntiAliasing.Auto;
 
         _fixture.Run(() =>
         {
             using var stage = new RendererStage(_fixture);
+            antiAliasing = stage.Renderer.AntiAliasing;
             stage.Frame();
             frames.Add(stage.World.Time.FrameCount);
             drawCalls.Add(stage.Renderer.LastDrawCalls);
@@ -75,10 +77,13 @@ public class RendererTests
         PictureAssert.Near(new Vector3(1, 0, 0), PictureAssert.Rgb(readBack.GetPixel(80, 31)), "read-back red cube");
         PictureAssert.Near(new Vector3(0, 1, 0), PictureAssert.Rgb(readBack.GetPixel(80, 89)), "read-back green cube");
 
-        // Each camera draws only what is in its view and on its layers: the main camera its tinted
-        // cube, the side camera its red and green cubes; then three UI pieces. Nothing the side
-        // camera sees changes after the first frame, so it keeps its picture from then on.
-        Assert.Equal([1 + 2 + 3, 1 + 3, 1 + 3], drawCalls);
+        // GL draw calls: each camera draws only what is in its view and on its layers, the main
+        // camera its tinted cube, the side camera its red and green cubes; an FXAA pass draws the
+        // picture once more; the UI's three pieces go in two of raylib's batches (the side view's
+        // texture, then the bar and the dial). Nothing the side camera sees changes after the first
+        // frame, so it keeps its picture from then on.
+        int pass = antiAliasing == AntiAliasing.Fxaa ? 1 : 0;
+        Assert.Equal([1 + 2 + pass + 2, 1 + pass + 2, 1 + pass + 2], drawCalls);
     }
 
     [Fact]

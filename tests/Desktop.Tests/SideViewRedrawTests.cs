@@ -98,5 +98,34 @@ public class SideViewRedrawTests
         PictureAssert.Near(new Vector3(1, 1, 0), picture.At(160, rawTop + 62), "the re-tinted cube in the side view");
     }
 
+    public const int UnseenLayer = 6;
+
+    [Theory]
+    [InlineData("in its view", 53f, 0, true)]
+    [InlineData("in its view on a layer it does not see", 53f, UnseenLayer, false)]
+    [InlineData("in the main view only", 3f, 0, false)]
+    [InlineData("in no camera's view", -60f, 0, false)]
+    public void A_moving_skinned_character_keeps_a_side_view_drawing_only_while_it_may_be_in_that_view(string where, float x, int layer, bool draws)
+    {
+        if (_fixture.Skips(_output)) return;
+        var switches = new List<int>();
+
+        _fixture.Run(() =>
+        {
+            using var stage = new RendererStage(_fixture);
+            stage.SideCamera.CullingMask = ~(1 << UnseenLayer);
+            var upper = SkinnedDrawTests.Bar(stage, new Vector3(x, 0, 0), layer);
+            for (int i = 0; i < 4; i++)
+            {
+                upper.LocalRotation = Quaternion.CreateFromYawPitchRoll(0, 0, 0.2f * i);
+                stage.Frame();
+                switches.Add(stage.Renderer.LastTargetSwitches);
+            }
+        });
+
+        // The first frame always draws; after it, only a character the view may show keeps it drawing.
+        Assert.True(switches.SequenceEqual(draws ? [1, 1, 1, 1] : [1, 0, 0, 0]), $"{where}: target switches {string.Join(", ", switches)}");
+    }
+
     private static RawImage FindRawImage(RendererStage stage) => stage.World.Find("RawImage")!.GetComponent<RawImage>()!;
 }

@@ -71,10 +71,11 @@ public class SkinnedDrawTests
         cube.AddComponent<MeshRenderer>().Materials = [new Material { Color = Color.White }];
     }
 
-    private static Transform Bar(RendererStage stage)
+    /// <summary>The bar at <paramref name="position"/> (x = 3 by default) on <paramref name="layer"/>; returns its upper joint.</summary>
+    internal static Transform Bar(RendererStage stage, Vector3? position = null, int layer = 0)
     {
         var root = stage.World.CreateObject("Bar");
-        root.Transform.LocalPosition = new Vector3(3, 0, 0);
+        root.Transform.LocalPosition = position ?? new Vector3(3, 0, 0);
         var lower = stage.World.CreateObject("Lower", root.Transform).Transform;
         var upper = stage.World.CreateObject("Upper", root.Transform).Transform;
 
@@ -102,7 +103,9 @@ public class SkinnedDrawTests
         mesh.SetBoneWeights(weights.ToArray());
         mesh.SetColors(colors.ToArray());
 
-        var skinned = stage.World.CreateObject("Skin", root.Transform).AddComponent<SkinnedMeshRenderer>();
+        var skin = stage.World.CreateObject("Skin", root.Transform);
+        skin.Layer = layer;
+        var skinned = skin.AddComponent<SkinnedMeshRenderer>();
         skinned.SharedMesh = mesh;
         skinned.Materials = [new Material { Color = Color.White }];
         skinned.Bones = [lower, upper];
