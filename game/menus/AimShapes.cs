@@ -9,7 +9,7 @@ namespace Game.Menus;
 /// gains a square frame while it rests on the asked-for object (the capture is running), and the
 /// capture bar shows quarter notches and a thumb at the edge of its fill.
 /// </summary>
-public sealed class AimShapes : Behaviour
+public sealed class AimShapes : ShapeCueView
 {
     public Image Reticle = null!;
     public Image Square = null!;
@@ -18,20 +18,10 @@ public sealed class AimShapes : Behaviour
     public UIRect Marker = null!;
     public GameObject Notches = null!;
 
-    private bool _on;
-
-    protected override void OnEnable()
-    {
-        SettingRow.Changed += OnChanged;
-        Apply();
-    }
-
-    protected override void OnDisable() => SettingRow.Changed -= OnChanged;
-
     // After the camera's aim test and the reticle's fade, so the frame shows this frame's aim.
     protected override void LateUpdate()
     {
-        if (!_on) return;
+        if (!CuesOn) return;
         bool aiming = Bar.ActiveInHierarchy;
         if (Square.GameObject.ActiveSelf != aiming) Square.GameObject.SetActive(aiming);
         Square.Opacity = Reticle.Opacity;
@@ -42,16 +32,10 @@ public sealed class AimShapes : Behaviour
         Marker.MarkLayoutDirty();
     }
 
-    private void OnChanged(string key)
+    protected override void Apply()
     {
-        if (key == GameSettings.ShapeCues) Apply();
-    }
-
-    private void Apply()
-    {
-        _on = GameSettings.IsOn(World.Settings, GameSettings.ShapeCues);
-        Notches.SetActive(_on);
-        Marker.GameObject.SetActive(_on);
-        if (!_on) Square.GameObject.SetActive(false);
+        Notches.SetActive(CuesOn);
+        Marker.GameObject.SetActive(CuesOn);
+        if (!CuesOn) Square.GameObject.SetActive(false);
     }
 }
