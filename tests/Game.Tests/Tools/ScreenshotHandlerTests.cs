@@ -1,6 +1,5 @@
 using System.Reflection;
 using Engine.Core.Diagnostics;
-using Engine.Core.Objects;
 using Engine.Core.Rendering;
 using Engine.Core.UI;
 using Game.Tools;
