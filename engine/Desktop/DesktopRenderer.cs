@@ -31,6 +31,7 @@ public sealed class DesktopRenderer : IFrameRenderer, IDisposable
     private readonly LazyInstancedShader _instancedShader;
     private readonly DrawList _list = new();
     private readonly TargetViews _targetViews = new();
+    private readonly StaticBatches _static;
     private DrawFigures _figures;
     private bool _drawEverything;
 
@@ -47,6 +48,7 @@ public sealed class DesktopRenderer : IFrameRenderer, IDisposable
         _vibrator = vibrator;
         _text = new TextDrawer(defaultFont, log);
         _ui = new UIDrawer(_gpu, _text);
+        _static = new StaticBatches(log);
         PixelReader = new DesktopPixelReader(_gpu);
     }
 
@@ -93,7 +95,7 @@ public sealed class DesktopRenderer : IFrameRenderer, IDisposable
 
     /// <summary>
     /// Draw every render-target camera every frame, seen or not, changed or not, and draw each
-    /// item on its own: the old way, kept so the benchmark can compare against it.
+    /// item on its own, static scenery unmerged: the old way, kept so the benchmark can compare against it.
     /// </summary>
     public bool DrawEverythingEveryFrame
     {
@@ -120,6 +122,7 @@ public sealed class DesktopRenderer : IFrameRenderer, IDisposable
         _ui.Collect(world.UI);
         _targetViews.Forget(render.Cameras);
         _skinned.BeginFrame();
+        if (!_drawEverything) _static.Refresh(render);
 
         Camera? shaken = _vibrator is { IsShaking: true } ? render.MainCamera : null;
         bool screenDrawn = false;
@@ -184,7 +187,12 @@ public sealed class DesktopRenderer : IFrameRenderer, IDisposable
         _list.Mix(new Vector4(lighting.KeyLightDirection, lighting.KeyLightIntensity));
         _list.Mix(ColorBytes.ToVector(lighting.FogColor));
         _list.Mix(new Vector4(lighting.FogEnabled ? 1 : 0, lighting.FogStart, lighting.FogEnd, 0));
-        MeshPass.Collect(render, camera, view, _gpu, _list, _blended);
+        if (_drawEverything) MeshPass.Collect(render.MeshRenderers, camera, view, _gpu, _list, _blended);
+        else
+        {
+            MeshPass.Collect(_static.Loose, camera, view, _gpu, _list, _blended);
+            _static.Collect(camera, view, _gpu, _list);
+        }
         return view;
     }
 
@@ -206,6 +214,7 @@ public sealed class DesktopRenderer : IFrameRenderer, IDisposable
         _defaultFont.Dispose();
         _particles.Dispose();
         _skinned.Dispose();
+        _static.Dispose();
         _screenBuffer?.Dispose();
         _gpu.Dispose();
         _instancedShader.Dispose();

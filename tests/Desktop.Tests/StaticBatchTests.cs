@@ -1,0 +1,190 @@
+using System.Numerics;
+using Engine.Core.Objects;
+using Engine.Core.Physics;
+using Engine.Core.Rendering;
+using Xunit.Abstractions;
+
+namespace Desktop.Tests;
+
+/// <summary>
+/// Static scenery merged by surface: drawn in fewer calls, looking as it did drawn piece by
+/// piece, and following the pieces when they change after all.
+/// </summary>
+[Collection(RaylibCollection.Name)]
+public class StaticBatchTests
+{
+    // Colours baked into vertex bytes at the merge round apart from the shader's own by up to 3/255 a channel.
+    private const float BakedTolerance = 6f / 255f;
+
+    private static readonly Color[] Colors = [new(0.9f, 0.3f, 0.2f), new(0.2f, 0.8f, 0.4f), new(0.3f, 0.4f, 0.9f)];
+
+    private readonly WindowFixture _fixture;
+    private readonly ITestOutputHelper _output;
+
+    public StaticBatchTests(WindowFixture fixture, ITestOutputHelper output)
+    {
+        _fixture = fixture;
+        _output = output;
+    }
+
+    [Fact]
+    public void Static_pieces_of_many_colours_go_in_one_draw_that_looks_like_one_draw_each_and_rays_still_hit_them()
+    {
+        if (_fixture.Skips(_output)) return;
+        string single = ScreenshotPath("static-single.png"), merged = ScreenshotPath("static-merged.png");
+        int singleCalls = 0, mergedCalls = 0;
+        bool hit = false;
+        string? hitName = null;
+
+        _fixture.Run(() =>
+        {
+            using var stage = new RendererStage(_fixture);
+            stage.TintedCube.SetActive(false);
+            Wall(stage);
+            // Left as they are: one that moves, a see-through one, and one showing the side view.
+            Cube(stage, "Moving", new Vector3(-4, -3.2f, -1), new Material { Color = Color.White });
+            Cube(stage, "Pane", new Vector3(0, -3.2f, -1), new Material { Color = new Color(1f, 1f, 0f, 0.5f), AlphaMode = AlphaMode.Blend }).IsStatic = true;
+            Cube(stage, "Screen", new Vector3(4, -3.2f, -1), new Material { MainTexture = stage.SideView }).IsStatic = true;
+
+            stage.Renderer.DrawEverythingEveryFrame = true;
+            stage.Frame();
+            stage.Frame(single);
+            singleCalls = stage.Renderer.LastDrawCalls;
+            stage.Renderer.DrawEverythingEveryFrame = false;
+            stage.Frame();
+            stage.Frame(merged);
+            mergedCalls = stage.Renderer.LastDrawCalls;
+            hit = stage.World.Physics.Raycast(new Vector3(1, 1, -10), Vector3.UnitZ, out var result);
+            hitName = hit ? result.GameObject.Name : null;
+        });
+
+        // Twelve wall pieces in three colours, turned, stretched and one mirrored, go as one; the
+        // old way also drew the unchanged side view's two cubes again.
+        Assert.Equal(11 + 2, singleCalls - mergedCalls);
+        PictureAssert.Same(single, merged, BakedTolerance);
+        Assert.True(hit && hitName == "Wall 2/1", $"the ray from the camera hit {hitName ?? "nothing"}");
+    }
+
+    private static readonly Dictionary<string, Action<RendererStage>> Changes = new()
+    {
+        ["a piece is hidden"] = s => Piece(s).SetActive(false),
+        ["its renderer is turned off"] = s => Piece(s).GetComponent<MeshRenderer>()!.Enabled = false,
+        ["its shared material is tinted"] = s => Piece(s).GetComponent<MeshRenderer>()!.Materials[0].Color = Color.Yellow,
+        ["it is given another material"] = s => Piece(s).GetComponent<MeshRenderer>()!.Materials = [new Material { Color = Color.Magenta }],
+        ["it is moved after being told it is not static"] = s =>
+        {
+            Piece(s).IsStatic = false;
+            Piece(s).Transform.LocalPosition += new Vector3(0.5f, 0.5f, -1f);
+        },
+        ["its mesh is changed"] = s => Piece(s).GetComponent<MeshFilter>()!.Mesh = Primitives.Get("Sphere"),
+        ["a static piece comes"] = s => Cube(s, "Newcomer", new Vector3(0, 3.5f, 0), new Material { Color = Color.Cyan }).IsStatic = true,
+    };
+
+    [Theory]
+    [InlineData("a piece is hidden")]
+    [InlineData("its renderer is turned off")]
+    [InlineData("its shared material is tinted")]
+    [InlineData("it is given another material")]
+    [InlineData("it is moved after being told it is not static")]
+    [InlineData("its mesh is changed")]
+    [InlineData("a static piece comes")]
+    public void A_merged_piece_that_changes_after_all_is_drawn_as_it_is_now(string change)
+    {
+        if (_fixture.Skips(_output)) return;
+        string slug = change.Replace(' ', '-');
+        string single = ScreenshotPath($"static-{slug}-single.png"), merged = ScreenshotPath($"static-{slug}-merged.png");
+
+        _fixture.Run(() =>
+        {
+            using var stage = new RendererStage(_fixture);
+            stage.TintedCube.SetActive(false);
+            Wall(stage);
+            stage.Frame();
+            Changes[change](stage);
+            stage.Frame();
+            stage.Frame(merged);
+            stage.Renderer.DrawEverythingEveryFrame = true;
+            stage.Frame();
+            stage.Frame(single);
+        });
+
+        PictureAssert.Same(single, merged, BakedTolerance);
+    }
+
+    [Fact]
+    public void Merged_meshes_stop_at_the_16_bit_index_limit()
+    {
+        if (_fixture.Skips(_output)) return;
+        string single = ScreenshotPath("static-large-single.png"), merged = ScreenshotPath("static-large-merged.png");
+        int singleCalls = 0, mergedCalls = 0;
+
+        _fixture.Run(() =>
+        {
+            using var stage = new RendererStage(_fixture);
+            stage.TintedCube.SetActive(false);
+            // Three panels of 29,929 vertices: two fill one merged mesh, the third starts the next.
+            var mesh = Panel(cells: 172);
+            for (int i = 0; i < 3; i++)
+            {
+                var panel = stage.World.CreateObject($"Panel {i}");
+                panel.IsStatic = true;
+                panel.Transform.LocalPosition = new Vector3(-4f + 4f * i, 0, 0);
+                panel.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2);
+                panel.AddComponent<MeshFilter>().Mesh = mesh;
+                panel.AddComponent<MeshRenderer>().Materials = [new Material { Color = Colors[i] }];
+            }
+            stage.Renderer.DrawEverythingEveryFrame = true;
+            stage.Frame();
+            stage.Frame(single);
+            singleCalls = stage.Renderer.LastDrawCalls;
+            stage.Renderer.DrawEverythingEveryFrame = false;
+            stage.Frame();
+            stage.Frame(merged);
+            mergedCalls = stage.Renderer.LastDrawCalls;
+        });
+
+        // Three draws become two (and the old way drew the side view's two cubes again).
+        Assert.Equal(1 + 2, singleCalls - mergedCalls);
+        PictureAssert.Same(single, merged, BakedTolerance);
+    }
+
+    // Four columns by three rows of static cubes before the main camera, in three shared materials.
+    private static void Wall(RendererStage stage)
+    {
+        var materials = Array.ConvertAll(Colors, color => new Material { Color = color });
+        for (int row = 0; row < 3; row++)
+            for (int column = 0; column < 4; column++)
+            {
+                var cube = Cube(stage, $"Wall {column}/{row}", new Vector3(-3f + 2f * column, -1f + 2f * row, 0f), materials[(row + column) % 3]);
+                cube.IsStatic = true;
+                cube.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(0.4f * column, 0.3f * row, 0.2f);
+                cube.Transform.LocalScale = new Vector3(column == 1 && row == 1 ? -0.9f : 0.9f, 1.1f, 0.7f);
+                if (column == 2 && row == 1) cube.AddComponent<BoxCollider>();
+            }
+    }
+
+    private static GameObject Piece(RendererStage stage) => stage.World.Find("Wall 1/1")!;
+
+    private static GameObject Cube(RendererStage stage, string name, Vector3 position, Material material)
+    {
+        var cube = stage.World.CreateObject(name);
+        cube.Transform.LocalPosition = position;
+        cube.AddComponent<MeshFilter>().Mesh = Primitives.Get("Cube");
+        cube.AddComponent<MeshRenderer>().Materials = [material];
+        return cube;
+    }
+
+    private static Mesh Panel(int cells)
+    {
+        var ground = TestMeshes.Ground(halfSize: 1.5f, cells);
+        var mesh = new Mesh { Name = "Panel" };
+        mesh.SetVertices(ground.Positions);
+        mesh.SetNormals(ground.Normals);
+        mesh.SetUVs(ground.Uvs);
+        mesh.SubMeshCount = 1;
+        mesh.SetIndices(ground.Indices, 0);
+        return mesh;
+    }
+
+    private static string ScreenshotPath(string name) => Path.Combine(AppContext.BaseDirectory, "screenshots", name);
+}
