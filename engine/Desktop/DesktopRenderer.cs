@@ -32,6 +32,7 @@ public sealed class DesktopRenderer : IFrameRenderer, IDisposable
     private readonly DrawList _list = new();
     private readonly TargetViews _targetViews = new();
     private readonly StaticBatches _static;
+    private readonly BakedRenderers _baked = new();
     private DrawFigures _figures;
     private bool _drawEverything;
 
@@ -166,6 +167,7 @@ public sealed class DesktopRenderer : IFrameRenderer, IDisposable
         // The UI's last batch would go at the buffer swap; sent here, it is counted and timed with the frame's drawing.
         Rlgl.DrawRenderBatchActive();
         _gpu.EndFrame();
+        _baked.EndFrame();
         _skinned.EndFrame();
         LastDrawCalls = (int)(GlDrawCounter.Count - drawsBefore);
         LastTriangles = _figures.Triangles;
@@ -177,6 +179,7 @@ public sealed class DesktopRenderer : IFrameRenderer, IDisposable
     private CameraMatrices Gather(RenderSystem render, Camera camera, Vector2 viewport, Quaternion shake, RenderSettings lighting)
     {
         var view = CameraView.For(camera, viewport, shake);
+        _list.KeepsSignature = camera.TargetTexture != null;
         _list.Clear();
         _blended.Clear();
         _list.Mix(view.ViewProjection);
@@ -190,7 +193,7 @@ public sealed class DesktopRenderer : IFrameRenderer, IDisposable
         if (_drawEverything) MeshPass.Collect(render.MeshRenderers, camera, view, _gpu, _list, _blended);
         else
         {
-            MeshPass.Collect(_static.Loose, camera, view, _gpu, _list, _blended);
+            MeshPass.Collect(_static.Loose, camera, view, _gpu, _list, _blended, _baked);
             _static.Collect(camera, view, _gpu, _list);
         }
         return view;
@@ -215,6 +218,7 @@ public sealed class DesktopRenderer : IFrameRenderer, IDisposable
         _particles.Dispose();
         _skinned.Dispose();
         _static.Dispose();
+        _baked.Dispose();
         _screenBuffer?.Dispose();
         _gpu.Dispose();
         _instancedShader.Dispose();

@@ -10,7 +10,9 @@ namespace Engine.Desktop;
 /// </summary>
 internal static class MeshPass
 {
-    public static void Collect(IReadOnlyList<MeshRenderer> renderers, Camera camera, in CameraMatrices view, GpuResources gpu, DrawList list, BlendedDraws blended)
+    /// <param name="baked">Draws renderers of many opaque parts as one mesh; null draws every part on its own.</param>
+    public static void Collect(IReadOnlyList<MeshRenderer> renderers, Camera camera, in CameraMatrices view, GpuResources gpu, DrawList list, BlendedDraws blended,
+        BakedRenderers? baked = null)
     {
         var frustum = new ViewFrustum(view.ViewProjection);
         float far = Math.Max(camera.FarClip, 1e-3f);
@@ -25,6 +27,7 @@ internal static class MeshPass
             var center = BoundingCenter(mesh, transform);
             if (!frustum.MaySee(center, BoundingRadius(mesh, transform))) continue;
             float depth = Vector3.Distance(center, view.Position) / far;
+            if (baked != null && baked.TryCollect(renderer, mesh, transform, depth, gpu, list)) continue;
 
             var model = gpu.Model(mesh);
             var materials = renderer.Materials;

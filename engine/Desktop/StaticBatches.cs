@@ -12,10 +12,9 @@ namespace Engine.Desktop;
 /// <summary>
 /// Static scenery merged into a few large meshes, made again only when the live mesh renderers
 /// change. Every live renderer on an object marked static whose materials are opaque or alpha
-/// tested and show no render texture goes into world-space meshes by layer, texture and cutoff,
-/// each material's colour baked into the vertex colours, so walls and furniture of many colours
-/// go as one draw. A merged mesh holds at most 65,535 vertices (one 16-bit draw); a bigger piece
-/// is split as every mesh is. A piece whose mesh, materials, layer or static mark change leaves
+/// tested and show no render texture goes into world-space meshes by layer, texture and cutoff
+/// (<see cref="BakedMeshBuilder"/>: colours baked in, at most 65,535 vertices a mesh), so walls
+/// and furniture of many colours go as one draw. A piece whose mesh, materials, layer or static mark change leaves
 /// the merge for good and draws on its own. Only drawing changes: the objects keep their
 /// colliders, so rays still hit them.
 /// </summary>
@@ -116,7 +115,7 @@ internal sealed class StaticBatches : IDisposable
         _members.Clear();
         _unsteady.RemoveWhere(static renderer => !renderer.IsActiveAndEnabled);
         var geometry = new Dictionary<(Mesh, int), SubMeshGeometry.Arrays>();
-        var groups = new Dictionary<(int Layer, Texture? Texture, float Cutoff), BatchBuilder>();
+        var groups = new Dictionary<(int Layer, Texture? Texture, float Cutoff), BakedMeshBuilder>();
         foreach (var renderer in _candidates)
         {
             var mesh = renderer.Mesh!;
@@ -130,11 +129,13 @@ internal sealed class StaticBatches : IDisposable
                 if (material == null || mesh.GetIndices(s).IsEmpty) continue;
                 if (!geometry.TryGetValue((mesh, s), out var arrays)) geometry[(mesh, s)] = arrays = SubMeshGeometry.Extract(mesh, s);
                 var key = (renderer.GameObject.Layer, material.MainTexture, MeshPass.CutoffOf(material));
-                if (!groups.TryGetValue(key, out var builder)) groups[key] = builder = new BatchBuilder(key.Layer, key.MainTexture, key.Item3, _batches);
+                if (!groups.TryGetValue(key, out var builder)) groups[key] = builder = new BakedMeshBuilder();
                 builder.Append(arrays, transform, ColorBytes.ToVector(material.Color));
             }
         }
-        foreach (var builder in groups.Values) builder.Finish();
+        foreach (var ((layer, texture, cutoff), builder) in groups)
+            foreach (var baked in builder.Finish())
+                _batches.Add(new Batch(baked.Mesh, layer, texture, cutoff, baked.Center, baked.Radius));
         if (_members.Count > 0)
             _log.Info($"Static scenery: {_members.Count} objects merged into {_batches.Count} meshes in {Stopwatch.GetElapsedTime(start).TotalMilliseconds:0.0} ms.");
     }
@@ -173,58 +174,4 @@ internal sealed class StaticBatches : IDisposable
     }
 
     private sealed record Batch(GpuMesh Mesh, int Layer, Texture? Texture, float Cutoff, Vector3 Center, float Radius);
-
-    /// <summary>Fills world-space meshes of one layer, texture and cutoff, starting another when the next piece would pass the 16-bit limit.</summary>
-    private sealed class BatchBuilder(int layer, Texture? texture, float cutoff, List<Batch> batches)
-    {
-        private readonly List<Vector3> _positions = new();
-        private readonly List<Vector3> _normals = new();
-        private readonly List<Vector2> _uvs = new();
-        private readonly List<Vector4> _colors = new();
-        private readonly List<int> _indices = new();
-
-        public void Append(in SubMeshGeometry.Arrays piece, in Matrix4x4 transform, Vector4 tint)
-        {
-            if (_positions.Count > 0 && _positions.Count + piece.Positions.Length > MeshSplitter.MaxVerticesPerPart) Finish();
-            int first = _positions.Count;
-            var normalMatrix = Matrix4x4.Invert(transform, out var inverse) ? Matrix4x4.Transpose(inverse) : transform;
-            for (int v = 0; v < piece.Positions.Length; v++)
-            {
-                _positions.Add(Vector3.Transform(piece.Positions[v], transform));
-                var normal = Vector3.TransformNormal(piece.Normals[v], normalMatrix);
-                float length = normal.Length();
-                _normals.Add(length > 1e-12f ? normal / length : normal);
-                _uvs.Add(piece.Uvs == null ? Vector2.Zero : piece.Uvs[v]);
-                _colors.Add(piece.Colors == null ? tint : tint * piece.Colors[v]);
-            }
-            // A mirroring placement turns the corners' order round; keep fronts as they were.
-            bool mirrored = transform.GetDeterminant() < 0f;
-            var indices = piece.Indices;
-            for (int i = 0; i + 2 < indices.Length; i += 3)
-            {
-                _indices.Add(first + indices[i]);
-                _indices.Add(first + indices[mirrored ? i + 2 : i + 1]);
-                _indices.Add(first + indices[mirrored ? i + 1 : i + 2]);
-            }
-        }
-
-        public void Finish()
-        {
-            if (_positions.Count == 0) return;
-            var positions = _positions.ToArray();
-            Vector3 min = positions[0], max = positions[0];
-            foreach (var p in positions)
-            {
-                min = Vector3.Min(min, p);
-                max = Vector3.Max(max, p);
-            }
-            var mesh = GpuMesh.Upload(positions, _normals.ToArray(), _uvs.ToArray(), _indices.ToArray(), _colors.ToArray());
-            batches.Add(new Batch(mesh, layer, texture, cutoff, (min + max) / 2f, Vector3.Distance(min, max) / 2f));
-            _positions.Clear();
-            _normals.Clear();
-            _uvs.Clear();
-            _colors.Clear();
-            _indices.Clear();
-        }
-    }
 }

@@ -7,8 +7,9 @@ using Xunit.Abstractions;
 namespace Desktop.Tests;
 
 /// <summary>
-/// Static scenery merged by surface: drawn in fewer calls, looking as it did drawn piece by
-/// piece, and following the pieces when they change after all.
+/// Static scenery merged by surface, and objects of many coloured parts baked into one mesh:
+/// drawn in fewer calls, looking as they did drawn piece by piece, and following the pieces
+/// when they change after all.
 /// </summary>
 [Collection(RaylibCollection.Name)]
 public class StaticBatchTests
@@ -146,6 +147,64 @@ public class StaticBatchTests
         // Three draws become two (and the old way drew the side view's two cubes again).
         Assert.Equal(1 + 2, singleCalls - mergedCalls);
         PictureAssert.Same(single, merged, BakedTolerance);
+    }
+
+    [Fact]
+    public void A_moving_toy_of_many_coloured_parts_goes_in_one_draw_and_is_drawn_part_by_part_while_its_colours_keep_changing()
+    {
+        if (_fixture.Skips(_output)) return;
+        string single = ScreenshotPath("toy-single.png"), baked = ScreenshotPath("toy-baked.png");
+        string tintedSingle = ScreenshotPath("toy-tinted-single.png"), tinted = ScreenshotPath("toy-tinted.png");
+        int singleCalls = 0, bakedCalls = 0, whileTintingCalls = 0, settledCalls = 0;
+
+        _fixture.Run(() =>
+        {
+            using var stage = new RendererStage(_fixture);
+            stage.TintedCube.SetActive(false);
+            var toy = Toy(stage);
+            var materials = toy.GetComponent<MeshRenderer>()!.Materials;
+            stage.Renderer.DrawEverythingEveryFrame = true;
+            stage.Frame();
+            stage.Frame(single);
+            singleCalls = stage.Renderer.LastDrawCalls;
+            stage.Renderer.DrawEverythingEveryFrame = false;
+            stage.Frame();
+            stage.Frame(baked);
+            bakedCalls = stage.Renderer.LastDrawCalls;
+            for (int i = 0; i < 4; i++)
+            {
+                materials[1].Color = new Color(0.2f * i, 0.9f, 0.9f - 0.2f * i);
+                toy.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(0.1f * i, 0.2f, 0);
+                stage.Frame(i == 3 ? tinted : null);
+            }
+            whileTintingCalls = stage.Renderer.LastDrawCalls;
+            stage.Renderer.DrawEverythingEveryFrame = true;
+            stage.Frame(tintedSingle);
+            stage.Renderer.DrawEverythingEveryFrame = false;
+            for (int i = 0; i < 40; i++) stage.Frame();
+            settledCalls = stage.Renderer.LastDrawCalls;
+        });
+
+        // Its three parts go as one (and the old way drew the side view's two cubes again).
+        Assert.Equal(2 + 2, singleCalls - bakedCalls);
+        PictureAssert.Same(single, baked, BakedTolerance);
+        Assert.Equal(bakedCalls + 2, whileTintingCalls);
+        PictureAssert.Same(tintedSingle, tinted, BakedTolerance);
+        Assert.Equal(bakedCalls, settledCalls);
+    }
+
+    // Three cubes side by side in one mesh, a sub-mesh and a material each, before the main camera.
+    private static GameObject Toy(RendererStage stage)
+    {
+        var cube = Primitives.Get("Cube")!;
+        var parts = new List<CombineInstance>();
+        for (int i = 0; i < 3; i++)
+            parts.Add(new CombineInstance(cube, 0, Matrix4x4.CreateScale(0.8f, 1.2f - 0.3f * i, 0.8f) * Matrix4x4.CreateTranslation(-1.5f + 1.5f * i, 0, 0)));
+        var toy = stage.World.CreateObject("Toy");
+        toy.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(0, 0.2f, 0);
+        toy.AddComponent<MeshFilter>().Mesh = MeshCombiner.Combine(parts, mergeSubMeshes: false);
+        toy.AddComponent<MeshRenderer>().Materials = Array.ConvertAll(Colors, color => new Material { Color = color });
+        return toy;
     }
 
     // Four columns by three rows of static cubes before the main camera, in three shared materials.
