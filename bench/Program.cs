@@ -12,7 +12,13 @@ public static class Program
             ["combiners"] = CombinerBench.Run,
             ["frames"] = FrameTableBench.Run,
             ["models"] = ModelBench.Run,
+            ["start"] = StartBench.Run,
         };
+        if (args is ["hello"])
+        {
+            StartBench.Hello();
+            return 0;
+        }
         var chosen = args.Length == 0 ? suites.Keys.ToArray() : args;
         foreach (var name in chosen)
         {

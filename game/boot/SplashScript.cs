@@ -28,5 +28,10 @@ public sealed class SplashScript : Behaviour
         if (Status != null) Status.text = LoadFailedText;
     }
 
-    protected override void Start() => StartRoutine(TimeDelay());
+    protected override void Start()
+    {
+        // The gameplay scene is read and built once behind the splash, so its real load is quick.
+        World.Scenes.Prepare(GamePlayScene);
+        StartRoutine(TimeDelay());
+    }
 }

@@ -1,14 +1,15 @@
 using System.Globalization;
 using Engine.Core.Objects;
+using Engine.Core.Rendering;
 using Engine.Core.UI;
 using Game.Level;
 
 namespace Game.Menus;
 
 /// <summary>
-/// One level on the level grid: its number, its diorama's colour, the best stars (earned ones
-/// filled, missed ones outlined) and best time, or a lock while it is out of reach. Choosing an
-/// open card plays that level.
+/// One level on the level grid: its number, a picture of its diorama (its fog colour when it has
+/// none), the best stars (earned ones filled, missed ones outlined) and best time, and a lock
+/// over a dimmed picture while it is out of reach. Choosing an open card plays that level.
 /// </summary>
 public sealed class LevelCard : Behaviour
 {
@@ -23,6 +24,9 @@ public sealed class LevelCard : Behaviour
     public string BestKey = "menu.best";
     public string NeverKey = "menu.notPlayed";
 
+    /// <summary>The picture's tint while the level is locked.</summary>
+    public Color LockedTint = new(0.45f, 0.45f, 0.5f, 1f);
+
     private static readonly string[] StarRows = BuildStarRows();
 
     /// <summary>The level's index, 0 for the first.</summary>
@@ -30,14 +34,16 @@ public sealed class LevelCard : Behaviour
 
     public bool IsLocked { get; private set; }
 
-    public void Show(int levelIndex, LevelData level, int progress)
+    public void Show(int levelIndex, LevelData level, Texture? picture, int progress)
     {
         LevelIndex = levelIndex;
         IsLocked = levelIndex > progress;
         var store = World.Settings;
         int number = levelIndex + 1;
         Number.text = number.ToString(CultureInfo.InvariantCulture);
-        Picture.Color = level.FogColor with { A = IsLocked ? 0.35f : 1f };
+        Picture.Picture = picture;
+        if (picture != null) Picture.Color = IsLocked ? LockedTint : Color.White;
+        else Picture.Color = level.FogColor with { A = IsLocked ? 0.35f : 1f };
         Lock.SetActive(IsLocked);
         int stars = BestResults.Stars(store, number);
         int time = BestResults.Time(store, number);

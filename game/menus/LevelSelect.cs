@@ -1,4 +1,5 @@
 using Engine.Core.Objects;
+using Engine.Core.Rendering;
 using Game.Level;
 
 namespace Game.Menus;
@@ -8,6 +9,9 @@ public sealed class LevelSelect : Behaviour
 {
     public GameObject CardTemplate = null!;
     public Transform Grid = null!;
+
+    /// <summary>A picture per level, by level index; a level without one shows its fog colour.</summary>
+    public Texture[] Pictures = [];
 
     private readonly List<LevelCard> _cards = new();
 
@@ -25,6 +29,6 @@ public sealed class LevelSelect : Behaviour
             _cards.Add(card.GetComponent<LevelCard>()!);
         }
         int progress = World.Settings.GetInt(GameManagerScript.LevelsKey);
-        for (int i = 0; i < levels.Count; i++) _cards[i].Show(i, levels[i], progress);
+        for (int i = 0; i < levels.Count; i++) _cards[i].Show(i, levels[i], i < Pictures.Length ? Pictures[i] : null, progress);
     }
 }

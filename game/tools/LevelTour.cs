@@ -1,14 +1,16 @@
 using Engine.Core.Frame;
 using Engine.Core.Objects;
+using Engine.Core.UI;
 using Game.Level;
 
 namespace Game.Tools;
 
 /// <summary>
-/// Pictures of every level for the team and the level-select screen: the start view, a view
-/// with the bottom bar half full, and the end scene, saved as levelK_start.png,
+/// Pictures of every level for the team and the level-select screen: the start view without
+/// any screen overlay (levelK_diorama.png, what the level cards show), the same view with the
+/// HUD, a view with the bottom bar half full, and the end scene, saved as levelK_start.png,
 /// levelK_mid.png and levelK_end.png. It pauses the built-in player while it takes the first
-/// two, so each shows the diorama at rest. A level drawn again later is not pictured twice.
+/// ones, so each shows the diorama at rest. A level drawn again later is not pictured twice.
 /// </summary>
 public sealed class LevelTour : Behaviour
 {
@@ -16,9 +18,10 @@ public sealed class LevelTour : Behaviour
     private const float MidSeconds = 1.8f;
     private const float EndSeconds = 1.4f;
 
-    private enum Stage { Start, Playing, Mid, AwaitingEnd, End, Done }
+    private enum Stage { Start, Bare, Playing, Mid, AwaitingEnd, End, Done }
 
     private readonly HashSet<int> _pictured = new();
+    private readonly List<Canvas> _hidden = new();
     private GameManagerScript.EndObjectMoveD? _onEndMoved;
     private GameManagerScript? _manager;
     private Stage _stage = Stage.Done;
@@ -65,6 +68,12 @@ public sealed class LevelTour : Behaviour
         switch (_stage)
         {
             case Stage.Start when _seconds >= StartSeconds:
+                HideOverlays();
+                Shoot("diorama");
+                _stage = Stage.Bare;
+                break;
+            case Stage.Bare:
+                ShowOverlays();
                 Shoot("start");
                 Pause(false);
                 _stage = Stage.Playing;
@@ -93,6 +102,20 @@ public sealed class LevelTour : Behaviour
         _seconds = 0f;
         _stage = _pictured.Add(_level) ? Stage.Start : Stage.Done;
         Pause(_stage == Stage.Start);
+    }
+
+    // The frame asked to be captured is drawn after this, so canvases switched off now leave the diorama alone in it.
+    private void HideOverlays()
+    {
+        _hidden.AddRange(World.UI.Canvases);
+        foreach (var canvas in _hidden) canvas.Enabled = false;
+    }
+
+    private void ShowOverlays()
+    {
+        foreach (var canvas in _hidden)
+            if (canvas.GameObject.IsAlive) canvas.Enabled = true;
+        _hidden.Clear();
     }
 
     private void Pause(bool paused)

@@ -24,6 +24,7 @@ public sealed class AssetCache(Log log)
 
     private readonly Dictionary<string, Entry> _entries = new(StringComparer.Ordinal);
     private readonly List<string> _released = new();
+    private readonly Dictionary<string, Asset> _offered = new(StringComparer.Ordinal);
 
     /// <summary>Raised for each asset a departing scene alone used.</summary>
     public event Action<Asset>? Released;
@@ -154,17 +155,48 @@ public sealed class AssetCache(Log log)
         {
             try
             {
-                entry = new Entry(load());
+                entry = new Entry(TakeOffered(key) as T ?? load());
             }
             catch (DamagedAssetException e)
             {
                 // Reported by the first reference only; later ones share the stand-in quietly.
-                _entries[key] = Own(new Entry((Asset)e.StandIn), owner);
+                _entries[key] = Own(new Entry((Asset)e.StandIn) { Damaged = true }, owner);
                 throw;
             }
             _entries[key] = entry;
         }
         return Own(entry, owner).Asset as T;
+    }
+
+    /// <summary>
+    /// The assets read from files that work, by key: what a scene's preparation, which read them
+    /// into a world of its own, hands on to the world that loads the scene (<see cref="Offer"/>).
+    /// Damaged files are left out, so the load that reads them reports them as before.
+    /// </summary>
+    internal List<KeyValuePair<string, Asset>> Usable()
+    {
+        var usable = new List<KeyValuePair<string, Asset>>();
+        foreach (var (key, entry) in _entries)
+            if (entry.Asset != null && !entry.Damaged && entry.Asset is not Models.Model { Fault: not null }) usable.Add(new(key, entry.Asset));
+        return usable;
+    }
+
+    /// <summary>Assets read ahead on another thread, each taken instead of its file by the first request for it; may be called from any thread.</summary>
+    internal void Offer(List<KeyValuePair<string, Asset>> assets)
+    {
+        lock (_offered)
+            foreach (var (key, asset) in assets) _offered[key] = asset;
+    }
+
+    /// <summary>Forgets what was offered and not taken, so that a later load reads the files as they are then.</summary>
+    internal void DropOffered()
+    {
+        lock (_offered) _offered.Clear();
+    }
+
+    private Asset? TakeOffered(string key)
+    {
+        lock (_offered) return _offered.Remove(key, out var asset) ? asset : null;
     }
 
     private static Entry Own(Entry entry, Scene? owner)
@@ -193,5 +225,8 @@ public sealed class AssetCache(Log log)
         public Asset? Asset { get; } = asset;
         public List<Scene> Owners { get; } = new();
         public bool HeldByScenes { get; set; } = true;
+
+        /// <summary>A stand-in for a file that cannot be used.</summary>
+        public bool Damaged { get; init; }
     }
 }

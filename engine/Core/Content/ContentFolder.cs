@@ -7,6 +7,10 @@ namespace Engine.Core.Content;
 /// </summary>
 public sealed class ContentFolder(string root) : IContentSource
 {
+    private static readonly TimeSpan RecentChange = TimeSpan.FromSeconds(2);
+
+    private readonly Dictionary<string, (DateTime Changed, List<string> Names)> _listings = new(StringComparer.Ordinal);
+
     public string Root { get; } = Path.TrimEndingDirectorySeparator(Path.GetFullPath(root));
 
     public IReadOnlyList<string> SceneNames => NamesIn("scenes");
@@ -19,11 +23,19 @@ public sealed class ContentFolder(string root) : IContentSource
 
     private List<string> NamesIn(string folder)
     {
-        var names = new List<string>();
         string dir = Path.Combine(Root, folder);
-        if (!Directory.Exists(dir)) return names;
+        if (!Directory.Exists(dir)) return new List<string>();
+        var changed = Directory.GetLastWriteTimeUtc(dir);
+        lock (_listings)
+        {
+            if (_listings.TryGetValue(folder, out var known) && known.Changed == changed) return known.Names;
+        }
+        var names = new List<string>();
         foreach (var path in Directory.GetFiles(dir, "*.json")) names.Add(Path.GetFileNameWithoutExtension(path));
         names.Sort(StringComparer.Ordinal);
+        // A folder's time has the clock's coarse steps: a file added within one of them after this
+        // listing would leave the time as it is, so a listing of a folder changed just now is not kept.
+        if (DateTime.UtcNow - changed > RecentChange) lock (_listings) _listings[folder] = (changed, names);
         return names;
     }
 

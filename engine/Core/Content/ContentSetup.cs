@@ -22,6 +22,9 @@ public sealed class ContentSetup
     public ValueConverters ValueConverters { get; } = new();
     public AssetResolvers AssetResolvers { get; } = new();
 
+    /// <summary>Whether scene and template files parsed once are reused while their text stays the same (on by default; the benchmark turns it off for the old way).</summary>
+    public bool ReuseParsedFiles { get; set; } = true;
+
     /// <summary>Handlers called with the settings of every scene that loads from a file, before its objects wake.</summary>
     public IReadOnlyList<Action<Scene, SceneFileSettings>> SettingsHandlers => _settingsHandlers;
 

@@ -53,7 +53,7 @@ internal sealed class FileLoad
     /// <summary>Parses the file and checks its top level: an object of known sections with a supported version.</summary>
     public ContentNode? ReadTop(string text, string what, string[] sections)
     {
-        var top = ContentParser.Parse(File, text, Session.Faults);
+        var top = ParsedFiles.Shared.Parse(File, text, Session.Faults, Session.Setup.ReuseParsedFiles);
         if (top == null) return null;
         if (top.Kind != ContentNodeKind.Object)
         {

@@ -20,7 +20,10 @@ public static class SceneFiles
     public static void RegisterAll(World world, IContentSource source, ContentSetup setup)
     {
         foreach (var name in source.SceneNames)
+        {
             world.Scenes.Register(name, scene => ApplySettings(Load(scene, source, setup), setup));
+            world.Scenes.RegisterPreparation(name, () => ScenePreparation.Start(world, source, setup, name));
+        }
     }
 
     /// <summary>Builds the scene file named after <paramref name="scene"/> into it; throws when the file has any fault.</summary>

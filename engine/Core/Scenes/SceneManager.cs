@@ -12,8 +12,10 @@ public sealed class SceneManager
 {
     private readonly World _world;
     private readonly Dictionary<string, Action<Scene>> _builders = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Func<Task>> _preparations = new(StringComparer.Ordinal);
     private readonly List<double> _loadMilliseconds = new();
     private string? _pending;
+    private int _loadCount;
 
     internal SceneManager(World world)
     {
@@ -31,12 +33,24 @@ public sealed class SceneManager
 
     public IReadOnlyList<double> LoadMilliseconds => _loadMilliseconds;
 
+    /// <summary>The scenes loaded so far; read from any thread.</summary>
+    public int LoadCount => Volatile.Read(ref _loadCount);
+
     public IEnumerable<string> Names => _builders.Keys;
 
     /// <summary>Runs on each newly built scene just before its objects wake; tools use it to adjust content.</summary>
     public event Action<Scene>? Built;
 
     public void Register(string name, Action<Scene> build) => _builders[name] = build;
+
+    /// <summary>What <see cref="Prepare"/> does for the scene: work done ahead that makes its load quicker.</summary>
+    public void RegisterPreparation(string name, Func<Task> prepare) => _preparations[name] = prepare;
+
+    /// <summary>
+    /// Gets the scene's load ready behind what is on show now (a splash): it returns at once, and
+    /// the load itself works the same whether or not the preparation has finished. The task ends with the preparation.
+    /// </summary>
+    public Task Prepare(string name) => _preparations.TryGetValue(name, out var prepare) ? prepare() : Task.CompletedTask;
 
     public bool IsKnown(string name) => _builders.ContainsKey(name);
 
@@ -80,7 +94,9 @@ public sealed class SceneManager
         _world.Assets.Release(old);
         Active = scene;
         scene.Activate();
+        _world.Assets.DropOffered();
         _loadMilliseconds.Add(watch.Elapsed.TotalMilliseconds);
+        Interlocked.Increment(ref _loadCount);
         _world.Log.Info($"Scene '{name}' loaded in {watch.Elapsed.TotalMilliseconds:0.0} ms.");
         return true;
     }

@@ -5,14 +5,19 @@ namespace Engine.Core.UI;
 
 /// <summary>
 /// Places the active child widgets side by side, left to right in child order, inside its own
-/// rectangle. Each child keeps its own size. It lays out again whenever the set of active
-/// children changes: one added, copied in, moved in or out, shown or hidden.
+/// rectangle. Each child keeps its own size, unless the row is wider than the room and
+/// <see cref="ShrinkToFit"/> is set: then children and spacing are scaled down alike until the
+/// row fits. It lays out again whenever the set of active children changes (one added, copied
+/// in, moved in or out, shown or hidden) and whenever its canvas is fitted to a new screen.
 /// </summary>
 public sealed class HorizontalLayout : Component
 {
     public float Spacing;
     public UIPadding Padding;
     public UIAlignment ChildAlignment = UIAlignment.UpperLeft;
+
+    /// <summary>Scales the children (and the spacing) down uniformly when their row is wider than the room inside the padding.</summary>
+    public bool ShrinkToFit;
 
     private readonly List<UIRect> _arranged = new();
     private UIRect? _rect;
@@ -72,6 +77,9 @@ public sealed class HorizontalLayout : Component
 
         float rowWidth = Spacing * (_arranged.Count - 1);
         for (int i = 0; i < _arranged.Count; i++) rowWidth += _arranged[i].Size.X;
+        float scale = ShrinkToFit && rowWidth > right - left && rowWidth > 0f ? MathF.Max(0f, right - left) / rowWidth : 1f;
+        float spacing = Spacing * scale;
+        rowWidth *= scale;
 
         float x = Column(ChildAlignment) switch
         {
@@ -82,7 +90,8 @@ public sealed class HorizontalLayout : Component
         for (int i = 0; i < _arranged.Count; i++)
         {
             var child = _arranged[i];
-            var childSize = child.Size;
+            if (ShrinkToFit) child.Transform.LocalScale = new Vector3(scale, scale, child.Transform.LocalScale.Z);
+            var childSize = child.Size * scale;
             float y = Row(ChildAlignment) switch
             {
                 0 => top - childSize.Y,
@@ -90,7 +99,7 @@ public sealed class HorizontalLayout : Component
                 _ => bottom,
             };
             child.SetLocalPivotPosition(new Vector2(x, y) + child.Pivot * childSize);
-            x += childSize.X + Spacing;
+            x += childSize.X + spacing;
         }
     }
 

@@ -24,6 +24,8 @@ public sealed class AssetCacheTests : IDisposable
         Scene("Hall2", Text("Bold"), Camera("Side@64x32"));
         Scene("Garden", Text("Thin"), Camera("Side@64x32"));
         Scene("Broken", Text("Thin") + ", { \"name\": \"Bad\", \"layer\": \"top\" }");
+        File.WriteAllBytes(Path.Combine(_root, "fonts", "Damaged.ttf"), [1, 2, 3, 4]);
+        Scene("Porch", Text("Bold"), Text("Damaged"));
         _world = new TestWorld().World;
         _world.Assets.Released += _released.Add;
         SceneFiles.RegisterAll(_world, _root, new ContentSetup().AddContentFolderAssets());
@@ -106,5 +108,24 @@ public sealed class AssetCacheTests : IDisposable
         {
             Directory.Delete(other, recursive: true);
         }
+    }
+
+    [Fact]
+    public async Task A_prepared_scene_takes_what_its_preparation_read_reports_damaged_files_again_and_leaves_nothing_for_later()
+    {
+        await _world.Scenes.Prepare("Porch");
+        await _world.Scenes.Prepare("Garden");
+        // What the preparations read is what the load gets: the file itself is not read again.
+        File.Delete(Path.Combine(_root, "fonts", "Bold.ttf"));
+
+        Assert.True(_world.Scenes.LoadNow("Porch"));
+
+        Assert.Equal(Path.Combine(_root, "fonts", "Bold.ttf"), _world.FindComponent<Text>()!.Font!.FileName);
+        Assert.Contains(_world.Log.Entries, e => e.Message.Contains("Font 'Damaged' cannot be used"));
+
+        // Garden's font was prepared but not taken by that load; Garden now reads the folder as it is.
+        File.Delete(Path.Combine(_root, "fonts", "Thin.ttf"));
+        Assert.False(_world.Scenes.LoadNow("Garden"));
+        Assert.Contains("no Font named 'Thin'", _world.Log.Entries[^1].Message);
     }
 }

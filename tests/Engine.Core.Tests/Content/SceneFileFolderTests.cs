@@ -95,4 +95,40 @@ public sealed class SceneFileFolderTests : IDisposable
         Assert.Equal("content/templates/Cup.json", file);
         Assert.False(folder.TryReadTemplate("cup", out _, out _));
     }
+
+    [Fact]
+    public void LoadsAgainSeeEditedTemplatesAddedFilesAndTheSameFaultsEachTime()
+    {
+        Write("scenes/Room.json", """{ "version": 1, "objects": [ { "template": "Lamp" } ] }""");
+        Write("templates/Lamp.json", LampWithSpeed(1));
+        Directory.SetLastWriteTimeUtc(Path.Combine(_root, "templates"), DateTime.UtcNow.AddMinutes(-5));
+        var world = ContentTestKit.NewWorld();
+        SceneFiles.RegisterAll(world, _root, ContentTestKit.Setup());
+        float Speed() => world.FindComponent<Probes.SfManager>()!.Speed;
+
+        Assert.True(world.Scenes.LoadNow("Room"));
+        Assert.Equal(1f, Speed());
+        Assert.True(world.Scenes.LoadNow("Room"));
+        Assert.Equal(1f, Speed());
+
+        Write("templates/Lamp.json", LampWithSpeed(2));
+        Assert.True(world.Scenes.LoadNow("Room"));
+        Assert.Equal(2f, Speed());
+
+        // The folder's listing is kept while the folder's time stands; a new file moves it.
+        Write("scenes/Room.json", """{ "version": 1, "objects": [ { "template": "Shade" } ] }""");
+        Write("templates/Shade.json", """{ "version": 1, "object": { "name": "Shade" } }""");
+        Assert.True(world.Scenes.LoadNow("Room"));
+        Assert.NotNull(world.Find("Shade"));
+
+        Write("templates/Shade.json", """{ "version": 1, "object": { "name": "Shade", } ,, }""");
+        for (int attempt = 0; attempt < 2; attempt++)
+        {
+            Assert.False(world.Scenes.LoadNow("Room"));
+            Assert.Contains("content/templates/Shade.json:1: $: malformed JSON", world.Log.Entries[^1].Message);
+        }
+    }
+
+    private static string LampWithSpeed(int speed) =>
+        $$"""{ "version": 1, "object": { "name": "Lamp", "components": [ { "type": "SfManager", "Speed": {{speed}} } ] } }""";
 }

@@ -97,4 +97,31 @@ public class HorizontalLayoutTests
 
         Assert.Equal(new Vector3(900, 500, 0), moved.Transform.Position);
     }
+
+    [Theory]
+    // slots, shrink to fit: expected left edges and slot width (the bar has 580 inside its padding)
+    [InlineData(3, true, new float[] { 120, 230, 340 }, 100f)]      // fits: untouched
+    [InlineData(7, false, new float[] { 120, 230, 340, 450, 560, 670, 780 }, 100f)]
+    [InlineData(7, true, new float[] { 120.000f, 203.947f, 287.895f, 371.842f, 455.789f, 539.737f, 623.684f }, 76.316f)]   // a 760 wide row in 580: scaled by 580/760, ends at the bar's edge
+    public void A_row_too_wide_for_the_bar_shrinks_to_fit_only_when_asked(int slots, bool shrink, float[] lefts, float width)
+    {
+        var (s, bar, slot) = Bar();
+        bar.ShrinkToFit = shrink;
+        for (int i = 0; i < slots; i++) s.World.Instantiate(slot, bar.Transform);
+        s.Tick();
+
+        var actual = Lefts(bar);
+        Assert.Equal(lefts.Length, actual.Length);
+        for (int i = 0; i < lefts.Length; i++) Assert.Equal(lefts[i], actual[i], 0.05f);
+        var last = bar.Transform.GetChild(slots - 1).GameObject.GetComponent<UIRect>()!.GetScreenRect();
+        Assert.Equal(width, last.Width, 0.05f);
+        if (!shrink) return;
+        Assert.True(last.X + last.Width <= 700.01f, $"the last slot ends at {last.X + last.Width}, past the bar's 700");
+
+        // Once the row fits again the slots are back at their own size.
+        for (int i = 3; i < slots; i++) bar.Transform.GetChild(i).GameObject.SetActive(false);
+        s.Tick();
+        Assert.Equal(new float[] { 120, 230, 340 }, Lefts(bar));
+        Assert.Equal(100f, bar.Transform.GetChild(0).GameObject.GetComponent<UIRect>()!.GetScreenRect().Width, 0.01f);
+    }
 }

@@ -1,4 +1,8 @@
+using System.Numerics;
 using Engine.Core.Input;
+using Engine.Core.Objects;
+using Engine.Core.Rendering;
+using Engine.Core.UI;
 using Game.Level;
 using Game.Menus;
 
@@ -25,6 +29,10 @@ public class LevelSelectTests
         return (g, rig);
     }
 
+    private static Rect Rect(Component widget) => Rect(widget.GameObject);
+
+    private static Rect Rect(GameObject widget) => widget.GetComponent<UIRect>()!.GetScreenRect();
+
     private static LevelCard Card(GamePlayWorld g, int index) => g.World.FindComponent<LevelSelect>()!.Cards[index];
 
     [Fact]
@@ -43,6 +51,12 @@ public class LevelSelectTests
         var second = Card(g, 1);
         Assert.Equal(("Not played yet", true), (second.Best.text, second.IsLocked));
         Assert.True(second.Lock.ActiveSelf);
+
+        // Every card shows its own level's picture; a locked one dimmed under its lock.
+        var cards = g.World.FindComponent<LevelSelect>()!.Cards;
+        Assert.Equal(Enumerable.Range(1, cards.Count).Select(n => "level" + n), cards.Select(c => c.Picture.Picture?.Name));
+        Assert.Equal(Color.White, first.Picture.Color);
+        Assert.NotEqual(Color.White, second.Picture.Color);
 
         second.Choose();
         g.Tick(2);
@@ -91,5 +105,30 @@ public class LevelSelectTests
         g.TickSeconds(2);
         int expected = after < g.Manager.levelData.Count ? after : -1;
         if (expected >= 0) Assert.Equal(expected, g.Manager.CurrentLevel);
+    }
+
+    [Theory]
+    // width, height, text size
+    [InlineData(1280, 720, 1)]
+    [InlineData(600, 1000, 2)]
+    [InlineData(3840, 2160, 0)]
+    public void Each_card_shows_its_picture_unstretched_in_its_frame_above_the_stars(int width, int height, int textSize)
+    {
+        var (g, _) = OpenGrid(progress: 2, store => store.SetInt(GameSettings.TextSize, textSize));
+        using var _g = g;
+        g.World.Input.ScreenSize = new Vector2(width, height);
+        g.Tick(3);
+        foreach (var card in g.World.FindComponent<LevelSelect>()!.Cards)
+        {
+            var picture = Rect(card.Picture);
+            var frame = Rect(card.Picture.Transform.Parent!.GameObject);
+            var whole = Rect(card);
+            var stars = Rect(card.Stars);
+            string where = $"card {card.LevelIndex + 1} at {width}x{height}, text size {textSize}";
+            Assert.True(Math.Abs(picture.Width / picture.Height - 16f / 9f) < 0.05f, $"picture {picture} is stretched on {where}");
+            Assert.True(frame.X < picture.X && frame.Y < picture.Y && frame.X + frame.Width > picture.X + picture.Width && frame.Y + frame.Height > picture.Y + picture.Height, $"no frame shows round the picture on {where}");
+            Assert.True(frame.X >= whole.X && frame.X + frame.Width <= whole.X + whole.Width && frame.Y + frame.Height <= whole.Y + whole.Height, $"the frame {frame} leaves {where}");
+            Assert.True(frame.Y >= stars.Y + stars.Height - 0.5f, $"the frame {frame} covers the stars {stars} on {where}");
+        }
     }
 }

@@ -16,6 +16,9 @@ public class NarrowLayoutTests
     [InlineData(600, 1000, 2)]
     [InlineData(1280, 720, 2)]
     [InlineData(3840, 2160, 0)]
+    [InlineData(600, 1000, 0)]
+    [InlineData(800, 1000, 2)]
+    [InlineData(3840, 2160, 2)]
     public void No_hud_widget_covers_another_at_any_size_or_text_size(int width, int height, int textSize)
     {
         using var g = new GamePlayWorld(adjust: CameraRig.Adjust(m => m.World.Settings.SetInt(GameSettings.TextSize, textSize))).Start();
@@ -27,5 +30,27 @@ public class NarrowLayoutTests
         foreach (var (a, ra) in rects)
             foreach (var (b, rb) in rects)
                 if (string.CompareOrdinal(a, b) < 0) Assert.False(Overlap(ra, rb), $"{a} covers {b} at {width}x{height}, text size {textSize}");
+
+        // The bottom bar's slots stay inside the bar (and so the screen), side by side.
+        var bar = rig.Hud("BottomBar").GetComponent<UIRect>()!.GetScreenRect();
+        var slots = rig.Hud("BottomBar").Transform.Children.Select(c => c.GameObject.GetComponent<UIRect>()!.GetScreenRect()).ToList();
+        Assert.Equal(g.Manager.Level.TotalCollectObject, slots.Count);
+        for (int i = 0; i < slots.Count; i++)
+        {
+            var slot = slots[i];
+            Assert.True(slot.X >= bar.X - 0.5f && slot.X + slot.Width <= bar.X + bar.Width + 0.5f && slot.Y >= bar.Y - 0.5f && slot.Y + slot.Height <= bar.Y + bar.Height + 0.5f,
+                $"slot {i} at {slot} is outside the bottom bar {bar} at {width}x{height}, text size {textSize}");
+            if (i > 0) Assert.False(Overlap(slots[i - 1], slot), $"slots {i - 1} and {i} overlap at {width}x{height}, text size {textSize}");
+        }
+    }
+
+    [Fact]
+    public void The_default_window_keeps_the_bottom_bar_slots_at_their_own_size()
+    {
+        using var g = new GamePlayWorld(adjust: CameraRig.Adjust(m => m.World.Settings.SetInt(GameSettings.TextSize, 1))).Start();
+        g.World.Input.ScreenSize = new Vector2(1280, 720);
+        g.Tick(4);
+        var slot = new MenuRig(g).Hud("BottomBar").Transform.GetChild(0).GameObject.GetComponent<UIRect>()!;
+        Assert.Equal((100f, 100f), (slot.GetScreenRect().Width, slot.GetScreenRect().Height));
     }
 }
