@@ -96,7 +96,8 @@ public sealed class DesktopRenderer : IFrameRenderer, IDisposable
 
     /// <summary>
     /// Draw every render-target camera every frame, seen or not, changed or not, and draw each
-    /// item on its own, static scenery unmerged: the old way, kept so the benchmark can compare against it.
+    /// item on its own, nothing merged or baked, UI shapes from raylib's white texture: the old way,
+    /// kept so the benchmark can compare against it.
     /// </summary>
     public bool DrawEverythingEveryFrame
     {
@@ -105,6 +106,7 @@ public sealed class DesktopRenderer : IFrameRenderer, IDisposable
         {
             _drawEverything = value;
             _list.Instancing = !value && !_shader.IsFallback;
+            _ui.SharesTextAtlas = !value;
         }
     }
 

@@ -17,6 +17,9 @@ internal sealed class UIDrawer
     private readonly GpuResources _gpu;
     private readonly TextDrawer _text;
 
+    /// <summary>Whether plain shapes borrow the text atlas's white texel; off draws them from raylib's own white texture (the old way).</summary>
+    public bool SharesTextAtlas { get; set; } = true;
+
     public UIDrawer(GpuResources gpu, TextDrawer text)
     {
         _gpu = gpu;
@@ -52,7 +55,8 @@ internal sealed class UIDrawer
             if (item.Kind == UIDrawKind.Text)
             {
                 _text.Draw(item, screenHeight);
-                if (_text.LastWhite is { } drawn && drawn != white)
+                // Compared by texture id: a record's own equality would box raylib's structs.
+                if (SharesTextAtlas && _text.LastWhite is { } drawn && drawn.Texture.Id != (white?.Texture.Id ?? 0))
                 {
                     white = drawn;
                     Raylib.SetShapesTexture(drawn.Texture, drawn.Texel);
