@@ -47,14 +47,7 @@ public class StaticBatchTests
             Cube(stage, "Pane", new Vector3(0, -3.2f, -1), new Material { Color = new Color(1f, 1f, 0f, 0.5f), AlphaMode = AlphaMode.Blend }).IsStatic = true;
             Cube(stage, "Screen", new Vector3(4, -3.2f, -1), new Material { MainTexture = stage.SideView }).IsStatic = true;
 
-            stage.Renderer.DrawEverythingEveryFrame = true;
-            stage.Frame();
-            stage.Frame(single);
-            singleCalls = stage.Renderer.LastDrawCalls;
-            stage.Renderer.DrawEverythingEveryFrame = false;
-            stage.Frame();
-            stage.Frame(merged);
-            mergedCalls = stage.Renderer.LastDrawCalls;
+            (singleCalls, mergedCalls) = DrawBothWays(stage, single, merged);
             hit = stage.World.Physics.Raycast(new Vector3(1, 1, -10), Vector3.UnitZ, out var result);
             hitName = hit ? result.GameObject.Name : null;
         });
@@ -134,14 +127,7 @@ public class StaticBatchTests
                 panel.AddComponent<MeshFilter>().Mesh = mesh;
                 panel.AddComponent<MeshRenderer>().Materials = [new Material { Color = Colors[i] }];
             }
-            stage.Renderer.DrawEverythingEveryFrame = true;
-            stage.Frame();
-            stage.Frame(single);
-            singleCalls = stage.Renderer.LastDrawCalls;
-            stage.Renderer.DrawEverythingEveryFrame = false;
-            stage.Frame();
-            stage.Frame(merged);
-            mergedCalls = stage.Renderer.LastDrawCalls;
+            (singleCalls, mergedCalls) = DrawBothWays(stage, single, merged);
         });
 
         // Three draws become two (and the old way drew the side view's two cubes again).
@@ -163,14 +149,7 @@ public class StaticBatchTests
             stage.TintedCube.SetActive(false);
             var toy = Toy(stage);
             var materials = toy.GetComponent<MeshRenderer>()!.Materials;
-            stage.Renderer.DrawEverythingEveryFrame = true;
-            stage.Frame();
-            stage.Frame(single);
-            singleCalls = stage.Renderer.LastDrawCalls;
-            stage.Renderer.DrawEverythingEveryFrame = false;
-            stage.Frame();
-            stage.Frame(baked);
-            bakedCalls = stage.Renderer.LastDrawCalls;
+            (singleCalls, bakedCalls) = DrawBothWays(stage, single, baked);
             for (int i = 0; i < 4; i++)
             {
                 materials[1].Color = new Color(0.2f * i, 0.9f, 0.9f - 0.2f * i);
@@ -205,6 +184,19 @@ public class StaticBatchTests
         toy.AddComponent<MeshFilter>().Mesh = MeshCombiner.Combine(parts, mergeSubMeshes: false);
         toy.AddComponent<MeshRenderer>().Materials = Array.ConvertAll(Colors, color => new Material { Color = color });
         return toy;
+    }
+
+    /// <summary>Two frames the old way, piece by piece, then two the new way, each last one captured; their draw calls.</summary>
+    private static (int Single, int Merged) DrawBothWays(RendererStage stage, string singlePath, string mergedPath)
+    {
+        stage.Renderer.DrawEverythingEveryFrame = true;
+        stage.Frame();
+        stage.Frame(singlePath);
+        int single = stage.Renderer.LastDrawCalls;
+        stage.Renderer.DrawEverythingEveryFrame = false;
+        stage.Frame();
+        stage.Frame(mergedPath);
+        return (single, stage.Renderer.LastDrawCalls);
     }
 
     // Four columns by three rows of static cubes before the main camera, in three shared materials.
