@@ -17,8 +17,15 @@ public static class GameStrings
         var faults = new List<ContentFault>();
         StringFiles.Load(contentRoot, world.Strings, faults);
         foreach (var fault in faults) world.Log.Warning($"Texts: {fault}");
-        string chosen = LanguageChoice.Pick(world.Strings, world.Settings, environment);
-        world.Strings.Use(chosen);
+        FollowSetting(world, environment);
+    }
+
+    /// <summary>Switches to the language the stored setting names, or to the system's when it names none.</summary>
+    public static void FollowSetting(World world) => FollowSetting(world, Environment.GetEnvironmentVariable);
+
+    public static void FollowSetting(World world, Func<string, string?> environment)
+    {
+        world.Strings.Use(LanguageChoice.Pick(world.Strings, world.Settings, environment));
         world.Log.Info($"Texts in language '{world.Strings.Language}'");
     }
 }

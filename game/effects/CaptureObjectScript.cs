@@ -2,7 +2,9 @@ using System.Collections;
 using System.Numerics;
 using Engine.Core.Objects;
 using Engine.Core.Routines;
+using Engine.Core.Rendering;
 using Game.Level;
+using Game.Menus;
 using Game.Scenes;
 using Game.Tools;
 
@@ -10,7 +12,9 @@ namespace Game.Effects;
 
 /// <summary>
 /// A capturable object: the name it can be asked for by, and its capture: the model pops out,
-/// spins ever slower, shrinks away with a burst and a buzz, and its character reacts.
+/// spins ever slower, shrinks away with a burst and a buzz, and its character reacts. With the
+/// player's reduced motion on, the capture is calm: a slow spin that ends once the model has
+/// shrunk away, no sparkle, and a small, slow burst.
 /// </summary>
 public sealed class CaptureObjectScript : Behaviour
 {
@@ -26,6 +30,11 @@ public sealed class CaptureObjectScript : Behaviour
     private static readonly WaitForSeconds PopOut = new(0.2f);
     private static readonly WaitForSeconds BurstDelay = new(0.1f);
     private static readonly WaitForSeconds SwapDelay = new(0.2f);
+
+    // The calm capture: a share of the spin's steps, for as long as the model takes to shrink away.
+    private const float CalmSpinShare = 0.25f;
+    private const float CalmSpinSeconds = 0.4f;
+    private const float CalmBurstShare = 0.3f;
 
     public GameObject InnerObject = null!;
     public string ObjectName = "";
@@ -47,7 +56,7 @@ public sealed class CaptureObjectScript : Behaviour
         var model = InnerObject.Transform;
         World.Tweens.MoveLocal(model, model.LocalPosition + MoveValue, 0.2f);
         // One shared effect follows the captures, so it replays wherever the latest one is.
-        if (GameManagerScript.Instance!.Effect(1) is { } effect)
+        if (!Calm && GameManagerScript.Instance!.Effect(1) is { } effect)
         {
             effect.SetActive(false);
             effect.Transform.Position = Transform.Position;
@@ -70,14 +79,38 @@ public sealed class CaptureObjectScript : Behaviour
     public void ParticleEnableFunction()
     {
         var model = InnerObject.Transform;
-        if (GameManagerScript.Instance!.Effect(0) is { } burst) Instantiate(burst, model.Position, model.Rotation);
+        if (GameManagerScript.Instance!.Effect(0) is { } burst)
+        {
+            var copy = Instantiate(burst, model.Position, model.Rotation);
+            if (Calm && copy.GetComponent<ParticleEffect>() is { } particles) CalmDown(particles);
+        }
         My_Vibration.Vibrate_It(BuzzMilliseconds);
+    }
+
+    private bool Calm => GameSettings.IsOn(World.Settings, GameSettings.ReducedMotion);
+
+    private static void CalmDown(ParticleEffect particles)
+    {
+        particles.Count = Math.Max(1, (int)(particles.Count * CalmBurstShare));
+        particles.MinSpeed *= CalmBurstShare;
+        particles.MaxSpeed *= CalmBurstShare;
+        particles.Restart();
     }
 
     public IEnumerator RotationTimeDelay()
     {
         StartRoutine(ShrinkRoutine, ScaleDownTimeDelay());
         yield return SpinStep;
+        if (Calm)
+        {
+            float end = World.Time.Time + CalmSpinSeconds;
+            while (World.Time.Time < end)
+            {
+                InnerObject.Transform.Rotate(RotateValue * CalmSpinShare);
+                yield return SpinStep;
+            }
+            yield break;
+        }
         while (true)
         {
             if (RotateValue.Y - ReduceRotationValue > SpinFloor) ReduceRotationValue += SpinSlowing;

@@ -5,6 +5,7 @@ using Engine.Core.Objects;
 using Engine.Core.Routines;
 using Engine.Core.UI;
 using Game.Boot;
+using Game.Menus;
 using Game.Scenes;
 
 namespace Game.Level;
@@ -75,11 +76,16 @@ public sealed class GameManagerScript : Behaviour
     private bool LevelCompleteCorotineFirstTimeCheck = true;
 
     private const float WaitingButtonOpacity = 0.45f;
+    private const float CalmFadeSeconds = 0.6f;
 
     private readonly List<Button> _panelButtons = new();
     // The result panel is up but the rating has not stored the progress yet.
     private bool _awaitingRating;
     private bool _retrying;
+
+    // What the level and result texts were made of, to make them again in another language.
+    private long _levelShown;
+    private string? _titleKey;
 
     // What the level does without (a slot the content lacks, unusable progress), each said once.
     private readonly List<string> _warnings = new();
@@ -117,9 +123,29 @@ public sealed class GameManagerScript : Behaviour
     protected override void Start() =>
         CustomAnaltyics.ReportGameStart(World, CurrentLevel + 1, Attempts);
 
-    protected override void OnEnable() => endobjectmoved += TempDelegate;
+    protected override void OnEnable()
+    {
+        endobjectmoved += TempDelegate;
+        World.Strings.LanguageChanged += ShowTextsAgain;
+    }
 
-    protected override void OnDisable() => endobjectmoved -= TempDelegate;
+    protected override void OnDisable()
+    {
+        endobjectmoved -= TempDelegate;
+        World.Strings.LanguageChanged -= ShowTextsAgain;
+    }
+
+    /// <summary>The texts this manager put together, in the language just chosen: level number, target name, result title.</summary>
+    private void ShowTextsAgain()
+    {
+        string levelText = LevelText();
+        uiArea.LevelText.text = levelText;
+        uiArea.CurrentLevelShowText.text = levelText;
+        // Mid-shuffle the banner shows passing names; the shuffle's last step names the target.
+        if (NextCaptureStart && RequestedTarget is { } target && uiArea.ObjectNameText.text.Length > 0)
+            uiArea.ObjectNameText.text = TargetName(target);
+        if (_titleKey != null) uiArea.LevelCompleteTitleShowText.text = World.Strings.Get(_titleKey);
+    }
 
     /// <summary>Set when the player picked this level; it then advances progress only if it is the next level.</summary>
     public bool ChosenByPlayer { get; private set; }
@@ -145,13 +171,15 @@ public sealed class GameManagerScript : Behaviour
     {
         if (uiArea.FindText == null) WarnMissing("uiArea.FindText", "the banner shows no \"FIND THE\" line");
         uiArea.FindText?.SetActive(false);
-        long shown = ChosenByPlayer ? CurrentLevel : StoredProgress();
-        string levelText = World.Strings.Get(LevelTextKey) + (shown + 1L).ToString(CultureInfo.InvariantCulture);
+        _levelShown = (ChosenByPlayer ? CurrentLevel : StoredProgress()) + 1L;
+        string levelText = LevelText();
         uiArea.LevelText.text = levelText;
         uiArea.CaptureCounterText.text = CounterText(0);
         uiArea.CurrentLevelShowText.text = levelText;
         uiArea.GemsText.text = World.Settings.GetInt(GemsKey).ToString(CultureInfo.InvariantCulture);
     }
+
+    private string LevelText() => World.Strings.Get(LevelTextKey) + _levelShown.ToString(CultureInfo.InvariantCulture);
 
     private void BringInDiorama()
     {
@@ -255,11 +283,13 @@ public sealed class GameManagerScript : Behaviour
         yield return BannerAway;
 
         uiArea.FindText?.SetActive(true);
+        // With reduced motion the banner keeps the shuffle's time but not its flicker of names.
+        bool calm = GameSettings.IsOn(World.Settings, GameSettings.ReducedMotion);
         while (RandomCounter < 5)
         {
             RandomCounter++;
             int shown = World.Random.Range(0, level.objectdata.Count);
-            uiArea.ObjectNameText.text = TargetName(level.objectdata[shown]);
+            uiArea.ObjectNameText.text = calm ? "" : TargetName(level.objectdata[shown]);
             yield return ShuffleStep;
             uiArea.ObjectNameText.text = "";
             yield return ShuffleStep;
@@ -362,6 +392,7 @@ public sealed class GameManagerScript : Behaviour
 
         // Content asking for more finds than the level has targets would make the level unwinnable.
         string titleKey = found >= Math.Min(level.Required_Collect_Obj, level.TotalCollectObject) ? PassedTitleKey : FailedTitleKey;
+        _titleKey = titleKey;
         uiArea.LevelCompleteTitleShowText.text = World.Strings.Get(titleKey);
         int stars = StarsFor(TimerScript.TimeCount);
         for (int i = 0; i < stars; i++)
@@ -463,6 +494,7 @@ public sealed class GameManagerScript : Behaviour
         if (_awaitingRating) return;
         _retrying = true;
         uiArea.FadeInOutPanel.SetActive(true);
+        if (GameSettings.IsOn(World.Settings, GameSettings.ReducedMotion)) FadeInGently(uiArea.FadeInOutPanel);
         StartRoutine(RetryTimeDelay());
     }
 
@@ -472,6 +504,15 @@ public sealed class GameManagerScript : Behaviour
         yield return RetryFade;
         Attempts++;
         World.Scenes.Load(GameplayScene);
+    }
+
+    // With reduced motion the dark panel of the retry comes up gradually, not as a flash.
+    private void FadeInGently(GameObject panel)
+    {
+        if (panel.GetComponent<Image>() is not { } dark) return;
+        float opacity = dark.Opacity;
+        dark.Opacity = 0f;
+        World.Tweens.Fade(dark, opacity, CalmFadeSeconds);
     }
 
     /// <summary>CONTINUE on the result panel waits, greyed, until the rating has stored the progress.</summary>

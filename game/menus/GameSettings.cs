@@ -1,3 +1,4 @@
+using Engine.Core.Localization;
 using Engine.Core.Storage;
 
 namespace Game.Menus;
@@ -21,6 +22,9 @@ public static class GameSettings
     public const string HighContrast = "HighContrast";
     public const string ShapeCues = "ShapeCues";
     public const string ShowTimer = "ShowTimer";
+
+    /// <summary>0 follows the system's language, 1 up the languages in the content's order.</summary>
+    public const string Language = LanguageChoice.SettingKey;
 
     /// <summary>The three text sizes, as scales of the HUD and the panels.</summary>
     public static readonly float[] TextScales = [0.85f, 1f, 1.2f];

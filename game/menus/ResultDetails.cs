@@ -19,6 +19,14 @@ public sealed class ResultDetails : Behaviour
 
     protected override void OnEnable()
     {
+        World.Strings.LanguageChanged += ShowDetails;
+        ShowDetails();
+    }
+
+    protected override void OnDisable() => World.Strings.LanguageChanged -= ShowDetails;
+
+    private void ShowDetails()
+    {
         var manager = GameManagerScript.Instance;
         if (manager == null) return;
         var level = manager.Level;

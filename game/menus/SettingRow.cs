@@ -7,7 +7,8 @@ namespace Game.Menus;
 /// <summary>
 /// One line of the settings panel: a button that steps its setting through the row's values,
 /// stores the choice at once and shows it, as "Label: value" in the player's language. Left and
-/// right on the focused row step back and forth.
+/// right on the focused row step back and forth. It shows again when the language changes or
+/// the value changes elsewhere (the fullscreen key).
 /// </summary>
 public sealed class SettingRow : Behaviour
 {
@@ -28,7 +29,20 @@ public sealed class SettingRow : Behaviour
     /// <summary>Raised after any row has stored a new value, with its key.</summary>
     public static event Action<string>? Changed;
 
-    protected override void OnEnable() => Show();
+    private int _shownValue;
+
+    protected override void OnEnable()
+    {
+        World.Strings.LanguageChanged += Show;
+        Show();
+    }
+
+    protected override void OnDisable() => World.Strings.LanguageChanged -= Show;
+
+    protected override void LateUpdate()
+    {
+        if (Current != _shownValue) Show();
+    }
 
     /// <summary>The button's click: the next value, round to the first after the last.</summary>
     public void Next()
@@ -57,9 +71,10 @@ public sealed class SettingRow : Behaviour
 
     public void Show()
     {
-        int at = Array.IndexOf(Values, Current);
+        _shownValue = Current;
+        int at = Array.IndexOf(Values, _shownValue);
         var strings = World.Strings;
-        string value = at >= 0 && at < ValueKeys.Length ? strings.Get(ValueKeys[at]) : Current.ToString(CultureInfo.InvariantCulture) + Unit;
+        string value = at >= 0 && at < ValueKeys.Length ? strings.Get(ValueKeys[at]) : _shownValue.ToString(CultureInfo.InvariantCulture) + Unit;
         ValueText.text = Shown(strings, LabelKey, value);
     }
 

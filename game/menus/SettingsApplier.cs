@@ -1,5 +1,6 @@
 using Engine.Core.Objects;
 using Engine.Core.UI;
+using Game.Boot;
 using Game.Tools;
 
 namespace Game.Menus;
@@ -7,7 +8,8 @@ namespace Game.Menus;
 /// <summary>
 /// Puts the stored settings into effect when the scene starts and whenever a row changes one:
 /// the volumes on the world's mix, the text size on the canvases, fullscreen on the window,
-/// reduced motion on the device feedback, high contrast on the HUD's backing panels.
+/// reduced motion on the device feedback, high contrast on the HUD's backing panels, and a new
+/// language on every text at once.
 /// </summary>
 public sealed class SettingsApplier : Behaviour
 {
@@ -17,6 +19,9 @@ public sealed class SettingsApplier : Behaviour
     public List<Image> Backings = new();
 
     private readonly List<float> _backingAlpha = new();
+
+    // The window's mode as last seen: a window starts windowed, unless a stored choice switched it.
+    private bool _windowFullscreen;
 
     protected override void Awake()
     {
@@ -30,13 +35,32 @@ public sealed class SettingsApplier : Behaviour
     protected override void Start()
     {
         ApplyLook();
-        // Fullscreen is the window's business once the player has switched it by key; only a stored choice applies here.
-        if (World.Settings.HasKey(GameSettings.Fullscreen)) World.Window.SetFullscreen(GameSettings.IsOn(World.Settings, GameSettings.Fullscreen));
+        // Only a stored choice switches the window here: a window switched by key during the
+        // splash is already as the player wants it, and the first frame stores that.
+        if (World.Settings.HasKey(GameSettings.Fullscreen)) ApplyFullscreen();
+    }
+
+    // F11 and Alt+Enter switch the window themselves; the setting follows, so its row shows it
+    // and the next start keeps it. Only a change of the window counts, so a window that cannot
+    // go fullscreen (a headless run) never overwrites the player's choice.
+    protected override void Update()
+    {
+        bool now = World.Window.IsFullscreen;
+        if (now == _windowFullscreen) return;
+        _windowFullscreen = now;
+        if (GameSettings.IsOn(World.Settings, GameSettings.Fullscreen) != now) GameSettings.Set(World.Settings, GameSettings.Fullscreen, now ? 1 : 0);
+    }
+
+    private void ApplyFullscreen()
+    {
+        World.Window.SetFullscreen(GameSettings.IsOn(World.Settings, GameSettings.Fullscreen));
+        _windowFullscreen = World.Window.IsFullscreen;
     }
 
     private void OnChanged(string key)
     {
-        if (key == GameSettings.Fullscreen) World.Window.SetFullscreen(GameSettings.IsOn(World.Settings, GameSettings.Fullscreen));
+        if (key == GameSettings.Fullscreen) ApplyFullscreen();
+        else if (key == GameSettings.Language) GameStrings.FollowSetting(World);
         else ApplyLook();
     }
 

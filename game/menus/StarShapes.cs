@@ -8,7 +8,7 @@ namespace Game.Menus;
 /// star pictures give way to icon stars, an earned one filled and outlined, a missed one an
 /// outline only. The filled ones follow the rating as it shows each star.
 /// </summary>
-public sealed class StarShapes : Behaviour
+public sealed class StarShapes : ShapeCueView
 {
     public Image[] Pictures = [];
     public GameObject[] Earned = [];
@@ -16,7 +16,6 @@ public sealed class StarShapes : Behaviour
     public GameObject[] Outlines = [];
 
     private float[] _alpha = [];
-    private bool _on;
 
     protected override void Awake()
     {
@@ -24,31 +23,17 @@ public sealed class StarShapes : Behaviour
         for (int i = 0; i < Pictures.Length; i++) _alpha[i] = Pictures[i].Color.A;
     }
 
-    protected override void OnEnable()
-    {
-        SettingRow.Changed += OnChanged;
-        Apply();
-    }
-
-    protected override void OnDisable() => SettingRow.Changed -= OnChanged;
-
     protected override void LateUpdate()
     {
-        if (!_on) return;
+        if (!CuesOn) return;
         for (int i = 0; i < Fills.Length && i < Earned.Length; i++)
             if (Fills[i].ActiveSelf != Earned[i].ActiveSelf) Fills[i].SetActive(Earned[i].ActiveSelf);
     }
 
-    private void OnChanged(string key)
+    protected override void Apply()
     {
-        if (key == GameSettings.ShapeCues) Apply();
-    }
-
-    private void Apply()
-    {
-        _on = GameSettings.IsOn(World.Settings, GameSettings.ShapeCues);
-        for (int i = 0; i < Pictures.Length; i++) Pictures[i].Color = Pictures[i].Color with { A = _on ? 0f : _alpha[i] };
-        for (int i = 0; i < Outlines.Length; i++) Outlines[i].SetActive(_on);
-        for (int i = 0; i < Fills.Length; i++) Fills[i].SetActive(_on && i < Earned.Length && Earned[i].ActiveSelf);
+        for (int i = 0; i < Pictures.Length; i++) Pictures[i].Color = Pictures[i].Color with { A = CuesOn ? 0f : _alpha[i] };
+        for (int i = 0; i < Outlines.Length; i++) Outlines[i].SetActive(CuesOn);
+        for (int i = 0; i < Fills.Length; i++) Fills[i].SetActive(CuesOn && i < Earned.Length && Earned[i].ActiveSelf);
     }
 }

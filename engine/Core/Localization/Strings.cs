@@ -21,6 +21,9 @@ public sealed class Strings
     /// <summary>Goes up at every change of language, so texts shown earlier know to be read again.</summary>
     public int Generation { get; private set; }
 
+    /// <summary>Raised after each change of language, for texts the game puts together itself.</summary>
+    public event Action? LanguageChanged;
+
     /// <summary>The languages there are tables for, in the order a choice lists them.</summary>
     public IReadOnlyList<string> Languages => _languages;
 
@@ -74,5 +77,6 @@ public sealed class Strings
         _current = table;
         _grouped.Clear();
         Generation++;
+        LanguageChanged?.Invoke();
     }
 }
