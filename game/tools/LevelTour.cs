@@ -8,21 +8,25 @@ namespace Game.Tools;
 /// <summary>
 /// Pictures of every level for the team and the level-select screen: the start view without
 /// any screen overlay (levelK_diorama.png, what the level cards show), the same view with the
-/// HUD, a view with the bottom bar half full, and the end scene, saved as levelK_start.png,
-/// levelK_mid.png and levelK_end.png. It pauses the built-in player while it takes the first
-/// ones, so each shows the diorama at rest. A level drawn again later is not pictured twice.
+/// HUD, a view with the bottom bar half full, the end scene and the rated result panel, saved as
+/// levelK_start.png, levelK_mid.png, levelK_end.png and levelK_result.png. It pauses the built-in
+/// player for all but the end scene, so each shows the diorama (or the panel) at rest, before the
+/// player presses CONTINUE. A level drawn again later is not pictured twice.
 /// </summary>
 public sealed class LevelTour : Behaviour
 {
     private const float StartSeconds = 1.2f;
     private const float MidSeconds = 1.8f;
     private const float EndSeconds = 1.4f;
+    private const float ResultSeconds = 0.8f;
 
-    private enum Stage { Start, Bare, Playing, Mid, AwaitingEnd, End, Done }
+    private enum Stage { Start, Bare, Playing, Mid, AwaitingEnd, End, AwaitingResult, Result, Done }
 
     private readonly HashSet<int> _pictured = new();
     private readonly List<Canvas> _hidden = new();
     private GameManagerScript.EndObjectMoveD? _onEndMoved;
+    private Action<LevelResult>? _onRated;
+    private bool _rated;
     private GameManagerScript? _manager;
     private Stage _stage = Stage.Done;
     private float _seconds;
@@ -54,10 +58,20 @@ public sealed class LevelTour : Behaviour
             _stage = Stage.End;
             _seconds = 0f;
         };
+        _onRated ??= _ =>
+        {
+            _rated = true;
+            if (_stage == Stage.AwaitingResult) AwaitResult();
+        };
         GameManagerScript.endobjectmoved += _onEndMoved;
+        GameManagerScript.LevelRated += _onRated;
     }
 
-    protected override void OnDisable() => GameManagerScript.endobjectmoved -= _onEndMoved;
+    protected override void OnDisable()
+    {
+        GameManagerScript.endobjectmoved -= _onEndMoved;
+        GameManagerScript.LevelRated -= _onRated;
+    }
 
     protected override void LateUpdate()
     {
@@ -90,6 +104,12 @@ public sealed class LevelTour : Behaviour
                 break;
             case Stage.End when _seconds >= EndSeconds:
                 Shoot("end");
+                _stage = Stage.AwaitingResult;
+                if (_rated) AwaitResult();
+                break;
+            case Stage.Result when _seconds >= ResultSeconds:
+                Shoot("result");
+                Pause(false);
                 _stage = Stage.Done;
                 break;
         }
@@ -100,6 +120,7 @@ public sealed class LevelTour : Behaviour
         _manager = manager;
         _level = manager.CurrentLevel + 1;
         _seconds = 0f;
+        _rated = false;
         _stage = _pictured.Add(_level) ? Stage.Start : Stage.Done;
         Pause(_stage == Stage.Start);
     }
@@ -116,6 +137,14 @@ public sealed class LevelTour : Behaviour
         foreach (var canvas in _hidden)
             if (canvas.GameObject.IsAlive) canvas.Enabled = true;
         _hidden.Clear();
+    }
+
+    // The panel is rated and CONTINUE ready: the player waits while the panel is pictured.
+    private void AwaitResult()
+    {
+        Pause(true);
+        _stage = Stage.Result;
+        _seconds = 0f;
     }
 
     private void Pause(bool paused)

@@ -34,6 +34,23 @@ public class MusicAndSoundsTests
     }
 
     [Fact]
+    public void Every_level_plays_a_loop_of_its_own()
+    {
+        var loops = new List<string>();
+        int count;
+        do
+        {
+            using var g = new GamePlayWorld(adjust: CameraRig.Adjust());
+            LevelChoice.Choose(loops.Count);
+            g.Start();
+            count = g.Manager.levelData.Count;
+            Assert.Equal(loops.Count, g.Manager.CurrentLevel);
+            loops.Add(g.World.FindComponent<MusicPlayer>()!.Source.Clip!.Name);
+        } while (loops.Count < count);
+        Assert.Equal(count, loops.Distinct().Count());
+    }
+
+    [Fact]
     public void Buttons_click_stars_ping_and_the_hint_and_skip_have_their_own_sounds()
     {
         using var g = new GamePlayWorld(adjust: CameraRig.Adjust()).Start();
