@@ -37,6 +37,9 @@ internal sealed class StaticBatches : IDisposable
 
     public int BatchCount => _batches.Count;
 
+    /// <summary>Goes up each time the merged meshes are made again.</summary>
+    public long Generation { get; private set; }
+
     /// <summary>Once a frame before any camera gathers: follows the live renderers, and builds again when the merged set changed.</summary>
     public void Refresh(RenderSystem render)
     {
@@ -65,6 +68,8 @@ internal sealed class StaticBatches : IDisposable
         {
             if (!camera.SeesLayer(batch.Layer) || !frustum.MaySee(batch.Center, batch.Radius)) continue;
             Texture2D? texture = batch.Texture == null ? null : gpu.Texture(batch.Texture, out _);
+            // A picture changed in place keeps its GPU texture's id: its version tells.
+            if (batch.Texture != null) list.Mix(batch.Texture.Version);
             list.Add(batch.Mesh, Matrix4x4.Identity, Vector4.One, texture, Vector3.Distance(batch.Center, view.Position) / far, batch.Cutoff);
         }
     }
@@ -111,6 +116,7 @@ internal sealed class StaticBatches : IDisposable
     private void Build()
     {
         long start = Stopwatch.GetTimestamp();
+        Generation++;
         DisposeBatches();
         _members.Clear();
         _unsteady.RemoveWhere(static renderer => !renderer.IsActiveAndEnabled);

@@ -186,6 +186,52 @@ public class StaticBatchTests
         return toy;
     }
 
+    [Fact]
+    public void A_still_room_is_drawn_once_and_put_back_each_frame_with_what_moves_drawn_over_it_in_depth()
+    {
+        if (_fixture.Skips(_output)) return;
+        string kept = ScreenshotPath("layer-kept.png"), single = ScreenshotPath("layer-single.png");
+        string turned = ScreenshotPath("layer-turned.png"), turnedSingle = ScreenshotPath("layer-turned-single.png");
+        var calls = new List<int>();
+        int turnedCalls = 0;
+
+        _fixture.Run(() =>
+        {
+            using var stage = new RendererStage(_fixture, Engine.Desktop.AntiAliasing.Fxaa);
+            stage.TintedCube.SetActive(false);
+            Wall(stage);
+            // In front of the wall, then at last behind it and half out beside it: the depth put back
+            // must be the room's alone, not last frame's with the mover in front.
+            var mover = Cube(stage, "Mover", new Vector3(-2.5f, 0, -1.5f), new Material { Color = Color.White });
+            mover.Transform.LocalScale = new Vector3(3f, 0.8f, 0.8f);
+            for (int i = 0; i < 5; i++)
+            {
+                mover.Transform.LocalPosition = new Vector3(-2.1f + 0.4f * i, 0, i == 4 ? 1.5f : -1.5f);
+                stage.Frame(i == 4 ? kept : null);
+                calls.Add(stage.Renderer.LastDrawCalls);
+            }
+            stage.Renderer.DrawEverythingEveryFrame = true;
+            stage.Frame(single);
+            stage.Renderer.DrawEverythingEveryFrame = false;
+            stage.MainCamera.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(0.05f, 0, 0);
+            stage.Frame(turned);
+            turnedCalls = stage.Renderer.LastDrawCalls;
+            stage.Renderer.DrawEverythingEveryFrame = true;
+            stage.Frame(turnedSingle);
+        });
+
+        // The room is drawn in the first two frames (the second keeps it) and put back from the
+        // third: one call fewer. (The first frame also draws the side view.)
+        int drawn = calls[1];
+        Assert.Equal([drawn, drawn - 1, drawn - 1, drawn - 1], calls.Skip(1));
+        // The room goes before what moves, not in one nearest-first order with it, so a few edge
+        // pixels may fall the other way; the mover drawn over the wall would be thousands.
+        PictureAssert.Same(single, kept, BakedTolerance, edgePixels: 10);
+        // The camera turned: the room is drawn again.
+        Assert.Equal(drawn, turnedCalls);
+        PictureAssert.Same(turnedSingle, turned, BakedTolerance, edgePixels: 10);
+    }
+
     /// <summary>Two frames the old way, piece by piece, then two the new way, each last one captured; their draw calls.</summary>
     private static (int Single, int Merged) DrawBothWays(RendererStage stage, string singlePath, string mergedPath)
     {
