@@ -52,7 +52,8 @@ public sealed class GameSession : IDisposable
         }
         if (options.ResetProgress) ResetProgress();
         GameComposition.Compose(World, ContentRoot, options);
-        _stats.NoteAnalyticsAtStart(folder.Path);
+        // Only the summary counts the analytics lines; a player's start does not read those files.
+        if (options.StatsFile != null) _stats.NoteAnalyticsAtStart(folder.Path);
         GameManagerScript.LevelRated += OnLevelRated;
     }
 

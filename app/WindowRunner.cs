@@ -37,6 +37,7 @@ public static class WindowRunner
                 desktop.Sound!.Update();
                 window.EndFrame();
                 session.NotePresent(window.LastPresentMilliseconds);
+                desktop.FinishFirstFrame();
             }
             // Screenshots still being written finish, and are logged, before the run's last line.
             window.FinishCaptures();

@@ -14,9 +14,14 @@ public static class Program
             ["models"] = ModelBench.Run,
             ["start"] = StartBench.Run,
         };
-        if (args is ["hello"])
+        if (args is [StartBench.HelloArgument])
         {
             StartBench.Hello();
+            return 0;
+        }
+        if (args is [StartBench.PlainWindowArgument])
+        {
+            StartBench.PlainWindow();
             return 0;
         }
         var chosen = args.Length == 0 ? suites.Keys.ToArray() : args;

@@ -1,11 +1,14 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Text.Json;
 using App;
 using Engine.Core.Content;
 using Engine.Core.Diagnostics;
 using Engine.Core.Frame;
 using Engine.Core.Storage;
+using Engine.Desktop;
 using Game.Boot;
+using Raylib_cs;
 
 namespace Bench;
 
@@ -19,7 +22,8 @@ namespace Bench;
 public static class StartBench
 {
     private const int Rounds = 5;
-    private const string HelloArgument = "hello";
+    public const string HelloArgument = "hello";
+    public const string PlainWindowArgument = "plain-window";
 
     public static void Run()
     {
@@ -30,13 +34,71 @@ public static class StartBench
 
         string jit = Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "DioramaHunt.exe" : "DioramaHunt");
         string hello = Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "Bench.exe" : "Bench");
-        Processes("Release build (JIT)", jit, hello);
-        if (PublishedBuild() is string published) Processes("published build (ReadyToRun)", published, hello);
-        else Console.WriteLine("no published build: run tools/publish.sh linux-x64 (or set BENCH_PUBLISHED) for its figures");
+        string? published = PublishedBuild();
+        bool window = !OperatingSystem.IsLinux() || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+        foreach (var (build, game) in new[] { ("Release build (JIT)", jit), ("published build (ReadyToRun)", published) })
+        {
+            if (game == null)
+            {
+                Console.WriteLine("no published build: run tools/publish.sh linux-x64 (or set BENCH_PUBLISHED) for its figures");
+                continue;
+            }
+            Processes(build, game, hello);
+            if (window) Windows(build, game, hello);
+            else Console.WriteLine("no DISPLAY: the window figures need one (xvfb-run -s \"-screen 0 1280x720x24\" ...)");
+        }
+    }
+
+    // The game from its start in the window, through the splash, against the plain window.
+    private static void Windows(string build, string game, string bench)
+    {
+        Console.WriteLine($"-- {build}, window: {game}");
+        var firstFrames = new List<double>();
+        var plain = new List<double>();
+        var ratios = new List<double>();
+        var boots = new List<double>();
+        var gamePlays = new List<double>();
+        for (int round = 0; round < Rounds; round++)
+        {
+            double plainMs = double.Parse(Run(bench, [PlainWindowArgument]).Trim(), CultureInfo.InvariantCulture);
+            // The splash holds five seconds; then GamePlay loads, prepared behind it.
+            Timed(game, ["--quit-after", "5.8"], out var stats);
+            double first = stats.GetProperty("firstFrameMs").GetDouble();
+            var loads = stats.GetProperty("sceneLoadMs");
+            plain.Add(plainMs);
+            firstFrames.Add(first);
+            ratios.Add(first / plainMs);
+            boots.Add(loads[0].GetDouble());
+            if (loads.GetArrayLength() > 1) gamePlays.Add(loads[1].GetDouble());
+        }
+        Report.Figure("plain raylib window, first frame from process start (median)", Median(plain), "ms");
+        Report.Figure("game's first frame (the splash) from process start (median)", Median(firstFrames), "ms");
+        Report.Figure("game's first frame / plain window's (median of pairs)", Median(ratios), "x");
+        Report.Figure("  Boot scene load (median)", Median(boots), "ms");
+        Report.Figure("  GamePlay scene load after the splash, prepared (median)", Median(gamePlays), "ms");
     }
 
     /// <summary>What the bench does when started as the plain program the game's start is measured against.</summary>
     public static void Hello() => Console.WriteLine("hello");
+
+    /// <summary>
+    /// The plain window the game's first frame is measured against: raylib opens the same window
+    /// with the same flags and draws one frame with a line of text; prints the milliseconds from
+    /// the process's start to the end of that frame, as the game's firstFrameMs counts them.
+    /// </summary>
+    public static void PlainWindow()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.None);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(DesktopWindow.DefaultWidth, DesktopWindow.DefaultHeight, "plain window");
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Raylib_cs.Color.RayWhite);
+        Raylib.DrawText("Loading...", 20, 20, 40, Raylib_cs.Color.Black);
+        Raylib.EndDrawing();
+        using var process = Process.GetCurrentProcess();
+        Console.WriteLine((DateTime.Now - process.StartTime).TotalMilliseconds.ToString(CultureInfo.InvariantCulture));
+        Raylib.CloseWindow();
+    }
 
     // Loads after the first, as the next level or a retry loads: today's way parses every file again.
     private static void SceneLoadAgain(string content)
@@ -131,6 +193,17 @@ public static class StartBench
             var loads = stats.GetProperty("sceneLoadMs");
             if (loads.GetArrayLength() > 0) SceneLoads.Add(loads[0].GetDouble());
         }
+    }
+
+    private static string Run(string program, string[] args)
+    {
+        var start = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var arg in args) start.ArgumentList.Add(arg);
+        using var process = Process.Start(start)!;
+        string output = process.StandardOutput.ReadToEnd();
+        process.StandardError.ReadToEnd();
+        process.WaitForExit();
+        return process.ExitCode == 0 ? output : throw new InvalidOperationException($"{program} {string.Join(' ', args)} exited with {process.ExitCode}");
     }
 
     private static double Timed(string program, string[] args, out JsonElement stats)

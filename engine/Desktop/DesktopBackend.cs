@@ -1,3 +1,4 @@
+using Engine.Core.Diagnostics;
 using Engine.Core.Frame;
 
 namespace Engine.Desktop;
@@ -14,6 +15,8 @@ public sealed class DesktopBackend(string contentRoot, AntiAliasing? antiAliasin
 {
     private DesktopAudio? _audio;
     private DesktopRenderer? _renderer;
+    private bool _iconSet;
+    private Log? _log;
 
     /// <summary>The window, once <see cref="For"/> has opened it.</summary>
     public DesktopWindow? Window { get; private set; }
@@ -28,7 +31,7 @@ public sealed class DesktopBackend(string contentRoot, AntiAliasing? antiAliasin
         if (Window != null) throw new InvalidOperationException("A desktop backend serves one world.");
         var size = windowSize ?? (DesktopWindow.DefaultWidth, DesktopWindow.DefaultHeight);
         var window = Window = DesktopWindow.Open(world.Log, size.Width, size.Height);
-        WindowIcon.Set(contentRoot, world.Log);
+        _log = world.Log;
         _audio = DesktopAudio.Open(world.Log);
         var vibrator = new DesktopVibrator(world.Time);
         _renderer = DesktopRenderer.Create(contentRoot, world.Log, vibrator, AntiAliasingSetting.Choose(antiAliasing, world.Settings, world.Log));
@@ -36,6 +39,14 @@ public sealed class DesktopBackend(string contentRoot, AntiAliasing? antiAliasin
         window.Activity.PauseChanged += world.Lifecycle.NotifyApplicationPause;
         return new Backend(_renderer, new DesktopInput(world, window.Events), Sound,
             new DesktopScreenCapture(window, world.DataFolder), _renderer.PixelReader, vibrator, window, window);
+    }
+
+    /// <summary>What the first picture does not need waits until it is shown: the window's icon.</summary>
+    public void FinishFirstFrame()
+    {
+        if (_log == null || _iconSet) return;
+        WindowIcon.Set(contentRoot, _log);
+        _iconSet = true;
     }
 
     public void Dispose()

@@ -30,8 +30,14 @@ public sealed class SplashScript : Behaviour
 
     protected override void Start()
     {
-        // The gameplay scene is read and built once behind the splash, so its real load is quick.
-        World.Scenes.Prepare(GamePlayScene);
         StartRoutine(TimeDelay());
+        StartRoutine(PrepareGamePlay());
+    }
+
+    // Once the splash is on screen, the gameplay scene is read and built behind it, so its real load is quick.
+    private IEnumerator PrepareGamePlay()
+    {
+        yield return null;
+        World.Scenes.Prepare(GamePlayScene);
     }
 }

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 using System.Runtime.InteropServices;
 
@@ -20,6 +21,8 @@ public static class MeshCombiner
     {
         ArgumentNullException.ThrowIfNull(entries);
         bool anyNormals = false, anyUvs = false;
+        // Sized once from the entries, so that big combines do not grow their lists again and again.
+        int vertexBound = 0, indexCount = 0, largestSource = 0;
         for (int i = 0; i < entries.Count; i++)
         {
             Mesh mesh = entries[i].Mesh ?? throw new ArgumentException($"Combine entry {i} has no mesh.", nameof(entries));
@@ -28,22 +31,28 @@ public static class MeshCombiner
                 throw new ArgumentException($"Combine entry {i} asks for sub-mesh {subMesh} of '{mesh.Name}', which has {mesh.SubMeshCount}.", nameof(entries));
             anyNormals |= !mesh.Normals.IsEmpty;
             anyUvs |= !mesh.UVs.IsEmpty;
+            int indices = mesh.GetIndices(subMesh).Length;
+            indexCount += indices;
+            vertexBound += Math.Min(mesh.VertexCount, indices);
+            largestSource = Math.Max(largestSource, mesh.VertexCount);
         }
 
-        var positions = new List<Vector3>();
-        var normals = new List<Vector3>();
-        var uvs = new List<Vector2>();
+        var positions = new List<Vector3>(vertexBound);
+        var normals = new List<Vector3>(anyNormals ? vertexBound : 0);
+        var uvs = new List<Vector2>(anyUvs ? vertexBound : 0);
         var subMeshes = new List<List<int>>();
-        if (mergeSubMeshes) subMeshes.Add(new List<int>());
+        if (mergeSubMeshes) subMeshes.Add(new List<int>(indexCount));
+        int[] remap = ArrayPool<int>.Shared.Rent(largestSource);
 
         for (int i = 0; i < entries.Count; i++)
         {
             var entry = entries[i];
-            List<int> target = mergeSubMeshes ? subMeshes[0] : new List<int>();
+            List<int> target = mergeSubMeshes ? subMeshes[0] : new List<int>(entry.Mesh!.GetIndices(entry.SubMeshIndex).Length);
             if (!mergeSubMeshes) subMeshes.Add(target);
             AppendEntry(entry.Mesh!, entry.SubMeshIndex, useMatrices ? entry.Transform : null,
-                positions, anyNormals ? normals : null, anyUvs ? uvs : null, target);
+                positions, anyNormals ? normals : null, anyUvs ? uvs : null, target, remap);
         }
+        ArrayPool<int>.Shared.Return(remap);
 
         var combined = new Mesh();
         combined.SetVertices(CollectionsMarshal.AsSpan(positions));
@@ -56,7 +65,7 @@ public static class MeshCombiner
     }
 
     private static void AppendEntry(Mesh mesh, int subMesh, Matrix4x4? transform,
-        List<Vector3> positions, List<Vector3>? normals, List<Vector2>? uvs, List<int> indices)
+        List<Vector3> positions, List<Vector3>? normals, List<Vector2>? uvs, List<int> indices, int[] scratch)
     {
         ReadOnlySpan<int> source = mesh.GetIndices(subMesh);
         ReadOnlySpan<Vector3> sourcePositions = mesh.Vertices;
@@ -64,7 +73,8 @@ public static class MeshCombiner
         ReadOnlySpan<Vector2> sourceUvs = mesh.UVs;
 
         // Source vertex -> combined vertex, for the vertices this sub-mesh uses, in source order.
-        var remap = new int[sourcePositions.Length];
+        Span<int> remap = scratch.AsSpan(0, sourcePositions.Length);
+        remap.Clear();
         foreach (int index in source) remap[index] = 1;
         int first = positions.Count;
         Matrix4x4 matrix = transform ?? Matrix4x4.Identity;
