@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using Engine.Core.Diagnostics;
 using Engine.Core.Frame;
-using Engine.Core.Objects;
 using Engine.Core.Scenes;
 using Engine.Core.Storage;
 using Engine.Desktop;

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Engine.Core.Content;
-using Engine.Core.Objects;
 using Engine.Core.Physics;
 using Game.Camera;
 using Game.Effects;

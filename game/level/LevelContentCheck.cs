@@ -1,5 +1,4 @@
 using Engine.Core.Content;
-using Engine.Core.Objects;
 using Engine.Core.UI;
 
 namespace Game.Level;

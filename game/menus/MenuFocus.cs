@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.Core.Input;
 using Engine.Core.Objects;
 using Engine.Core.UI;
 

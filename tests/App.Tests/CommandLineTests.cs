@@ -1,4 +1,3 @@
-using App;
 using Engine.Core.Diagnostics;
 using Engine.Core.Storage;
 using Engine.Desktop;

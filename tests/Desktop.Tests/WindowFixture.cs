@@ -73,9 +73,3 @@ public sealed class WindowFixture : IDisposable
         _display?.Dispose();
     }
 }
-
-[CollectionDefinition(Name)]
-public sealed class RaylibCollection : ICollectionFixture<WindowFixture>
-{
-    public const string Name = "raylib";
-}

@@ -18,7 +18,7 @@ namespace Engine.Core.Frame;
 
 /// <summary>
 /// One running game: its scenes and objects, its clock, and the services components use.
-/// <see cref="Step"/> runs one frame in a fixed order: input, physics, per-frame steps,
+/// <see cref="Step(double, double)"/> runs one frame in a fixed order: input, physics, per-frame steps,
 /// routines, tweens, late steps, rendering, end-of-frame routines, destruction, scene load.
 /// </summary>
 public sealed class World

@@ -58,7 +58,6 @@ public sealed class InputState
         return false;
     }
 
-    public bool GetPadButton(PadButton button) => _frame.PadButtons[(int)button];
     public bool GetPadButtonDown(PadButton button) => _frame.PadButtons[(int)button] && !_padBefore[(int)button];
 
     /// <summary>The first gamepad's left stick, each axis -1 to 1, up positive; zero without a pad.</summary>

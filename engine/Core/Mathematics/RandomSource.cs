@@ -3,11 +3,9 @@ namespace Engine.Core.Mathematics;
 /// <summary>The one random source of a world, seedable so that bots and tests replay a run.</summary>
 public sealed class RandomSource
 {
-    private Random _random;
+    private readonly Random _random;
 
     public RandomSource(int? seed = null) => _random = seed is int s ? new Random(s) : new Random();
-
-    public void Reseed(int seed) => _random = new Random(seed);
 
     /// <summary>An integer from <paramref name="minInclusive"/> up to, not including, <paramref name="maxExclusive"/>; the minimum when the range is empty.</summary>
     public int Range(int minInclusive, int maxExclusive) =>

@@ -22,14 +22,10 @@ public abstract class Behaviour : Component
 
     public void StopRoutine(string name) => World.Routines.StopByName(this, name);
 
-    public void StopAllRoutines() => World.Routines.StopAll(this);
-
     /// <summary>Calls the method named <paramref name="methodName"/> after <paramref name="delay"/> seconds of game time.</summary>
     public void Invoke(string methodName, float delay) => World.ScheduledCalls.Schedule(this, methodName, delay);
 
     public void CancelInvoke(string? methodName = null) => World.ScheduledCalls.Cancel(this, methodName);
-
-    public bool IsInvoking(string methodName) => World.ScheduledCalls.IsScheduled(this, methodName);
 
     public GameObject Instantiate(GameObject template) => World.Instantiate(template);
 

@@ -28,7 +28,7 @@ public static class ObjectCopier
             if (from is not Component sourceComponent) continue;
             var target = (Component)to;
             foreach (var field in AuthoredFields(sourceComponent.GetType()))
-                field.SetValue(target, CopyValue(field.GetValue(sourceComponent), field.FieldType, map));
+                field.SetValue(target, CopyValue(field.GetValue(sourceComponent), map));
             target.SetEnabledSilently(sourceComponent.Enabled);
         }
         return copy;
@@ -56,7 +56,7 @@ public static class ObjectCopier
         return copy;
     }
 
-    private static object? CopyValue(object? value, Type declared, Dictionary<object, object> map)
+    private static object? CopyValue(object? value, Dictionary<object, object> map)
     {
         switch (value)
         {
@@ -73,14 +73,13 @@ public static class ObjectCopier
         {
             var element = type.GetElementType()!;
             var result = Array.CreateInstance(element, array.Length);
-            for (int i = 0; i < array.Length; i++) result.SetValue(CopyValue(array.GetValue(i), element, map), i);
+            for (int i = 0; i < array.Length; i++) result.SetValue(CopyValue(array.GetValue(i), map), i);
             return result;
         }
         if (value is IList list && type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
         {
-            var element = type.GetGenericArguments()[0];
             var result = (IList)Activator.CreateInstance(type, list.Count)!;
-            foreach (var item in list) result.Add(CopyValue(item, element, map));
+            foreach (var item in list) result.Add(CopyValue(item, map));
             return result;
         }
         if (IsRecord(type))
@@ -88,7 +87,7 @@ public static class ObjectCopier
             var result = type.IsValueType ? value : Activator.CreateInstance(type)!;
             if (type.IsValueType && !HoldsReferences(type)) return value;
             foreach (var field in AuthoredFields(type))
-                field.SetValue(result, CopyValue(field.GetValue(value), field.FieldType, map));
+                field.SetValue(result, CopyValue(field.GetValue(value), map));
             return result;
         }
         return value;

@@ -108,22 +108,11 @@ public sealed class Transform
 
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorld);
     public Vector3 InverseTransformPoint(Vector3 world) => Vector3.Transform(world, WorldToLocal);
-    public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
-    public Vector3 InverseTransformDirection(Vector3 world) => Vector3.Transform(world, Quaternion.Inverse(Rotation));
-    public Vector3 TransformVector(Vector3 local) => Vector3.TransformNormal(local, LocalToWorld);
 
     /// <summary>Turns about the object's own axes by the given angles in degrees.</summary>
     public void Rotate(Vector3 degrees) => LocalRotation = _localRotation * Angles.ToRotation(degrees);
 
     public void Rotate(float x, float y, float z) => Rotate(new Vector3(x, y, z));
-
-    /// <summary>Turns about a world axis through a world point, moving the object with the turn.</summary>
-    public void RotateAround(Vector3 point, Vector3 axis, float degrees)
-    {
-        var q = Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), degrees * Angles.DegToRad);
-        Position = point + Vector3.Transform(Position - point, q);
-        Rotation = q * Rotation;
-    }
 
     public void LookAt(Vector3 worldPoint) => LookAt(worldPoint, Vector3.UnitY);
 
@@ -149,8 +138,6 @@ public sealed class Transform
             if (t == ancestor) return true;
         return false;
     }
-
-    public int GetSiblingIndex() => Parent == null ? GameObject.Scene?.IndexOfRoot(GameObject) ?? 0 : Parent._children.IndexOf(this);
 
     /// <summary>
     /// Moves this object under <paramref name="parent"/> (or to the root of its scene). With

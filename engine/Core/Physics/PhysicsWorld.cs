@@ -22,9 +22,6 @@ public sealed class PhysicsWorld
 
     public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
 
-    /// <summary>Colliders enabled on active objects.</summary>
-    public int ColliderCount => _colliders.Count;
-
     /// <summary>
     /// The nearest collider along the ray within <paramref name="maxDistance"/> whose object's
     /// layer is in <paramref name="layerMask"/>. Trigger volumes sense, they are not surfaces

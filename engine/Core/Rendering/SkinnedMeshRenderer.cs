@@ -27,8 +27,6 @@ public sealed class SkinnedMeshRenderer : Component, IRenderListed
 
     bool IRenderListed.InRenderList { get; set; }
 
-    public int BlendShapeCount => BlendShapeNames.Length;
-
     /// <summary>
     /// Each bone's matrix from the modelled pose to where the bone is now, in world space. A bone
     /// that is missing or destroyed holds its modelled pose.

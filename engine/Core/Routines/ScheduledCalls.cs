@@ -29,13 +29,6 @@ public sealed class ScheduledCalls
         _entries.RemoveAll(e => e.Owner == owner && (methodName == null || e.Method.Name == methodName));
     }
 
-    internal bool IsScheduled(Behaviour owner, string methodName)
-    {
-        foreach (var e in _entries)
-            if (e.Owner == owner && e.Method.Name == methodName) return true;
-        return false;
-    }
-
     internal void RunDue()
     {
         if (_entries.Count == 0) return;

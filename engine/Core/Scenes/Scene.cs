@@ -46,8 +46,6 @@ public sealed class Scene
 
     internal void RemoveRoot(GameObject obj) => _roots.Remove(obj);
 
-    internal int IndexOfRoot(GameObject obj) => _roots.IndexOf(obj);
-
     internal void Activate()
     {
         IsLive = true;

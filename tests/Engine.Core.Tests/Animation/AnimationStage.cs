@@ -2,7 +2,6 @@ using System.Numerics;
 using Engine.Core.Animation;
 using Engine.Core.Diagnostics;
 using Engine.Core.Frame;
-using Engine.Core.Objects;
 
 namespace Engine.Core.Tests.Animation;
 

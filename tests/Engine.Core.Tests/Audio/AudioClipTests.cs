@@ -1,5 +1,4 @@
 using Engine.Core.Audio;
-using Engine.Core.Tests.Storage;
 
 namespace Engine.Core.Tests.Audio;
 

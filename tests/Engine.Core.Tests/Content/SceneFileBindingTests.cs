@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine.Core.Mathematics;
-using Engine.Core.Objects;
 using Engine.Core.Rendering;
 using Engine.Core.Tests.Content.Probes;
 

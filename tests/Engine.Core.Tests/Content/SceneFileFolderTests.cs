@@ -1,7 +1,6 @@
 using Engine.Core.Content;
 using Engine.Core.Diagnostics;
 using Engine.Core.Frame;
-using Engine.Core.Scenes;
 
 namespace Engine.Core.Tests.Content;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine.Core.Mathematics;
 using Engine.Core.Models;
-using Engine.Core.Objects;
 using Engine.Core.Rendering;
 using AlphaMode = Engine.Core.Rendering.AlphaMode;
 using Color = Engine.Core.Rendering.Color;

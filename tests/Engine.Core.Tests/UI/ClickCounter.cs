@@ -1,4 +1,3 @@
-using Engine.Core.Input;
 using Engine.Core.Objects;
 
 namespace Engine.Core.Tests.UI;

@@ -1,5 +1,4 @@
 using Engine.Core.Frame;
-using Engine.Core.Objects;
 using Game.Analytics;
 using Game.Boot;
 

@@ -1,6 +1,5 @@
 using Engine.Core.Diagnostics;
 using Game.Analytics;
-using Game.Boot;
 
 namespace Game.Tests.Boot;
 

@@ -1,6 +1,5 @@
 using Engine.Core.Diagnostics;
 using Engine.Core.Localization;
-using Engine.Core.Objects;
 using Engine.Core.Storage;
 using Engine.Core.UI;
 using Game.Boot;

@@ -1,4 +1,3 @@
-using Engine.Core.Input;
 using Game.Level;
 
 namespace Game.Tests.Boot;

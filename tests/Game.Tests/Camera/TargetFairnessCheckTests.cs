@@ -1,5 +1,4 @@
 using System.Text.Json.Nodes;
-using Game.Camera;
 using Game.Checks;
 using static Game.Tests.Camera.Level1Variant;
 

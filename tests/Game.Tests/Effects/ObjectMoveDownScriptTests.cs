@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine.Core.Diagnostics;
 using Engine.Core.Frame;
-using Engine.Core.Objects;
 using Game.Effects;
 
 namespace Game.Tests.Effects;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine.Core.Input;
-using Game.Level;
 using Game.Menus;
 using Game.Tests.Camera;
 

@@ -1,5 +1,3 @@
-using Engine.Core.Physics;
-using Game.Camera;
 using Game.Level;
 using Game.Tests.Camera;
 using Game.Tools;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.Core.Objects;
 using Engine.Core.Rendering;
 using Game.Tools;
 using static Game.Tests.Tools.Pieces;

@@ -1,5 +1,3 @@
-using Engine.Core.Frame;
-using Engine.Core.Objects;
 using Engine.Core.UI;
 using Game.Tools;
 
