@@ -1,5 +1,7 @@
+using Engine.Core.Content;
 using Engine.Core.Diagnostics;
 using Engine.Desktop;
+using Game.Boot;
 
 namespace App;
 
@@ -13,7 +15,10 @@ public static class WindowRunner
     /// <summary>The exit code: 1 when no window could be opened or the first scene did not load.</summary>
     public static int Run(AppOptions options, Log log)
     {
-        using var desktop = new DesktopBackend(GameSession.ContentRootFor(options), options.AntiAliasing, options.WindowSize);
+        string content = GameSession.ContentRootFor(options);
+        // The window takes a while to open; the first scene is read and built behind it meanwhile.
+        SceneFiles.WarmUp(content, GameContent.NewSetup(), options.Scene ?? GameSession.BootScene);
+        using var desktop = new DesktopBackend(content, options.AntiAliasing, options.WindowSize);
         GameSession session;
         try
         {

@@ -30,6 +30,7 @@ public static class StartBench
         Console.WriteLine("== start: scene load, headless level, process start ==");
         string content = GameContent.Locate();
         SceneLoadAgain(content);
+        FirstLoadAfterSplash(content);
         HeadlessLevelInProcess();
 
         string jit = Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "DioramaHunt.exe" : "DioramaHunt");
@@ -118,6 +119,22 @@ public static class StartBench
             now.Add(newWorld.Load());
         }
         Report.Pair("GamePlay scene load again, in process (median)", Median(old), Median(now), "ms");
+    }
+
+    // A new world's first GamePlay load, as after the splash: today every file is read and parsed
+    // then; now the splash has had the scene prepared behind it. The code is warm in both (one process).
+    private static void FirstLoadAfterSplash(string content)
+    {
+        var old = new List<double>();
+        var now = new List<double>();
+        for (int round = 0; round < 2 * Rounds; round++)
+        {
+            using (var oldWorld = new LoadWorld(content, reuseParsedFiles: false)) old.Add(oldWorld.Load());
+            using var newWorld = new LoadWorld(content, reuseParsedFiles: true);
+            newWorld.Prepare();
+            now.Add(newWorld.Load());
+        }
+        Report.Pair("GamePlay first load of a new world, after the splash (median)", Median(old), Median(now), "ms");
     }
 
     private static void HeadlessLevelInProcess()
@@ -270,6 +287,8 @@ public static class StartBench
             setup.ReuseParsedFiles = reuseParsedFiles;
             GameContent.Attach(_world, content, setup);
         }
+
+        public void Prepare() => _world.Scenes.Prepare("GamePlay").Wait();
 
         public double Load()
         {

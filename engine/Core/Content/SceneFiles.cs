@@ -26,6 +26,14 @@ public static class SceneFiles
         }
     }
 
+    /// <summary>
+    /// Builds the scene once on a thread of its own, into a world that is dropped, while the
+    /// caller does something else (opens the window): the later real load finds its files parsed
+    /// and its code ready. Faults are left for the real load to report.
+    /// </summary>
+    public static Task WarmUp(string contentRoot, ContentSetup setup, string sceneName) =>
+        ScenePreparation.Start(null, new ContentFolder(contentRoot), setup, sceneName);
+
     /// <summary>Builds the scene file named after <paramref name="scene"/> into it; throws when the file has any fault.</summary>
     public static LoadedScene Load(Scene scene, IContentSource source, ContentSetup setup)
     {

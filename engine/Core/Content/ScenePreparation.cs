@@ -12,15 +12,18 @@ namespace Engine.Core.Content;
 /// </summary>
 internal static class ScenePreparation
 {
-    /// <summary>Prepares the scene for <paramref name="world"/>, which is handed what was read unless it has loaded a scene meanwhile.</summary>
-    public static Task Start(World world, IContentSource source, ContentSetup setup, string sceneName)
+    /// <summary>
+    /// Prepares the scene for <paramref name="world"/>, which is handed what was read unless it has
+    /// loaded a scene meanwhile; with no world, only the parsed files and the ready code remain.
+    /// </summary>
+    public static Task Start(World? world, IContentSource source, ContentSetup setup, string sceneName)
     {
-        int loadsBefore = world.Scenes.LoadCount;
+        int loadsBefore = world?.Scenes.LoadCount ?? 0;
         var done = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         var thread = new Thread(() =>
         {
             var assets = Build(source, setup, sceneName);
-            if (assets != null && world.Scenes.LoadCount == loadsBefore) world.Assets.Offer(assets);
+            if (assets != null && world != null && world.Scenes.LoadCount == loadsBefore) world.Assets.Offer(assets);
             done.SetResult();
         })
         {
