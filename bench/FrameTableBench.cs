@@ -12,7 +12,7 @@ namespace Bench;
 /// and grids of 5,000 and 20,000 objects (a generated content folder), each drawn in turns by
 /// the old renderer (4x MSAA, every side view every frame, one draw per item) and the new one
 /// (anti-aliasing chosen for the GL driver, side views only when changed, sorted and instanced
-/// draws), in blocks, so a busy machine slows both alike. Then the headless level and the
+/// draws, static scenery merged, objects of many parts baked, UI shapes sharing the text's batch), in blocks, so a busy machine slows both alike. Then the headless level and the
 /// scene load, which the renderer does not touch. Needs a display, as the desktop suite does.
 /// </summary>
 public static class FrameTableBench
@@ -47,11 +47,13 @@ public static class FrameTableBench
         rows.Add(Row("level 1 frame, whole frame, mean / p99 (ms)", $"{level.Old.MeanMs:0.0} / {level.Old.P99Ms:0.0}", $"{level.New.MeanMs:0.0} / {level.New.P99Ms:0.0}", "<= 5 / <= 10"));
         rows.Add(Row("level 1 frame, new / old", "1", $"{level.New.MeanMs / level.Old.MeanMs:0.00}", "<= 0.5 of a plain loop"));
         rows.Add(Row("level 1 draw calls", $"{level.Old.DrawCalls:0}", $"{level.New.DrawCalls:0}", "<= 40"));
+        rows.Add(Row("level 1: step / render / swap (ms)", Parts(level.Old), Parts(level.New), ""));
         foreach (int objects in new[] { 5000, 20000 })
         {
             var grid = Compare(window, oldWay, newWay, grids.Root, ["--scene", GridContent.SceneName(objects)], GridFrames, out _);
             rows.Add(Row($"grid of {objects:N0} objects, frame mean (ms)", $"{grid.Old.MeanMs:0.0}", $"{grid.New.MeanMs:0.0}", objects == 5000 ? "<= 16.7" : "<= 33"));
             rows.Add(Row($"grid of {objects:N0} objects, draw calls", $"{grid.Old.DrawCalls:0}", $"{grid.New.DrawCalls:0}", ""));
+            rows.Add(Row($"grid of {objects:N0}: step / render / swap (ms)", Parts(grid.Old), Parts(grid.New), ""));
         }
         rows.Add(Row("GamePlay scene load (ms)", $"{gamePlayLoadMs:0}", "same", "<= 50"));
         double headless = HeadlessLevelWallMs(shipped);
@@ -60,6 +62,9 @@ public static class FrameTableBench
     }
 
     private readonly record struct Pair(FrameSamples Old, FrameSamples New);
+
+    // The step is what is left of the frame: the game's own update, input and the window's events.
+    private static string Parts(FrameSamples s) => $"{s.MeanMs - s.RenderMs - s.PresentMs:0.0} / {s.RenderMs:0.0} / {s.PresentMs:0.0}";
 
     private static Pair Compare(DesktopWindow window, DesktopRenderer oldWay, DesktopRenderer newWay, string content, string[] args, Frames frames, out double sceneLoadMs)
     {
@@ -88,16 +93,16 @@ public static class FrameTableBench
         for (int round = 0; round < Rounds; round++)
         {
             switcher.Current = oldWay;
-            Measure(result.Old, Frame, oldWay, frames.PerRound);
+            Measure(result.Old, Frame, window, oldWay, frames.PerRound);
             switcher.Current = newWay;
-            Measure(result.New, Frame, newWay, frames.PerRound);
+            Measure(result.New, Frame, window, newWay, frames.PerRound);
         }
         session.Finish();
         if (Directory.Exists(data)) Directory.Delete(data, recursive: true);
         return result;
     }
 
-    private static void Measure(FrameSamples samples, Action frame, DesktopRenderer renderer, int frames)
+    private static void Measure(FrameSamples samples, Action frame, DesktopWindow window, DesktopRenderer renderer, int frames)
     {
         // The first frame after a switch pays for the other renderer's leftovers (its side views, its buffers).
         frame();
@@ -107,6 +112,7 @@ public static class FrameTableBench
             long start = Stopwatch.GetTimestamp();
             frame();
             samples.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread() - bytes, renderer.LastDrawCalls);
+            samples.AddParts(renderer.LastRenderMilliseconds, window.LastPresentMilliseconds);
         }
     }
 
@@ -129,7 +135,7 @@ public static class FrameTableBench
     /// <summary>Prints each row as soon as it is measured, columns of fixed width, as a Markdown table.</summary>
     private sealed class Table
     {
-        private static readonly int[] Widths = [46, 18, 18, 24];
+        private static readonly int[] Widths = [46, 22, 22, 24];
         private bool _headed;
 
         public void Add(string[] row)

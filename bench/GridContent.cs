@@ -5,14 +5,17 @@ namespace Bench;
 
 /// <summary>
 /// A temporary content folder: the shipped content, plus scenes of a square grid of objects
-/// (three meshes, four materials; every fifth object spins, the rest stand still and are
-/// marked static) for timing frames with thousands of objects. Played with --content DIR.
+/// (three simple shapes of 8 to 20 triangles, four materials; every fifth object spins, the rest
+/// stand still and are marked static) for timing frames with thousands of objects. Played with
+/// --content DIR.
 /// </summary>
 public sealed class GridContent : IDisposable
 {
     public const int MovingEvery = 5;
 
-    private static readonly string[] Meshes = ["Cube", "Sphere", "Cylinder"];
+    // A cube (12 triangles), an octahedron (8) and a six-sided post (20): the grid is about many
+    // objects, not many triangles, so its shapes are the low-poly props a scene is made of.
+    private static readonly string[] Meshes = ["Cube", "Gem", "Post"];
     private static readonly string[] Materials = ["Clay", "Moss", "Slate", "Sun"];
 
     public GridContent(string shippedContent, params int[] objectCounts)
@@ -23,7 +26,7 @@ public sealed class GridContent : IDisposable
         foreach (string entry in Directory.EnumerateFileSystemEntries(shippedContent))
         {
             string name = Path.GetFileName(entry);
-            if (name == "scenes") continue;
+            if (name is "scenes" or "meshes") continue;
             if (Directory.Exists(entry)) Directory.CreateSymbolicLink(Path.Combine(Root, name), entry);
             else File.CreateSymbolicLink(Path.Combine(Root, name), entry);
         }
@@ -32,6 +35,49 @@ public sealed class GridContent : IDisposable
             File.CreateSymbolicLink(Path.Combine(scenes, Path.GetFileName(scene)), scene);
         foreach (int count in objectCounts)
             File.WriteAllText(Path.Combine(scenes, SceneName(count) + ".json"), Scene(count));
+        string meshes = Directory.CreateDirectory(Path.Combine(Root, "meshes")).FullName;
+        if (Directory.Exists(Path.Combine(shippedContent, "meshes")))
+            foreach (string mesh in Directory.EnumerateFiles(Path.Combine(shippedContent, "meshes")))
+                File.CreateSymbolicLink(Path.Combine(meshes, Path.GetFileName(mesh)), mesh);
+        File.WriteAllText(Path.Combine(meshes, "Gem.obj"), GemObj());
+        File.WriteAllText(Path.Combine(meshes, "Post.obj"), PostObj());
+    }
+
+    // OBJ fronts run counter-clockwise seen from outside; faces without normals are drawn flat.
+    private static string GemObj()
+    {
+        var s = new StringBuilder("v 0.5 0 0\nv -0.5 0 0\nv 0 0.5 0\nv 0 -0.5 0\nv 0 0 0.5\nv 0 0 -0.5\n");
+        foreach (int sx in new[] { 1, -1 })
+            foreach (int sy in new[] { 1, -1 })
+                foreach (int sz in new[] { 1, -1 })
+                {
+                    int x = sx > 0 ? 1 : 2, y = sy > 0 ? 3 : 4, z = sz > 0 ? 5 : 6;
+                    s.Append(sx * sy * sz > 0 ? $"f {x} {y} {z}\n" : $"f {x} {z} {y}\n");
+                }
+        return s.ToString();
+    }
+
+    private static string PostObj()
+    {
+        const int Sides = 6;
+        var s = new StringBuilder();
+        for (int k = 0; k < Sides; k++)
+        {
+            float angle = 2f * MathF.PI * k / Sides;
+            string x = F(0.5f * MathF.Cos(angle)), z = F(0.5f * MathF.Sin(angle));
+            s.Append("v ").Append(x).Append(" -0.5 ").Append(z).Append("\nv ").Append(x).Append(" 0.5 ").Append(z).Append('\n');
+        }
+        // Vertex 2k + 1 is corner k's foot, 2k + 2 its top.
+        for (int k = 0; k < Sides; k++)
+        {
+            int next = (k + 1) % Sides;
+            s.Append($"f {2 * k + 1} {2 * k + 2} {2 * next + 2} {2 * next + 1}\n");
+        }
+        s.Append("f");
+        for (int k = Sides - 1; k >= 0; k--) s.Append(' ').Append(2 * k + 2);
+        s.Append("\nf");
+        for (int k = 0; k < Sides; k++) s.Append(' ').Append(2 * k + 1);
+        return s.Append('\n').ToString();
     }
 
     public string Root { get; }

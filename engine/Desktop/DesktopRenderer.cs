@@ -31,6 +31,9 @@ public sealed class DesktopRenderer : IFrameRenderer, IDisposable
     private readonly LazyInstancedShader _instancedShader;
     private readonly DrawList _list = new();
     private readonly TargetViews _targetViews = new();
+    private readonly StaticBatches _static;
+    private readonly BakedRenderers _baked = new();
+    private readonly StaticLayer _layer = new();
     private DrawFigures _figures;
     private bool _drawEverything;
 
@@ -47,6 +50,7 @@ public sealed class DesktopRenderer : IFrameRenderer, IDisposable
         _vibrator = vibrator;
         _text = new TextDrawer(defaultFont, log);
         _ui = new UIDrawer(_gpu, _text);
+        _static = new StaticBatches(log);
         PixelReader = new DesktopPixelReader(_gpu);
     }
 
@@ -93,7 +97,8 @@ public sealed class DesktopRenderer : IFrameRenderer, IDisposable
 
     /// <summary>
     /// Draw every render-target camera every frame, seen or not, changed or not, and draw each
-    /// item on its own: the old way, kept so the benchmark can compare against it.
+    /// item on its own, nothing merged or baked, UI shapes from raylib's white texture: the old way,
+    /// kept so the benchmark can compare against it.
     /// </summary>
     public bool DrawEverythingEveryFrame
     {
@@ -102,6 +107,7 @@ public sealed class DesktopRenderer : IFrameRenderer, IDisposable
         {
             _drawEverything = value;
             _list.Instancing = !value && !_shader.IsFallback;
+            _ui.SharesTextAtlas = !value;
         }
     }
 
@@ -120,6 +126,7 @@ public sealed class DesktopRenderer : IFrameRenderer, IDisposable
         _ui.Collect(world.UI);
         _targetViews.Forget(render.Cameras);
         _skinned.BeginFrame();
+        if (!_drawEverything) _static.Refresh(render);
 
         Camera? shaken = _vibrator is { IsShaking: true } ? render.MainCamera : null;
         bool screenDrawn = false;
@@ -145,12 +152,19 @@ public sealed class DesktopRenderer : IFrameRenderer, IDisposable
             }
             else
             {
-                var view = Gather(render, camera, screen, shake, lighting);
+                // The first screen camera that clears draws its static scenery as a layer the buffer may keep.
+                bool layered = !screenDrawn && !_drawEverything && _screenBuffer is { CanKeep: true } && camera.ClearMode != CameraClearMode.DepthOnly;
+                var view = Gather(render, camera, screen, shake, lighting, layered ? _layer.List : null);
                 _screenBuffer?.Begin(bufferWidth, bufferHeight);
                 // A first camera that keeps the picture would keep last frame's.
                 if (!screenDrawn && camera.ClearMode == CameraClearMode.DepthOnly) Raylib.ClearBackground(Raylib_cs.Color.Black);
                 screenDrawn = true;
-                DrawView(render, camera, view, shake);
+                if (layered && _layer.List.Count > 0)
+                {
+                    _layer.Draw(_screenBuffer!, camera, view, _static.Generation, bufferWidth, bufferHeight, _shader, _instancedShader, ref _figures);
+                    DrawView(render, camera, view, shake, clear: false);
+                }
+                else DrawView(render, camera, view, shake);
                 _screenBuffer?.End();
             }
             // A view left as it was still holds this frame's picture, so its readers run as ever.
@@ -163,6 +177,7 @@ public sealed class DesktopRenderer : IFrameRenderer, IDisposable
         // The UI's last batch would go at the buffer swap; sent here, it is counted and timed with the frame's drawing.
         Rlgl.DrawRenderBatchActive();
         _gpu.EndFrame();
+        _baked.EndFrame();
         _skinned.EndFrame();
         LastDrawCalls = (int)(GlDrawCounter.Count - drawsBefore);
         LastTriangles = _figures.Triangles;
@@ -170,27 +185,46 @@ public sealed class DesktopRenderer : IFrameRenderer, IDisposable
         LastRenderMilliseconds = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
 
-    // Culls into the draw list, whose signature then covers everything the picture depends on.
-    private CameraMatrices Gather(RenderSystem render, Camera camera, Vector2 viewport, Quaternion shake, RenderSettings lighting)
+    // Culls into the draw list, whose signature then covers everything the picture depends on;
+    // the merged static scenery goes into staticList when one is given.
+    private CameraMatrices Gather(RenderSystem render, Camera camera, Vector2 viewport, Quaternion shake, RenderSettings lighting, DrawList? staticList = null)
     {
         var view = CameraView.For(camera, viewport, shake);
+        _list.KeepsSignature = camera.TargetTexture != null;
         _list.Clear();
         _blended.Clear();
-        _list.Mix(view.ViewProjection);
-        _list.Mix((long)camera.ClearMode);
-        _list.Mix(ColorBytes.ToVector(camera.BackgroundColor));
-        _list.Mix(ColorBytes.ToVector(lighting.AmbientColor));
-        _list.Mix(ColorBytes.ToVector(lighting.KeyLightColor));
-        _list.Mix(new Vector4(lighting.KeyLightDirection, lighting.KeyLightIntensity));
-        _list.Mix(ColorBytes.ToVector(lighting.FogColor));
-        _list.Mix(new Vector4(lighting.FogEnabled ? 1 : 0, lighting.FogStart, lighting.FogEnd, 0));
-        MeshPass.Collect(render, camera, view, _gpu, _list, _blended);
+        MixView(_list, view, camera, lighting);
+        if (staticList != null)
+        {
+            staticList.Clear();
+            MixView(staticList, view, camera, lighting);
+        }
+        if (_drawEverything) MeshPass.Collect(render.MeshRenderers, camera, view, _gpu, _list, _blended);
+        else
+        {
+            MeshPass.Collect(_static.Loose, camera, view, _gpu, _list, _blended, _baked);
+            _static.Collect(camera, view, _gpu, staticList ?? _list);
+        }
         return view;
     }
 
-    private void DrawView(RenderSystem render, Camera camera, in CameraMatrices view, Quaternion shake)
+    // The camera-level state that changes the picture without changing any item.
+    private static void MixView(DrawList list, in CameraMatrices view, Camera camera, RenderSettings lighting)
     {
-        ViewClear.Apply(camera.ClearMode, camera.BackgroundColor);
+        list.Mix(view.ViewProjection);
+        list.Mix((long)camera.ClearMode);
+        list.Mix(ColorBytes.ToVector(camera.BackgroundColor));
+        list.Mix(ColorBytes.ToVector(lighting.AmbientColor));
+        list.Mix(ColorBytes.ToVector(lighting.KeyLightColor));
+        list.Mix(new Vector4(lighting.KeyLightDirection, lighting.KeyLightIntensity));
+        list.Mix(ColorBytes.ToVector(lighting.FogColor));
+        list.Mix(new Vector4(lighting.FogEnabled ? 1 : 0, lighting.FogStart, lighting.FogEnd, 0));
+    }
+
+    /// <param name="clear">False when the view's clear (and static layer) is already in the picture.</param>
+    private void DrawView(RenderSystem render, Camera camera, in CameraMatrices view, Quaternion shake, bool clear = true)
+    {
+        if (clear) ViewClear.Apply(camera.ClearMode, camera.BackgroundColor);
         CameraPass.Begin(view, _shader);
         _instancedShader.SetCameraPosition(view.Position);
         _list.Submit(_shader, _instancedShader, ref _figures);
@@ -206,6 +240,8 @@ public sealed class DesktopRenderer : IFrameRenderer, IDisposable
         _defaultFont.Dispose();
         _particles.Dispose();
         _skinned.Dispose();
+        _static.Dispose();
+        _baked.Dispose();
         _screenBuffer?.Dispose();
         _gpu.Dispose();
         _instancedShader.Dispose();

@@ -30,6 +30,9 @@ internal sealed class DrawList
     /// <summary>Sorted, instanced draws; false draws every item on its own in the order gathered (the old path, kept for comparing).</summary>
     public bool Instancing { get; set; } = true;
 
+    /// <summary>Whether items go into <see cref="Signature"/>: only a view kept from frame to frame needs it.</summary>
+    public bool KeepsSignature { get; set; } = true;
+
     /// <summary>A digest of everything gathered since <see cref="Clear"/>: equal digests draw the same picture.</summary>
     public ulong Signature => _signature;
 
@@ -70,6 +73,7 @@ internal sealed class DrawList
         _order[Count] = Count;
         Count++;
 
+        if (!KeepsSignature) return;
         MixWord((ulong)mesh.Id << 32 | (item.Textured ? item.Texture.Id : 0));
         Mix(model);
         Mix(tint);

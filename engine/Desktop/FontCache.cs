@@ -18,6 +18,7 @@ public sealed unsafe class FontCache : IDisposable
     private readonly Log _log;
     private readonly int[] _codepoints;
     private readonly Dictionary<int, Font> _sizes = new();
+    private readonly Dictionary<int, AtlasWhite?> _whites = new();
     // Set once the file turned out unusable: every size then draws in raylib's built-in font.
     private bool _useBuiltIn;
 
@@ -65,6 +66,7 @@ public sealed unsafe class FontCache : IDisposable
         }
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         _sizes.Add(pixelSize, font);
+        _whites.Add(pixelSize, AtlasWhite.Find(font.Texture));
         return font;
     }
 
@@ -102,9 +104,14 @@ public sealed unsafe class FontCache : IDisposable
     public void Draw(ReadOnlySpan<char> text, Vector2 position, float pixelSize, Vector4 color) =>
         Draw(text, position, pixelSize, ColorBytes.From(color));
 
+    /// <summary>The white texel of the atlas the last text was drawn from; null when it has none.</summary>
+    internal AtlasWhite? LastWhite { get; private set; }
+
     public void Draw(ReadOnlySpan<char> text, Vector2 position, float pixelSize, Color color)
     {
-        var font = Get(AtlasSize(pixelSize));
+        int size = AtlasSize(pixelSize);
+        var font = Get(size);
+        LastWhite = _whites.GetValueOrDefault(size);
         var snapped = new Vector2(MathF.Round(position.X), MathF.Round(position.Y));
         int capacity = Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
         Span<byte> utf8 = capacity <= StackLimit ? stackalloc byte[capacity] : new byte[capacity];
@@ -134,5 +141,6 @@ public sealed unsafe class FontCache : IDisposable
     {
         foreach (var font in _sizes.Values) Raylib.UnloadFont(font);
         _sizes.Clear();
+        _whites.Clear();
     }
 }

@@ -15,6 +15,7 @@ internal sealed class FxaaBuffer : ScreenBuffer
     private readonly Shader _shader;
     private readonly int _texelSize;
     private RenderTexture2D _target;
+    private RenderTexture2D _kept;
 
     private FxaaBuffer(Shader shader)
     {
@@ -51,6 +52,31 @@ internal sealed class FxaaBuffer : ScreenBuffer
 
     public override void End() => Raylib.EndTextureMode();
 
+    public override bool CanKeep => true;
+
+    public override void Keep()
+    {
+        var size = _target.Texture;
+        if (_kept.Texture.Width != size.Width || _kept.Texture.Height != size.Height)
+        {
+            if (_kept.Id != 0) Raylib.UnloadRenderTexture(_kept);
+            // Made as the target is, so colour and depth formats match for the copy.
+            _kept = Raylib.LoadRenderTexture(size.Width, size.Height);
+        }
+        Copy(_target.Id, _kept.Id);
+    }
+
+    public override void Restore() => Copy(_kept.Id, _target.Id);
+
+    private void Copy(uint from, uint to)
+    {
+        Rlgl.DrawRenderBatchActive();
+        GlFunctions.BindFramebuffer(GlFunctions.ReadFramebuffer, from);
+        GlFunctions.BindFramebuffer(GlFunctions.DrawFramebuffer, to);
+        GlFunctions.BlitFramebuffer(_target.Texture.Width, _target.Texture.Height, GlFunctions.ColorBufferBit | GlFunctions.DepthBufferBit);
+        GlFunctions.BindFramebuffer(GlFunctions.Framebuffer, _target.Id);
+    }
+
     public override void Present()
     {
         if (_target.Id == 0) return;
@@ -66,7 +92,9 @@ internal sealed class FxaaBuffer : ScreenBuffer
     public override void Dispose()
     {
         if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
+        if (_kept.Id != 0) Raylib.UnloadRenderTexture(_kept);
         _target = default;
+        _kept = default;
         Raylib.UnloadShader(_shader);
     }
 }

@@ -20,6 +20,7 @@ internal static unsafe class GlFunctions
     public const uint DepthComponent24 = 0x81A6;
     public const uint FramebufferComplete = 0x8CD5;
     public const uint ColorBufferBit = 0x4000;
+    public const uint DepthBufferBit = 0x100;
     public const uint Nearest = 0x2600;
     public const uint MaxSamples = 0x8D57;
 
@@ -69,9 +70,9 @@ internal static unsafe class GlFunctions
 
     public static uint CheckFramebufferStatus() => ((delegate* unmanaged<uint, uint>)Load(ref _checkFramebufferStatus, "glad_glCheckFramebufferStatus"))(Framebuffer);
 
-    public static void BlitFramebuffer(int width, int height) =>
+    public static void BlitFramebuffer(int width, int height, uint mask = ColorBufferBit) =>
         ((delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void>)Load(ref _blitFramebuffer, "glad_glBlitFramebuffer"))(
-            0, 0, width, height, 0, 0, width, height, ColorBufferBit, Nearest);
+            0, 0, width, height, 0, 0, width, height, mask, Nearest);
 
     // raylib's loader keeps each entry point in an exported variable named after it; read once,
     // as the context stays for the process's life.

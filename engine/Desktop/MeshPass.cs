@@ -5,16 +5,17 @@ using Raylib_cs;
 namespace Engine.Desktop;
 
 /// <summary>
-/// Gathers every live mesh renderer a camera sees, each sub-mesh with its material, into the
+/// Gathers every mesh renderer of a list that a camera sees, each sub-mesh with its material, into the
 /// camera's draw list; alpha-blended sub-meshes go to <paramref name="blended"/>, drawn at the end of the pass.
 /// </summary>
 internal static class MeshPass
 {
-    public static void Collect(RenderSystem render, Camera camera, in CameraMatrices view, GpuResources gpu, DrawList list, BlendedDraws blended)
+    /// <param name="baked">Draws renderers of many opaque parts as one mesh; null draws every part on its own.</param>
+    public static void Collect(IReadOnlyList<MeshRenderer> renderers, Camera camera, in CameraMatrices view, GpuResources gpu, DrawList list, BlendedDraws blended,
+        BakedRenderers? baked = null)
     {
         var frustum = new ViewFrustum(view.ViewProjection);
         float far = Math.Max(camera.FarClip, 1e-3f);
-        var renderers = render.MeshRenderers;
         for (int i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];
@@ -26,6 +27,7 @@ internal static class MeshPass
             var center = BoundingCenter(mesh, transform);
             if (!frustum.MaySee(center, BoundingRadius(mesh, transform))) continue;
             float depth = Vector3.Distance(center, view.Position) / far;
+            if (baked != null && baked.TryCollect(renderer, mesh, transform, depth, gpu, list)) continue;
 
             var model = gpu.Model(mesh);
             var materials = renderer.Materials;

@@ -23,5 +23,14 @@ internal abstract class ScreenBuffer : IDisposable
     /// <summary>Puts the picture the cameras drew onto the window.</summary>
     public abstract void Present();
 
+    /// <summary>Whether the buffer can keep a copy of its picture and depth (<see cref="Keep"/>, <see cref="Restore"/>).</summary>
+    public virtual bool CanKeep => false;
+
+    /// <summary>Copies the picture and depth drawn so far aside, while drawing into the buffer.</summary>
+    public virtual void Keep() => throw new NotSupportedException();
+
+    /// <summary>Puts the copy <see cref="Keep"/> made back, picture and depth, while drawing into the buffer.</summary>
+    public virtual void Restore() => throw new NotSupportedException();
+
     public abstract void Dispose();
 }

@@ -30,6 +30,9 @@ internal sealed class TextDrawer : IDisposable
         _log = log;
     }
 
+    /// <summary>The white texel of the atlas the last drawn text came from; null when it has none.</summary>
+    public AtlasWhite? LastWhite { get; private set; }
+
     public void Draw(in UIDrawItem item, float screenHeight)
     {
         if (string.IsNullOrEmpty(item.Text) || item.FontSize < 1f) return;
@@ -58,6 +61,7 @@ internal sealed class TextDrawer : IDisposable
                     fonts.Draw(text, origin + direction * item.OutlineWidth, size, outline);
             }
             fonts.Draw(text, origin, size, color);
+            LastWhite = fonts.LastWhite;
         }
     }
 

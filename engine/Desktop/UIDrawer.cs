@@ -17,6 +17,9 @@ internal sealed class UIDrawer
     private readonly GpuResources _gpu;
     private readonly TextDrawer _text;
 
+    /// <summary>Whether plain shapes borrow the text atlas's white texel; off draws them from raylib's own white texture (the old way).</summary>
+    public bool SharesTextAtlas { get; set; } = true;
+
     public UIDrawer(GpuResources gpu, TextDrawer text)
     {
         _gpu = gpu;
@@ -38,17 +41,33 @@ internal sealed class UIDrawer
         return false;
     }
 
-    /// <summary>Draws what <see cref="Collect"/> took.</summary>
+    /// <summary>
+    /// Draws what <see cref="Collect"/> took. Plain shapes are drawn from the white texel of the
+    /// atlas of the text before them, so a panel and its label go in one of raylib's batches.
+    /// </summary>
     public void Draw(float screenHeight)
     {
+        var shapes = Raylib.GetShapesTexture();
+        var shapesTexel = Raylib.GetShapesTextureRectangle();
+        AtlasWhite? white = null;
         foreach (ref readonly var item in CollectionsMarshal.AsSpan(_items))
         {
-            if (item.Kind == UIDrawKind.Text) _text.Draw(item, screenHeight);
-            else DrawPicture(item, screenHeight);
+            if (item.Kind == UIDrawKind.Text)
+            {
+                _text.Draw(item, screenHeight);
+                // Compared by texture id: a record's own equality would box raylib's structs.
+                if (SharesTextAtlas && _text.LastWhite is { } drawn && drawn.Texture.Id != (white?.Texture.Id ?? 0))
+                {
+                    white = drawn;
+                    Raylib.SetShapesTexture(drawn.Texture, drawn.Texel);
+                }
+            }
+            else DrawPicture(item, screenHeight, white);
         }
+        if (white != null) Raylib.SetShapesTexture(shapes, shapesTexel);
     }
 
-    private void DrawPicture(in UIDrawItem item, float screenHeight)
+    private void DrawPicture(in UIDrawItem item, float screenHeight, AtlasWhite? white)
     {
         var color = ColorBytes.From(item.Color);
         if (item.Texture == null && item.OutlineWidth > 0f)
@@ -62,18 +81,23 @@ internal sealed class UIDrawer
             return;
         }
 
-        uint texture = Rlgl.GetTextureIdDefault();
+        uint texture = white?.Texture.Id ?? Rlgl.GetTextureIdDefault();
         bool bottomUp = false;
-        if (item.Texture != null) texture = _gpu.Texture(item.Texture, out bottomUp).Id;
+        var uvRect = white?.Uv ?? item.UvRect;
+        if (item.Texture != null)
+        {
+            texture = _gpu.Texture(item.Texture, out bottomUp).Id;
+            uvRect = item.UvRect;
+        }
 
         if (item.FillMethod == FillMethod.Radial360)
         {
             Span<Vector2> ring = stackalloc Vector2[FillGeometry.MaxRadialPoints];
             int count = FillGeometry.Radial(item.Rect, item.FillAmount, item.FillOrigin, ring);
-            ScreenShapes.Fan(texture, bottomUp, item.Rect, item.UvRect, ring[..count], color, screenHeight);
+            ScreenShapes.Fan(texture, bottomUp, item.Rect, uvRect, ring[..count], color, screenHeight);
             return;
         }
-        var (area, uv) = FillGeometry.Straight(item.Rect, item.UvRect, item.FillMethod, item.FillAmount, item.FillOrigin);
+        var (area, uv) = FillGeometry.Straight(item.Rect, uvRect, item.FillMethod, item.FillAmount, item.FillOrigin);
         if (area.Width <= 0f || area.Height <= 0f) return;
         ScreenShapes.Quad(texture, bottomUp, area, uv, color, screenHeight);
     }

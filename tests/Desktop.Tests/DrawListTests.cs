@@ -59,14 +59,7 @@ public class DrawListTests
         int rest = (antiAliasing == AntiAliasing.Fxaa ? 1 : 0) + 2;
         Assert.Equal(12 + 2 + rest, singleCalls);
         Assert.Equal(1 + rest, instancedCalls);
-        var a = new Picture(single);
-        var b = new Picture(instanced);
-        int differing = 0;
-        for (int y = 0; y < a.Height; y += 2)
-            for (int x = 0; x < a.Width; x += 2)
-                if (Vector3.Distance(a.At(x, y), b.At(x, y)) > 3f / 255f) differing++;
-        Assert.True(differing == 0, $"{differing} sampled pixels differ between one draw each and the instanced draw");
-        Assert.True(a.CountDistinctColors() > 20, "the copies were not drawn at all");
+        PictureAssert.Same(single, instanced);
     }
 
     [Fact]

@@ -228,6 +228,9 @@ class Level:
                 'rotation': r3([model.rot[0], model.rot[1] + yaw, model.rot[2]]), 'scale': scale}
 
     def write(self, script_components):
+        for node in self.children:
+            if is_scenery(node):
+                mark_static(node)
         obj = {'name': self.name, 'components': script_components,
                'children': self.children + [group('EndScene', [0, 0, 0], self.end_scene, active=False)]}
         assets = {'Material': {**{k: {'Color': v} for k, v in self.materials.items()}, **self.materials_raw}}
@@ -247,6 +250,30 @@ class Level:
 
     def objectdata(self):
         return [{'captureObjectName': d, 'SideObject': f'template:{m.template}'} for _, d, m in self.targets]
+
+
+# --- static scenery: the renderer merges the drawn parts of objects marked static by material
+MOVING_KINDS = {'CaptureObjectScript', 'Animator', 'ParticleEffect', 'MeshCombineScript', 'AudioSource'}
+
+
+def is_scenery(node):
+    """Room and furniture that never moves: no target or decoy (they carry a layer, tag or id), no
+    model copy (characters), nothing animated, playing or sparkling anywhere below it."""
+    if 'template' in node or any(k in node for k in ('layer', 'tag', 'id')):
+        return False
+    if any(c['type'] in MOVING_KINDS for c in node.get('components', [])):
+        return False
+    return all(is_scenery(c) for c in node.get('children', []))
+
+
+def mark_static(node):
+    """Marks every drawn object of a piece of scenery static, the mark right after its name."""
+    if any(c['type'] in ('MeshFilter', 'CombineMeshMoveAbleScript') for c in node.get('components', [])) and 'static' not in node:
+        items = list(node.items())
+        node.clear()
+        node.update([items[0], ('static', True)] + items[1:])
+    for c in node.get('children', []):
+        mark_static(c)
 
 
 # --- characters borrowed from the first two dioramas, recoloured per level

@@ -20,17 +20,25 @@ internal sealed class LiveComponents<T> where T : Component, IRenderListed
         }
     }
 
+    /// <summary>Goes up whenever something goes live or stops being live.</summary>
+    public long Changes { get; private set; }
+
     /// <summary>Everything listed, including what stopped being live since the last read of <see cref="Items"/>.</summary>
     public List<T> Listed => _items;
 
     public void Add(T item)
     {
+        Changes++;
         if (item.InRenderList) return;
         item.InRenderList = true;
         _items.Add(item);
     }
 
-    public void MarkLeft() => _needsCompaction = true;
+    public void MarkLeft()
+    {
+        Changes++;
+        _needsCompaction = true;
+    }
 
     /// <summary>Drops what stopped being live, whether or not anything reads the list, so nothing keeps a destroyed object alive.</summary>
     public void DropLeft()

@@ -33,6 +33,9 @@ public sealed class RenderSystem
 
     public IReadOnlyList<MeshRenderer> MeshRenderers => _meshRenderers.Items;
 
+    /// <summary>Goes up whenever a mesh renderer goes live or stops being live, so what a backend built from <see cref="MeshRenderers"/> holds until it moves.</summary>
+    public long MeshRenderersChanged => _meshRenderers.Changes;
+
     public IReadOnlyList<SkinnedMeshRenderer> SkinnedMeshRenderers => _skinnedRenderers.Items;
 
     public IReadOnlyList<ParticleEffect> ParticleEffects => _particleEffects.Items;
