@@ -7,6 +7,7 @@ namespace Game.Menus;
 /// <summary>
 /// A panel's card, centred and as large as the screen allows up to its own size (or as its
 /// rows need): it keeps <see cref="Margin"/> clear of the canvas edges on a small or narrow screen.
+/// Its authored offset from the centre is kept.
 /// </summary>
 public sealed class CardFit : Behaviour
 {
@@ -20,10 +21,15 @@ public sealed class CardFit : Behaviour
     public Vector2 Chrome = new(48f, 110f);
 
     private UIRect _rect = null!;
+    private Vector2 _offset;
     private Vector2 _fittedTo = new(-1f);
     private int _fittedRows = -1;
 
-    protected override void Awake() => _rect = GameObject.GetComponent<UIRect>()!;
+    protected override void Awake()
+    {
+        _rect = GameObject.GetComponent<UIRect>()!;
+        _offset = _rect.AnchoredPosition;
+    }
 
     protected override void OnEnable() => Fit();
 
@@ -39,8 +45,8 @@ public sealed class CardFit : Behaviour
         _fittedTo = room;
         _fittedRows = rows;
         _rect.AnchorMin = _rect.AnchorMax = _rect.Pivot = new Vector2(0.5f, 0.5f);
-        _rect.AnchoredPosition = Vector2.Zero;
-        var size = Vector2.Min(MaxSize, Vector2.Max(Vector2.Zero, room - new Vector2(2f * Margin)));
+        _rect.AnchoredPosition = _offset;
+        var size = Vector2.Min(MaxSize, Vector2.Max(Vector2.Zero, room - 2f * (new Vector2(Margin) + Vector2.Abs(_offset))));
         if (Content != null) size.Y = MathF.Min(size.Y, Content.HeightFor(size.X - Chrome.X) + Chrome.Y);
         _rect.SizeDelta = size;
         _rect.MarkLayoutDirty();

@@ -7,7 +7,7 @@ namespace App.Tests;
 
 public class DesktopEntryTests
 {
-    private static readonly string Script = FindScript();
+    private static readonly string Script = SourceTree.PathOf("tools", "install-desktop.sh");
     private static readonly int[] HicolorSizes = [16, 24, 32, 48, 64, 128, 256, 512];
 
     [Fact]
@@ -54,17 +54,6 @@ public class DesktopEntryTests
             Assert.Equal(0, Alpha(size - 1, size - 1));
             Assert.Equal(255, Alpha(size / 2, size / 2));
         }
-    }
-
-    // The script of the source tree, above the test's output folder.
-    private static string FindScript()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            string candidate = Path.Combine(dir.FullName, "tools", "install-desktop.sh");
-            if (File.Exists(candidate)) return candidate;
-        }
-        throw new FileNotFoundException("tools/install-desktop.sh is not above " + AppContext.BaseDirectory);
     }
 
     private static int RunScript(string dataHome, params string[] args)

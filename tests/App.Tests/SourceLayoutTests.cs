@@ -19,7 +19,7 @@ public class SourceLayoutTests
     [MemberData(nameof(Assemblies))]
     public void Every_public_type_has_a_file_of_its_name_in_the_folder_of_its_namespace(string assemblyName)
     {
-        string root = RepositoryRoot();
+        string root = SourceTree.Root;
         var misplaced = new List<string>();
         foreach (var type in Load(assemblyName).GetExportedTypes())
         {
@@ -62,12 +62,5 @@ public class SourceLayoutTests
             folder = match;
         }
         return folder;
-    }
-
-    private static string RepositoryRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "DioramaHunt.slnx"))) return dir.FullName;
-        throw new DirectoryNotFoundException("the source tree was not found above " + AppContext.BaseDirectory);
     }
 }

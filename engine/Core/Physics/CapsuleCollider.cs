@@ -14,6 +14,8 @@ public sealed class CapsuleCollider : Collider
     public float Height = 2f;
     public int Direction = 1;
 
+    private protected override ShapeInputs Inputs() => new(Center, new Vector4(Radius, Height, Direction, 0f));
+
     internal override CollisionShape BuildShape(in Matrix4x4 localToWorld)
     {
         var center = Vector3.Transform(Center, localToWorld);

@@ -14,6 +14,10 @@ public sealed class MeshCollider : Collider
 
     public Mesh? Mesh;
 
+    // The mesh's bounds change with its vertices.
+    private protected override ShapeInputs Inputs() =>
+        Mesh == null ? default : new(Mesh.Bounds.Center, new Vector4(Mesh.Bounds.Extents, 0f), Mesh);
+
     internal override CollisionShape BuildShape(in Matrix4x4 localToWorld)
     {
         var bounds = Mesh?.Bounds ?? default;

@@ -8,6 +8,8 @@ public sealed class SphereCollider : Collider
     public Vector3 Center;
     public float Radius = 0.5f;
 
+    private protected override ShapeInputs Inputs() => new(Center, new Vector4(Radius, 0f, 0f, 0f));
+
     internal override CollisionShape BuildShape(in Matrix4x4 localToWorld)
     {
         var center = Vector3.Transform(Center, localToWorld);

@@ -329,4 +329,41 @@ public class RaycastTests
     {
         Assert.True(Vector3.Distance(expected, actual) < Precision, $"Expected {expected}, got {actual}.");
     }
+
+    [Fact]
+    public void A_kept_shape_follows_every_change_of_what_it_is_built_from()
+    {
+        var scene = new PhysicsScene();
+        var box = scene.Box(new Vector3(0, 0, 10));
+        var parent = scene.Place("parent", Vector3.Zero);
+        var ball = scene.Sphere(new Vector3(3, 0, 10));
+        ball.Transform.SetParent(parent.Transform, keepWorldPose: true);
+        var mesh = Primitives.Cube();
+        var wall = scene.MeshShape(new Vector3(0, 0, 20), mesh);
+        float Distance(Vector3 origin) => scene.Cast(origin, Vector3.UnitZ, out var hit) ? hit.Distance : float.NaN;
+
+        Assert.Equal(9.5f, Distance(Vector3.Zero), Precision);
+        Assert.Equal(9.5f, Distance(Vector3.Zero), Precision);
+        box.Size = new Vector3(1, 1, 4);
+        Assert.Equal(8f, Distance(Vector3.Zero), Precision);
+        box.Center = new Vector3(0, 0, -1);
+        Assert.Equal(7f, Distance(Vector3.Zero), Precision);
+        box.Transform.LocalPosition = new Vector3(0, 0, 12);
+        Assert.Equal(9f, Distance(Vector3.Zero), Precision);
+
+        Assert.Equal(9.5f, Distance(new Vector3(3, 0, 0)), Precision);
+        ball.Radius = 1f;
+        Assert.Equal(9f, Distance(new Vector3(3, 0, 0)), Precision);
+        parent.Transform.LocalPosition = new Vector3(0, 0, -2);
+        Assert.Equal(7f, Distance(new Vector3(3, 0, 0)), Precision);
+
+        box.Enabled = false;
+        Assert.Equal(19.5f, Distance(Vector3.Zero), Precision);
+        var bigger = new Vector3[mesh.VertexCount];
+        mesh.Vertices.CopyTo(bigger);
+        for (int i = 0; i < bigger.Length; i++) bigger[i] *= 2f;
+        mesh.SetVertices(bigger);
+        Assert.Equal(19f, Distance(Vector3.Zero), Precision);
+        GC.KeepAlive(wall);
+    }
 }

@@ -3,7 +3,7 @@ using Engine.Core.Physics;
 
 namespace Engine.Core.Tests.Physics;
 
-/// <summary>Writes "receiver<-other" for every trigger entry its object is told of.</summary>
+/// <summary>Writes "receiver&lt;-other" for every trigger entry its object is told of.</summary>
 internal sealed class TriggerRecorder : Component
 {
     public List<string> Entries = null!;

@@ -22,7 +22,7 @@ public sealed class CameraMovementScriptTests : IDisposable
 
     public void Dispose() => _stage.Dispose();
 
-    /// <summary>Frames in which the pointer drags by <paramref name="units"/> axis units each.</summary>
+    /// <summary>Frames in which the pointer drags by (<paramref name="unitsX"/>, <paramref name="unitsY"/>) axis units each.</summary>
     private void Drag(int frames, float unitsX, float unitsY)
     {
         for (int i = 0; i < frames; i++)

@@ -110,14 +110,19 @@ public class LevelSelectTests
     [Theory]
     // width, height, text size
     [InlineData(1280, 720, 1)]
+    [InlineData(1280, 720, 2)]
     [InlineData(600, 1000, 2)]
+    [InlineData(600, 1000, 0)]
     [InlineData(3840, 2160, 0)]
+    [InlineData(3840, 2160, 2)]
     public void Each_card_shows_its_picture_unstretched_in_its_frame_above_the_stars(int width, int height, int textSize)
     {
-        var (g, _) = OpenGrid(progress: 2, store => store.SetInt(GameSettings.TextSize, textSize));
+        var (g, rig) = OpenGrid(progress: 2, store => store.SetInt(GameSettings.TextSize, textSize));
         using var _g = g;
         g.World.Input.ScreenSize = new Vector2(width, height);
         g.Tick(3);
+        var back = Rect(rig.Panel("LevelsPanel/Card/BackButton"));
+        var panel = Rect(rig.Panel("LevelsPanel/Card"));
         foreach (var card in g.World.FindComponent<LevelSelect>()!.Cards)
         {
             var picture = Rect(card.Picture);
@@ -129,6 +134,8 @@ public class LevelSelectTests
             Assert.True(frame.X < picture.X && frame.Y < picture.Y && frame.X + frame.Width > picture.X + picture.Width && frame.Y + frame.Height > picture.Y + picture.Height, $"no frame shows round the picture on {where}");
             Assert.True(frame.X >= whole.X && frame.X + frame.Width <= whole.X + whole.Width && frame.Y + frame.Height <= whole.Y + whole.Height, $"the frame {frame} leaves {where}");
             Assert.True(frame.Y >= stars.Y + stars.Height - 0.5f, $"the frame {frame} covers the stars {stars} on {where}");
+            Assert.True(whole.Y >= back.Y + back.Height && whole.Y + whole.Height <= panel.Y + panel.Height && whole.X >= panel.X && whole.X + whole.Width <= panel.X + panel.Width,
+                $"{where}: the card {whole} leaves the panel {panel} or meets the Back button {back}");
         }
     }
 }

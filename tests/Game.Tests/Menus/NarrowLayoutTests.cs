@@ -42,6 +42,14 @@ public class NarrowLayoutTests
                 $"slot {i} at {slot} is outside the bottom bar {bar} at {width}x{height}, text size {textSize}");
             if (i > 0) Assert.False(Overlap(slots[i - 1], slot), $"slots {i - 1} and {i} overlap at {width}x{height}, text size {textSize}");
         }
+
+        // The result card keeps a margin from the window's edges.
+        g.Manager.uiArea.LevelCompletePanel.SetActive(true);
+        g.Tick(2);
+        var card = rig.Hud("LevelCompletePanel/Card").GetComponent<UIRect>()!.GetScreenRect();
+        float margin = 16f * height / 1000f;
+        Assert.True(card.X >= margin && card.X + card.Width <= width - margin && card.Y >= margin && card.Y + card.Height <= height - margin,
+            $"the result card {card} comes within {margin} px of the edge at {width}x{height}, text size {textSize}");
     }
 
     [Fact]
