@@ -60,6 +60,12 @@ internal sealed class BakedRenderers : IDisposable
     {
         var materials = renderer.Materials;
         int count = Math.Min(materials.Length, mesh.SubMeshCount);
+        // Most renderers draw one sub-mesh: nothing to bake, nothing to hash.
+        if (count < 2)
+        {
+            version = 0;
+            return false;
+        }
         var hash = new HashCode();
         hash.Add(mesh);
         hash.Add(mesh.Version);
