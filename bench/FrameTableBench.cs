@@ -13,7 +13,8 @@ namespace Bench;
 /// the old renderer (4x MSAA, every side view every frame, one draw per item) and the new one
 /// (anti-aliasing chosen for the GL driver, side views only when changed, sorted and instanced
 /// draws, static scenery merged, objects of many parts baked, UI shapes sharing the text's batch), in blocks, so a busy machine slows both alike. Then the headless level and the
-/// scene load, which the renderer does not touch. Needs a display, as the desktop suite does.
+/// scene load of this build, which the renderer does not touch: the start suite sets those against
+/// today's way. Needs a display, as the desktop suite does.
 /// </summary>
 public static class FrameTableBench
 {
@@ -55,9 +56,9 @@ public static class FrameTableBench
             rows.Add(Row($"grid of {objects:N0} objects, draw calls", $"{grid.Old.DrawCalls:0}", $"{grid.New.DrawCalls:0}", ""));
             rows.Add(Row($"grid of {objects:N0}: step / render / swap (ms)", Parts(grid.Old), Parts(grid.New), ""));
         }
-        rows.Add(Row("GamePlay scene load (ms)", $"{gamePlayLoadMs:0}", "same", "<= 50"));
+        rows.Add(Row("GamePlay scene load (ms), this build", "bench start", $"{gamePlayLoadMs:0}", "<= 50"));
         double headless = HeadlessLevelWallMs(shipped);
-        rows.Add(Row("level 1 headless, start to rating, wall (ms)", $"{headless:0}", "same", "<= 100"));
+        rows.Add(Row("level 1 headless, start to rating, wall (ms), this build", "bench start", $"{headless:0}", "<= 100"));
         rows.Add(Row("managed bytes per steady frame, window", $"{level.Old.MedianBytes:0}", $"{level.New.MedianBytes:0}", "0"));
     }
 

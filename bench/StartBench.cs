@@ -2,7 +2,6 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json;
 using App;
-using Engine.Core.Content;
 using Engine.Core.Diagnostics;
 using Engine.Core.Frame;
 using Engine.Core.Storage;

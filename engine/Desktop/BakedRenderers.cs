@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine.Core.Rendering;
-using Raylib_cs;
 using Material = Engine.Core.Rendering.Material;
 using Mesh = Engine.Core.Rendering.Mesh;
 using Texture = Engine.Core.Rendering.Texture;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
-using Engine.Core.Rendering;
 using Raylib_cs;
 
 namespace Engine.Desktop;

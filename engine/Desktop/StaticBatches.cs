@@ -33,10 +33,6 @@ internal sealed class StaticBatches : IDisposable
     /// <summary>The live renderers that are not merged, to draw one by one.</summary>
     public IReadOnlyList<MeshRenderer> Loose => _loose;
 
-    public int MergedCount => _members.Count;
-
-    public int BatchCount => _batches.Count;
-
     /// <summary>Goes up each time the merged meshes are made again.</summary>
     public long Generation { get; private set; }
 

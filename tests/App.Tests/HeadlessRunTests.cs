@@ -1,5 +1,4 @@
 using System.Text.Json;
-using App;
 using Engine.Core.Diagnostics;
 
 namespace App.Tests;
