@@ -2,12 +2,14 @@ using System.Collections;
 using Engine.Core.Objects;
 using Engine.Core.Routines;
 using Engine.Core.UI;
+using Game.Menus;
 
 namespace Game.Boot;
 
 /// <summary>
 /// Holds the splash screen for 5 s, then moves on to the gameplay scene. When that scene cannot
-/// be loaded the splash stays, and its status line says so instead of "Loading..." for ever.
+/// be loaded the splash stays, its status line says so (and where the log is) instead of
+/// "Loading..." for ever, and Esc or the pad's Start ends the game.
 /// </summary>
 public sealed class SplashScript : Behaviour
 {
@@ -25,7 +27,9 @@ public sealed class SplashScript : Behaviour
         World.Scenes.Load(GamePlayScene);
         // A load that works replaces this scene at the end of the frame, and this routine with it.
         yield return null;
-        if (Status != null) Status.text = LoadFailedText;
+        if (Status != null) Status.text = LoadFailedText + "\n" + World.DataFolder.Join("log.txt");
+        while (!MenuKeys.Pause(World.Input)) yield return null;
+        World.RequestQuit();
     }
 
     protected override void Start()

@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using Engine.Core.Content;
 using Engine.Core.Diagnostics;
+using Engine.Core.Input;
 using Game.Boot;
 using Game.Level;
 using Game.Tools;
@@ -70,7 +71,7 @@ public class BrokenContentTests
     }
 
     [Fact]
-    public void A_gameplay_scene_that_cannot_be_loaded_says_so_on_the_splash_instead_of_loading_for_ever()
+    public void A_gameplay_scene_that_cannot_be_loaded_says_so_and_where_the_log_is_on_the_splash_and_esc_quits()
     {
         string root = ContentCopy.WithGamePlay(scene => scene.ToJsonString()[..^40]);
         using var g = new GamePlayWorld();
@@ -82,8 +83,13 @@ public class BrokenContentTests
         g.TickSeconds(6);
 
         Assert.Equal("Boot", g.World.Scenes.Active.Name);
-        Assert.Equal("This level could not be loaded — see log.txt", status.text);
+        Assert.Equal("This level could not be loaded — see log.txt\n" + Path.Combine(g.DataDir, "log.txt"), status.text);
         Assert.Equal(1, g.World.Log.ErrorCount);
         Assert.True(g.World.Log.Contains("Scene 'GamePlay' failed to load", LogLevel.Error));
+
+        Assert.False(g.World.QuitRequested);
+        g.Pointer.HoldKey(Key.Escape);
+        g.Tick(2);
+        Assert.True(g.World.QuitRequested);
     }
 }
