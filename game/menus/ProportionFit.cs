@@ -8,7 +8,7 @@ namespace Game.Menus;
 /// Keeps a picture's frame at the picture's proportions, as large as its parent allows and
 /// centred in it, so a level card that rows squeeze shows its picture smaller, never stretched.
 /// </summary>
-public sealed class AspectFit : Behaviour
+public sealed class ProportionFit : Behaviour
 {
     /// <summary>Width over height of what sits inside the border.</summary>
     public float Aspect = 16f / 9f;
