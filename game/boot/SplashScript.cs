@@ -21,12 +21,16 @@ public sealed class SplashScript : Behaviour
 
     public string LoadFailedText = "This level could not be loaded — see log.txt";
 
+    /// <summary>True once the gameplay scene failed to load: the splash then only waits to be closed.</summary>
+    public bool LoadFailed { get; private set; }
+
     public IEnumerator TimeDelay()
     {
         yield return new WaitForSeconds(SplashSeconds);
         World.Scenes.Load(GamePlayScene);
         // A load that works replaces this scene at the end of the frame, and this routine with it.
         yield return null;
+        LoadFailed = true;
         if (Status != null) Status.text = LoadFailedText + "\n" + World.DataFolder.Join("log.txt");
         while (!MenuKeys.Pause(World.Input)) yield return null;
         World.RequestQuit();

@@ -10,11 +10,14 @@ public sealed class SplashSkip : Behaviour
 {
     public LoadingBar Bar = null!;
 
+    /// <summary>A gameplay scene that failed to load is not tried again by a key meant to close the game.</summary>
+    public SplashScript? Splash;
+
     private bool _gone;
 
     protected override void Update()
     {
-        if (_gone || Bar.Bar.FillAmount < 1f) return;
+        if (_gone || Splash is { LoadFailed: true } || Bar.Bar.FillAmount < 1f) return;
         var input = World.Input;
         if (!input.GetPointerDown() && !input.AnyKeyDown()) return;
         _gone = true;

@@ -91,5 +91,6 @@ public class BrokenContentTests
         g.Pointer.HoldKey(Key.Escape);
         g.Tick(2);
         Assert.True(g.World.QuitRequested);
+        Assert.Equal(1, g.World.Log.ErrorCount); // the key that closes does not try the scene again
     }
 }
