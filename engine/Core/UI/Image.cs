@@ -19,10 +19,10 @@ public sealed class Image : UIGraphic
     /// <summary>Fits the picture inside the rectangle at its own proportions, centred.</summary>
     public bool PreserveAspect;
 
-    /// <summary>Pixels of rounding at the corners when there is no picture.</summary>
+    /// <summary>Pixels of rounding at the corners when there is no picture, before any scale.</summary>
     public float CornerRadius;
 
-    /// <summary>Pixels of outline when there is no picture: the rectangle's edge alone is drawn, not its inside.</summary>
+    /// <summary>Pixels of outline when there is no picture, before any scale: the rectangle's edge alone is drawn, not its inside.</summary>
     public float OutlineWidth;
 
     [Authored] private float _fillAmount = 1f;
@@ -45,6 +45,7 @@ public sealed class Image : UIGraphic
             item = default;
             return false;
         }
+        float scale = MathF.Abs(Transform.LossyScale.Y);
         item = new UIDrawItem
         {
             Kind = UIDrawKind.Image,
@@ -56,8 +57,8 @@ public sealed class Image : UIGraphic
             FillMethod = FillMethod,
             FillAmount = FillMethod == FillMethod.None ? 1f : _fillAmount,
             FillOrigin = FillOrigin,
-            CornerRadius = picture == null ? CornerRadius : 0f,
-            OutlineWidth = picture == null ? OutlineWidth * MathF.Abs(Transform.LossyScale.Y) : 0f,
+            CornerRadius = picture == null ? CornerRadius * scale : 0f,
+            OutlineWidth = picture == null ? OutlineWidth * scale : 0f,
         };
         return true;
     }

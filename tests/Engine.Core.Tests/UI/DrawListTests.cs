@@ -106,4 +106,24 @@ public class DrawListTests
         Assert.Equal((UIDrawKind.Text, "0 / 6", 60f), (item.Kind, item.Text, item.FontSize));
         Assert.Equal(new Rect(440, 310, 400, 100), item.Rect);
     }
+
+    [Fact]
+    public void Corner_rounding_and_outline_scale_with_the_canvas_so_a_round_button_stays_round()
+    {
+        var s = new UIScene(3840, 2160);
+        s.Canvas.ReferenceResolution = new Vector2(1280, 720);
+        s.Canvas.MatchWidthOrHeight = 0.5f;
+        s.Tick();
+        var button = s.Add<Image>(s.Box("Round", 0, 0, 80, 80));
+        button.CornerRadius = 40;
+        var ring = s.Add<Image>(s.Box("Ring", 0, 0, 80, 80));
+        ring.CornerRadius = 12;
+        ring.OutlineWidth = 3;
+
+        var items = s.DrawList();
+
+        Assert.Equal(240f, items[0].Rect.Width, 0.01f);
+        Assert.Equal(120f, items[0].CornerRadius, 0.01f);
+        Assert.Equal((36f, 9f), (items[1].CornerRadius, items[1].OutlineWidth));
+    }
 }
