@@ -10,7 +10,7 @@ public static class CommandLine
 {
     private static readonly Option<string?> DataDir = new("--data-dir") { HelpName = "DIR", Description = "Where settings, logs, screenshots and analytics go (default: the per-user data folder).", CustomParser = r => NotBlank(r, "--data-dir", "a folder") };
     private static readonly Option<string?> ContentDir = new("--content") { HelpName = "DIR", Description = "The content folder to play (default: the one shipped with the game)." };
-    private static readonly Option<bool> Verbose = new("--verbose") { Description = "Show every log line on the terminal too (by default: warnings, errors and the run's last line)." };
+    private static readonly Option<bool> Verbose = new("--verbose") { Description = "Show every log line on the terminal too, and keep the debug lines in log.txt (by default: warnings, errors and the run's last line)." };
     private static readonly Option<bool> Headless = new("--headless") { Description = "No window and no drawing; the same frame loop, as fast as the CPU allows." };
     private static readonly Option<bool> Autoplay = new("--autoplay") { Description = "Let the built-in player play, through the same input a person uses." };
     private static readonly Option<int?> Levels = new("--levels") { HelpName = "N", Description = "Quit after N rated levels.", CustomParser = r => Positive(r, "--levels") };

@@ -24,7 +24,9 @@ public static class Program
                 return 2;
             }
             if (options.CheckContent) return CheckContent(options);
-            using var log = new Log { ConsoleLevel = options.Verbose ? LogLevel.Info : LogLevel.Warning };
+            using var log = options.Verbose
+                ? new Log { ConsoleLevel = LogLevel.Debug, FileLevel = LogLevel.Debug }
+                : new Log { ConsoleLevel = LogLevel.Warning };
             if (!options.Headless) return WindowRunner.Run(options, log);
             using var session = new GameSession(options, log);
             return HeadlessRunner.Run(session);

@@ -343,7 +343,7 @@ public sealed class PlayerCamera : Behaviour
             if (!manager.TutorialCheck) ui.TapToZoomText.SetActive(false);
             manager.PlaySound(2);
             ZoomCheck = false;
-            World.Log.Info("Zoom on");
+            World.Log.Debug("Zoom on");
             manager.ZoomStartFunction();
         }
         else
@@ -351,7 +351,7 @@ public sealed class PlayerCamera : Behaviour
             if (!manager.TutorialCheck) ui.TapToZoomText.SetActive(true);
             manager.PlaySound(3);
             ZoomCheck = true;
-            World.Log.Info("Zoom off");
+            World.Log.Debug("Zoom off");
             manager.ZoomEndFunction();
         }
     }

@@ -69,7 +69,7 @@ public class TouchLogic : Behaviour
 
     public virtual void OnNoTouches() { }
 
-    public virtual void OnTouchBegan() => World.Log.Info(Name + " is not using OnTouchBegan");
+    public virtual void OnTouchBegan() => World.Log.Debug(Name + " is not using OnTouchBegan");
 
     public virtual void OnTouchEnded() { }
 

@@ -60,7 +60,7 @@ public sealed class ObjectMoveInEnvironmentScript : Behaviour
 
     private void Arrive(GameObject target)
     {
-        World.Log.Info(ArrivalLog);
+        World.Log.Debug(ArrivalLog);
         startMoving = false;
         check = true;
         Obj.Enabled = false;

@@ -388,7 +388,7 @@ public sealed class GameManagerScript : Behaviour
         CustomAnaltyics.ReportLevelComplete(World, CurrentLevel + 1, Attempts);
         Attempts = 0;
         LevelCompleteCorotineFirstTimeCheck = false;
-        World.Log.Info("LevelCompleteTimeDelay");
+        World.Log.Debug("LevelCompleteTimeDelay");
         yield return new WaitForSeconds(level.EndTimeDelay);
 
         int found = CountFoundTargets();

@@ -9,5 +9,5 @@ public sealed class ShowModelScript : Behaviour
     public RawImage? rawImage;
     public GameObject? TickObject;
 
-    public void FadeIamgeFunction() => World.Log.Info("Enter Here Fade Image Function!..........");
+    public void FadeIamgeFunction() => World.Log.Debug("Enter Here Fade Image Function!..........");
 }

@@ -17,7 +17,7 @@ public sealed class ScreenCap : Behaviour
 
     public void CaptureScreenShot()
     {
-        World.Log.Info("Enter Here!............");
+        World.Log.Debug("Enter Here!............");
         var settings = World.Settings;
         int n = settings.GetInt(CounterKey);
         string fileName = "Screen" + n.ToString(CultureInfo.InvariantCulture) + ".png";

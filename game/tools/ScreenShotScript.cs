@@ -40,7 +40,7 @@ public sealed class ScreenShotScript : Behaviour
             byte[]? bytes = ReadPhoto();
             if (bytes == null) yield break;
             if (texture.TryLoadImage(bytes)) break;
-            World.Log.Info("image load failed");
+            World.Log.Debug("image load failed");
             if (attempt == Retries)
             {
                 World.Log.Warning($"[{this}] gave up on {FileName}: it is not a picture.");
@@ -48,7 +48,7 @@ public sealed class ScreenShotScript : Behaviour
             }
             yield return new WaitForSecondsRealtime(RetrySeconds);
         }
-        World.Log.Info("Image load success: " + true);
+        World.Log.Debug("Image load success: " + true);
         var image = finalScreenShot?.GetComponent<Image>();
         if (image != null) image.OverridePicture = texture;
     }

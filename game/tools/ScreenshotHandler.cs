@@ -37,7 +37,7 @@ public sealed class ScreenshotHandler : Behaviour
     {
         var handler = instance;
         var log = handler?.World.Log ?? obj?.World.Log;
-        log?.Info("Enter in ScreenShot Class!........" + obj);
+        log?.Debug("Enter in ScreenShot Class!........" + obj);
         if (handler == null || !handler.IsActiveAndEnabled || !handler.GameObject.IsAlive)
         {
             log?.Warning("A camera screenshot was asked for, but no screenshot handler is running; none is taken.");
@@ -85,7 +85,7 @@ public sealed class ScreenshotHandler : Behaviour
     protected override void OnPostRender()
     {
         if (!takeScreenshotOnNextFrame) return;
-        World.Log.Info("ScreenShot Function!........");
+        World.Log.Debug("ScreenShot Function!........");
         takeScreenshotOnNextFrame = false;
 
         var target = _target!;

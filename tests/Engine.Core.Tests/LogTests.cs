@@ -41,8 +41,10 @@ public sealed class LogTests
         Assert.True(log.DroppedLines >= 3, $"{log.DroppedLines} lines dropped");
     }
 
-    [Fact]
-    public void The_terminal_shows_warnings_errors_and_notices_while_the_file_has_every_line()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_terminal_shows_warnings_errors_and_notices_and_debug_lines_reach_the_file_only_when_verbose(bool verbose)
     {
         string path = Path.Combine(Path.GetTempPath(), "dh-log-" + Guid.NewGuid().ToString("N"), "log.txt");
         var (savedOut, savedError) = (Console.Out, Console.Error);
@@ -51,9 +53,12 @@ public sealed class LogTests
         Console.SetError(terminal);
         try
         {
-            using var log = new Log { ConsoleLevel = LogLevel.Warning };
+            using var log = verbose
+                ? new Log { ConsoleLevel = LogLevel.Debug, FileLevel = LogLevel.Debug }
+                : new Log { ConsoleLevel = LogLevel.Warning };
             log.AttachFile(path);
-            log.Info("LevelCompleteTimeDelay");
+            log.Debug("enter Here!......");
+            log.Info("Scene 'GamePlay' loaded");
             log.Warning("a slot is missing");
             log.Error("a step threw");
             log.Notice("Run over");
@@ -65,12 +70,11 @@ public sealed class LogTests
         }
 
         // Other tests running meanwhile may print too, so only this log's lines are looked for.
+        string[] ours = ["[debug] enter Here!......", "[info] Scene 'GamePlay' loaded", "[warn] a slot is missing", "[error] a step threw", "[info] Run over"];
         var shown = terminal.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
-        Assert.Equal(["[warn] a slot is missing", "[error] a step threw", "[info] Run over"],
-            shown.Where(line => line is "[warn] a slot is missing" or "[error] a step threw" or "[info] Run over").ToArray());
-        Assert.DoesNotContain(shown, line => line.Contains("LevelCompleteTimeDelay"));
-        Assert.Equal(4, File.ReadAllLines(path).Length);
-        Assert.Contains("LevelCompleteTimeDelay", File.ReadAllText(path));
+        Assert.Equal(verbose ? ours : ours[2..], shown.Where(ours.Contains).ToArray());
+        var filed = File.ReadAllLines(path).Select(line => line[(line.IndexOf(' ') + 1)..]).ToArray();
+        Assert.Equal(verbose ? ours : ours[1..], filed);
         Directory.Delete(Path.GetDirectoryName(path)!, recursive: true);
     }
 }

@@ -4,8 +4,8 @@ namespace Engine.Core.Diagnostics;
 
 /// <summary>
 /// The engine's log: every line goes to the console (unless muted) and to <c>log.txt</c> once a
-/// file is attached, there after its UTC time; tests read <see cref="Entries"/> or count
-/// <see cref="ErrorCount"/>.
+/// file is attached, there after its UTC time, each at or above its least level; tests read
+/// <see cref="Entries"/> or count <see cref="ErrorCount"/>.
 /// </summary>
 public sealed class Log : IDisposable
 {
@@ -17,8 +17,11 @@ public sealed class Log : IDisposable
     /// <summary>Where the file's times come from.</summary>
     public TimeProvider Clock { get; set; } = TimeProvider.System;
 
-    /// <summary>The least level the console shows; log.txt has every line whatever this says.</summary>
+    /// <summary>The least level the console shows.</summary>
     public LogLevel ConsoleLevel { get; set; } = LogLevel.Info;
+
+    /// <summary>The least level log.txt keeps: debug lines only when asked for.</summary>
+    public LogLevel FileLevel { get; set; } = LogLevel.Info;
 
     /// <summary>Keep every line in memory for inspection; off by default so a long run does not grow.</summary>
     public bool Capture { get; set; }
@@ -37,6 +40,7 @@ public sealed class Log : IDisposable
         _file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
     }
 
+    public void Debug(string message) => Write(LogLevel.Debug, message);
     public void Info(string message) => Write(LogLevel.Info, message);
     public void Warning(string message) => Write(LogLevel.Warning, message);
     public void Error(string message) => Write(LogLevel.Error, message);
@@ -55,16 +59,17 @@ public sealed class Log : IDisposable
         {
             LogLevel.Error => "[error] " + message,
             LogLevel.Warning => "[warn] " + message,
+            LogLevel.Debug => "[debug] " + message,
             _ => "[info] " + message,
         };
         try
         {
             if (WriteToConsole && (onConsole || level >= ConsoleLevel))
             {
-                if (level == LogLevel.Info) Console.Out.WriteLine(line);
+                if (level <= LogLevel.Info) Console.Out.WriteLine(line);
                 else Console.Error.WriteLine(line);
             }
-            if (_file != null)
+            if (_file != null && level >= FileLevel)
             {
                 _file.Write(Clock.GetUtcNow().UtcDateTime.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z' ", CultureInfo.InvariantCulture));
                 _file.WriteLine(line);

@@ -85,6 +85,6 @@ public sealed class TouchDispatchTests : IDisposable
         Touch(0, TouchPhase.Began);
         _stage.Tick();
 
-        Assert.Contains(_stage.Log.Entries, e => e.Level == LogLevel.Info && e.Message == "Plain pad is not using OnTouchBegan");
+        Assert.Contains(_stage.Log.Entries, e => e.Level == LogLevel.Debug && e.Message == "Plain pad is not using OnTouchBegan");
     }
 }

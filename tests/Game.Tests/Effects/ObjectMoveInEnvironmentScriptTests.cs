@@ -76,7 +76,7 @@ public class ObjectMoveInEnvironmentScriptTests : IDisposable
         Assert.True(_game.TickUntil(() => !picture.startMoving, maxSeconds: 5));
 
         Assert.True(Vector2.Distance(Goal(target), Flat(picture.Transform.Position)) <= 0.5f);
-        Assert.True(_game.World.Log.Contains(ObjectMoveInEnvironmentScript.ArrivalLog, Engine.Core.Diagnostics.LogLevel.Info));
+        Assert.True(_game.World.Log.Contains(ObjectMoveInEnvironmentScript.ArrivalLog, Engine.Core.Diagnostics.LogLevel.Debug));
         Assert.True(target.ActiveSelf);
         Assert.False(picture.Obj.Enabled);
         Assert.True(Manager.soundArea[1].audioSource.IsPlaying);

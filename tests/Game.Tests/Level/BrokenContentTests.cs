@@ -55,7 +55,7 @@ public class BrokenContentTests
             g.TickSeconds(0.5);
             g.Tap();
             g.TickSeconds(0.5);
-            Assert.True(g.World.Log.Contains("Zoom off", LogLevel.Info), $"{what}: zoom could not be switched off");
+            Assert.True(g.World.Log.Contains("Zoom off", LogLevel.Debug), $"{what}: zoom could not be switched off");
             AutoPlayer.Install(g.World);
             Assert.True(g.TickUntil(() => rated != null, maxSeconds: 240), $"{what}: the level was never rated; the log: {string.Join(" | ", g.World.Log.Entries.Select(e => e.Message))}");
         }

@@ -30,7 +30,7 @@ public sealed class ScreenCaptureTests : IDisposable
 
         Assert.Equal([("Screen0.png", 5), ("Screen1.png", 5)], _screen.Captures);
         Assert.Equal(2, _stage.World.Settings.GetInt("Screen"));
-        Assert.True(_stage.Log.Contains("Enter Here!............", LogLevel.Info));
+        Assert.True(_stage.Log.Contains("Enter Here!............", LogLevel.Debug));
     }
 
     [Fact]

@@ -55,8 +55,8 @@ public sealed class ScreenshotHandlerTests : IDisposable
         Assert.Equal([(720, 1280)], _screen.CameraRenders);
         Assert.Null(_camera.TargetTexture);
         Assert.Equal((720, 1280), (_shown.OverridePicture!.Width, _shown.OverridePicture.Height));
-        Assert.True(_stage.Log.Contains("Enter in ScreenShot Class!........GameObject 'Target'", LogLevel.Info));
-        Assert.True(_stage.Log.Contains("ScreenShot Function!........", LogLevel.Info));
+        Assert.True(_stage.Log.Contains("Enter in ScreenShot Class!........GameObject 'Target'", LogLevel.Debug));
+        Assert.True(_stage.Log.Contains("ScreenShot Function!........", LogLevel.Debug));
 
         _stage.Tick();
         Assert.Equal((1280, 720), _screen.CameraRenders[^1]);
