@@ -43,7 +43,24 @@ public class LanguageTests
         Assert.Equal("FIND THE", find.text);
         Assert.True(g.World.Strings.Use("es"));
         g.World.UI.CollectDrawList(new List<UIDrawItem>());
-        Assert.Equal("ENCUENTRA", find.text);
+        Assert.Equal("SE BUSCA:", find.text);
+    }
+
+    [Theory]
+    [InlineData("en")]
+    [InlineData("de")]
+    [InlineData("fr")]
+    [InlineData("es")]
+    public void Buttons_that_do_different_things_read_differently(string language)
+    {
+        var strings = new Strings();
+        StringFiles.Load(GamePlayWorld.ContentRoot, strings, new List<Engine.Core.Content.ContentFault>());
+        var table = strings.Table(language)!;
+        string[] keys = ["menu.resume", "result.continue", "hud.skip", "menu.back"];
+
+        var words = keys.Select(key => table.Values[key].ToUpperInvariant()).ToArray();
+
+        Assert.True(words.Distinct().Count() == keys.Length, $"{language}: {string.Join(", ", keys.Zip(words, (k, w) => $"{k} = {w}"))}");
     }
 
     /// <summary>Every text on show whose key or whose English wording the table knows reads as the table has it.</summary>

@@ -18,9 +18,9 @@ public class TextCheckTests
         string root = CopyContent();
         try
         {
-            Edit(root, "strings/de.json", "  \"hud.find\": \"FINDE\",\n", "");
+            Edit(root, "strings/de.json", "  \"hud.find\": \"GESUCHT:\",\n", "");
             Edit(root, "strings/fr.json", "\"BRAVO !\"", "\"BRAVO ✓\"");
-            Edit(root, "strings/es.json", "  \"hud.find\": \"ENCUENTRA\",", "  \"hud.find\": \"ENCUENTRA\",\n  \"hud.findd\": \"ENCUENTRA\",");
+            Edit(root, "strings/es.json", "  \"hud.find\": \"SE BUSCA:\",", "  \"hud.find\": \"SE BUSCA:\",\n  \"hud.findd\": \"SE BUSCA:\",");
             Edit(root, "strings/fr.json", "\"Touche pour zoomer\"", "\"Touche l'écran où tu veux pour zoomer sur l'objet\"");
             Edit(root, "scenes/GamePlay.json", "\"textKey\": \"hud.timeOut\"", "\"textKey\": \"hud.timeout\"");
             Edit(root, "scenes/GamePlay.json", "\"captureObjectName\": \"Teacup\"", "\"captureObjectName\": \"Tea Cup\"");
