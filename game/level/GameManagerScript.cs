@@ -5,6 +5,7 @@ using Engine.Core.Objects;
 using Engine.Core.Routines;
 using Engine.Core.UI;
 using Game.Boot;
+using Game.Collection;
 using Game.Menus;
 using Game.Scenes;
 
@@ -93,6 +94,9 @@ public sealed class GameManagerScript : Behaviour
     // One naming at a time: a call during a naming (a screenshot) starts it over, since two
     // running together would each move the counter on, past the last target.
     private RoutineHandle namingRoutine;
+
+    /// <summary>Set when the naming has found no further target: the level is over, and another naming would end it again.</summary>
+    public bool HasEnded { get; private set; }
 
     /// <summary>The level being played.</summary>
     public LevelData Level => levelData[CurrentLevel];
@@ -282,6 +286,7 @@ public sealed class GameManagerScript : Behaviour
             uiArea.CenterCircleImage.SetActive(false);
             // The banner still names the last target; the level is over.
             uiArea.ObjectNameAnimator.GameObject.SetActive(false);
+            HasEnded = true;
             EndGameFunction();
             yield break;
         }
@@ -342,7 +347,11 @@ public sealed class GameManagerScript : Behaviour
         if (completecheck)
         {
             if (ObjectCaptureCounter < tempFindObjectList.Count)
-                Level.objectdata[tempFindObjectList[ObjectCaptureCounter]].FindCheck = true;
+            {
+                var found = Level.objectdata[tempFindObjectList[ObjectCaptureCounter]];
+                found.FindCheck = true;
+                CollectedTargets.MarkFound(World.Settings, CurrentLevel + 1, found.captureObjectName);
+            }
             if (bottomCollectCounter < tempBottomRawImage.Count)
             {
                 var slot = tempBottomRawImage[bottomCollectCounter];
