@@ -18,6 +18,12 @@ internal static class SettingsJson
             fault = "the file is empty";
             return false;
         }
+        // The reader checks the encoding only once a name or a text is read, and then throws past JsonException.
+        if (!System.Text.Unicode.Utf8.IsValid(bytes))
+        {
+            fault = "not valid UTF-8 text";
+            return false;
+        }
 
         JsonDocument document;
         try

@@ -8,7 +8,8 @@ public sealed class DamagedSettingsTests
 {
     private const string GoodBackup = "{\"Levels\": 5, \"Gems\": 8}";
 
-    // The damaged contents, and a fragment the warning must carry to say what is wrong.
+    // The damaged contents, one byte a character (Latin-1, so "\u00ff" is the raw byte 0xFF),
+    // and a fragment the warning must carry to say what is wrong.
     public static TheoryData<string, string> DamagedFiles => new()
     {
         { "", "empty" },
@@ -28,6 +29,8 @@ public sealed class DamagedSettingsTests
         { "{\"Levels\": {\"n\": 1}}", "\"Levels\" is an object" },
         { "{\"Levels\": 1, \"Levels\": 2}", "more than once" },
         { "{\"Levels\": 1} {\"Levels\": 2}", "not valid JSON" },
+        { "{\"Levels\":3,\"T\u00c3\":1}", "not valid UTF-8" },
+        { "{\"Levels\":\"\u00ff\"}", "not valid UTF-8" },
     };
 
     [Theory]
@@ -35,7 +38,7 @@ public sealed class DamagedSettingsTests
     public void A_damaged_file_gives_way_to_a_good_backup_and_is_kept_aside(string damaged, string fault)
     {
         using var scratch = new ScratchFolder();
-        File.WriteAllText(scratch.SettingsPath, damaged);
+        File.WriteAllText(scratch.SettingsPath, damaged, Encoding.Latin1);
         File.WriteAllText(scratch.BackupPath, GoodBackup);
 
         var store = scratch.OpenStore(out Log log);
@@ -50,7 +53,7 @@ public sealed class DamagedSettingsTests
         store.SetInt("Levels", 6);
         store.Save();
 
-        Assert.Equal(damaged, File.ReadAllText(kept));
+        Assert.Equal(damaged, File.ReadAllText(kept, Encoding.Latin1));
         Assert.Equal(6, scratch.OpenStore().GetInt("Levels"));
     }
 
@@ -59,7 +62,7 @@ public sealed class DamagedSettingsTests
     public void A_damaged_file_without_a_backup_gives_empty_settings(string damaged, string fault)
     {
         using var scratch = new ScratchFolder();
-        File.WriteAllText(scratch.SettingsPath, damaged);
+        File.WriteAllText(scratch.SettingsPath, damaged, Encoding.Latin1);
 
         var store = scratch.OpenStore(out Log log);
 
@@ -72,7 +75,7 @@ public sealed class DamagedSettingsTests
         store.SetInt("Gems", 1);
         store.Save();
 
-        Assert.Equal(damaged, File.ReadAllText(kept));
+        Assert.Equal(damaged, File.ReadAllText(kept, Encoding.Latin1));
         Assert.False(File.Exists(scratch.BackupPath), "the damaged file became the backup");
     }
 
@@ -139,7 +142,7 @@ public sealed class DamagedSettingsTests
     {
         Assert.False(File.Exists(scratch.SettingsPath), "the damaged file was left in place");
         string kept = Assert.Single(scratch.FilesStartingWith(SettingsFileName + ".damaged-"));
-        Assert.Equal(Encoding.UTF8.GetBytes(damaged), File.ReadAllBytes(kept));
+        Assert.Equal(Encoding.Latin1.GetBytes(damaged), File.ReadAllBytes(kept));
         return kept;
     }
 }
