@@ -42,6 +42,16 @@ public sealed class DesktopAudio : IDisposable
             _log.Warning($"Sound file '{path}' is missing; it will play as silence.");
             return new DesktopSound(path, default, false);
         }
+        // The decoder trusts the header; a file the managed reader refuses never reaches it.
+        try
+        {
+            Engine.Core.Audio.AudioClip.Load(path);
+        }
+        catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
+        {
+            _log.Warning($"{e.Message} It will play as silence.");
+            return new DesktopSound(path, default, false);
+        }
         var sound = Raylib.LoadSound(path);
         if (!Raylib.IsSoundValid(sound))
         {

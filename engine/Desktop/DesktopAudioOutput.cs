@@ -76,7 +76,7 @@ public sealed class DesktopAudioOutput : IAudioOutput
     {
         if (!_clips.TryGetValue(clip, out var sound))
         {
-            sound = _audio.Load(clip.Path);
+            sound = clip.IsPlayable ? _audio.Load(clip.Path) : new DesktopSound(clip.Path, default, false);
             _clips.Add(clip, sound);
         }
         return sound;

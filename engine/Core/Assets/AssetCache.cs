@@ -108,7 +108,7 @@ public sealed class AssetCache(Log log)
         }
         catch (InvalidDataException e)
         {
-            throw new DamagedAssetException(e.InnerException?.Message ?? e.Message, new AudioClip(path, 0f));
+            throw new DamagedAssetException(e.InnerException?.Message ?? e.Message, AudioClip.Silent(path));
         }
     });
 

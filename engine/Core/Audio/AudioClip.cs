@@ -18,6 +18,12 @@ public sealed class AudioClip : Asset
 
     public string Path { get; }
 
+    /// <summary>False for the stand-in of a damaged file: the window plays it as silence without handing the file to the decoder.</summary>
+    public bool IsPlayable { get; private init; } = true;
+
+    /// <summary>The stand-in for a damaged file, already reported: it lasts no time and is never decoded.</summary>
+    public static AudioClip Silent(string path) => new(path, 0f) { IsPlayable = false };
+
     /// <summary>Seconds the sound lasts at its own sample rate.</summary>
     public float Length { get; }
 

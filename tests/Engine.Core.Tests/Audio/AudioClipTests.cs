@@ -37,6 +37,12 @@ public sealed class AudioClipTests : IDisposable
     [InlineData("wav: no data chunk", "a.wav", "no data chunk")]
     [InlineData("wav: no format chunk", "a.wav", "no format chunk")]
     [InlineData("wav: holds ogg", "a.wav", "RIFF/WAVE header")]
+    [InlineData("wav: 0 channels", "a.wav", "0 channels")]
+    [InlineData("wav: 65535 channels", "a.wav", "65535 channels")]
+    [InlineData("wav: 0 Hz", "a.wav", "sample rate is 0 Hz")]
+    [InlineData("wav: 3-bit samples", "a.wav", "3-bit")]
+    [InlineData("wav: compressed format code", "a.wav", "format 2, a compressed one")]
+    [InlineData("wav: byte rate that does not match", "a.wav", "does not match")]
     [InlineData("ogg: empty", "a.ogg", "empty")]
     [InlineData("ogg: cut inside the last page", "a.ogg", "page at byte 2640 is cut short")]
     [InlineData("ogg: cut at a page boundary", "a.ogg", "no last page")]
@@ -55,6 +61,21 @@ public sealed class AudioClipTests : IDisposable
         Assert.Contains(fault, e.Message);
     }
 
+    [Fact]
+    public void A_damaged_sound_in_a_scene_stands_in_as_silence_the_window_never_decodes()
+    {
+        Directory.CreateDirectory(Path.Combine(_folder.Path, "sounds"));
+        File.WriteAllBytes(Path.Combine(_folder.Path, "sounds", "pop.wav"), Damaged("wav: 0 channels"));
+        var assets = new TestWorld().World.Assets;
+
+        var e = Assert.Throws<Engine.Core.Content.DamagedAssetException>(() => assets.Sound("pop", _folder.Path, null));
+
+        var standIn = Assert.IsType<AudioClip>(e.StandIn);
+        Assert.False(standIn.IsPlayable);
+        Assert.Equal(0f, standIn.Length);
+        Assert.Contains("0 channels", e.Message);
+    }
+
     private static byte[] Damaged(string damage)
     {
         byte[] wav = SoundFiles.Wav(8000, 1, 16, 100);
@@ -67,6 +88,13 @@ public sealed class AudioClipTests : IDisposable
             case "wav: no data chunk": return Renamed(wav, 36, "junk");
             case "wav: no format chunk": return Renamed(wav, 12, "junk");
             case "wav: holds ogg": return ogg;
+            // The format chunk's fields: code at 20, channels 22, rate 24, byte rate 28, bits 34.
+            case "wav: 0 channels": return Patched(wav, 22, 0);
+            case "wav: 65535 channels": return Patched(wav, 22, 65535);
+            case "wav: 0 Hz": return Patched(wav, 24, 0);
+            case "wav: 3-bit samples": return Patched(wav, 34, 3);
+            case "wav: compressed format code": return Patched(wav, 20, 2);
+            case "wav: byte rate that does not match": return Patched(wav, 28, 3);
             case "ogg: empty": return [];
             case "ogg: cut inside the last page": return ogg[..3000];
             case "ogg: cut at a page boundary": return ogg[..2640];
@@ -85,6 +113,13 @@ public sealed class AudioClipTests : IDisposable
     {
         var copy = (byte[])file.Clone();
         System.Text.Encoding.ASCII.GetBytes(text).CopyTo(copy, at);
+        return copy;
+    }
+
+    private static byte[] Patched(byte[] file, int at, ushort value)
+    {
+        var copy = (byte[])file.Clone();
+        System.Buffers.Binary.BinaryPrimitives.WriteUInt16LittleEndian(copy.AsSpan(at), value);
         return copy;
     }
 
