@@ -25,6 +25,7 @@ public static class GltfImporter
     {
         try
         {
+            if (GltfNodeTree.Fault(path) is string fault) throw new ModelFormatException(fault);
             var root = ModelRoot.Load(path, new ReadSettings { Validation = ValidationMode.Strict });
             return new GltfReader(root, Path.GetFileNameWithoutExtension(path)).Read();
         }
@@ -146,7 +147,7 @@ public static class GltfImporter
             foreach (var primitive in source.Primitives)
             {
                 string where = $"mesh '{source.Name}' primitive {primitive.LogicalIndex}";
-                if (primitive.DrawPrimitiveType != PrimitiveType.TRIANGLES)
+                if (primitive.DrawPrimitiveType is not (PrimitiveType.TRIANGLES or PrimitiveType.TRIANGLE_STRIP or PrimitiveType.TRIANGLE_FAN))
                     throw new ModelFormatException($"{where} draws {primitive.DrawPrimitiveType}; the game draws triangles only");
                 var position = primitive.GetVertexAccessor("POSITION") ?? throw new ModelFormatException($"{where} has no POSITION");
                 int first = positions.Count, count = position.Count;
@@ -212,17 +213,45 @@ public static class GltfImporter
         {
             var indices = primitive.IndexAccessor == null ? null : primitive.GetIndices();
             int length = indices?.Count ?? count;
-            if (length % 3 != 0) throw new ModelFormatException($"{where} has {length} indices, which do not make whole triangles");
-            var triangles = new int[length];
+            var vertices = new int[length];
             for (int i = 0; i < length; i++)
             {
                 uint index = indices == null ? (uint)i : indices[i];
                 if (index >= count) throw new ModelFormatException($"{where} index {index} at {i} lies past its {count} vertices");
-                triangles[i] = first + (int)index;
+                vertices[i] = first + (int)index;
             }
+            var triangles = primitive.DrawPrimitiveType switch
+            {
+                PrimitiveType.TRIANGLE_STRIP => FromStrip(vertices, where),
+                PrimitiveType.TRIANGLE_FAN => FromFan(vertices, where),
+                _ when length % 3 != 0 => throw new ModelFormatException($"{where} has {length} indices, which do not make whole triangles"),
+                _ => vertices,
+            };
             // Mirrored into the game's axes, each triangle winds the other way round.
-            for (int i = 0; i < length; i += 3) (triangles[i + 1], triangles[i + 2]) = (triangles[i + 2], triangles[i + 1]);
+            for (int i = 0; i < triangles.Length; i += 3) (triangles[i + 1], triangles[i + 2]) = (triangles[i + 2], triangles[i + 1]);
             return triangles;
+        }
+
+        // Every other triangle of a strip is listed the other way round, so that all keep one winding.
+        private static int[] FromStrip(int[] v, string where) =>
+            Listed(v, where, i => i % 2 == 0 ? (v[i], v[i + 1], v[i + 2]) : (v[i], v[i + 2], v[i + 1]));
+
+        private static int[] FromFan(int[] v, string where) => Listed(v, where, i => (v[i + 1], v[i + 2], v[0]));
+
+        // Triangles with a repeated corner (how strips are joined) draw nothing and are left out.
+        private static int[] Listed(int[] v, string where, Func<int, (int, int, int)> triangle)
+        {
+            if (v.Length < 3) throw new ModelFormatException($"{where} has {v.Length} indices, fewer than one triangle needs");
+            var list = new List<int>((v.Length - 2) * 3);
+            for (int i = 0; i + 2 < v.Length; i++)
+            {
+                var (a, b, c) = triangle(i);
+                if (a == b || b == c || a == c) continue;
+                list.Add(a);
+                list.Add(b);
+                list.Add(c);
+            }
+            return list.ToArray();
         }
 
         private Material MaterialOf(GltfMaterial? source)
