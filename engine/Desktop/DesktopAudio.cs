@@ -12,6 +12,7 @@ public sealed class DesktopAudio : IDisposable
     private readonly Log _log;
     private readonly List<DesktopSound> _loaded = new();
     private readonly List<DesktopSound> _aliases = new();
+    private readonly List<DesktopStream> _streams = new();
 
     private DesktopAudio(Log log, bool isAvailable)
     {
@@ -61,6 +62,55 @@ public sealed class DesktopAudio : IDisposable
         var loaded = new DesktopSound(path, sound, true);
         _loaded.Add(loaded);
         return loaded;
+    }
+
+    /// <summary>Opens a WAV or OGG file to play streamed and looping. A missing or unreadable file is logged and plays as silence.</summary>
+    public DesktopStream LoadStream(string path)
+    {
+        if (!IsAvailable) return new DesktopStream(path, default, false);
+        if (!File.Exists(path))
+        {
+            _log.Warning($"Sound file '{path}' is missing; it will play as silence.");
+            return new DesktopStream(path, default, false);
+        }
+        var music = Raylib.LoadMusicStream(path);
+        if (!Raylib.IsMusicValid(music))
+        {
+            _log.Warning($"Sound file '{path}' could not be decoded; it will play as silence.");
+            return new DesktopStream(path, default, false);
+        }
+        music.Looping = true;
+        var stream = new DesktopStream(path, music, true);
+        _streams.Add(stream);
+        return stream;
+    }
+
+    /// <summary>Starts the stream from its beginning.</summary>
+    public void Play(DesktopStream stream, float volume)
+    {
+        if (!stream.IsLoaded) return;
+        Raylib.SetMusicVolume(stream.Music, Math.Clamp(volume, 0f, 1f));
+        Raylib.PlayMusicStream(stream.Music);
+    }
+
+    /// <summary>Hands the device the stream's next samples; call it every frame while the stream plays.</summary>
+    public void Feed(DesktopStream stream)
+    {
+        if (stream.IsLoaded) Raylib.UpdateMusicStream(stream.Music);
+    }
+
+    public void SetVolume(DesktopStream stream, float volume)
+    {
+        if (stream.IsLoaded) Raylib.SetMusicVolume(stream.Music, volume);
+    }
+
+    /// <summary>Stops the stream and closes its file.</summary>
+    public void Unload(DesktopStream stream)
+    {
+        if (!stream.IsLoaded || !_streams.Remove(stream)) return;
+        Raylib.StopMusicStream(stream.Music);
+        Raylib.UnloadMusicStream(stream.Music);
+        stream.IsLoaded = false;
     }
 
     /// <summary>
@@ -122,6 +172,12 @@ public sealed class DesktopAudio : IDisposable
             voice.IsLoaded = false;
         }
         _aliases.Clear();
+        foreach (var stream in _streams)
+        {
+            Raylib.UnloadMusicStream(stream.Music);
+            stream.IsLoaded = false;
+        }
+        _streams.Clear();
         foreach (var sound in _loaded)
         {
             Raylib.UnloadSound(sound.Sound);

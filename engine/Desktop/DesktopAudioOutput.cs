@@ -8,7 +8,8 @@ namespace Engine.Desktop;
 /// its clip, so one source starting again cuts only itself off. Clips load from the file the
 /// world's asset cache found them in, on first play, and are freed when the cache releases them
 /// and no voice plays them. Without an audio device everything here does nothing (the device said so
-/// once when it opened). Call <see cref="Update"/> once a frame to keep looping sounds going.
+/// once when it opened). Looping music is streamed from its file instead, so a long piece is never
+/// decoded whole. Call <see cref="Update"/> once a frame to keep looping sounds and streams going.
 /// </summary>
 public sealed class DesktopAudioOutput : IAudioOutput
 {
@@ -16,6 +17,7 @@ public sealed class DesktopAudioOutput : IAudioOutput
     private readonly Dictionary<AudioClip, DesktopSound> _clips = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<AudioSource, Voice> _voices = new(ReferenceEqualityComparer.Instance);
     private readonly List<Voice> _looping = new();
+    private readonly List<Voice> _streaming = new();
 
     public DesktopAudioOutput(DesktopAudio audio, AssetCache assets)
     {
@@ -34,13 +36,21 @@ public sealed class DesktopAudioOutput : IAudioOutput
             voice = new Voice();
             _voices.Add(source, voice);
         }
-        if (voice.Clip != clip)
+        bool streamed = loop && source.Channel == AudioChannel.Music;
+        if (voice.Clip != clip || (voice.Stream != null) != streamed)
         {
-            if (voice.Sound != null) _audio.UnloadVoice(voice.Sound);
+            Release(voice);
             voice.Clip = clip;
-            voice.Sound = _audio.LoadVoice(ClipSound(clip));
+            if (streamed) voice.Stream = _audio.LoadStream(clip.Path);
+            else voice.Sound = _audio.LoadVoice(ClipSound(clip));
         }
         voice.Volume = volume;
+        if (voice.Stream != null)
+        {
+            _audio.Play(voice.Stream, volume);
+            if (!_streaming.Contains(voice)) _streaming.Add(voice);
+            return;
+        }
         _audio.Play(voice.Sound!, volume);
         bool listed = _looping.Contains(voice);
         if (loop && !listed) _looping.Add(voice);
@@ -49,26 +59,42 @@ public sealed class DesktopAudioOutput : IAudioOutput
 
     public void Stop(AudioSource source)
     {
-        if (!_voices.Remove(source, out var voice)) return;
-        _looping.Remove(voice);
-        _audio.Stop(voice.Sound!);
-        _audio.UnloadVoice(voice.Sound!);
+        if (_voices.Remove(source, out var voice)) Release(voice);
     }
 
     public void SetVolume(AudioSource source, float volume)
     {
-        if (!_voices.TryGetValue(source, out var voice) || voice.Sound == null) return;
+        if (!_voices.TryGetValue(source, out var voice)) return;
         voice.Volume = volume;
-        _audio.SetVolume(voice.Sound, volume);
+        if (voice.Stream != null) _audio.SetVolume(voice.Stream, volume);
+        else if (voice.Sound != null) _audio.SetVolume(voice.Sound, volume);
     }
 
-    /// <summary>Starts looping sounds again once they have played through.</summary>
+    /// <summary>Feeds the streams and starts looping sounds again once they have played through.</summary>
     public void Update()
     {
+        for (int i = 0; i < _streaming.Count; i++) _audio.Feed(_streaming[i].Stream!);
         for (int i = 0; i < _looping.Count; i++)
         {
             var voice = _looping[i];
             if (!_audio.IsPlaying(voice.Sound!)) _audio.Play(voice.Sound!, voice.Volume);
+        }
+    }
+
+    private void Release(Voice voice)
+    {
+        _looping.Remove(voice);
+        _streaming.Remove(voice);
+        if (voice.Sound != null)
+        {
+            _audio.Stop(voice.Sound);
+            _audio.UnloadVoice(voice.Sound);
+            voice.Sound = null;
+        }
+        if (voice.Stream != null)
+        {
+            _audio.Unload(voice.Stream);
+            voice.Stream = null;
         }
     }
 
@@ -96,6 +122,7 @@ public sealed class DesktopAudioOutput : IAudioOutput
     {
         public AudioClip? Clip;
         public DesktopSound? Sound;
+        public DesktopStream? Stream;
         public float Volume;
     }
 }

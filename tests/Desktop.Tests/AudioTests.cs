@@ -87,6 +87,39 @@ public class AudioTests
         }
     }
 
+    [Fact]
+    public void Looping_music_streams_from_its_file_and_closes_it_when_the_source_stops()
+    {
+        var log = new Log { WriteToConsole = false, Capture = true };
+        var clip = AudioClip.Load(WriteTone(Path.Combine(AppContext.BaseDirectory, "music.wav")));
+        using var audio = DesktopAudio.Open(log);
+        DesktopAudioOutput? made = null;
+        var world = new World(log, backend: w => Backend.Headless(w) with { Audio = made = new DesktopAudioOutput(audio, w.Assets) });
+        var output = made!;
+        var music = world.CreateObject("Music").AddComponent<AudioSource>();
+        music.Clip = clip;
+        music.Loop = true;
+        music.Channel = AudioChannel.Music;
+
+        music.Play();
+        int playing = output.VoiceCount;
+        for (int frame = 0; frame < 30; frame++)
+        {
+            world.Step(1 / 60.0);
+            output.Update();
+        }
+        music.Volume = 0.5f;
+        music.ApplyVolume();
+        music.Play();
+        bool stillPlaying = music.IsPlaying;
+        music.Stop();
+
+        Assert.True(stillPlaying);
+        Assert.Equal(0, output.VoiceCount);
+        Assert.Equal(audio.IsAvailable ? 1 : 0, playing);
+        Assert.Equal(audio.IsAvailable ? 0 : 1, log.WarningCount);
+    }
+
     /// <summary>A quarter second of 440 Hz, 16-bit mono PCM.</summary>
     private static string WriteTone(string path)
     {
