@@ -34,6 +34,29 @@ public class MusicAndSoundsTests
     }
 
     [Fact]
+    public void The_splash_music_goes_on_into_the_level_and_fades_out_there_while_the_level_s_fades_in()
+    {
+        using var g = new GamePlayWorld().Start("Boot");
+        var menu = g.World.FindComponent<MusicPlayer>()!;
+        g.TickSeconds(menu.FadeSeconds + 0.1);
+        Assert.Equal("music_menu", menu.Source.Clip!.Name);
+        Assert.Equal(1f, menu.Level);
+
+        Assert.True(g.TickUntil(() => GameManagerScript.Instance != null, 10));
+        var level = g.World.FindComponent<MusicPlayer>()!;
+        Assert.NotSame(menu, level);
+        Assert.True(menu.Source.IsPlaying);
+        g.TickSeconds(menu.FadeSeconds / 2);
+        Assert.InRange(menu.Level, 0.2f, 0.8f);
+        Assert.InRange(level.Level, 0.2f, 0.8f);
+
+        g.TickSeconds(menu.FadeSeconds);
+        Assert.False(menu.GameObject.IsAlive);
+        Assert.Equal(1f, level.Level);
+        Assert.Equal("music_level1", level.Source.Clip!.Name);
+    }
+
+    [Fact]
     public void Every_level_plays_a_loop_of_its_own()
     {
         var loops = new List<string>();
