@@ -41,8 +41,11 @@ public static class Program
     private static int CheckContent(AppOptions options)
     {
         string root = options.ContentDir ?? GameContent.Locate();
-        var faults = ContentCheck.Run(root, GameContent.NewSetup()).Concat(TextCheck.CheckTables(root)).ToList();
+        var setup = GameContent.NewSetup();
+        var faults = ContentCheck.Run(root, setup).Concat(TextCheck.CheckTables(root)).ToList();
         foreach (var fault in faults) Console.WriteLine(fault);
+        var unnamed = setup.ComponentKinds.Unnamed(typeof(GameContent).Assembly);
+        if (unnamed.Count > 0) Console.WriteLine($"Component kinds no content names: {string.Join(", ", unnamed)}.");
         Console.WriteLine(faults.Count == 0 ? $"Content in {root}: no faults." : $"Content in {root}: {faults.Count} fault(s).");
         return faults.Count == 0 ? 0 : 1;
     }

@@ -14,6 +14,7 @@ public sealed class ComponentKinds
     private readonly object _gate = new();
     private readonly List<Assembly> _assemblies = new() { typeof(Component).Assembly };
     private Dictionary<string, List<Type>>? _byName;
+    private readonly HashSet<Type> _named = new();
 
     public void Register(Assembly assembly)
     {
@@ -26,7 +27,31 @@ public sealed class ComponentKinds
     }
 
     /// <summary>The component kind of that name (abstract kinds included, for picking a component by a base kind).</summary>
-    internal Type? FindComponent(string name, out string fault) => Find(name, typeof(Component), "component kind", out fault);
+    internal Type? FindComponent(string name, out string fault)
+    {
+        var kind = Find(name, typeof(Component), "component kind", out fault);
+        if (kind != null)
+            lock (_gate) _named.Add(kind);
+        return kind;
+    }
+
+    /// <summary>
+    /// The concrete component kinds of <paramref name="assembly"/> that no file loaded with this
+    /// setup has named, by name: what content never puts to work.
+    /// </summary>
+    public IReadOnlyList<string> Unnamed(Assembly assembly)
+    {
+        var unnamed = new List<string>();
+        foreach (var type in LoadableTypes(assembly))
+        {
+            if (type.IsAbstract || type.IsGenericTypeDefinition || !typeof(Component).IsAssignableFrom(type)) continue;
+            lock (_gate)
+                if (_named.Contains(type)) continue;
+            unnamed.Add(type.Name);
+        }
+        unnamed.Sort(StringComparer.Ordinal);
+        return unnamed;
+    }
 
     internal Type? FindAsset(string name, out string fault) => Find(name, typeof(Asset), "asset kind", out fault);
 

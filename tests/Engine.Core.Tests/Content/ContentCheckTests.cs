@@ -49,6 +49,25 @@ public class ContentCheckTests
     }
 
     [Fact]
+    public void TheSetupTellsWhichComponentKindsNoSceneOrTemplateNames()
+    {
+        var setup = ContentTestKit.Setup();
+        var content = new MemoryContent()
+            .Scene("Test", """{ "version": 1, "objects": [ { "name": "M", "components": [ { "type": "SfManager", "Count": 5 } ] } ] }""")
+            .Template("Label", """{ "version": 1, "object": { "name": "Label", "components": [ { "type": "SfText" } ] } }""")
+            .Template("Broken", """{ "version": 1, "object": { "name": "B", "components": [ { "type": "SfAudio", "Nope": 1 } ] } }""");
+
+        ContentCheck.Run(content, setup);
+        var unnamed = setup.ComponentKinds.Unnamed(typeof(SfManager).Assembly);
+
+        Assert.DoesNotContain("SfManager", unnamed);
+        Assert.DoesNotContain("SfText", unnamed);
+        Assert.DoesNotContain("SfAudio", unnamed);
+        Assert.Contains("SfRecorder", unnamed);
+        Assert.Contains("SfLink", unnamed);
+    }
+
+    [Fact]
     public void FaultsFoundAfterLoadingPointAtTheEntryAnObjectCameFrom()
     {
         var content = new MemoryContent()
