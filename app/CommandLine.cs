@@ -17,7 +17,7 @@ public static class CommandLine
     private static readonly Option<double?> AutoplaySkipAfter = new("--autoplay-skip-after") { HelpName = "SECONDS", Description = "With --autoplay: after SECONDS on one target, use the hint, then skip that target.", CustomParser = r => SecondsOf(r, "--autoplay-skip-after") };
     private static readonly Option<InputScript?> InputScriptFile = new("--input-script") { HelpName = "FILE", Description = "Play the input in FILE instead of the devices' (FRAME key NAME | click X Y | shot NAME.png a line).", CustomParser = ReadInputScript };
     private static readonly Option<(int Width, int Height)?> WindowSize = new("--window-size") { HelpName = "WxH", Description = "Open the window at W by H pixels (default 1280x720).", CustomParser = ReadWindowSize };
-    private static readonly Option<double?> QuitAfter = new("--quit-after") { HelpName = "SECONDS", Description = "Quit after SECONDS of game time.", CustomParser = Seconds };
+    private static readonly Option<double?> QuitAfter = new("--quit-after") { HelpName = "SECONDS", Description = "Quit after SECONDS of game time; losing the window focus does not pause such a run.", CustomParser = Seconds };
     private static readonly Option<int?> Level = new("--level") { HelpName = "K", Description = "Play level K (1 for the first), whatever the stored progress.", CustomParser = r => Positive(r, "--level") };
     private static readonly Option<string?> Scene = new("--scene") { HelpName = "NAME", Description = "Start in scene NAME instead of the boot scene." };
     private static readonly Option<int?> Seed = new("--seed") { HelpName = "N", Description = "Seed the random source with N.", CustomParser = WholeNumber };

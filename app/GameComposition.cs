@@ -32,7 +32,8 @@ public static class GameComposition
             };
         }
         if (options.InputScript != null) world.Input.Source = options.InputScript.Source;
-        if (options.InputScript != null || options.Autoplay) Game.Menus.PauseMenu.PauseOnFocusLoss = false;
+        // No one is there to press Resume; and --quit-after counts game time, which a pause would stop.
+        if (options.InputScript != null || options.Autoplay || options.QuitAfter != null) Game.Menus.PauseMenu.PauseOnFocusLoss = false;
         var player = options.Autoplay ? Game.Tools.AutoPlayer.Install(world) : null;
         if (player != null) player.SkipAfterSeconds = (float?)options.AutoplaySkipAfter;
         if (options.ScreenshotLevelsDir is { } pictures) Game.Tools.LevelTour.Install(world, player, Path.GetFullPath(pictures));

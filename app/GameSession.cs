@@ -115,7 +115,7 @@ public sealed class GameSession : IDisposable
         var renderer = World.Renderer;
         double renderMs = renderer.LastRenderMilliseconds;
         _pending = new FrameRecord(0, Math.Max(0, stepMs - renderMs), renderMs, 0, 0,
-            renderer.LastDrawCalls, renderer.LastTriangles, renderer.LastTargetSwitches);
+            renderer.LastDrawCalls, renderer.LastTriangles, renderer.LastTargetSwitches, World.Scenes.Active.Name);
         TakeDueScreenshots();
         if (Options.QuitAfter is double limit && World.Time.TimeAsDouble >= limit - 1e-9) ShouldQuit = true;
         if (Options.Levels is int levels && _stats.LevelsRated >= levels) ShouldQuit = true;
@@ -129,7 +129,8 @@ public sealed class GameSession : IDisposable
     // cover the swap and everything the loop does between steps.
     private void CompletePendingFrame(long now)
     {
-        long allocated = GC.GetAllocatedBytesForCurrentThread();
+        // The whole process's, precisely: a worker's allocations count as the main thread's do.
+        long allocated = GC.GetTotalAllocatedBytes(precise: true);
         if (_frameStart >= 0)
         {
             if (_stats.Frames == 0) _stats.NoteFirstFrame(SinceProcessStart());

@@ -23,6 +23,7 @@ public sealed class RunStats
     private readonly SteadyMedian _triangles = new();
     private readonly SteadyMedian _targetSwitches = new();
     private readonly List<LevelSummary> _levels = new();
+    private readonly List<SceneFrames> _sceneFrames = new();
     private int _analyticsLinesAtStart = -1;
 
     public int LevelsRated => _levels.Count;
@@ -45,7 +46,12 @@ public sealed class RunStats
         _drawCalls.Add(frame.DrawCalls);
         _triangles.Add(frame.Triangles);
         _targetSwitches.Add(frame.TargetSwitches);
+        if (_sceneFrames.Count == 0 || _sceneFrames[^1].Scene != frame.Scene) _sceneFrames.Add(new SceneFrames(frame.Scene, 0));
+        _sceneFrames[^1].Frames++;
     }
+
+    /// <summary>Which scenes the frame figures cover, in the order they ran: a run through the splash is partly splash.</summary>
+    public IReadOnlyList<SceneFrames> SceneFrameCounts => _sceneFrames;
 
     public void RecordLevel(LevelSummary level) => _levels.Add(level);
 
@@ -57,6 +63,7 @@ public sealed class RunStats
         {
             Levels = _levels,
             Frames = _frameMs.Count,
+            SceneFrames = _sceneFrames,
             FrameMs = FrameFigures.Of(_frameMs),
             StepMs = FrameFigures.Of(_stepMs),
             RenderMs = FrameFigures.Of(_renderMs),
@@ -97,6 +104,7 @@ public sealed class RunStats
     {
         public IReadOnlyList<LevelSummary> Levels { get; init; } = [];
         public long Frames { get; init; }
+        public IReadOnlyList<SceneFrames> SceneFrames { get; init; } = [];
         public FrameFigures FrameMs { get; init; } = new(0, 0, 0);
         public FrameFigures StepMs { get; init; } = new(0, 0, 0);
         public FrameFigures RenderMs { get; init; } = new(0, 0, 0);

@@ -27,6 +27,11 @@ public class HeadlessRunTests
         Assert.Equal(0, code);
         Assert.Equal(0, stats.GetProperty("errors").GetInt32());
         Assert.Equal(1200, stats.GetProperty("frames").GetInt32());
+        // The figures name the splash's frames apart from the level's.
+        var scenes = stats.GetProperty("sceneFrames").EnumerateArray().Select(s => (s.GetProperty("scene").GetString(), s.GetProperty("frames").GetInt32())).ToList();
+        Assert.Equal(["Boot", "GamePlay"], scenes.Select(s => s.Item1));
+        Assert.Equal(1200, scenes.Sum(s => s.Item2));
+        Assert.InRange(scenes[0].Item2, 295, 305);
         // Nothing is drawn or swapped headless; the step is the frame.
         Assert.True(stats.GetProperty("stepMs").GetProperty("mean").GetDouble() > 0);
         Assert.Equal(0, stats.GetProperty("presentMs").GetProperty("p99").GetDouble());
@@ -53,6 +58,20 @@ public class HeadlessRunTests
         Assert.True(reset.Contains("--reset-progress: cleared the stored settings in " + Path.Combine(data, "settings.json") + " (Gems, Levels)", LogLevel.Info));
         Assert.True(reset.Contains("--screenshot-at 5:late.png was not saved: the run ended at 1.0 s", LogLevel.Warning));
         Assert.DoesNotContain("Gems", File.ReadAllText(Path.Combine(data, "settings.json")));
+    }
+
+    [Fact]
+    public void A_timed_run_that_loses_the_window_focus_still_ends_on_time()
+    {
+        var options = CommandLine.Parse(["--headless", "--fixed-step", "--scene", "GamePlay", "--quit-after", "1", "--data-dir", NewDataDir()], out var error, out _)!;
+        Assert.Null(error);
+        using var session = new GameSession(options, new Log { WriteToConsole = false });
+        Assert.True(session.Start());
+        session.StepFrame(GameSession.FixedStep);
+        session.World.Lifecycle.NotifyApplicationPause(true);
+        int frames = 1;
+        while (!session.ShouldQuit && frames < 600) { session.StepFrame(GameSession.FixedStep); frames++; }
+        Assert.Equal(60, frames);
     }
 
     [Theory]
