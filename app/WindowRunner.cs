@@ -18,7 +18,8 @@ public static class WindowRunner
         string content = GameSession.ContentRootFor(options);
         // The window takes a while to open; the first scene is read and built behind it meanwhile.
         SceneFiles.WarmUp(content, GameContent.NewSetup(), options.Scene ?? GameSession.BootScene);
-        using var desktop = new DesktopBackend(content, options.AntiAliasing, options.WindowSize);
+        // Only a run that reports its figures pays for counting draws at GL.
+        using var desktop = new DesktopBackend(content, options.AntiAliasing, options.WindowSize, countGlDraws: options.StatsFile != null);
         GameSession session;
         try
         {

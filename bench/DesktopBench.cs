@@ -31,7 +31,7 @@ public static class DesktopBench
         string data = Path.Combine(Path.GetTempPath(), "dh-bench-desktop-" + Guid.NewGuid().ToString("N"));
         var log = new Log { WriteToConsole = false };
         using var window = DesktopWindow.Open(log);
-        using var renderer = DesktopRenderer.Create(contentRoot, log);
+        using var renderer = DesktopRenderer.Create(contentRoot, log, countGlDraws: true);
         var world = new World(log, 1, new DataFolder(data), w => Backend.Headless(w) with
         {
             Renderer = renderer, PixelReader = renderer.PixelReader, Input = new DesktopInput(w, window.Events),

@@ -38,9 +38,9 @@ public static class FrameTableBench
         using var grids = new GridContent(shipped, 5000, 20000);
         var log = new Log { WriteToConsole = false };
         using var window = DesktopWindow.Open(log);
-        using var oldWay = DesktopRenderer.Create(grids.Root, log, antiAliasing: AntiAliasing.Msaa4x);
+        using var oldWay = DesktopRenderer.Create(grids.Root, log, antiAliasing: AntiAliasing.Msaa4x, countGlDraws: true);
         oldWay.DrawEverythingEveryFrame = true;
-        using var newWay = DesktopRenderer.Create(grids.Root, log);
+        using var newWay = DesktopRenderer.Create(grids.Root, log, countGlDraws: true);
         Console.WriteLine($"new way's anti-aliasing: {newWay.AntiAliasing}; GL renderer: {GlRenderer.Name()}");
 
         var rows = new Table();

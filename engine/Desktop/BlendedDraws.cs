@@ -37,8 +37,9 @@ internal sealed class BlendedDraws
             {
                 item.Mesh.Draw(item.Transform, shader, ColorBytes.ToVector(item.Material.Color), texture);
                 figures.Triangles += item.Mesh.TriangleCount;
+                figures.DrawCalls += item.Mesh.PartCount;
             }
-            else figures.Triangles += item.Skin!.Draw(item.SubMesh, shader, item.Material, texture);
+            else item.Skin!.Draw(item.SubMesh, shader, item.Material, texture, ref figures);
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();

@@ -11,7 +11,9 @@ namespace Engine.Desktop;
 /// </summary>
 /// <param name="antiAliasing">The run's anti-aliasing; none given, the world's stored setting decides.</param>
 /// <param name="windowSize">The window's size in pixels; none gives the default.</param>
-public sealed class DesktopBackend(string contentRoot, AntiAliasing? antiAliasing = null, (int Width, int Height)? windowSize = null) : IDisposable
+/// <param name="countGlDraws">Count draw calls at GL itself, for a run that reports its figures.</param>
+public sealed class DesktopBackend(string contentRoot, AntiAliasing? antiAliasing = null, (int Width, int Height)? windowSize = null,
+    bool countGlDraws = false) : IDisposable
 {
     private DesktopAudio? _audio;
     private DesktopRenderer? _renderer;
@@ -34,7 +36,19 @@ public sealed class DesktopBackend(string contentRoot, AntiAliasing? antiAliasin
         _log = world.Log;
         _audio = DesktopAudio.Open(world.Log);
         var vibrator = new DesktopVibrator(world.Time);
-        _renderer = DesktopRenderer.Create(contentRoot, world.Log, vibrator, AntiAliasingSetting.Choose(antiAliasing, world.Settings, world.Log));
+        try
+        {
+            _renderer = DesktopRenderer.Create(contentRoot, world.Log, vibrator, AntiAliasingSetting.Choose(antiAliasing, world.Settings, world.Log), countGlDraws);
+        }
+        catch (InvalidOperationException)
+        {
+            // No renderer, no window: the caller reports the fault as a window that could not open.
+            _audio.Dispose();
+            _audio = null;
+            window.Dispose();
+            Window = null;
+            throw;
+        }
         Sound = new DesktopAudioOutput(_audio, world.Assets);
         window.Activity.PauseChanged += world.Lifecycle.NotifyApplicationPause;
         return new Backend(_renderer, new DesktopInput(world, window.Events), Sound,

@@ -57,7 +57,10 @@ public sealed class DesktopRenderer : IFrameRenderer, IDisposable
     /// <summary>Loads the shaders and default font from <paramref name="contentRoot"/>.</summary>
     /// <param name="vibrator">Whose shake turns the main camera's view; none keeps it still.</param>
     /// <param name="antiAliasing">How the 3D picture's edges are smoothed; <see cref="AntiAliasing.Auto"/> asks the GL driver what suits it.</param>
-    public static DesktopRenderer Create(string contentRoot, Log log, DesktopVibrator? vibrator = null, AntiAliasing antiAliasing = AntiAliasing.Auto)
+    /// <param name="countGlDraws">Count draw calls at GL itself, raylib's included, for a run that reports its figures; each draw then costs a little more.</param>
+    /// <exception cref="InvalidOperationException">raylib's library lacks a GL entry point the renderer needs; the message names it.</exception>
+    public static DesktopRenderer Create(string contentRoot, Log log, DesktopVibrator? vibrator = null, AntiAliasing antiAliasing = AntiAliasing.Auto,
+        bool countGlDraws = false)
     {
         string shaders = Path.Combine(contentRoot, "shaders");
         var shader = LitShader.Load(shaders, log);
@@ -68,7 +71,7 @@ public sealed class DesktopRenderer : IFrameRenderer, IDisposable
             var mode = GlRenderer.Resolve(antiAliasing, driver);
             buffer = ScreenBuffer.For(mode, shaders, log);
             log.Info($"Anti-aliasing: {mode} on {driver}.");
-            GlDrawCounter.Install();
+            if (countGlDraws) GlDrawCounter.Install();
             var font = new FontCache(Path.Combine(contentRoot, DefaultFontFile), log);
             return new DesktopRenderer(shader, new LazyInstancedShader(shaders, log), font, log, vibrator, mode, buffer);
         }
@@ -86,8 +89,14 @@ public sealed class DesktopRenderer : IFrameRenderer, IDisposable
     /// <summary>Reads camera renders back from this renderer's render targets.</summary>
     public IPixelReader PixelReader { get; }
 
-    /// <summary>GL draw calls of the last frame: meshes, particle batches, and the UI as raylib batched it.</summary>
+    /// <summary>
+    /// Draw calls of the last frame: meshes, particle batches, and the UI as raylib batched it. Counted
+    /// at GL when the process counts there (<c>countGlDraws</c>), else as the renderer sends them (<see cref="LastSentDrawCalls"/>).
+    /// </summary>
     public int LastDrawCalls { get; private set; }
+
+    /// <summary>The draw calls of the last frame as the renderer counted them while sending them.</summary>
+    public int LastSentDrawCalls { get; private set; }
 
     public int LastTriangles { get; private set; }
 
@@ -130,6 +139,7 @@ public sealed class DesktopRenderer : IFrameRenderer, IDisposable
 
         Camera? shaken = _vibrator is { IsShaking: true } ? render.MainCamera : null;
         bool screenDrawn = false;
+        var buffer = _screenBuffer;
         var cameras = render.Cameras;
         for (int i = 0; i < cameras.Count; i++)
         {
@@ -153,25 +163,29 @@ public sealed class DesktopRenderer : IFrameRenderer, IDisposable
             else
             {
                 // The first screen camera that clears draws its static scenery as a layer the buffer may keep.
-                bool layered = !screenDrawn && !_drawEverything && _screenBuffer is { CanKeep: true } && camera.ClearMode != CameraClearMode.DepthOnly;
+                bool layered = !screenDrawn && !_drawEverything && buffer is { CanKeep: true } && camera.ClearMode != CameraClearMode.DepthOnly;
                 var view = Gather(render, camera, screen, shake, lighting, layered ? _layer.List : null);
-                _screenBuffer?.Begin(bufferWidth, bufferHeight);
+                buffer?.Begin(bufferWidth, bufferHeight);
                 // A first camera that keeps the picture would keep last frame's.
                 if (!screenDrawn && camera.ClearMode == CameraClearMode.DepthOnly) Raylib.ClearBackground(Raylib_cs.Color.Black);
                 screenDrawn = true;
                 if (layered && _layer.List.Count > 0)
                 {
-                    _layer.Draw(_screenBuffer!, camera, view, _static.Generation, bufferWidth, bufferHeight, _shader, _instancedShader, ref _figures);
+                    _layer.Draw(buffer!, camera, view, _static.Generation, bufferWidth, bufferHeight, _shader, _instancedShader, ref _figures);
                     DrawView(render, camera, view, shake, clear: false);
                 }
                 else DrawView(render, camera, view, shake);
-                _screenBuffer?.End();
+                buffer?.End();
             }
             // A view left as it was still holds this frame's picture, so its readers run as ever.
             world.Lifecycle.NotifyPostRender(camera.GameObject);
         }
         if (!screenDrawn) Raylib.ClearBackground(Raylib_cs.Color.Black);
-        else _screenBuffer?.Present();
+        else if (buffer != null)
+        {
+            buffer.Present();
+            _figures.DrawCalls += buffer.PresentDraws;
+        }
 
         _ui.Draw(screen.Y);
         // The UI's last batch would go at the buffer swap; sent here, it is counted and timed with the frame's drawing.
@@ -179,7 +193,8 @@ public sealed class DesktopRenderer : IFrameRenderer, IDisposable
         _gpu.EndFrame();
         _baked.EndFrame();
         _skinned.EndFrame();
-        LastDrawCalls = (int)(GlDrawCounter.Count - drawsBefore);
+        LastSentDrawCalls = _figures.DrawCalls + _ui.LastDraws;
+        LastDrawCalls = GlDrawCounter.Installed ? (int)(GlDrawCounter.Count - drawsBefore) : LastSentDrawCalls;
         LastTriangles = _figures.Triangles;
         LastTargetSwitches = _figures.TargetSwitches;
         LastRenderMilliseconds = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
@@ -230,7 +245,7 @@ public sealed class DesktopRenderer : IFrameRenderer, IDisposable
         _list.Submit(_shader, _instancedShader, ref _figures);
         _skinned.Draw(render, camera, view, _gpu, _shader, _blended, ref _figures);
         _blended.Draw(_gpu, _shader, ref _figures);
-        _particles.Draw(render, camera, camera.Transform.Rotation * shake);
+        _figures.DrawCalls += _particles.Draw(render, camera, camera.Transform.Rotation * shake);
         CameraPass.End();
     }
 

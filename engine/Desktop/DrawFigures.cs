@@ -1,8 +1,9 @@
 namespace Engine.Desktop;
 
-/// <summary>What one frame sent to the GPU, counted as it is sent (draw calls are counted at GL itself: <see cref="GlDrawCounter"/>).</summary>
+/// <summary>What one frame sent to the GPU, counted as it is sent.</summary>
 internal struct DrawFigures
 {
+    public int DrawCalls;
     public int Triangles;
     public int TargetSwitches;
 }

@@ -114,11 +114,13 @@ internal sealed class DrawList
                 for (int k = 0; k < run; k++) _instances[k] = _items[_order[i + k]].TransposedModel;
                 first.Mesh.DrawInstanced(_instances.AsSpan(0, run), instancedShader.Get(), first.Tint, texture, first.AlphaCutoff);
                 figures.Triangles += first.Mesh.TriangleCount * run;
+                figures.DrawCalls += first.Mesh.PartCount;
             }
             else
             {
                 first.Mesh.DrawTransposed(first.TransposedModel, shader, first.Tint, texture, first.AlphaCutoff);
                 figures.Triangles += first.Mesh.TriangleCount;
+                figures.DrawCalls += first.Mesh.PartCount;
             }
         }
     }

@@ -107,7 +107,8 @@ public sealed unsafe class FontCache : IDisposable
     /// <summary>The white texel of the atlas the last text was drawn from; null when it has none.</summary>
     internal AtlasWhite? LastWhite { get; private set; }
 
-    public void Draw(ReadOnlySpan<char> text, Vector2 position, float pixelSize, Color color)
+    /// <returns>The atlas texture the glyphs were drawn from.</returns>
+    public uint Draw(ReadOnlySpan<char> text, Vector2 position, float pixelSize, Color color)
     {
         int size = AtlasSize(pixelSize);
         var font = Get(size);
@@ -118,6 +119,7 @@ public sealed unsafe class FontCache : IDisposable
         Terminate(text, utf8);
         fixed (byte* bytes = utf8)
             Raylib.DrawTextEx(font, (sbyte*)bytes, snapped, pixelSize, 0f, color);
+        return font.Texture.Id;
     }
 
     /// <summary>The size in pixels <see cref="Draw(ReadOnlySpan{char}, Vector2, float, Color)"/> covers for <paramref name="text"/>.</summary>

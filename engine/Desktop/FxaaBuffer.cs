@@ -77,6 +77,8 @@ internal sealed class FxaaBuffer : ScreenBuffer
         GlFunctions.BindFramebuffer(GlFunctions.Framebuffer, _target.Id);
     }
 
+    public override int PresentDraws => _target.Id == 0 ? 0 : 1;
+
     public override void Present()
     {
         if (_target.Id == 0) return;

@@ -1,5 +1,4 @@
 using System.Runtime.InteropServices;
-using Raylib_cs;
 
 namespace Engine.Desktop;
 
@@ -7,11 +6,12 @@ namespace Engine.Desktop;
 /// Counts the draw calls that really reach GL, whoever makes them: our meshes, and raylib's
 /// own batches, where many UI quads of one texture go as one call. raylib calls GL through the
 /// function pointers its loader keeps in exported variables; these are pointed at counting
-/// forwarders, installed again whenever a new window's loader has refilled them.
+/// forwarders, installed again whenever a new window's loader has refilled them. Every GL draw
+/// then goes through managed code, so only runs that report their figures (--stats, the
+/// benchmarks, tests) install it; the renderer counts its own draws otherwise.
 /// </summary>
 internal static unsafe class GlDrawCounter
 {
-    private static nint _library;
     private static nint _drawArrays;
     private static nint _drawElements;
     private static nint _drawArraysInstanced;
@@ -20,22 +20,24 @@ internal static unsafe class GlDrawCounter
     /// <summary>Draw calls since the process started counting; read it before and after what is measured.</summary>
     public static long Count { get; private set; }
 
+    /// <summary>Whether the counters stand in front of GL in this process.</summary>
+    public static bool Installed { get; private set; }
+
     /// <summary>Puts the counters in front of GL's draw entry points; needs an open window.</summary>
     public static void Install()
     {
-        if (_library == 0) _library = NativeLibrary.Load("raylib", typeof(Raylib).Assembly, null);
         Hook("glad_glDrawArrays", ref _drawArrays, (nint)(delegate* unmanaged<uint, int, int, void>)&DrawArrays);
         Hook("glad_glDrawElements", ref _drawElements, (nint)(delegate* unmanaged<uint, int, uint, void*, void>)&DrawElements);
         Hook("glad_glDrawArraysInstanced", ref _drawArraysInstanced, (nint)(delegate* unmanaged<uint, int, int, int, void>)&DrawArraysInstanced);
         Hook("glad_glDrawElementsInstanced", ref _drawElementsInstanced, (nint)(delegate* unmanaged<uint, int, uint, void*, int, void>)&DrawElementsInstanced);
+        Installed = true;
     }
 
     private static void Hook(string variable, ref nint original, nint counter)
     {
-        var slot = (nint*)NativeLibrary.GetExport(_library, variable);
+        var slot = GlExports.Slot(variable);
         if (*slot == counter) return;
-        if (*slot == 0) throw new InvalidOperationException($"The GL driver has no {variable["glad_".Length..]}; is a window open?");
-        original = *slot;
+        original = GlExports.Function(variable);
         *slot = counter;
     }
 

@@ -1,5 +1,4 @@
 using System.Runtime.InteropServices;
-using Raylib_cs;
 
 namespace Engine.Desktop;
 
@@ -24,7 +23,6 @@ internal static unsafe class GlFunctions
     public const uint Nearest = 0x2600;
     public const uint MaxSamples = 0x8D57;
 
-    private static nint _library;
     private static nint _bindFramebuffer;
     private static nint _bindRenderbuffer;
     private static nint _blitFramebuffer;
@@ -74,14 +72,6 @@ internal static unsafe class GlFunctions
         ((delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void>)Load(ref _blitFramebuffer, "glad_glBlitFramebuffer"))(
             0, 0, width, height, 0, 0, width, height, mask, Nearest);
 
-    // raylib's loader keeps each entry point in an exported variable named after it; read once,
-    // as the context stays for the process's life.
-    private static nint Load(ref nint cached, string variable)
-    {
-        if (cached != 0) return cached;
-        if (_library == 0) _library = NativeLibrary.Load("raylib", typeof(Raylib).Assembly, null);
-        nint function = *(nint*)NativeLibrary.GetExport(_library, variable);
-        if (function == 0) throw new InvalidOperationException($"The GL driver has no {variable["glad_".Length..]}; is a window open?");
-        return cached = function;
-    }
+    // Read once, as the context stays for the process's life.
+    private static nint Load(ref nint cached, string variable) => cached != 0 ? cached : cached = GlExports.Function(variable);
 }

@@ -53,13 +53,14 @@ internal sealed class GpuSkin : IDisposable
     }
 
     /// <returns>The triangles drawn: none for an empty sub-mesh.</returns>
-    public int Draw(int index, LitShader shader, Material material, Texture2D? texture)
+    public void Draw(int index, LitShader shader, Material material, Texture2D? texture, ref DrawFigures figures)
     {
-        if (_subMeshes[index] is not { } subMesh) return 0;
+        if (_subMeshes[index] is not { } subMesh) return;
         shader.SetSurface(ColorBytes.ToVector(material.Color), texture, MeshPass.CutoffOf(material));
         // The posed vertices are in world space already.
         Raylib.DrawMesh(subMesh.Gpu, shader.Material, Matrix4x4.Identity);
-        return subMesh.Gpu.TriangleCount;
+        figures.Triangles += subMesh.Gpu.TriangleCount;
+        figures.DrawCalls++;
     }
 
     public void Dispose()

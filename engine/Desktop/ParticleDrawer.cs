@@ -37,8 +37,10 @@ internal sealed class ParticleDrawer : IDisposable
         return false;
     }
 
-    public void Draw(RenderSystem render, Camera camera, Quaternion viewRotation)
+    /// <returns>The draws sent: one a batch of quads.</returns>
+    public int Draw(RenderSystem render, Camera camera, Quaternion viewRotation)
     {
+        int draws = 0;
         var effects = render.ParticleEffects;
         Vector3 right = Vector3.Transform(Vector3.UnitX, viewRotation);
         Vector3 up = Vector3.Transform(Vector3.UnitY, viewRotation);
@@ -58,6 +60,8 @@ internal sealed class ParticleDrawer : IDisposable
             for (int first = 0; first < particles.Length; first += QuadsPerBatch)
             {
                 var batch = particles.Slice(first, Math.Min(QuadsPerBatch, particles.Length - first));
+                // A batch that would overflow raylib's buffer sends what it holds first.
+                if (draws == 0 || Rlgl.CheckRenderBatchLimit(batch.Length * 4)) draws++;
                 DrawBatch(batch, right, up);
             }
         }
@@ -66,6 +70,7 @@ internal sealed class ParticleDrawer : IDisposable
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableDepthMask();
         }
+        return draws;
     }
 
     private void DrawBatch(ReadOnlySpan<Particle> particles, Vector3 right, Vector3 up)

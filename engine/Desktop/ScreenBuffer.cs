@@ -23,6 +23,9 @@ internal abstract class ScreenBuffer : IDisposable
     /// <summary>Puts the picture the cameras drew onto the window.</summary>
     public abstract void Present();
 
+    /// <summary>The draw calls <see cref="Present"/> sends: a copy between framebuffers is none.</summary>
+    public virtual int PresentDraws => 0;
+
     /// <summary>Whether the buffer can keep a copy of its picture and depth (<see cref="Keep"/>, <see cref="Restore"/>).</summary>
     public virtual bool CanKeep => false;
 

@@ -71,7 +71,7 @@ internal sealed class SkinnedPass : IDisposable
                     continue;
                 }
                 Texture2D? texture = material.MainTexture == null ? null : gpu.Texture(material.MainTexture, out _);
-                figures.Triangles += skin.Draw(s, shader, material, texture);
+                skin.Draw(s, shader, material, texture, ref figures);
             }
         }
     }

@@ -19,6 +19,8 @@ internal sealed class TextDrawer : IDisposable
     /// <summary>Shrinking a text below this share of its size is worth a warning.</summary>
     public const float ShrinkWarning = 0.7f;
 
+    private const int Quads = (int)Raylib_cs.DrawMode.Quads;
+
     private readonly HashSet<UIGraphic> _warned = new();
     private readonly Log _log;
     private readonly FontCache _default;
@@ -33,7 +35,8 @@ internal sealed class TextDrawer : IDisposable
     /// <summary>The white texel of the atlas the last drawn text came from; null when it has none.</summary>
     public AtlasWhite? LastWhite { get; private set; }
 
-    public void Draw(in UIDrawItem item, float screenHeight)
+    /// <param name="runs">Counts the batch's draws.</param>
+    public void Draw(in UIDrawItem item, float screenHeight, BatchRuns runs)
     {
         if (string.IsNullOrEmpty(item.Text) || item.FontSize < 1f) return;
         var fonts = FontsFor(item.Font);
@@ -58,9 +61,9 @@ internal sealed class TextDrawer : IDisposable
             if (outlined)
             {
                 foreach (var direction in OutlineDirections)
-                    fonts.Draw(text, origin + direction * item.OutlineWidth, size, outline);
+                    runs.Add(fonts.Draw(text, origin + direction * item.OutlineWidth, size, outline), Quads);
             }
-            fonts.Draw(text, origin, size, color);
+            runs.Add(fonts.Draw(text, origin, size, color), Quads);
             LastWhite = fonts.LastWhite;
         }
     }

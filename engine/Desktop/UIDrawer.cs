@@ -16,6 +16,8 @@ internal sealed class UIDrawer
     private readonly List<UIDrawItem> _items = new(256);
     private readonly GpuResources _gpu;
     private readonly TextDrawer _text;
+    private readonly BatchRuns _runs = new();
+    private const int Quads = (int)DrawMode.Quads;
 
     /// <summary>Whether plain shapes borrow the text atlas's white texel; off draws them from raylib's own white texture (the old way).</summary>
     public bool SharesTextAtlas { get; set; } = true;
@@ -25,6 +27,9 @@ internal sealed class UIDrawer
         _gpu = gpu;
         _text = text;
     }
+
+    /// <summary>The draws raylib's batch sent for the last <see cref="Draw"/>, the final flush included.</summary>
+    public int LastDraws => _runs.Draws;
 
     /// <summary>Takes this frame's draw list from the UI, before anything is drawn.</summary>
     public void Collect(UISystem ui)
@@ -50,11 +55,12 @@ internal sealed class UIDrawer
         var shapes = Raylib.GetShapesTexture();
         var shapesTexel = Raylib.GetShapesTextureRectangle();
         AtlasWhite? white = null;
+        _runs.Reset();
         foreach (ref readonly var item in CollectionsMarshal.AsSpan(_items))
         {
             if (item.Kind == UIDrawKind.Text)
             {
-                _text.Draw(item, screenHeight);
+                _text.Draw(item, screenHeight, _runs);
                 // Compared by texture id: a record's own equality would box raylib's structs.
                 if (SharesTextAtlas && _text.LastWhite is { } drawn && drawn.Texture.Id != (white?.Texture.Id ?? 0))
                 {
@@ -72,12 +78,13 @@ internal sealed class UIDrawer
         var color = ColorBytes.From(item.Color);
         if (item.Texture == null && item.OutlineWidth > 0f)
         {
+            _runs.Add(Raylib.GetShapesTexture().Id, Quads);
             DrawOutline(item, color, screenHeight);
             return;
         }
         if (item.Texture == null && item.CornerRadius > 0f && item.FillMethod != FillMethod.Radial360)
         {
-            DrawRounded(item, color, screenHeight);
+            DrawRounded(item, color, screenHeight, _runs);
             return;
         }
 
@@ -94,11 +101,14 @@ internal sealed class UIDrawer
         {
             Span<Vector2> ring = stackalloc Vector2[FillGeometry.MaxRadialPoints];
             int count = FillGeometry.Radial(item.Rect, item.FillAmount, item.FillOrigin, ring);
+            if (count < 2) return;
+            _runs.Add(texture, Quads);
             ScreenShapes.Fan(texture, bottomUp, item.Rect, uvRect, ring[..count], color, screenHeight);
             return;
         }
         var (area, uv) = FillGeometry.Straight(item.Rect, uvRect, item.FillMethod, item.FillAmount, item.FillOrigin);
         if (area.Width <= 0f || area.Height <= 0f) return;
+        _runs.Add(texture, Quads);
         ScreenShapes.Quad(texture, bottomUp, area, uv, color, screenHeight);
     }
 
@@ -111,7 +121,7 @@ internal sealed class UIDrawer
     }
 
     // A rounded bar keeps its round ends while it fills: the whole shape, cut to the filled part.
-    private static void DrawRounded(in UIDrawItem item, Raylib_cs.Color color, float screenHeight)
+    private static void DrawRounded(in UIDrawItem item, Raylib_cs.Color color, float screenHeight, BatchRuns runs)
     {
         var rect = item.Rect;
         var (shown, _) = FillGeometry.Straight(rect, item.UvRect, item.FillMethod, item.FillAmount, item.FillOrigin);
@@ -124,8 +134,14 @@ internal sealed class UIDrawer
             int left = (int)MathF.Floor(shown.X), top = (int)MathF.Floor(screenHeight - (shown.Y + shown.Height));
             int right = (int)MathF.Ceiling(shown.X + shown.Width), bottom = (int)MathF.Ceiling(screenHeight - shown.Y);
             Raylib.BeginScissorMode(left, top, right - left, bottom - top);
+            runs.Flush();
         }
+        runs.Add(Raylib.GetShapesTexture().Id, Quads);
         Raylib.DrawRectangleRounded(whole, roundness, CornerSegments, color);
-        if (cut) Raylib.EndScissorMode();
+        if (cut)
+        {
+            Raylib.EndScissorMode();
+            runs.Flush();
+        }
     }
 }

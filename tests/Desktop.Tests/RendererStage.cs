@@ -29,7 +29,8 @@ internal sealed class RendererStage : IDisposable
     private readonly WindowFixture _fixture;
     private readonly string _dataPath = Path.Combine(Path.GetTempPath(), "DioramaHunt-renderer-" + Guid.NewGuid().ToString("N"));
 
-    public RendererStage(WindowFixture fixture, AntiAliasing antiAliasing = AntiAliasing.Auto)
+    /// <param name="countGlDraws">Count draws at GL as well as the renderer's own count (for the whole test process from then on).</param>
+    public RendererStage(WindowFixture fixture, AntiAliasing antiAliasing = AntiAliasing.Auto, bool countGlDraws = false)
     {
         _fixture = fixture;
         DesktopVibrator? vibrator = null;
@@ -37,7 +38,7 @@ internal sealed class RendererStage : IDisposable
         World = new World(new Log { WriteToConsole = false, Capture = true }, 1, new Engine.Core.Storage.DataFolder(_dataPath), w =>
         {
             vibrator = new DesktopVibrator(w.Time);
-            renderer = DesktopRenderer.Create(ContentFolder.Root, w.Log, vibrator, antiAliasing);
+            renderer = DesktopRenderer.Create(ContentFolder.Root, w.Log, vibrator, antiAliasing, countGlDraws);
             return Backend.Headless(w) with { Renderer = renderer, PixelReader = renderer.PixelReader, Vibrator = vibrator };
         });
         Vibrator = vibrator!;
@@ -75,7 +76,7 @@ internal sealed class RendererStage : IDisposable
         Cube("Red", new Vector3(50, 2.5f, 0), new Material { Color = Color.Red });
         Cube("Green", new Vector3(50, -2.5f, 0), new Material { Color = Color.Green });
 
-        var canvas = World.CreateObject("Canvas");
+        var canvas = Canvas = World.CreateObject("Canvas");
         canvas.AddComponent<Canvas>();
         Widget<RawImage>(canvas, new Rect(0, 0, RawImageSize.X, RawImageSize.Y)).Texture = SideView;
         var bar = Widget<Image>(canvas, Bar);
@@ -89,6 +90,7 @@ internal sealed class RendererStage : IDisposable
     }
 
     public World World { get; }
+    public GameObject Canvas { get; }
     public DesktopRenderer Renderer { get; }
     public DesktopVibrator Vibrator { get; }
     public Camera MainCamera { get; }
@@ -120,7 +122,7 @@ internal sealed class RendererStage : IDisposable
         return cube;
     }
 
-    private T Widget<T>(GameObject canvas, Rect rect) where T : UIGraphic, new()
+    public T Widget<T>(GameObject canvas, Rect rect) where T : UIGraphic, new()
     {
         var widget = World.CreateObject(typeof(T).Name, canvas.Transform);
         var place = widget.AddComponent<UIRect>();
