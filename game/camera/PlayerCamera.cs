@@ -9,6 +9,7 @@ using Engine.Core.UI;
 using Game.Effects;
 using Game.Level;
 using Game.Menus;
+using Game.Tools.Autoplay;
 
 namespace Game.Camera;
 
@@ -36,6 +37,9 @@ public sealed class PlayerCamera : Behaviour
 
     /// <summary>A stick pushed less than this far is at rest: worn sticks never centre exactly.</summary>
     public const float StickDeadZone = 0.2f;
+
+    /// <summary>Seconds off target in which a full capture bar runs empty.</summary>
+    public const float SlipEmptySeconds = 0.5f;
 
     private static readonly WaitForSeconds NextNameDelay = new(0.5f);
     private static readonly WaitForSeconds ReticleHideDelay = new(0.75f);
@@ -240,19 +244,20 @@ public sealed class PlayerCamera : Behaviour
         if (FadeCheck)
         {
             if (FadeImageCheck) FadeReticle(1f, ReticleFadeSeconds);
-            bool aimed = World.Physics.Raycast(Transform.Position, Transform.Forward, out hit, float.PositiveInfinity, ObjectLayer);
-            if (aimed && OnRequestedTarget(manager))
+            var filler = ui.ZoomBarFiller;
+            if (OnRequestedTarget(manager))
             {
                 TempObjectSave = hit.GameObject;
                 ui.ZoomBarObj.SetActive(true);
-                var filler = ui.ZoomBarFiller;
                 filler.FillAmount += 1f / BarFillSpeed * World.Time.DeltaTime;
                 if (filler.FillAmount >= 1f - FullBarTolerance) Capture(manager);
             }
             else
             {
-                ui.ZoomBarObj.SetActive(false);
-                ui.ZoomBarFiller.FillAmount = 0f;
+                // A hand that slips off for a moment keeps most of its bar; a blocked capture keeps none.
+                bool slip = !manager.CapturingStartCheck && manager.NextCaptureStart;
+                filler.FillAmount = slip ? filler.FillAmount - World.Time.DeltaTime / SlipEmptySeconds : 0f;
+                if (filler.FillAmount <= 0f) ui.ZoomBarObj.SetActive(false);
             }
         }
         else
@@ -289,15 +294,31 @@ public sealed class PlayerCamera : Behaviour
         FadeImageCheck = true;
     }
 
+    /// <summary>
+    /// Whether the reticle's zone rests on the requested object: the centre ray, or failing it
+    /// any ray of the zone, meets that object before anything else. <see cref="hit"/> keeps the
+    /// ray that did.
+    /// </summary>
     private bool OnRequestedTarget(GameManagerScript manager)
     {
         if (manager.CapturingStartCheck) return false;
-        var aimed = hit.GameObject;
+        var eye = Transform.Position;
+        var rotation = Transform.Rotation;
+        float fieldOfView = cam.FieldOfView;
+        for (int i = 0; i < AimZone.Pattern.Length; i++)
+        {
+            if (!World.Physics.Raycast(eye, AimZone.Direction(rotation, fieldOfView, i), out hit, float.PositiveInfinity, ObjectLayer)) continue;
+            if (IsRequested(manager, hit.GameObject)) return manager.NextCaptureStart && !firsttimeZoomCheck;
+        }
+        return false;
+    }
+
+    private static bool IsRequested(GameManagerScript manager, GameObject aimed)
+    {
         if (!aimed.CompareTag(PickableTag)) return false;
         // A pickable object without a capture component cannot be asked for.
         var capture = aimed.GetComponent<CaptureObjectScript>();
-        if (capture == null || !manager.CompareObjectName(capture.ObjectName)) return false;
-        return manager.NextCaptureStart && !firsttimeZoomCheck;
+        return capture != null && manager.CompareObjectName(capture.ObjectName);
     }
 
     private void Capture(GameManagerScript manager)

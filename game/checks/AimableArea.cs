@@ -34,8 +34,12 @@ public sealed class AimableArea
         _decoys = decoys;
     }
 
-    /// <summary>What one view of the target shows.</summary>
-    public readonly record struct View(float Pitch, float Yaw, int Pixels, bool HoldsDisc, int DecoyPixels, string? Decoy);
+    /// <summary>
+    /// What one view of the target shows: <see cref="Pixels"/> where the reticle captures it (some
+    /// ray of the aim zone meets it first), <see cref="SeenPixels"/> where the target itself shows
+    /// and the reticle's centre can turn to.
+    /// </summary>
+    public readonly record struct View(float Pitch, float Yaw, int Pixels, bool HoldsDisc, int SeenPixels, int DecoyPixels, string? Decoy);
 
     /// <summary>
     /// The view at <paramref name="fieldOfView"/> degrees that shows the most of the target
@@ -74,25 +78,25 @@ public sealed class AimableArea
         var basis = new Basis(Angles.ToRotation(pitch, yaw, 0f), fieldOfView);
         middle = basis.Forward;
         if (!basis.Window(_eye, _target, out var x0, out var y0, out var x1, out var y1))
-            return new View(pitch, yaw, 0, false, 0, null);
+            return new View(pitch, yaw, 0, false, 0, 0, null);
 
-        int width = (x1 - x0) / stride + 1, height = (y1 - y0) / stride + 1;
-        var mask = new bool[width * height];
+        // What each ray meets, over the window grown by the aim zone's reach.
+        int reach = (int)MathF.Ceiling(AimZone.RadiusPixels / stride);
+        int left = x0 - reach * stride, top = y0 - reach * stride;
+        int width = (x1 - x0) / stride + 1 + 2 * reach, height = (y1 - y0) / stride + 1 + 2 * reach;
+        var seen = new bool[width * height];
         var hiddenBy = new Dictionary<GameObject, List<Vector3>>();
-        int pixels = 0;
-        var sum = Vector3.Zero;
+        int seenPixels = 0;
         for (int j = 0; j < height; j++)
         {
             for (int i = 0; i < width; i++)
             {
-                var ray = basis.Ray(x0 + i * stride, y0 + j * stride);
-                if (!Reachable(ray, pitchBounds, yawBounds)) continue;
+                var ray = basis.Ray(left + i * stride, top + j * stride);
                 var hit = FirstHit(ray);
                 if (hit == _target.GameObject)
                 {
-                    mask[j * width + i] = true;
-                    pixels++;
-                    sum += Vector3.Normalize(ray);
+                    seen[j * width + i] = true;
+                    if (Reachable(ray, pitchBounds, yawBounds)) seenPixels++;
                 }
                 else if (hit != null && IsDecoy(hit))
                 {
@@ -101,10 +105,44 @@ public sealed class AimableArea
                 }
             }
         }
+
+        // Where the reticle can rest and capture: its centre the camera can turn to, some ray of its zone on the target.
+        var offsets = ZoneOffsets(stride);
+        var mask = new bool[width * height];
+        int pixels = 0;
+        var sum = Vector3.Zero;
+        for (int j = reach; j < height - reach; j++)
+        {
+            for (int i = reach; i < width - reach; i++)
+            {
+                bool covered = false;
+                foreach (var (dx, dy) in offsets)
+                    if (seen[(j + dy) * width + i + dx]) { covered = true; break; }
+                if (!covered) continue;
+                var ray = basis.Ray(left + i * stride, top + j * stride);
+                if (!Reachable(ray, pitchBounds, yawBounds)) continue;
+                mask[j * width + i] = true;
+                pixels++;
+                sum += Vector3.Normalize(ray);
+            }
+        }
         if (pixels > 0) middle = sum / pixels;
         var (decoyPixels, decoy) = WorstDecoy(hiddenBy);
-        bool disc = discRadius > 0f && DiscFits(mask, width, height, (int)MathF.Ceiling(discRadius));
-        return new View(pitch, yaw, pixels * stride * stride, disc, decoyPixels * stride * stride, decoy);
+        bool disc = discRadius > 0f && DiscFits(mask, width, height, (int)MathF.Ceiling(discRadius / stride));
+        int area = stride * stride;
+        return new View(pitch, yaw, pixels * area, disc, seenPixels * area, decoyPixels * area, decoy);
+    }
+
+    /// <summary>The aim zone's rays as steps of <paramref name="stride"/> pixels on the screen (y down).</summary>
+    private static List<(int Dx, int Dy)> ZoneOffsets(int stride)
+    {
+        var offsets = new List<(int, int)>();
+        foreach (var point in AimZone.Pattern)
+        {
+            var step = ((int)MathF.Round(point.X * AimZone.RadiusPixels / stride), (int)MathF.Round(-point.Y * AimZone.RadiusPixels / stride));
+            if (!offsets.Contains(step)) offsets.Add(step);
+        }
+        return offsets;
     }
 
     /// <summary>The decoy that hides the most of the target: of its pixels, those that meet the target once the decoys are taken away.</summary>

@@ -11,14 +11,16 @@ namespace Game.Checks;
 /// <summary>
 /// Proves for the content check that a first-time player can find every target, not only
 /// that some exact angle captures it: at full zoom at 1280×720, from the best angle inside
-/// the level's bounds, the part of the target the reticle can rest on is large enough and
-/// holds a disc the reticle cannot slip off; the unzoomed start view shows some of it; and no
+/// the level's bounds, enough of the target shows where the reticle can turn, and the screen
+/// area where the reticle's aim zone (<see cref="AimZone"/>) captures it holds a disc of the
+/// zone's size, so a small slip keeps it; the unzoomed start view shows some of it; and no
 /// decoy (an object with a capture name the level never asks for) hides more than half of it.
 /// </summary>
 public static class TargetFairnessCheck
 {
     public const int MinimumPixels = 600;
-    public const float DiscRadiusPixels = 12f;
+    /// <summary>The slip a capture must survive: a disc of the aim zone's own size.</summary>
+    public const float DiscRadiusPixels = AimZone.RadiusPixels;
 
     public static IEnumerable<ContentFault> Check(LoadedScene loaded)
     {
@@ -68,16 +70,16 @@ public static class TargetFairnessCheck
         var area = new AimableArea(mirror.World.Physics, camera.ObjectLayer, start.Position, target, decoys);
         var best = area.Best(level.StartFieldofView / level.ZoomMultiplier, level.CameraYMaxAngle, level.CameraXMaxAngle, DiscRadiusPixels);
         string angle = Angle(best);
-        if (best.Pixels < MinimumPixels)
+        if (best.SeenPixels < MinimumPixels)
         {
             // One that no angle at all captures is the aim check's to report.
-            if (best.Pixels == 0 && !AimSearch.TryFind(mirror.World.Physics, camera.ObjectLayer, start.Position,
+            if (best.SeenPixels == 0 && !AimSearch.TryFind(mirror.World.Physics, camera.ObjectLayer, start.Position,
                     level.CameraYMaxAngle, level.CameraXMaxAngle, target, out _))
                 return null;
-            return $"aimable {best.Pixels} px² (needs {MinimumPixels}) from the best angle {angle}";
+            return $"shows {best.SeenPixels} px² (needs {MinimumPixels}) from the best angle {angle}";
         }
-        if (best.DecoyPixels * 2 > best.Pixels + best.DecoyPixels)
-            return $"decoy \"{best.Decoy}\" covers {best.DecoyPixels} px² of its {best.Pixels + best.DecoyPixels} px² from the best angle {angle}";
+        if (best.DecoyPixels * 2 > best.SeenPixels + best.DecoyPixels)
+            return $"decoy \"{best.Decoy}\" covers {best.DecoyPixels} px² of its {best.SeenPixels + best.DecoyPixels} px² from the best angle {angle}";
         if (!best.HoldsDisc)
             return $"aimable {best.Pixels} px² holds no disc of {DiscRadiusPixels:0} px radius from the best angle {angle}";
         if (!area.SeenFrom(start.Rotation, level.StartFieldofView))

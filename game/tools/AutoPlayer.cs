@@ -48,6 +48,7 @@ public sealed class AutoPlayer : Behaviour
     private PlayerCamera? _camera;
     private Vector2 _pressedAt;
     private Vector2 _aim;
+    private Collider? _aimedAt;
     private bool _hasAim;
     private bool _tapPending;
     private bool _retryPressed;
@@ -175,7 +176,8 @@ public sealed class AutoPlayer : Behaviour
             else Tap(PressSpot());
             return;
         }
-        if (error > HoldDegrees)
+        // As a person would, it stops steering once the object sits inside the reticle.
+        if (error > HoldDegrees && !InZone(camera))
         {
             Swipe(camera, pitchError, yawError);
             return;
@@ -189,11 +191,16 @@ public sealed class AutoPlayer : Behaviour
         }
     }
 
+    private bool InZone(PlayerCamera camera) =>
+        _aimedAt is { IsActiveAndEnabled: true } target
+        && AimZone.Covers(World.Physics, camera.ObjectLayer, camera.Transform.Position, camera.Transform.Rotation, camera.cam.FieldOfView, target);
+
     /// <summary>Chooses the object and angle to aim at: the first object of the requested name that can be seen, after the ones already tried.</summary>
     private void Plan(GameManagerScript manager, PlayerCamera camera)
     {
         _heldSeconds = 0f;
         _hasAim = false;
+        _aimedAt = null;
         string name = manager.RequestedTarget!.captureObjectName;
         _captures.Clear();
         manager.Level.LevelObject.GetComponentsInChildren(_captures);
@@ -207,6 +214,7 @@ public sealed class AutoPlayer : Behaviour
             fallback ??= capture;
             if (skipped++ < _attempts) continue;
             if (!AimSearch.TryFind(World.Physics, camera.ObjectLayer, eye, camera.CameraYMaxAngle, camera.CameraXMaxAngle, collider, out _aim)) continue;
+            _aimedAt = collider;
             _hasAim = true;
             return;
         }

@@ -7,7 +7,7 @@ namespace Game.Tests.Camera;
 public class TargetFairnessCheckTests
 {
     [Fact]
-    public void A_teacup_tucked_behind_the_teapot_is_reported_with_its_aimable_area_and_angle()
+    public void A_teacup_tucked_behind_the_teapot_is_reported_with_its_visible_area_and_angle()
     {
         // Where the teacup stood before: a thin edge beside the teapot from every reachable angle.
         var faults = CheckWithLevel1(level =>
@@ -17,7 +17,7 @@ public class TargetFairnessCheckTests
             cup["components"]![0]!["Size"] = new JsonArray(0.22, 0.16, 0.22);
         });
         var fault = Assert.Single(faults);
-        Assert.Matches(@"^level 1 target ""Teacup"": aimable \d+ px² \(needs 600\) from the best angle \(-?[\d.]+, -?[\d.]+\)$", fault);
+        Assert.Matches(@"^level 1 target ""Teacup"": shows \d+ px² \(needs 600\) from the best angle \(-?[\d.]+, -?[\d.]+\)$", fault);
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using Engine.Core.Physics;
 using Game.Camera;
 using Game.Level;
+using Game.Tools.Autoplay;
 
 namespace Game.Tests.Camera;
 
@@ -49,39 +50,58 @@ public class ZoomAndCaptureTests
     }
 
     [Fact]
-    public void The_bar_fills_over_BarFillSpeed_of_steady_aim_and_one_frame_off_target_empties_it()
+    public void The_bar_fills_over_BarFillSpeed_of_steady_aim_and_a_short_slip_only_drains_it()
     {
         var (g, rig) = Play(barFillSpeed: 1.5f);
         using var _ = g;
+        var bar = rig.Manager.uiArea.ZoomBarObj;
         rig.WaitForRequest();
         rig.AimAt(First);
         rig.Tap();
 
         g.Tick(45);
         Assert.Equal(0.5f, rig.Fill, 3);
-        Assert.True(rig.Manager.uiArea.ZoomBarObj.ActiveSelf);
+        Assert.True(bar.ActiveSelf);
 
-        // One frame away and back, within a single swipe.
+        // One frame away and back, within a single swipe (the press frame still aims): a frame's share of the half-second drain.
         g.Pointer.Press(rig.Centre);
         g.Tick();
         g.Pointer.MoveTo(rig.Centre + new System.Numerics.Vector2(120, 0));
         g.Tick();
-        Assert.Equal(0f, rig.Fill);
-        Assert.False(rig.Manager.uiArea.ZoomBarObj.ActiveSelf);
+        Assert.Equal(46f / 90f - 1f / 60f / PlayerCamera.SlipEmptySeconds, rig.Fill, 4);
+        Assert.True(bar.ActiveSelf);
         g.Pointer.MoveTo(rig.Centre);
         g.Tick();
         g.Pointer.Release(rig.Centre + new System.Numerics.Vector2(0, 40));
 
-        // Back on target: 90 frames of 1/60 s from that frame on, and not one fewer.
-        g.Tick(88);
+        // Back on target from that frame on: 47 frames of 1/60 s fill the rest, and not one fewer.
+        g.Tick(45);
         Assert.False(rig.Found(First));
         g.Tick();
         Assert.True(rig.Found(First));
         Assert.False(rig.Manager.ZoomStartCheck);
         Assert.True(rig.Manager.ZoomBackCheck);
         Assert.True(rig.Manager.CapturingStartCheck);
-        Assert.False(rig.Manager.uiArea.ZoomBarObj.ActiveSelf);
+        Assert.False(bar.ActiveSelf);
         Assert.False(rig.Capturable(First).GameObject.GetComponent<Collider>()!.Enabled);
+    }
+
+    [Fact]
+    public void Aim_held_off_the_target_empties_and_hides_the_bar_within_the_drain_time()
+    {
+        var (g, rig) = Play(barFillSpeed: 1.5f);
+        using var _ = g;
+        var bar = rig.Manager.uiArea.ZoomBarObj;
+        rig.WaitForRequest();
+        rig.AimAt(First);
+        rig.Tap();
+        g.Tick(45);
+
+        rig.TurnBy(0f, 15f);
+        g.TickSeconds(PlayerCamera.SlipEmptySeconds * 0.5);
+        Assert.Equal(0f, rig.Fill);
+        Assert.False(bar.ActiveSelf);
+        Assert.False(rig.Found(First));
     }
 
     [Fact]
@@ -144,23 +164,30 @@ public class ZoomAndCaptureTests
     [Theory]
     [InlineData("Untagged")]
     [InlineData("Pickable")]
-    public void The_nearest_hit_decides_whatever_its_tag(string blockerTag)
+    public void The_nearest_hit_of_every_ray_of_the_zone_decides_whatever_its_tag(string blockerTag)
     {
         var (g, rig) = Play(barFillSpeed: 0.5f, change: CameraRig.TeacupFirstBehindTeapot);
         using var _ = g;
         var teapot = rig.Manager.Level.LevelObject.FindInDescendants("PotBody")!;
         teapot.Tag = blockerTag;
+        // Grown so that it hides the teacup from the whole zone, not just from the centre ray.
+        var size = teapot.Transform.LocalScale;
+        teapot.Transform.LocalScale = size * 2.5f;
         rig.WaitForRequest();
         Assert.True(rig.Manager.CompareObjectName("Teacup"));
 
         rig.TurnTo(rig.StraightAt("Teacup"));
         rig.Tap();
         g.TickSeconds(1);
+        var cup = rig.Capturable("Teacup").GameObject.GetComponent<Collider>()!;
+        Assert.False(AimZone.Covers(g.World.Physics, rig.Camera.ObjectLayer, rig.Camera.Transform.Position, rig.Camera.Transform.Rotation,
+            rig.FieldOfView, cup));
         Assert.True(g.World.Physics.Raycast(rig.Camera.Transform.Position, rig.Camera.Transform.Forward, out var hit, layerMask: rig.Camera.ObjectLayer));
         Assert.Equal("PotBody", hit.GameObject.Name);
         Assert.Equal(0f, rig.Fill);
         Assert.False(rig.Found("Teacup"));
 
+        teapot.Transform.LocalScale = size;
         rig.TurnTo(rig.SightOf("Teacup"));
         g.TickSeconds(0.6);
         Assert.True(rig.Found("Teacup"));
