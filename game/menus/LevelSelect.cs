@@ -1,5 +1,6 @@
 using Engine.Core.Objects;
 using Engine.Core.Rendering;
+using Game.Collection;
 using Game.Level;
 
 namespace Game.Menus;
@@ -10,7 +11,7 @@ public sealed class LevelSelect : Behaviour
     public GameObject CardTemplate = null!;
     public Transform Grid = null!;
 
-    /// <summary>A picture per level, by level index; a level without one shows its fog colour.</summary>
+    /// <summary>A picture per level, by level index, for a level the player has no photo of; without either a card shows the fog colour.</summary>
     public Texture[] Pictures = [];
 
     private readonly List<LevelCard> _cards = new();
@@ -29,6 +30,8 @@ public sealed class LevelSelect : Behaviour
             _cards.Add(card.GetComponent<LevelCard>()!);
         }
         int progress = World.Settings.GetInt(GameManagerScript.LevelsKey);
-        for (int i = 0; i < levels.Count; i++) _cards[i].Show(i, levels[i], i < Pictures.Length ? Pictures[i] : null, progress);
+        var photos = LevelPhotos.Of(World);
+        for (int i = 0; i < levels.Count; i++)
+            _cards[i].Show(i, levels[i], photos.Picture(i + 1) ?? (i < Pictures.Length ? Pictures[i] : null), progress);
     }
 }

@@ -1,4 +1,5 @@
 using Engine.Core.Objects;
+using Game.Collection;
 using Game.Level;
 
 namespace Game.Menus;
@@ -96,10 +97,11 @@ public sealed class PauseMenu : Behaviour
         Show(ConfirmPanel);
     }
 
-    /// <summary>Clears the progress (not the settings) and starts the gameplay scene afresh.</summary>
+    /// <summary>Clears the progress and the photos (not the settings) and starts the gameplay scene afresh.</summary>
     public void ResetProgress()
     {
         ProgressReset.Clear(World.Settings);
+        LevelPhotos.Of(World).DeleteAll();
         Resume();
         World.Scenes.Load(GameManagerScript.GameplayScene);
     }

@@ -12,7 +12,8 @@ namespace Game.Tools;
 /// Renders one frame of <see cref="myCamera"/> off screen at a requested size, saves it as
 /// "/CameraScreenshot.png" in the data folder, shows it on <see cref="finalScreenShot"/>,
 /// hides the request's object 2 s later and moves the level on to its next name. It sits on
-/// the camera's object, so it hears when that camera has drawn.
+/// the camera's object, so it hears when that camera has drawn. The file is written off the
+/// frame; <see cref="ShotSaved"/> tells when.
 /// </summary>
 public sealed class ScreenshotHandler : Behaviour
 {
@@ -27,6 +28,9 @@ public sealed class ScreenshotHandler : Behaviour
 
     private bool takeScreenshotOnNextFrame;
     private static GameObject? tempObj;
+
+    // The file being written off the frame: null when written, else the fault.
+    private Task<string?>? _saving;
 
     // The pending shot's borrowed target, and what the camera drew into before it.
     private RenderTexture? _target;
@@ -96,28 +100,60 @@ public sealed class ScreenshotHandler : Behaviour
         myCamera!.TargetTexture = _cameraTarget;
         _cameraTarget = null;
 
-        byte[] png = shot.EncodeToPng();
-        Save(png);
-        var shown = new Texture(2, 2);
-        if (!shown.TryLoadImage(png)) shown = shot;
+        // The frame pays for the read-back only: encoding and writing run on a worker, and the
+        // picture shown is the one read back, which is what decoding the file would give.
+        SaveOffTheFrame(shot);
         var image = finalScreenShot?.GetComponent<Image>();
-        if (image != null) image.OverridePicture = shown;
+        if (image != null) image.OverridePicture = shot;
 
         StartRoutine(TimeDelay());
-        // A manager left over from an unloaded scene has no level to move on.
-        if (GameManagerScript.Instance is { IsActiveAndEnabled: true } manager) manager.NextObjectNameSet();
+        // A manager left over from an unloaded scene has no level to move on, and one whose
+        // level has ended would end it a second time.
+        if (GameManagerScript.Instance is { IsActiveAndEnabled: true, HasEnded: false } manager) manager.NextObjectNameSet();
     }
 
+    /// <summary>Raised on the main thread once a shot's file is written (true) or could not be (false).</summary>
+    public event Action<bool>? ShotSaved;
 
-    private void Save(byte[] png)
+    /// <summary>Whether a shot's file is still being written.</summary>
+    public bool IsSaving => _saving != null;
+
+    /// <summary>Waits for the file of the last shot, then reports it as a frame would.</summary>
+    public void FinishSaving()
+    {
+        _saving?.Wait();
+        ReportSaved();
+    }
+
+    protected override void Update() => ReportSaved();
+
+    private void SaveOffTheFrame(Texture shot)
+    {
+        string path = World.DataFolder.Join(FileName);
+        // Shots saved one after the other, so the file ends as the last one.
+        Task previous = (Task?)_saving ?? Task.CompletedTask;
+        _saving = previous.ContinueWith(_ => Write(shot, path), TaskScheduler.Default);
+    }
+
+    private static string? Write(Texture shot, string path)
     {
         try
         {
-            File.WriteAllBytes(World.DataFolder.Join(FileName), png);
+            File.WriteAllBytes(path, shot.EncodeToPng());
+            return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            World.Log.Warning($"[{this}] could not save {FileName}: {e.Message}");
+            return e.Message;
         }
+    }
+
+    private void ReportSaved()
+    {
+        if (_saving is not { IsCompleted: true } done) return;
+        _saving = null;
+        string? fault = done.Result;
+        if (fault != null) World.Log.Warning($"[{this}] could not save {FileName}: {fault}");
+        ShotSaved?.Invoke(fault == null);
     }
 }

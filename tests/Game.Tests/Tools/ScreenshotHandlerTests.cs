@@ -39,7 +39,11 @@ public sealed class ScreenshotHandlerTests : IDisposable
 
     private string ShotPath => Path.Combine(_stage.DataPath, "CameraScreenshot.png");
 
-    private Texture SavedShot() => Texture.FromPng(File.ReadAllBytes(ShotPath));
+    private Texture SavedShot()
+    {
+        _handler.FinishSaving();
+        return Texture.FromPng(File.ReadAllBytes(ShotPath));
+    }
 
     [Fact]
     public void ARequestSavesTheCamerasNextFrameAtThatSizeShowsItAndGivesTheScreenBack()

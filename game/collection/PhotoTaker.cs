@@ -1,0 +1,89 @@
+using Engine.Core.Input;
+using Engine.Core.Objects;
+using Game.Level;
+using Game.Menus;
+using Game.Tools;
+
+namespace Game.Collection;
+
+/// <summary>
+/// The photo of a finished diorama: once the camera has reached the end viewpoint and until the
+/// result panel comes up, the photo button and P ask <see cref="ScreenshotHandler"/> for a shot
+/// of the camera, which shows for 2 s on <see cref="Shown"/>; the saved shot becomes the
+/// level's photo.
+/// </summary>
+public sealed class PhotoTaker : Behaviour
+{
+    public const Key PhotoKey = Key.P;
+
+    public ScreenshotHandler Handler = null!;
+    public GameObject PhotoButton = null!;
+
+    /// <summary>The picture's frame; hidden again by the handler 2 s after the shot.</summary>
+    public GameObject Shown = null!;
+
+    public int Width = 640;
+    public int Height = 360;
+
+    private GameManagerScript.EndAnimationD? _onArrived;
+    private Action<bool>? _onSaved;
+    private bool _arrived;
+    private int _waitingLevel = -1;
+    private Task<string?>? _keeping;
+    private int _keptLevel;
+
+    /// <summary>Whether a photo may be taken now.</summary>
+    public bool Offered =>
+        _arrived && GameManagerScript.Instance is { LevelCompleteCheck: true } manager
+        && !manager.uiArea.LevelCompletePanel.ActiveSelf && !PauseMenu.GameStopped;
+
+    protected override void OnEnable()
+    {
+        _onArrived ??= () => _arrived = true;
+        _onSaved ??= Keep;
+        GameManagerScript.endanimationd += _onArrived;
+        Handler.ShotSaved += _onSaved;
+    }
+
+    protected override void OnDisable()
+    {
+        GameManagerScript.endanimationd -= _onArrived;
+        Handler.ShotSaved -= _onSaved;
+    }
+
+    protected override void Update()
+    {
+        ReportKept();
+        bool offered = Offered;
+        if (PhotoButton.ActiveSelf != offered) PhotoButton.SetActive(offered);
+        if (offered && World.Input.GetKeyDown(PhotoKey)) Take();
+    }
+
+    /// <summary>The photo button's click.</summary>
+    public void Take()
+    {
+        if (!Offered) return;
+        _waitingLevel = GameManagerScript.Instance!.CurrentLevel + 1;
+        Shown.SetActive(true);
+        ScreenshotHandler.TakeScreenshot_Static(Width, Height, Shown);
+    }
+
+    /// <summary>Whether a photo is still on its way to its files.</summary>
+    public bool IsBusy => _waitingLevel >= 0 || _keeping != null || Handler.IsSaving;
+
+    private void Keep(bool saved)
+    {
+        int level = _waitingLevel;
+        _waitingLevel = -1;
+        if (!saved || level < 0) return;
+        _keptLevel = level;
+        _keeping = LevelPhotos.Of(World).KeepAsync(World.DataFolder.Join(ScreenshotHandler.FileName), level);
+    }
+
+    private void ReportKept()
+    {
+        if (_keeping is not { IsCompleted: true } done) return;
+        _keeping = null;
+        if (done.Result is { } fault) World.Log.Warning($"[{this}] could not keep the photo of level {_keptLevel}: {fault}");
+    }
+}
