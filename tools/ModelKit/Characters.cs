@@ -5,7 +5,7 @@ using static ModelKit.Palette;
 namespace ModelKit;
 
 /// <summary>
-/// The skinned characters: a cat (clips Idle, Walk, Eat) and a child (Idle, Happy, Angry), both
+/// The skinned characters: a cat (clips Idle, Walk, Eat) and a child (Idle, Happy, Walk, Angry), both
 /// facing +Z, standing on y = 0. Their joints sit under "Armature"; the mesh is one node.
 /// </summary>
 public static class Characters
@@ -200,20 +200,41 @@ public static class Characters
             // Calm again: a character's face turns back from angry red.
             .Event(0.1f, "SetHeadMaterialDefaultColor"));
 
-        // Jumps for joy, arms up and waving.
-        var happy = new KitClip("Happy", 0.8f)
-            .Move(hips, (0f, V(0, 0, 0)), (0.1f, V(0, -0.04f, 0)), (0.35f, V(0, 0.12f, 0)), (0.6f, V(0, 0, 0)), (0.8f, V(0, 0, 0)))
-            .Turn(legL.Upper, (0f, V(0, 0, 0)), (0.1f, V(-30, 0, 0)), (0.35f, V(-10, 0, 0)), (0.6f, V(-25, 0, 0)), (0.8f, V(0, 0, 0)))
-            .Turn(legR.Upper, (0f, V(0, 0, 0)), (0.1f, V(-30, 0, 0)), (0.35f, V(-10, 0, 0)), (0.6f, V(-25, 0, 0)), (0.8f, V(0, 0, 0)))
-            .Turn(legL.Lower, (0f, V(0, 0, 0)), (0.1f, V(55, 0, 0)), (0.35f, V(20, 0, 0)), (0.6f, V(45, 0, 0)), (0.8f, V(0, 0, 0)))
-            .Turn(legR.Lower, (0f, V(0, 0, 0)), (0.1f, V(55, 0, 0)), (0.35f, V(20, 0, 0)), (0.6f, V(45, 0, 0)), (0.8f, V(0, 0, 0)))
-            .Turn(armL.Upper, (0f, V(0, 0, -150)), (0.4f, V(0, 0, -165)), (0.8f, V(0, 0, -150)))
-            .Turn(armR.Upper, (0f, V(0, 0, 150)), (0.4f, V(0, 0, 165)), (0.8f, V(0, 0, 150)))
-            .Turn(armL.Lower, (0f, V(0, 0, -20)), (0.2f, V(0, 0, 10)), (0.4f, V(0, 0, -20)), (0.6f, V(0, 0, 10)), (0.8f, V(0, 0, -20)))
-            .Turn(armR.Lower, (0f, V(0, 0, 20)), (0.2f, V(0, 0, -10)), (0.4f, V(0, 0, 20)), (0.6f, V(0, 0, -10)), (0.8f, V(0, 0, 20)))
-            .Turn(head, (0f, V(-10, 0, 0)), (0.4f, V(-14, 0, 0)), (0.8f, V(-10, 0, 0)));
-        // Only the hip drops for the knees' bend, so the feet stay down.
-        model.Clips.Add(happy);
+        // A cheer that loops: from the rest pose a crouch with the arms held out (the
+        // anticipation), a jump with the arms rising over a quarter second, a soft landing, a
+        // wave of both hands high, and the arms back down to rest, where the next cheer begins.
+        var hipsY = new (float, Vector3)[] { (0f, V(0, 0, 0)), (0.3f, V(0, -0.07f, 0)), (0.55f, V(0, 0.13f, 0)), (0.8f, V(0, -0.03f, 0)), (1.0f, V(0, 0, 0)), (1.9f, V(0, 0, 0)) };
+        var thighs = new (float, Vector3)[] { (0f, V(0, 0, 0)), (0.3f, V(-34, 0, 0)), (0.55f, V(-6, 0, 0)), (0.8f, V(-22, 0, 0)), (1.0f, V(0, 0, 0)), (1.9f, V(0, 0, 0)) };
+        var knee = new (float, Vector3)[] { (0f, V(0, 0, 0)), (0.3f, V(62, 0, 0)), (0.55f, V(12, 0, 0)), (0.8f, V(42, 0, 0)), (1.0f, V(0, 0, 0)), (1.9f, V(0, 0, 0)) };
+        (float, Vector3)[] Arm(float side) =>
+            [(0f, V(0, 0, side * 6)), (0.3f, V(0, 0, side * 20)), (0.55f, V(0, 0, side * 150)), (0.8f, V(0, 0, side * 162)),
+             (1.45f, V(0, 0, side * 158)), (1.9f, V(0, 0, side * 6))];
+        (float, Vector3)[] Wave(float side) =>
+            [(0f, V(0, 0, 0)), (0.8f, V(0, 0, 0)), (0.95f, V(0, 0, side * 28)), (1.1f, V(0, 0, side * -12)), (1.25f, V(0, 0, side * 28)),
+             (1.4f, V(0, 0, side * -12)), (1.55f, V(0, 0, 0)), (1.9f, V(0, 0, 0))];
+        model.Clips.Add(new KitClip("Happy", 1.9f)
+            .Move(hips, hipsY)
+            .Turn(legL.Upper, thighs).Turn(legR.Upper, thighs)
+            .Turn(legL.Lower, knee).Turn(legR.Lower, knee)
+            .Turn(armL.Upper, Arm(-1)).Turn(armR.Upper, Arm(1))
+            .Turn(armL.Lower, Wave(-1)).Turn(armR.Lower, Wave(1))
+            .Turn(chest, (0f, V(0, 0, 0)), (0.3f, V(14, 0, 0)), (0.55f, V(-6, 0, 0)), (1.0f, V(-2, 0, 0)), (1.9f, V(0, 0, 0)))
+            .Turn(head, (0f, V(0, 0, 0)), (0.3f, V(8, 0, 0)), (0.55f, V(-14, 0, 0)), (1.45f, V(-10, 0, 0)), (1.9f, V(0, 0, 0))));
+
+        // A walk of two steps a cycle: thighs swing opposite, the knee bends as a leg passes
+        // under the body, the arms swing against the legs and the hips bob at each step.
+        float step = 26f;
+        model.Clips.Add(new KitClip("Walk", 0.8f)
+            .Turn(legL.Upper, (0f, V(-step, 0, 0)), (0.4f, V(step, 0, 0)), (0.8f, V(-step, 0, 0)))
+            .Turn(legR.Upper, (0f, V(step, 0, 0)), (0.4f, V(-step, 0, 0)), (0.8f, V(step, 0, 0)))
+            .Turn(legL.Lower, (0f, V(8, 0, 0)), (0.4f, V(4, 0, 0)), (0.6f, V(48, 0, 0)), (0.8f, V(8, 0, 0)))
+            .Turn(legR.Lower, (0f, V(4, 0, 0)), (0.2f, V(48, 0, 0)), (0.4f, V(8, 0, 0)), (0.8f, V(4, 0, 0)))
+            .Turn(armL.Upper, (0f, V(20, 0, -6)), (0.4f, V(-20, 0, -6)), (0.8f, V(20, 0, -6)))
+            .Turn(armR.Upper, (0f, V(-20, 0, 6)), (0.4f, V(20, 0, 6)), (0.8f, V(-20, 0, 6)))
+            .Turn(armL.Lower, (0f, V(-15, 0, 0)), (0.4f, V(-25, 0, 0)), (0.8f, V(-15, 0, 0)))
+            .Turn(armR.Lower, (0f, V(-25, 0, 0)), (0.4f, V(-15, 0, 0)), (0.8f, V(-25, 0, 0)))
+            .Move(hips, (0f, V(0, 0, 0)), (0.2f, V(0, 0.02f, 0)), (0.4f, V(0, 0, 0)), (0.6f, V(0, 0.02f, 0)), (0.8f, V(0, 0, 0)))
+            .Turn(chest, (0f, V(3, 6, 0)), (0.4f, V(3, -6, 0)), (0.8f, V(3, 6, 0))));
 
         // Stamps a foot, fists down, shakes the head.
         model.Clips.Add(new KitClip("Angry", 1.2f, loop: false)
