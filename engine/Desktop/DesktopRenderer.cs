@@ -245,7 +245,7 @@ public sealed class DesktopRenderer : IFrameRenderer, IDisposable
         _list.Submit(_shader, _instancedShader, ref _figures);
         _skinned.Draw(render, camera, view, _gpu, _shader, _blended, ref _figures);
         _blended.Draw(_gpu, _shader, ref _figures);
-        _figures.DrawCalls += _particles.Draw(render, camera, camera.Transform.Rotation * shake);
+        _figures.DrawCalls += _particles.Draw(render, camera, camera.Transform.Rotation * shake, _gpu);
         CameraPass.End();
     }
 

@@ -5,8 +5,9 @@ using Raylib_cs;
 namespace Engine.Desktop;
 
 /// <summary>
-/// Particles as soft round sprites facing the camera, inside the camera's pass. They blend
-/// over the scene without writing depth, so overlapping sprites do not cut each other square.
+/// Particles as sprites facing the camera, inside the camera's pass: the effect's own picture, or
+/// a soft round dot. They blend over the scene without writing depth, so overlapping sprites do
+/// not cut each other square.
 /// </summary>
 internal sealed class ParticleDrawer : IDisposable
 {
@@ -38,9 +39,10 @@ internal sealed class ParticleDrawer : IDisposable
     }
 
     /// <returns>The draws sent: one a batch of quads.</returns>
-    public int Draw(RenderSystem render, Camera camera, Quaternion viewRotation)
+    public int Draw(RenderSystem render, Camera camera, Quaternion viewRotation, GpuResources gpu)
     {
         int draws = 0;
+        uint texture = 0;
         var effects = render.ParticleEffects;
         Vector3 right = Vector3.Transform(Vector3.UnitX, viewRotation);
         Vector3 up = Vector3.Transform(Vector3.UnitY, viewRotation);
@@ -57,12 +59,14 @@ internal sealed class ParticleDrawer : IDisposable
                 Rlgl.DisableDepthMask();
                 begun = true;
             }
+            uint sprite = effect.Sprite != null ? gpu.Texture(effect.Sprite, out _).Id : _sprite.Id;
             for (int first = 0; first < particles.Length; first += QuadsPerBatch)
             {
                 var batch = particles.Slice(first, Math.Min(QuadsPerBatch, particles.Length - first));
-                // A batch that would overflow raylib's buffer sends what it holds first.
-                if (draws == 0 || Rlgl.CheckRenderBatchLimit(batch.Length * 4)) draws++;
-                DrawBatch(batch, right, up);
+                // Another picture, or a batch that would overflow raylib's buffer, sends what it holds first.
+                if (draws == 0 || sprite != texture || Rlgl.CheckRenderBatchLimit(batch.Length * 4)) draws++;
+                texture = sprite;
+                DrawBatch(batch, right, up, sprite);
             }
         }
         if (begun)
@@ -73,10 +77,10 @@ internal sealed class ParticleDrawer : IDisposable
         return draws;
     }
 
-    private void DrawBatch(ReadOnlySpan<Particle> particles, Vector3 right, Vector3 up)
+    private static void DrawBatch(ReadOnlySpan<Particle> particles, Vector3 right, Vector3 up, uint sprite)
     {
         Rlgl.CheckRenderBatchLimit(particles.Length * 4);
-        Rlgl.SetTexture(_sprite.Id);
+        Rlgl.SetTexture(sprite);
         Rlgl.Begin((int)DrawMode.Quads);
         for (int i = 0; i < particles.Length; i++)
         {

@@ -29,7 +29,7 @@ public class DrawCountTests
         _fixture.Run(() =>
         {
             using var stage = new RendererStage(_fixture, antiAliasing, countGlDraws: true);
-            // Texts of two atlas sizes, one outlined, between shapes: rounded, outlined, cut, and copies of one mesh.
+            // Texts of two atlas sizes, one outlined, between shapes: rounded, outlined, cut, copies of one mesh, and particles.
             var title = stage.Widget<Text>(stage.Canvas, new Rect(300, 500, 400, 60));
             title.text = "Find the teapot";
             title.FontSize = 40;
@@ -55,6 +55,10 @@ public class DrawCountTests
             }
             var sparks = stage.World.CreateObject("Sparks");
             sparks.AddComponent<ParticleEffect>().Loop = true;
+            // Particles of a picture of their own come after the soft dots: another texture, another draw.
+            var hearts = stage.World.CreateObject("Hearts").AddComponent<ParticleEffect>();
+            hearts.Loop = true;
+            hearts.Sprite = new Texture(8, 8);
             for (int i = 0; i < 4; i++)
             {
                 stage.Frame();

@@ -38,6 +38,9 @@ public sealed class ParticleEffect : Component, IRenderListed
     /// <summary>Degrees between the object's forward axis and the widest direction thrown; 180 throws in every direction.</summary>
     public float Spread = 180f;
 
+    /// <summary>The picture each particle shows, tinted by its colour (a heart, a puff); a soft round dot when not set.</summary>
+    public Texture? Sprite;
+
     public bool PlayOnEnable = true;
 
     /// <summary>Bursts again as soon as the last particle of the previous burst has died.</summary>
