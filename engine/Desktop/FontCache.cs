@@ -85,7 +85,7 @@ public sealed unsafe class FontCache : IDisposable
     private void UseBuiltIn(string why)
     {
         _useBuiltIn = true;
-        _log.Error($"Font '{_path}' cannot be used ({why}); its texts are drawn in the built-in font.");
+        _log.Warning($"Font '{_path}' cannot be used ({why}); its texts are drawn in the built-in font.");
     }
 
     /// <summary>

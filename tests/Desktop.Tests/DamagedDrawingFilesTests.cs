@@ -6,7 +6,8 @@ namespace Desktop.Tests;
 
 /// <summary>
 /// Damaged font and shader files reach raylib, which trusts them, only after a check: a damaged
-/// one is said in one error line and the window draws on with the built-in font or shader.
+/// font is said in one warning, a shader in one error line, and the window draws on with the
+/// built-in font or shader.
 /// </summary>
 [Collection(RaylibCollection.Name)]
 public sealed class DamagedDrawingFilesTests
@@ -20,7 +21,8 @@ public sealed class DamagedDrawingFilesTests
         _output = output;
     }
 
-    public static TheoryData<string> Fonts => new() { "garbage", "half", "empty", "table past the end" };
+    // "one glyph location": one byte of the glyph locations, which crashed the window when the glyphs were rasterised.
+    public static TheoryData<string> Fonts => new() { "garbage", "half", "empty", "table past the end", "one glyph location" };
 
     [Theory]
     [MemberData(nameof(Fonts))]
@@ -33,6 +35,7 @@ public sealed class DamagedDrawingFilesTests
             "garbage" => [.. Enumerable.Range(0, 4000).Select(i => (byte)(i * 37 + 11))],
             "half" => good[..(good.Length / 2)],
             "empty" => [],
+            "one glyph location" => [.. good[..21881], 0xa6, .. good[21882..]],
             _ => PastTheEnd(good),
         };
         string path = Path.Combine(Path.GetTempPath(), $"dh-font-{Guid.NewGuid():N}.ttf");
@@ -47,8 +50,8 @@ public sealed class DamagedDrawingFilesTests
         });
 
         Assert.True(width > 0, "nothing was measured");
-        Assert.Equal(1, log.ErrorCount);
-        Assert.True(log.Contains("built-in font", LogLevel.Error));
+        Assert.Single(log.Entries, e => e.Level != LogLevel.Info);
+        Assert.True(log.Contains("built-in font", LogLevel.Warning));
     }
 
     // The first table's length made to reach past the end of the file, the rest left whole.

@@ -3,8 +3,9 @@ using System.Buffers.Binary;
 namespace Engine.Core.UI;
 
 /// <summary>
-/// Checks that a font file's table directory is whole before its bytes reach the rasteriser,
-/// which trusts every offset it reads: a garbage or cut-short file would crash the window.
+/// Checks a font file before its bytes reach the rasteriser, which trusts every offset it
+/// reads: the table directory, the character maps and every glyph's outline, so that neither
+/// a garbage or cut-short file nor one damaged byte inside a table can crash the window.
 /// </summary>
 public static class TrueTypeFile
 {
@@ -48,6 +49,6 @@ public static class TrueTypeFile
             long at = BinaryPrimitives.ReadUInt32BigEndian(file[(int)(cmap.Offset + 4 + 8 * i + 4)..]);
             if (at + 4 > cmap.Length) return "a character map of its 'cmap' table lies outside the table";
         }
-        return null;
+        return CharacterMapTables.Fault(file.Slice((int)cmap.Offset, (int)cmap.Length)) ?? GlyphTables.Fault(file, found);
     }
 }
