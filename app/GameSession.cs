@@ -23,6 +23,7 @@ public sealed class GameSession : IDisposable
     private FrameRecord _pending;
     private long _frameStart = -1;
     private long _allocatedAtFrameStart;
+    private string? _failedScene;
 
     /// <param name="backend">Makes the platform's parts for the world; none for a headless run.</param>
     public GameSession(AppOptions options, Log log, Func<World, Backend>? backend = null)
@@ -55,6 +56,14 @@ public sealed class GameSession : IDisposable
         // Only the summary counts the analytics lines; a player's start does not read those files.
         if (options.StatsFile != null) _stats.NoteAnalyticsAtStart(folder.Path);
         GameManagerScript.LevelRated += OnLevelRated;
+        // With nobody at the keys a scene that failed to load would leave the old one running for ever.
+        if (options.Headless || options.Autoplay) World.Scenes.LoadFailed += OnLoadFailed;
+    }
+
+    private void OnLoadFailed(string scene)
+    {
+        _failedScene ??= scene;
+        ShouldQuit = true;
     }
 
     private void ResetProgress()
@@ -156,7 +165,7 @@ public sealed class GameSession : IDisposable
         }
     }
 
-    /// <summary>Ends the run: writes the summary when asked for; the exit code.</summary>
+    /// <summary>Ends the run: writes the summary when asked for; the exit code (1 when an unattended run lost a scene it needed).</summary>
     public int Finish()
     {
         GameManagerScript.LevelRated -= OnLevelRated;
@@ -166,8 +175,10 @@ public sealed class GameSession : IDisposable
         CompletePendingFrame(Stopwatch.GetTimestamp());
         _frameStart = -1;
         if (Options.StatsFile != null) _stats.Write(Options.StatsFile, World);
+        if (_failedScene != null)
+            World.Log.Error($"The run ends: scene '{_failedScene}' could not be loaded (the error above says why), and an unattended run cannot go on without it.");
         World.Log.Notice($"Run over after {World.Time.FrameCount} frames and {World.Time.TimeAsDouble:0.0} s of game time; {_stats.LevelsRated} level(s) rated, {World.Log.ErrorCount} error(s).");
-        return 0;
+        return _failedScene == null ? 0 : 1;
     }
 
     /// <summary>Lets another game use the data folder.</summary>

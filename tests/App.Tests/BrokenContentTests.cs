@@ -63,6 +63,26 @@ public sealed partial class BrokenContentTests
         Assert.Equal(title, level.GetProperty("title").GetString());
     }
 
+    [Fact]
+    public void An_unattended_run_whose_level_scene_cannot_load_ends_at_once_with_an_error()
+    {
+        string scratch = Path.Combine(Path.GetTempPath(), "dh-broken-" + Guid.NewGuid().ToString("N"));
+        string content = Path.Combine(scratch, "content");
+        Copy(GameContent.Locate(), content);
+        Break(content, "scenes/GamePlay.json: garbage");
+
+        var options = CommandLine.Parse(["--headless", "--autoplay", "--fixed-step", "--levels", "1", "--quit-after", "60",
+            "--content", content, "--data-dir", Path.Combine(scratch, "data")], out _, out _)!;
+        var log = new Log { WriteToConsole = false, Capture = true };
+        using (var session = new GameSession(options, log))
+        {
+            Assert.Equal(1, HeadlessRunner.Run(session));
+            Assert.True(session.World.Time.TimeAsDouble < 10, $"the run went on to {session.World.Time.TimeAsDouble:0} s");
+        }
+        Assert.Contains(log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("scene 'GamePlay' could not be loaded", StringComparison.Ordinal));
+        log.Dispose();
+    }
+
     // The game's setup with only the checks these cases are for: the findability checks take
     // seconds a scene and have nothing to say about them.
     private static ContentSetup ChecksUnderTest()

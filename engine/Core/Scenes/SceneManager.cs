@@ -41,6 +41,9 @@ public sealed class SceneManager
     /// <summary>Runs on each newly built scene just before its objects wake; tools use it to adjust content.</summary>
     public event Action<Scene>? Built;
 
+    /// <summary>Raised with a scene's name when loading it failed (and the current scene kept running).</summary>
+    public event Action<string>? LoadFailed;
+
     public void Register(string name, Action<Scene> build) => _builders[name] = build;
 
     /// <summary>What <see cref="Prepare"/> does for the scene: work done ahead that makes its load quicker.</summary>
@@ -71,6 +74,7 @@ public sealed class SceneManager
         if (!_builders.TryGetValue(name, out var build))
         {
             _world.Log.Error($"Scene '{name}' cannot be loaded: no scene of that name is known. The current scene '{Active.Name}' keeps running.");
+            LoadFailed?.Invoke(name);
             return false;
         }
 
@@ -84,6 +88,7 @@ public sealed class SceneManager
         {
             _world.Log.Error($"Scene '{name}' failed to load: {e.Message} The current scene '{Active.Name}' keeps running.");
             _world.Assets.Release(scene);
+            LoadFailed?.Invoke(name);
             return false;
         }
 
