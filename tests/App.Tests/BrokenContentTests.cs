@@ -63,13 +63,15 @@ public sealed partial class BrokenContentTests
         Assert.Equal(title, level.GetProperty("title").GetString());
     }
 
-    [Fact]
-    public void An_unattended_run_whose_level_scene_cannot_load_ends_at_once_with_an_error()
+    [Theory]
+    [InlineData("scenes/GamePlay.json: garbage")]
+    [InlineData("scenes/GamePlay.json CenterCircleImage = \"HUD/NoSuchImage\"")]
+    public void An_unattended_run_whose_level_scene_cannot_load_ends_at_once_with_an_error(string damage)
     {
         string scratch = Path.Combine(Path.GetTempPath(), "dh-broken-" + Guid.NewGuid().ToString("N"));
         string content = Path.Combine(scratch, "content");
         Copy(GameContent.Locate(), content);
-        Break(content, "scenes/GamePlay.json: garbage");
+        Break(content, damage);
 
         var options = CommandLine.Parse(["--headless", "--autoplay", "--fixed-step", "--levels", "1", "--quit-after", "60",
             "--content", content, "--data-dir", Path.Combine(scratch, "data")], out _, out _)!;

@@ -2,7 +2,7 @@ namespace Engine.Core.Content;
 
 /// <summary>
 /// The faults of one load, each once, read back by file name and then by line. A recovered
-/// fault is one the load works around (a reference to nothing loads as empty): it is listed
+/// fault is one the load works around (a damaged asset file gets a stand-in): it is listed
 /// like the others but does not stop the scene from loading.
 /// </summary>
 internal sealed class FaultList

@@ -36,9 +36,6 @@ internal sealed class FileLoad
 
     public void Fault(ContentNode at, string message) => Session.Faults.Add(File, at, message);
 
-    /// <summary>A fault the load works around; the scene still loads, with a warning for it.</summary>
-    public void RecoveredFault(ContentNode at, string message) => Session.Faults.AddRecovered(File, at, message);
-
     /// <summary>Leaves the members of <paramref name="node"/> to be bound onto <paramref name="target"/>'s fields in the second pass.</summary>
     public void BindLater(object target, ContentNode node, params string[] reserved) => _pendingValues.Add((target, node, reserved));
 

@@ -8,7 +8,8 @@ namespace Engine.Core.Content;
 /// (from the object with that id), <c>"template:Slot"</c> (a template's root), each optionally
 /// ending in <c>"#Kind"</c> to pick a component. A component field without a kind takes the
 /// object's first component of the field's type; a Transform field the object's transform.
-/// A path or id that names no object is a fault the load recovers from: the field stays empty.
+/// A path or id that names no object is a fault that stops the load: the game's components
+/// count on what their references name, and a field left empty would break the level later.
 /// </summary>
 internal sealed class ReferenceResolver(FileLoad load)
 {
@@ -28,8 +29,8 @@ internal sealed class ReferenceResolver(FileLoad load)
         string target = hash < 0 ? text : text[..hash];
         string? kindName = hash < 0 ? null : text[(hash + 1)..];
 
-        var obj = FindObject(node, text, target, out bool pointsNowhere);
-        if (obj == null) return pointsNowhere;
+        var obj = FindObject(node, text, target);
+        if (obj == null) return false;
         if (fieldType == typeof(GameObject) || fieldType == typeof(Transform))
         {
             if (kindName != null)
@@ -43,9 +44,8 @@ internal sealed class ReferenceResolver(FileLoad load)
         return TryPickComponent(node, text, obj, fieldType, kindName, out value);
     }
 
-    private GameObject? FindObject(ContentNode node, string text, string target, out bool pointsNowhere)
+    private GameObject? FindObject(ContentNode node, string text, string target)
     {
-        pointsNowhere = false;
         if (target.StartsWith(TemplatePrefix, StringComparison.Ordinal))
             return load.Session.Templates.Reference(target[TemplatePrefix.Length..], node, load);
         if (target.Length == 0)
@@ -62,30 +62,18 @@ internal sealed class ReferenceResolver(FileLoad load)
         if (!segments[0].StartsWith('@'))
         {
             var fromRoot = ObjectPath.FromRoots(load.Roots, segments, out string rootFault);
-            if (fromRoot == null) pointsNowhere = Report(node, $"reference '{text}' {rootFault}");
+            if (fromRoot == null) load.Fault(node, $"reference '{text}' {rootFault}");
             return fromRoot;
         }
         string id = segments[0][1..];
         if (!load.Ids.TryGetValue(id, out var start))
         {
-            pointsNowhere = Report(node, $"reference '{text}' {ObjectPath.NowhereFault}: no object has the id '{id}'{NameSuggestions.Hint(id, load.Ids.Keys)}");
+            load.Fault(node, $"reference '{text}' {ObjectPath.NowhereFault}: no object has the id '{id}'{NameSuggestions.Hint(id, load.Ids.Keys)}");
             return null;
         }
         var found = ObjectPath.Follow(start, segments, 1, out string fault);
-        if (found == null) pointsNowhere = Report(node, $"reference '{text}' {fault}");
+        if (found == null) load.Fault(node, $"reference '{text}' {fault}");
         return found;
-    }
-
-    /// <summary>Reports a path that found nothing; one that points nowhere loads as empty. True for that one.</summary>
-    private bool Report(ContentNode node, string message)
-    {
-        if (!message.Contains(ObjectPath.NowhereFault, StringComparison.Ordinal))
-        {
-            load.Fault(node, message);
-            return false;
-        }
-        load.RecoveredFault(node, message + "; it loads as empty");
-        return true;
     }
 
     private bool TryPickComponent(ContentNode node, string text, GameObject obj, Type fieldType, string? kindName, out object? value)

@@ -233,22 +233,17 @@ public class SceneFileFaultTests
     }
 
     [Fact]
-    public void AReferenceThatPointsNowhereLoadsAsEmptyWithOneWarningAndTheRestOfTheSceneLoads()
+    public void AReferenceThatPointsNowhereStopsTheLoadAndNamesTheNearMiss()
     {
-        var world = ContentTestKit.NewWorld();
         var content = new MemoryContent().Scene("Test", """
             { "version": 1, "objects": [
               { "name": "Level1", "children": [ { "name": "Table" } ] },
               { "name": "M", "components": [ { "type": "SfManager", "Forward": "Level1/Tabel", "Title": "kept" } ] } ] }
             """);
 
-        var loaded = SceneFiles.Load(new Scene(world, "Test"), content, ContentTestKit.Setup());
+        var fault = Assert.Single(Assert.Throws<ContentException>(() => ContentTestKit.Load(content)).Faults);
 
-        var manager = loaded.ComponentsOf<SfManager>().Single();
-        Assert.Null(manager.Forward);
-        Assert.Equal("kept", manager.Title);
-        var warning = Assert.Single(world.Log.Entries, e => e.Level == LogLevel.Warning);
-        Assert.Equal("content/scenes/Test.json:3: $.objects[1].components[0].Forward: reference 'Level1/Tabel' points nowhere: 'Level1' has no child 'Tabel' (did you mean 'Table'?); it loads as empty", warning.Message);
+        Assert.Equal("content/scenes/Test.json:3: $.objects[1].components[0].Forward: reference 'Level1/Tabel' points nowhere: 'Level1' has no child 'Tabel' (did you mean 'Table'?)", fault.ToString());
     }
 
     [Fact]

@@ -29,8 +29,6 @@ public class BrokenContentTests
             @"soundArea\[0\]: soundArea\[0\] needs an audioSource", "soundArea[0]" },
         { "uiArea.FindText null", m => m["uiArea"]!["FindText"] = null,
             @"uiArea\.FindText: uiArea\.FindText needs the banner's", "uiArea.FindText" },
-        { "a reference path that points nowhere", m => m["uiArea"]!["GoldStar"]![2] = "HUD/LevelCompletePanel/Card/Stars/Nowhere",
-            @"uiArea\.GoldStar\[2\]: reference 'HUD/LevelCompletePanel/Card/Stars/Nowhere' points nowhere: .* it loads as empty", "uiArea.GoldStar[2]" },
     };
 
     [Theory]
@@ -68,6 +66,26 @@ public class BrokenContentTests
         var warnings = g.World.Log.Entries.Where(e => e.Level == LogLevel.Warning).Select(e => e.Message).ToList();
         Assert.Contains(warnings, w => w.Contains(warned, StringComparison.Ordinal));
         Assert.Equal(warnings.Distinct(), warnings); // each said once, however often the slot was wanted
+    }
+
+    // The level's components count on what their references name: one left empty threw later
+    // and the level was never rated, so a reference to nothing stops the scene instead.
+    [Theory]
+    [InlineData("uiArea", "CenterCircleImage", "HUD/NoSuchImage")]
+    [InlineData("uiArea", "LevelText", "HUD/LevelPanel/LevelTxt")]
+    public void A_mistyped_reference_is_a_fault_of_the_check_and_stops_the_scene_with_it(string area, string field, string mistyped)
+    {
+        string root = ContentCopy.WithManager(m => m[area]![field] = mistyped);
+        string fault = $"{area}.{field}: reference '{mistyped}' points nowhere";
+        Assert.Contains(ContentCheck.Run(root, GameContent.NewSetup()), f => f.ToString().Contains(fault, StringComparison.Ordinal));
+
+        using var g = new GamePlayWorld();
+        GameContent.Attach(g.World, root);
+
+        Assert.False(g.World.Scenes.LoadNow(GameManagerScript.GameplayScene));
+        var error = Assert.Single(g.World.Log.Entries, e => e.Level == LogLevel.Error);
+        Assert.Contains("Scene 'GamePlay' failed to load", error.Message);
+        Assert.Contains(fault, error.Message);
     }
 
     [Fact]
