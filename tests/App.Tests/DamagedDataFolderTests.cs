@@ -27,6 +27,7 @@ public sealed class DamagedDataFolderTests
         { "settings: a folder", 1 },
         { "settings: a fifo", 1 },
         { "settings: a link to /dev/zero", 1 },
+        { "settings: a link loop", 1 },
         { "settings: 2 MB", 1 },
         { "settings: damaged, backup good", 4 },
         { "backup: a folder", 4 },
@@ -83,6 +84,10 @@ public sealed class DamagedDataFolderTests
             case "settings: a folder": Directory.CreateDirectory(settings); break;
             case "settings: a fifo": Process.Start("mkfifo", settings).WaitForExit(); break;
             case "settings: a link to /dev/zero": File.CreateSymbolicLink(settings, "/dev/zero"); break;
+            case "settings: a link loop":
+                File.CreateSymbolicLink(settings, settings + ".other");
+                File.CreateSymbolicLink(settings + ".other", settings);
+                break;
             case "settings: 2 MB": File.WriteAllText(settings, good + new string(' ', 2 << 20)); break;
             case "settings: damaged, backup good":
                 File.WriteAllText(settings, "{\"Lev");
@@ -106,6 +111,42 @@ public sealed class DamagedDataFolderTests
                 break;
             default: throw new ArgumentException(damage);
         }
+    }
+
+    // A data folder the game cannot run in: how it is made so, and what the one line must say.
+    [Theory]
+    [InlineData("lock: a folder", "instance.lock is a folder, but the game keeps a lock file of that name there; remove it")]
+    [InlineData("lock: on a full disk", "is full; free some space and start again")]
+    [InlineData("/proc/self", "The game cannot make files in /proc/self; choose another data folder with --data-dir")]
+    public void A_data_folder_the_game_cannot_use_is_refused_with_one_plain_line(string damage, string fragment)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        string data = damage.StartsWith('/') ? damage : Path.Combine(Path.GetTempPath(), "dh-unusable-" + Guid.NewGuid().ToString("N"));
+        string lockPath = Path.Combine(data, DataFolderLock.FileName);
+        if (damage == "lock: a folder") Directory.CreateDirectory(lockPath);
+        if (damage == "lock: on a full disk")
+        {
+            Directory.CreateDirectory(data);
+            File.CreateSymbolicLink(lockPath, "/dev/full");
+        }
+        var saved = Console.Error;
+        var error = new StringWriter();
+        Console.SetError(error);
+        int code;
+        try
+        {
+            code = Program.Main(["--headless", "--fixed-step", "--quit-after", "1", "--data-dir", data]);
+        }
+        finally
+        {
+            Console.SetError(saved);
+        }
+
+        Assert.Equal(1, code);
+        string line = Assert.Single(error.ToString().TrimEnd().Split('\n'));
+        Assert.Contains(fragment, line);
+        Assert.DoesNotContain("Access to the path", line);
+        if (damage == "lock: on a full disk") Assert.False(File.Exists(lockPath) || new FileInfo(lockPath).LinkTarget != null, "a lock file was left behind");
     }
 
     [Fact]

@@ -135,6 +135,12 @@ internal sealed class SettingsFiles
         {
             return false;
         }
+        catch (IOException) when (IsLinkLoop(path))
+        {
+            // A link that leads back to itself holds no progress: it is set aside like a damaged file.
+            KeepDamaged(path, "it is a link that leads round in a loop, to no file");
+            return false;
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // Unreadable is not damaged: the file may be whole and hold the player's progress.
@@ -145,6 +151,21 @@ internal sealed class SettingsFiles
         if (SettingsJson.TryParse(bytes, out values, out string? fault)) return true;
         KeepDamaged(path, fault);
         return false;
+    }
+
+    private static bool IsLinkLoop(string path)
+    {
+        try
+        {
+            var info = new FileInfo(path);
+            if (info.LinkTarget == null) return false;
+            info.ResolveLinkTarget(returnFinalTarget: true);
+            return false;
+        }
+        catch (IOException)
+        {
+            return true;
+        }
     }
 
     /// <summary>False when the file holds more than <paramref name="limit"/> bytes, whatever its length said.</summary>

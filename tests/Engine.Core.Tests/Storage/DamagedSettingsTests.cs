@@ -128,6 +128,24 @@ public sealed class DamagedSettingsTests
         Assert.Equal(6, scratch.OpenStore().GetInt("Levels"));
     }
 
+    [Fact]
+    public void A_settings_link_that_loops_is_kept_aside_and_saving_works_again()
+    {
+        if (OperatingSystem.IsWindows()) return; // links need a privilege there
+        using var scratch = new ScratchFolder();
+        string other = Path.Combine(scratch.Path, "other.json");
+        File.CreateSymbolicLink(scratch.SettingsPath, other);
+        File.CreateSymbolicLink(other, scratch.SettingsPath);
+
+        var store = scratch.OpenStore(out Log log);
+        store.SetInt("Levels", 2);
+        store.Save();
+
+        AssertOneWarningAbout(log, scratch.SettingsPath, "a link that leads round in a loop");
+        Assert.Single(scratch.FilesStartingWith(SettingsFileName + ".damaged-"));
+        Assert.Equal(2, scratch.OpenStore().GetInt("Levels"));
+    }
+
     private const string SettingsFileName = SettingsStore.FileName;
 
     private static void AssertOneWarningAbout(Log log, string path, string fault)
