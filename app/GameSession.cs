@@ -33,6 +33,16 @@ public sealed class GameSession : IDisposable
         ContentRoot = ContentRootFor(options);
         var folder = options.DataDir != null ? new DataFolder(options.DataDir) : DataFolder.ForCurrentUser();
         _lock = DataFolderLock.TryTake(folder) ?? throw new IOException(DataFolderLock.HeldMessage);
+        // Attached before the world is made, so what the window's setup says reaches the file too.
+        try
+        {
+            log.AttachFile(folder.Join("/log.txt"));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _lock.Dispose();
+            throw new IOException($"The game cannot write its log {Path.Combine(folder.Path, "log.txt")} ({e.Message}); make the data folder writable, or choose another with --data-dir.", e);
+        }
         try
         {
             World = new World(log, options.Seed, folder, backend);
@@ -41,15 +51,6 @@ public sealed class GameSession : IDisposable
         {
             _lock.Dispose();
             throw;
-        }
-        try
-        {
-            log.AttachFile(folder.Join("/log.txt"));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _lock.Dispose();
-            throw new IOException($"The data folder {folder.Path} cannot be written ({e.Message}); choose another with --data-dir.", e);
         }
         if (options.ResetProgress) ResetProgress();
         GameComposition.Compose(World, ContentRoot, options);

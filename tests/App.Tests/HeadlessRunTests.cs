@@ -20,6 +20,24 @@ public class HeadlessRunTests
     }
 
     [Fact]
+    public void What_the_backend_says_while_it_is_made_reaches_log_txt()
+    {
+        string data = NewDataDir();
+        var options = CommandLine.Parse(["--headless", "--fixed-step", "--quit-after", "1", "--data-dir", data], out _, out _)!;
+        var log = new Log { WriteToConsole = false };
+        // As the window's setup says it: its fallbacks are logged while the backend is made.
+        using (new GameSession(options, log, w =>
+               {
+                   w.Log.Warning("No audio device could be opened; the game runs without sound.");
+                   return Engine.Core.Frame.Backend.Headless(w);
+               }))
+        {
+        }
+        log.Dispose();
+        Assert.Contains("[warn] No audio device could be opened", File.ReadAllText(Path.Combine(data, "log.txt")));
+    }
+
+    [Fact]
     public void A_timed_run_boots_into_the_first_level_reports_its_start_and_writes_the_summary()
     {
         string data = NewDataDir();
