@@ -28,12 +28,16 @@ public sealed class InputScript
 
     private readonly record struct Step(long Frame, Kind Kind, Key Key, Vector2 At, string File);
 
+    /// <summary>Longer than any script a person writes; a device or a wrong file stops here.</summary>
+    private const int MaxBytes = 1 << 20;
+
     /// <summary>Reads the script; a line it cannot read fails the whole script with that line's number.</summary>
+    /// <exception cref="FormatException">The file is not a script; the message is one plain sentence.</exception>
     public static InputScript Load(string path)
     {
         var steps = new List<Step>();
         int number = 0;
-        foreach (string raw in File.ReadLines(path))
+        foreach (string raw in Lines(path))
         {
             number++;
             string line = raw.Split('#')[0].Trim();
@@ -52,6 +56,32 @@ public sealed class InputScript
         }
         steps.Sort((a, b) => a.Frame.CompareTo(b.Frame));
         return new InputScript(steps);
+    }
+
+    private static string[] Lines(string path)
+    {
+        if (Directory.Exists(path)) throw new FormatException("that is a folder; give a text file of input lines.");
+        if (!File.Exists(path)) throw new FormatException("there is no such file.");
+        byte[] bytes;
+        try
+        {
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+            var buffer = new byte[MaxBytes + 1];
+            int read = stream.ReadAtLeast(buffer, buffer.Length, throwOnEndOfStream: false);
+            bytes = buffer[..read];
+        }
+        catch (UnauthorizedAccessException)
+        {
+            throw new FormatException("the game may not read it; check its permissions.");
+        }
+        catch (IOException e)
+        {
+            throw new FormatException($"it cannot be read ({e.Message}).");
+        }
+        if (bytes.Length > MaxBytes) throw new FormatException($"it is longer than {MaxBytes >> 20} MB, which no input script is (is it a device or another kind of file?).");
+        if (!System.Text.Unicode.Utf8.IsValid(bytes) || Array.IndexOf(bytes, (byte)0) >= 0)
+            throw new FormatException("it is not a text file of input lines.");
+        return System.Text.Encoding.UTF8.GetString(bytes).Split('\n');
     }
 
     /// <summary>Before frame <paramref name="frame"/> is stepped: lets go of last frame's presses and makes this frame's.</summary>

@@ -77,8 +77,7 @@ public sealed class RunStats
             AnalyticsEvents = Math.Max(0, CountAnalyticsLines(world.DataFolder.Path) - Math.Max(0, _analyticsLinesAtStart)),
             Errors = world.Log.ErrorCount,
         };
-        string? dir = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (dir != null) Directory.CreateDirectory(dir);
+        // The start's check let through only a file whose folder exists or lies in the data folder.
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
         File.WriteAllText(path, JsonSerializer.Serialize(summary, JsonOptions));
     }

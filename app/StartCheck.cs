@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Engine.Core.Content;
+using Engine.Core.Storage;
 using Game.Boot;
 using Game.Level;
 
@@ -25,10 +26,11 @@ public static class StartCheck
             return $"--scene takes one of {string.Join(", ", scenes)}, not '{scene}'.";
         if (options.Level is int level && LevelCount(content) is int levels && level > levels)
             return $"--level takes 1 to {levels} (the content has {levels} level{(levels == 1 ? "" : "s")}), not {level}.";
-        if (options.StatsFile is string stats && Unwritable(stats) is string why)
+        string data = (options.DataDir != null ? new DataFolder(options.DataDir) : DataFolder.ForCurrentUser()).Path;
+        if (options.StatsFile is string stats && Unwritable(stats, data) is string why)
             return $"--stats {stats}: {why}.";
         foreach (var shot in options.Screenshots)
-            if (Unwritable(shot.FileName) is string shotWhy)
+            if (Unwritable(shot.FileName, data) is string shotWhy)
                 return $"--screenshot-at {shot.Seconds}:{shot.FileName}: {shotWhy}.";
         return null;
     }
@@ -66,17 +68,22 @@ public static class StartCheck
         return null;
     }
 
-    /// <summary>Why <paramref name="file"/> cannot be written when the run ends, or null when it can.</summary>
-    internal static string? Unwritable(string file)
+    /// <summary>
+    /// Why <paramref name="file"/> cannot be written when the run ends, or null when it can. Its
+    /// folder must exist, unless it lies in the data folder, where the game makes what it needs;
+    /// the run makes no folder anywhere else.
+    /// </summary>
+    internal static string? Unwritable(string file, string dataFolder)
     {
         string full = Path.GetFullPath(file);
         if (Directory.Exists(full)) return "that is a folder";
-        // The file's folder may not exist yet (it can be made inside the data folder); the
-        // nearest one that does must take new files.
-        for (string? folder = Path.GetDirectoryName(full); folder != null; folder = Path.GetDirectoryName(folder))
+        string own = Path.GetDirectoryName(full)!;
+        bool inData = (own + Path.DirectorySeparatorChar).StartsWith(dataFolder + Path.DirectorySeparatorChar, StringComparison.Ordinal);
+        for (string? folder = own; folder != null; folder = Path.GetDirectoryName(folder))
         {
             if (File.Exists(folder)) return $"{folder} is a file, not a folder";
             if (!Directory.Exists(folder)) continue;
+            if (folder != own && !inData) return $"the folder {own} does not exist; make it first, or name a file in a folder that exists";
             try
             {
                 using (new FileStream(Path.Combine(folder, $".diorama-hunt-{Guid.NewGuid():N}.tmp"), FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose)) { }

@@ -37,7 +37,10 @@ public class CommandLineTests
     [InlineData("--autoplay-skip-after", "-1", "--autoplay-skip-after takes a number of seconds")]
     [InlineData("--window-size", "600by1000", "--window-size takes WxH")]
     [InlineData("--window-size", "20x1000", "--window-size takes WxH")]
-    [InlineData("--input-script", "/no/such/script.txt", "--input-script /no/such/script.txt")]
+    [InlineData("--input-script", "/no/such/script.txt", "--input-script /no/such/script.txt: there is no such file.")]
+    [InlineData("--input-script", "/dev/zero", "--input-script /dev/zero: it is longer than 1 MB")]
+    [InlineData("--input-script", "/proc", "--input-script /proc: that is a folder")]
+    [InlineData("--input-script", "/usr/bin/true", "--input-script /usr/bin/true: it is not a text file")]
     public void A_wrong_option_gives_one_clear_line(string option, string value, string fragment)
     {
         Assert.Null(CommandLine.Parse([option, value], out var error, out _));

@@ -26,6 +26,9 @@ public class StartCheckTests : IDisposable
         { ["--stats", "/proc/s.json"], "cannot be written" },
         { ["--stats", "{scratch}"], "that is a folder" },
         { ["--screenshot-at", "1:{scratch}/a-file/x.png"], "is a file, not a folder" },
+        // A run makes folders only inside its data folder.
+        { ["--stats", "{scratch}/new/folder/s.json"], "the folder {scratch}/new/folder does not exist; make it first" },
+        { ["--screenshot-at", "1:{scratch}/new/x.png"], "the folder {scratch}/new does not exist" },
     };
 
     [Theory]
@@ -36,15 +39,17 @@ public class StartCheckTests : IDisposable
         Assert.Equal(2, code);
         Assert.Contains(fragment.Replace("{scratch}", _scratch), error);
         Assert.Single(error.TrimEnd().Split('\n'));
+        Assert.False(Directory.Exists(Path.Combine(_scratch, "new")), "a refused start made a folder");
     }
 
     [Theory]
-    [InlineData("--stats", "{scratch}/new/folder/s.json")]
+    [InlineData("--stats", "{scratch}/s.json")]
+    [InlineData("--stats", "{scratch}/data/runs/s.json")]
     [InlineData("--level", "2")]
     [InlineData("--scene", "Demo")]
     public void What_can_work_passes(string option, string value)
     {
-        var options = CommandLine.Parse([option, value.Replace("{scratch}", _scratch)], out _, out _)!;
+        var options = CommandLine.Parse([option, value.Replace("{scratch}", _scratch), "--data-dir", Path.Combine(_scratch, "data")], out _, out _)!;
         Assert.Null(StartCheck.Problem(options));
     }
 
