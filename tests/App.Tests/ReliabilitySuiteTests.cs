@@ -15,7 +15,7 @@ public sealed class ReliabilitySuiteTests
     {
         var results = ContentFuzzer.Run(AppProcess.ShippedContent, seed: 12, first: 0, count: 100, jobs: Jobs);
 
-        var bad = results.Where(r => r.Outcome is FuzzOutcome.Crash or FuzzOutcome.Hang or FuzzOutcome.AcceptedThenErrors).ToList();
+        var bad = results.Where(r => r.Outcome is FuzzOutcome.Crash or FuzzOutcome.Hang or FuzzOutcome.AcceptedThenErrors or FuzzOutcome.FaultThenBreaks).ToList();
         Assert.True(bad.Count == 0, string.Join("\n", bad.Select(r => $"{r.Outcome}: {r.Mutant}: {r.Why}")));
         // The mutants are no mere noise: the check catches most of them, and some of every kind.
         foreach (string kind in ContentMutator.Kinds.Except(["delete-field", "huge-value"]))
@@ -33,7 +33,7 @@ public sealed class ReliabilitySuiteTests
     }
 
     [Fact]
-    public void A_mutant_that_passes_the_check_and_then_logs_an_error_is_caught()
+    public void A_mutant_is_judged_by_its_check_and_its_play_together()
     {
         var mutant = new Mutant(0, "risky-field", "scenes/GamePlay.json", "example");
         var accepted = new AppResult(0, false, "Content in c: no faults.\n");
@@ -43,7 +43,13 @@ public sealed class ReliabilitySuiteTests
         Assert.Equal(FuzzOutcome.Crash, ContentFuzzer.Classify(mutant, new AppResult(134, false, "Unhandled exception. x\n"), accepted).Outcome);
         Assert.Equal(FuzzOutcome.Crash, ContentFuzzer.Classify(mutant, new AppResult(1, false, "something broke\n"), accepted).Outcome);
         Assert.Equal(FuzzOutcome.Hang, ContentFuzzer.Classify(mutant, accepted, new AppResult(-1, true, "")).Outcome);
-        Assert.Equal(FuzzOutcome.CleanFault, ContentFuzzer.Classify(mutant, new AppResult(1, false, "c/scenes/A.json:3: $.objects[0]: bad\nContent in c: 1 fault(s).\n"), accepted).Outcome);
+        var fault = new AppResult(1, false, "c/scenes/A.json:3: $.objects[0]: bad\nComponent kinds no content names: Test.\nContent in c: 1 fault(s).\n");
+        Assert.Equal(FuzzOutcome.CleanFault, ContentFuzzer.Classify(mutant, fault, new AppResult(0, false, "Run over; 2 level(s) rated, 0 error(s).\n")).Outcome);
+        Assert.Equal(FuzzOutcome.CleanFault, ContentFuzzer.Classify(mutant, fault, new AppResult(1, false, "[error] Scene 'GamePlay' failed to load: …\n")).Outcome);
+        // A fault the check names that still lets play throw or stall is the softlock a clean fault must not hide.
+        Assert.Equal(FuzzOutcome.FaultThenBreaks, ContentFuzzer.Classify(mutant, fault, new AppResult(0, false, "[error] [GameManager/GameManagerScript] routine threw: x\nRun over; 2 level(s) rated\n")).Outcome);
+        Assert.Equal(FuzzOutcome.FaultThenBreaks, ContentFuzzer.Classify(mutant, fault, new AppResult(0, false, "Run over; 0 level(s) rated, 0 error(s).\n")).Outcome);
+        Assert.Equal(FuzzOutcome.Crash, ContentFuzzer.Classify(mutant, new AppResult(1, false, "Component kinds no content names: Test.\nContent in c: 1 fault(s).\n"), accepted).Outcome);
         Assert.Equal(FuzzOutcome.AcceptedAndFine, ContentFuzzer.Classify(mutant, accepted, new AppResult(0, false, "Run over; 2 level(s) rated, 0 error(s).\n")).Outcome);
     }
 }

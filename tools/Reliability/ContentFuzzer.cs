@@ -4,7 +4,8 @@ namespace Reliability;
 
 /// <summary>
 /// Runs each mutant through the content check and a short headless autoplay, several at once,
-/// and sorts them into clean faults, accepted-and-fine, accepted-then-errors, crashes and hangs.
+/// and sorts them into clean faults, accepted-and-fine, accepted-then-errors, faults that still
+/// break play, crashes and hangs.
 /// </summary>
 public static partial class ContentFuzzer
 {
@@ -53,26 +54,35 @@ public static partial class ContentFuzzer
         }
     }
 
+    /// <summary>
+    /// Sorts a mutant by its check and its play together: a fault the check names is clean only
+    /// when play then either rates its levels without a throw or stops at once with an error and
+    /// a non-zero exit; a play that throws, or runs on without finishing a level, is a failure
+    /// whatever the check said.
+    /// </summary>
     public static FuzzResult Classify(Mutant mutant, AppResult check, AppResult play)
     {
         if (check.TimedOut) return new(mutant, FuzzOutcome.Hang, "the content check ran past " + CheckLimit);
         if (play.TimedOut) return new(mutant, FuzzOutcome.Hang, "the headless run ran past " + PlayLimit);
         if (check.Crashed) return new(mutant, FuzzOutcome.Crash, $"the content check exited {check.ExitCode}: {Tail(check.Output)}");
         if (play.Crashed) return new(mutant, FuzzOutcome.Crash, $"the headless run exited {play.ExitCode}: {Tail(play.Output)}");
+        string? threw = play.ErrorLines.FirstOrDefault(l => l.Contains(" threw", StringComparison.Ordinal));
+        bool rated = play.Output.Contains("2 level(s) rated", StringComparison.Ordinal);
         if (check.ExitCode != 0)
         {
-            var lines = check.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
-            var faults = lines.Where(l => !l.StartsWith("Content in ", StringComparison.Ordinal)).ToList();
-            var unclean = faults.FirstOrDefault(l => !FaultLine().IsMatch(l));
-            return unclean == null && faults.Count > 0
-                ? new(mutant, FuzzOutcome.CleanFault, faults[0])
-                : new(mutant, FuzzOutcome.Crash, "the content check failed without a file:line fault: " + (unclean ?? Tail(check.Output)));
+            // Only file:line lines are faults; the check's other lines (its summary, notes about the code) are not.
+            var faults = check.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
+                .Where(l => FaultLine().IsMatch(l)).ToList();
+            if (faults.Count == 0) return new(mutant, FuzzOutcome.Crash, "the content check failed without a file:line fault: " + Tail(check.Output));
+            if (threw != null) return new(mutant, FuzzOutcome.FaultThenBreaks, $"the check said {faults[0]}, yet play threw: {threw}");
+            bool stopped = play.ExitCode != 0 && play.ErrorLines.Any();
+            if (!rated && !stopped) return new(mutant, FuzzOutcome.FaultThenBreaks, $"the check said {faults[0]}, yet play neither rated its levels nor stopped: {Tail(play.Output)}");
+            return new(mutant, FuzzOutcome.CleanFault, faults[0]);
         }
         string? error = play.ErrorLines.FirstOrDefault();
         if (error != null) return new(mutant, FuzzOutcome.AcceptedThenErrors, error);
         if (play.ExitCode != 0) return new(mutant, FuzzOutcome.AcceptedThenErrors, $"the headless run exited {play.ExitCode}: {Tail(play.Output)}");
-        if (!play.Output.Contains("2 level(s) rated", StringComparison.Ordinal))
-            return new(mutant, FuzzOutcome.AcceptedThenErrors, "the autoplay did not rate two levels: " + Tail(play.Output));
+        if (!rated) return new(mutant, FuzzOutcome.AcceptedThenErrors, "the autoplay did not rate two levels: " + Tail(play.Output));
         return new(mutant, FuzzOutcome.AcceptedAndFine, "");
     }
 

@@ -9,6 +9,8 @@ public enum FuzzOutcome
     AcceptedAndFine,
     /// <summary>The check found nothing wrong, yet the game logged errors or failed to play: a check is missing.</summary>
     AcceptedThenErrors,
+    /// <summary>The check found the damage, yet play threw or ran on without finishing a level: the fault does not stop what it breaks.</summary>
+    FaultThenBreaks,
     /// <summary>The check or the game died: an exception nothing caught, a signal.</summary>
     Crash,
     /// <summary>The check or the game ran past its time limit.</summary>

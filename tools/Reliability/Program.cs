@@ -46,7 +46,7 @@ public static class Program
             var ofKind = results.Where(r => r.Mutant.Kind == kind).ToList();
             Console.WriteLine($"  {kind,-14} {ofKind.Count,4} mutants: {ofKind.Count(r => r.Outcome == FuzzOutcome.CleanFault)} clean faults, {ofKind.Count(r => r.Outcome == FuzzOutcome.AcceptedAndFine)} fine");
         }
-        return results.Any(r => r.Outcome is FuzzOutcome.Crash or FuzzOutcome.Hang or FuzzOutcome.AcceptedThenErrors) ? 1 : 0;
+        return results.Any(r => r.Outcome is FuzzOutcome.Crash or FuzzOutcome.Hang or FuzzOutcome.AcceptedThenErrors or FuzzOutcome.FaultThenBreaks) ? 1 : 0;
     }
 
     private static int Kill(int seed, int trials, int jobs)
