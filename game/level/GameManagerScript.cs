@@ -58,6 +58,8 @@ public sealed class GameManagerScript : Behaviour
     public GameObject CameraObject = null!;
     public List<RawImage> tempBottomRawImage = new();
     private readonly List<int> tempFindObjectList = new();
+    // For each target of the list, the bottom-bar slot that shows it; -1 while none does.
+    private readonly List<int> _slotOfTarget = new();
     private int bottomCollectCounter;
     public bool FirstTimeRun = true;
     public Transform CameraEndScenePosition = null!;
@@ -103,6 +105,13 @@ public sealed class GameManagerScript : Behaviour
 
     /// <summary>The target list: indices into the level's candidates, in the order they are asked for.</summary>
     public IReadOnlyList<int> TargetList => tempFindObjectList;
+
+    /// <summary>The bottom-bar slot that shows target <paramref name="target"/> of the list; -1 when none does.</summary>
+    public int SlotOf(int target) => target >= 0 && target < _slotOfTarget.Count ? _slotOfTarget[target] : -1;
+
+    /// <summary>Whether target <paramref name="target"/> of the list has been handled without being found: given up.</summary>
+    public bool GaveUp(int target) =>
+        target >= 0 && target < ObjectCaptureCounter && target < tempFindObjectList.Count && !Level.objectdata[tempFindObjectList[target]].FindCheck;
 
     /// <summary>The target currently asked for, or null between names.</summary>
     public ObjectData? RequestedTarget =>
@@ -221,6 +230,7 @@ public sealed class GameManagerScript : Behaviour
         {
             for (int i = 0; i < wanted; i++) tempFindObjectList.Add(i);
         }
+        foreach (int _ in tempFindObjectList) _slotOfTarget.Add(-1);
     }
 
     private void BuildBottomBar()
@@ -352,11 +362,13 @@ public sealed class GameManagerScript : Behaviour
                 found.FindCheck = true;
                 CollectedTargets.MarkFound(World.Settings, CurrentLevel + 1, found.captureObjectName);
             }
-            if (bottomCollectCounter < tempBottomRawImage.Count)
+            // The found target's own side view: after a give-up, slot k no longer belongs to target k.
+            if (bottomCollectCounter < tempBottomRawImage.Count && ObjectCaptureCounter < uiArea.SideRendererTexture.Length)
             {
                 var slot = tempBottomRawImage[bottomCollectCounter];
-                slot.Texture = uiArea.SideRendererTexture[bottomCollectCounter];
+                slot.Texture = uiArea.SideRendererTexture[ObjectCaptureCounter];
                 slot.GameObject.SetActive(true);
+                if (ObjectCaptureCounter < _slotOfTarget.Count) _slotOfTarget[ObjectCaptureCounter] = bottomCollectCounter;
             }
             bottomCollectCounter++;
             endtimerstopd?.Invoke();
@@ -425,7 +437,10 @@ public sealed class GameManagerScript : Behaviour
         }
         SetContinueReady(true);
         // The record keeps the English title, so runs in any language compare alike.
-        LevelRated?.Invoke(new LevelResult(CurrentLevel + 1, World.Strings.InEnglish(titleKey), stars, TimerScript.TimeCount, found, level.TotalCollectObject));
+        int skipped = 0;
+        for (int i = 0; i < tempFindObjectList.Count; i++) if (GaveUp(i)) skipped++;
+        LevelRated?.Invoke(new LevelResult(CurrentLevel + 1, World.Strings.InEnglish(titleKey), stars, TimerScript.TimeCount, found,
+            level.TotalCollectObject, skipped));
     }
 
     /// <summary>

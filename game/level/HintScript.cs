@@ -34,10 +34,15 @@ public sealed class HintScript : Behaviour
     public Engine.Core.Audio.AudioSource? HintSound;
     public Engine.Core.Audio.AudioSource? SkipSound;
 
+    /// <summary>The banner a skip shows instead of the give-up's "Time out!", for <see cref="SkippedSeconds"/>.</summary>
+    public Text? SkippedText;
+
     public float PulseAfter = 20f;
     public float Cooldown = 30f;
     public float RingSeconds = 3f;
     public float TurnSeconds = 0.6f;
+    public float SkippedSeconds = 1.5f;
+    public float SkippedFadeSeconds = 0.3f;
 
     private readonly List<CaptureObjectScript> _captures = new();
     private PlayerCamera? _camera;
@@ -47,9 +52,13 @@ public sealed class HintScript : Behaviour
     private float _ringLeft;
     private Transform? _ringTarget;
     private int _hintedName = -1;
+    private float _skippedLeft;
 
     public bool IsPulsing { get; private set; }
     public bool CanSkip => SkipButton.ActiveSelf;
+
+    /// <summary>Whether a hint would be given now: a target is asked for and the hint is not resting.</summary>
+    public bool IsReady => GameManagerScript.Instance is { } manager && Ready(manager);
 
     protected override void Start()
     {
@@ -77,6 +86,7 @@ public sealed class HintScript : Behaviour
         _sinceCapture += dt;
         if (_cooldownLeft > 0f) _cooldownLeft = MathF.Max(0f, _cooldownLeft - dt);
         if (_ringLeft > 0f) _ringLeft -= dt;
+        if (_skippedLeft > 0f) ShowSkippedFor(dt);
 
         if (World.Input.GetKeyDown(Key.H) || World.Input.GetPadButtonDown(PadButton.Y)) UseHint();
 
@@ -132,6 +142,22 @@ public sealed class HintScript : Behaviour
         AidCounters.Skips++;
         CustomAnaltyics.ReportOwnEvent(World, SkipEvent, manager.CurrentLevel + 1);
         manager.TaskCounterFunction(false);
+        // The give-up's "Time out!" stays for the level; a skip is the player's choice and says so briefly.
+        if (SkippedText != null)
+        {
+            manager.uiArea.TimeOutText.SetActive(false);
+            SkippedText.Opacity = 1f;
+            SkippedText.GameObject.SetActive(true);
+            _skippedLeft = SkippedSeconds;
+        }
+    }
+
+    private void ShowSkippedFor(float dt)
+    {
+        bool fading = _skippedLeft <= SkippedFadeSeconds;
+        _skippedLeft -= dt;
+        if (_skippedLeft <= 0f) SkippedText!.GameObject.SetActive(false);
+        else if (!fading && _skippedLeft <= SkippedFadeSeconds) World.Tweens.Fade(SkippedText!, 0f, _skippedLeft);
     }
 
     private bool Ready(GameManagerScript manager) =>

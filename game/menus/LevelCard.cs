@@ -23,6 +23,7 @@ public sealed class LevelCard : Behaviour
     public GameObject Lock = null!;
     public string BestKey = "menu.best";
     public string NeverKey = "menu.notPlayed";
+    public string PlayedKey = "menu.played";
 
     /// <summary>The picture's tint while the level is locked.</summary>
     public Color LockedTint = new(0.45f, 0.45f, 0.5f, 1f);
@@ -48,7 +49,9 @@ public sealed class LevelCard : Behaviour
         int stars = BestResults.Stars(store, number);
         int time = BestResults.Time(store, number);
         Stars.text = StarRows[Math.Clamp(stars, 0, 3)];
-        Best.text = time < 0 ? World.Strings.Get(NeverKey) : World.Strings.Get(BestKey) + ClockText.Format(time);
+        // A level only ever played with a skip is played but not mastered: no record to show.
+        Best.text = time >= 0 ? World.Strings.Get(BestKey) + ClockText.Format(time)
+            : World.Strings.Get(BestResults.Played(store, number) ? PlayedKey : NeverKey);
     }
 
     /// <summary>The card's click: plays its level, unless it is locked.</summary>

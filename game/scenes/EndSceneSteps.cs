@@ -26,18 +26,21 @@ internal static class EndSceneSteps
     }
 
     /// <summary>
-    /// Sends bottom-bar picture <paramref name="index"/> flying to <paramref name="obj"/>; false
-    /// when the bar has no such picture (content with fewer side views), and the object is shown at once.
+    /// Sends the bottom-bar picture of target <paramref name="index"/> flying to <paramref name="obj"/>;
+    /// false when no picture shows it. A target given up keeps its place in the diorama, so its
+    /// landing object stays hidden; one found without a picture (content with fewer side views)
+    /// is shown at once.
     /// </summary>
     public static bool SendPicture(int index, GameObject obj)
     {
-        var pictures = GameManagerScript.Instance!.tempBottomRawImage;
-        if (index >= pictures.Count)
+        var manager = GameManagerScript.Instance!;
+        int slot = manager.SlotOf(index);
+        if (slot < 0)
         {
-            obj.SetActive(true);
+            if (!manager.GaveUp(index)) obj.SetActive(true);
             return false;
         }
-        pictures[index].GameObject.GetComponent<ObjectMoveInEnvironmentScript>()!.ActivateApple(obj);
+        manager.tempBottomRawImage[slot].GameObject.GetComponent<ObjectMoveInEnvironmentScript>()!.ActivateApple(obj);
         return true;
     }
 
@@ -47,8 +50,10 @@ internal static class EndSceneSteps
     /// <summary>Sends picture i to entry i's object, one after the other, each after <paramref name="beforeEach"/>.</summary>
     public static IEnumerator ReturnObjects(World world, ObjectList[] entries, WaitForSeconds beforeEach)
     {
+        var manager = GameManagerScript.Instance!;
         for (int i = 0; i < entries.Length; i++)
         {
+            if (manager.GaveUp(i)) continue;
             yield return beforeEach;
             var target = entries[i].Obj;
             if (SendPicture(i, target)) StartHalfSize(world, target);

@@ -159,11 +159,7 @@ public sealed class AutoPlayer : Behaviour
             Plan(manager, camera);
         }
         _onTargetSeconds += World.Time.DeltaTime;
-        if (SkipAfterSeconds is float patience && _onTargetSeconds >= patience)
-        {
-            GiveUp();
-            return;
-        }
+        if (SkipAfterSeconds is float patience && _onTargetSeconds >= patience && GiveUp()) return;
         if (!_hasAim) return;
 
         float pitchError = _aim.X - camera.Pitch;
@@ -252,27 +248,33 @@ public sealed class AutoPlayer : Behaviour
         _input.MoveTo(next);
     }
 
-    /// <summary>As a stuck player would: the hint first (H), then the skip button once it shows.</summary>
-    private void GiveUp()
+    /// <summary>
+    /// As a stuck player would: the hint first (H), then the skip button once it shows. While the
+    /// hint rests after an earlier one there is nothing to give up with, so it plays on (false).
+    /// </summary>
+    private bool GiveUp()
     {
+        var hint = World.FindComponent<HintScript>();
+        if (hint == null) return false;
+        if (!hint.CanSkip && (_hintAsked || !hint.IsReady)) return false;
         if (_input.PointerHeld)
         {
             Lift();
-            return;
+            return true;
         }
-        if (!_hintAsked)
+        if (!hint.CanSkip)
         {
             _input.HoldKey(Key.H);
             _keyPending = true;
             _hintAsked = true;
-            return;
+            return true;
         }
-        var hint = World.FindComponent<HintScript>();
-        if (hint == null || !hint.CanSkip) return;
         var skip = hint.SkipButton.GetComponent<Button>();
-        if (skip == null) return;
+        if (skip == null) return false;
         var centre = skip.UIRect.GetScreenRect().Center;
-        if (World.UI.ButtonAt(centre) == skip) Tap(centre);
+        if (World.UI.ButtonAt(centre) != skip) return false;
+        Tap(centre);
+        return true;
     }
 
     private void Tap(Vector2 at)

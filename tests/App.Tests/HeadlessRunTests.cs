@@ -113,14 +113,18 @@ public class HeadlessRunTests
     }
 
     [Fact]
-    public void The_built_in_player_that_skips_after_a_while_still_rates_the_level_and_the_summary_counts_its_hints_and_skips()
+    public void The_built_in_player_that_skips_at_once_plays_on_while_the_hint_rests_and_finishes_every_level()
     {
-        var (code, stats, log) = Run(NewDataDir(), "--scene", "GamePlay", "--autoplay", "--autoplay-skip-after", "0.5", "--levels", "1");
+        // A stall would run into the time limit with fewer levels rated.
+        var (code, stats, log) = Run(NewDataDir(), "--scene", "GamePlay", "--autoplay", "--autoplay-skip-after", "0.05", "--levels", "2",
+            "--quit-after", "120");
         Assert.Equal(0, code);
-        var level = stats.GetProperty("levels")[0];
-        // The first target is skipped; the hint then rests, so the rest are found.
-        Assert.Equal((1, "Level Failed", 5), (stats.GetProperty("hints").GetInt32(), level.GetProperty("title").GetString(), level.GetProperty("found").GetInt32()));
-        Assert.Equal(1, stats.GetProperty("skips").GetInt32());
+        var levels = stats.GetProperty("levels");
+        Assert.Equal(2, levels.GetArrayLength());
+        // Each level's first target is skipped; the hint then rests, so the rest are found.
+        foreach (var level in levels.EnumerateArray())
+            Assert.Equal(("Level Failed", 5), (level.GetProperty("title").GetString(), level.GetProperty("found").GetInt32()));
+        Assert.Equal((2, 2), (stats.GetProperty("hints").GetInt32(), stats.GetProperty("skips").GetInt32()));
         Assert.Equal(0, stats.GetProperty("pausedSeconds").GetDouble());
         Assert.Equal(0, log.ErrorCount);
     }

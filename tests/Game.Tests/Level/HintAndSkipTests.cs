@@ -80,12 +80,69 @@ public class HintAndSkipTests
 
         new MenuRig(g).Click("Hint/SkipButton");
         Assert.False(first.FindCheck);
-        Assert.True(g.Manager.uiArea.TimeOutText.ActiveSelf);
+        Assert.False(g.Manager.uiArea.TimeOutText.ActiveSelf); // the skip says "Skipped" instead
         Assert.False(g.Manager.ZoomStartCheck); // the click was the button's, not a tap
         rig.WaitForRequest(1);
         Assert.NotSame(first, g.Manager.RequestedTarget);
         Assert.False(hint.CanSkip);
         Assert.Equal(1, AidCounters.Skips);
         Assert.Contains("social event skip_1", g.Journal.Entries);
+    }
+
+    [Fact]
+    public void A_skipped_target_is_never_pictured_keeps_its_place_at_the_end_and_sets_no_record()
+    {
+        var (g, rig, hint) = Start();
+        using var _g = g;
+        var m = g.Manager;
+        rig.Camera.BarFillSpeed = 0.2f;
+        LevelResult? result = null;
+        Action<LevelResult> rated = r => result = r;
+        GameManagerScript.LevelRated += rated;
+        try
+        {
+            const int skipped = 2;
+            string skippedName = m.Level.objectdata[m.TargetList[skipped]].captureObjectName;
+            for (int k = 0; k < m.Level.TotalCollectObject; k++)
+            {
+                rig.WaitForRequest(k);
+                if (k == skipped)
+                {
+                    PressH(g);
+                    g.Tick();
+                    new MenuRig(g).Click("Hint/SkipButton");
+                    Assert.True(hint.SkippedText!.GameObject.ActiveSelf);
+                    Assert.False(m.uiArea.TimeOutText.ActiveSelf);
+                    continue;
+                }
+                string name = m.RequestedTarget!.captureObjectName;
+                rig.AimAt(name);
+                rig.Tap();
+                Assert.True(g.TickUntil(() => rig.Found(name), maxSeconds: 3), $"{name} was not captured");
+                // The banner says "Skipped" for a moment and leaves.
+                Assert.False(hint.SkippedText!.GameObject.ActiveSelf);
+            }
+
+            // Each slot in turn shows the next found target's own side view; the skipped one's is never shown.
+            var textures = m.uiArea.SideRendererTexture;
+            Assert.Equal([textures[0], textures[1], textures[3], textures[4], textures[5]],
+                m.tempBottomRawImage.Where(r => r.GameObject.ActiveSelf).Select(r => r.Texture));
+            Assert.DoesNotContain(textures[skipped], m.tempBottomRawImage.Select(r => r.Texture));
+
+            Assert.True(g.TickUntil(() => result != null, maxSeconds: 40), "the level was never rated");
+            var homes = m.Level.LevelObject.GetComponent<Game.Scenes.LevelScript>()!.ObjectList;
+            Assert.Equal([true, true, false, true, true, true], homes.Select(h => h.Obj.ActiveSelf));
+            Assert.True(rig.Capturable(skippedName).GameObject.ActiveInHierarchy);
+
+            // The result reads as the rating says; the records do not count the run, the level select shows it played.
+            Assert.Equal(("Level Failed", 1), (result!.Title, result.Skipped));
+            Assert.Equal(m.StarsFor(result.TimeCount), result.Stars);
+            Assert.Equal((-1, -1), (BestResults.Stars(g.World.Settings, 1), BestResults.Time(g.World.Settings, 1)));
+            Assert.True(BestResults.Played(g.World.Settings, 1));
+        }
+        finally
+        {
+            GameManagerScript.LevelRated -= rated;
+        }
     }
 }

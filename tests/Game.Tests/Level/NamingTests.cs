@@ -114,9 +114,10 @@ public class NamingTests
         Assert.Equal(FramesToReveal / 60.0, g.Time - t, 6);
 
         m.CapturingStartCheck = true;
-        m.TaskCounterFunction(true); // the next find takes the lowest free slot, which shows side view 0
+        m.TaskCounterFunction(true); // the next find takes the lowest free slot, with its own side view, not the given-up one's
         Assert.True(m.tempBottomRawImage[0].GameObject.ActiveSelf);
-        Assert.Same(m.uiArea.SideRendererTexture[0], m.tempBottomRawImage[0].Texture);
+        Assert.Same(m.uiArea.SideRendererTexture[1], m.tempBottomRawImage[0].Texture);
+        Assert.Equal((-1, 0), (m.SlotOf(0), m.SlotOf(1)));
         Assert.True(m.Level.objectdata[m.TargetList[1]].FindCheck);
         Assert.True(m.uiArea.TimeOutText.ActiveSelf);
     }

@@ -36,6 +36,16 @@ public class LevelSelectTests
     private static LevelCard Card(GamePlayWorld g, int index) => g.World.FindComponent<LevelSelect>()!.Cards[index];
 
     [Fact]
+    public void A_level_only_passed_with_a_skip_shows_as_played_with_no_stars()
+    {
+        var (g, _) = OpenGrid(progress: 1, store => store.SetInt(BestResults.PlayedKey(1), 1));
+        using var _g = g;
+        var first = Card(g, 0);
+        Assert.Equal(("Played", LevelCard.StarOutline + LevelCard.StarOutline + LevelCard.StarOutline, false),
+            (first.Best.text, first.Stars.text, first.IsLocked));
+    }
+
+    [Fact]
     public void Every_level_has_a_card_with_its_best_stars_and_time_and_levels_past_the_next_are_locked()
     {
         var (g, _) = OpenGrid(progress: 0, store =>
