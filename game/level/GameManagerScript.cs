@@ -109,9 +109,11 @@ public sealed class GameManagerScript : Behaviour
     /// <summary>The bottom-bar slot that shows target <paramref name="target"/> of the list; -1 when none does.</summary>
     public int SlotOf(int target) => target >= 0 && target < _slotOfTarget.Count ? _slotOfTarget[target] : -1;
 
+    /// <summary>Whether target <paramref name="target"/> of the list has been found.</summary>
+    public bool IsFound(int target) => target >= 0 && target < tempFindObjectList.Count && Level.objectdata[tempFindObjectList[target]].FindCheck;
+
     /// <summary>Whether target <paramref name="target"/> of the list has been handled without being found: given up.</summary>
-    public bool GaveUp(int target) =>
-        target >= 0 && target < ObjectCaptureCounter && target < tempFindObjectList.Count && !Level.objectdata[tempFindObjectList[target]].FindCheck;
+    public bool GaveUp(int target) => target >= 0 && target < ObjectCaptureCounter && target < tempFindObjectList.Count && !IsFound(target);
 
     /// <summary>The target currently asked for, or null between names.</summary>
     public ObjectData? RequestedTarget =>

@@ -27,9 +27,9 @@ internal static class EndSceneSteps
 
     /// <summary>
     /// Sends the bottom-bar picture of target <paramref name="index"/> flying to <paramref name="obj"/>;
-    /// false when no picture shows it. A target given up keeps its place in the diorama, so its
-    /// landing object stays hidden; one found without a picture (content with fewer side views)
-    /// is shown at once.
+    /// false when no picture shows it. A target not found (given up) keeps its place in the
+    /// diorama, so its landing object stays hidden; one found without a picture (content with
+    /// fewer side views), or an entry past the target list, is shown at once.
     /// </summary>
     public static bool SendPicture(int index, GameObject obj)
     {
@@ -37,7 +37,7 @@ internal static class EndSceneSteps
         int slot = manager.SlotOf(index);
         if (slot < 0)
         {
-            if (!manager.GaveUp(index)) obj.SetActive(true);
+            if (index >= manager.TargetList.Count || manager.IsFound(index)) obj.SetActive(true);
             return false;
         }
         manager.tempBottomRawImage[slot].GameObject.GetComponent<ObjectMoveInEnvironmentScript>()!.ActivateApple(obj);
@@ -53,8 +53,7 @@ internal static class EndSceneSteps
         var manager = GameManagerScript.Instance!;
         for (int i = 0; i < entries.Length; i++)
         {
-            if (manager.GaveUp(i)) continue;
-            yield return beforeEach;
+            if (manager.SlotOf(i) >= 0) yield return beforeEach;
             var target = entries[i].Obj;
             if (SendPicture(i, target)) StartHalfSize(world, target);
         }

@@ -57,9 +57,9 @@ public class LevelScriptTests
         Assert.True(landings[0].Obj.ActiveSelf);
         Assert.True(landings[1].Obj.ActiveSelf);
         Assert.Equal(Vector3.One, landings[0].Obj.Transform.LocalScale);
-        Assert.NotNull(rig.Flights[2]);
+        // The third target was never found: no picture flies to it and its landing stays hidden.
+        Assert.Null(rig.Flights[2]);
         Assert.False(landings[2].Obj.ActiveSelf);
-        Assert.Equal(new Vector3(0.5f), landings[2].Obj.Transform.LocalScale);
     }
 
     /// <summary>Shown objects on the first level's ObjectList, and no character, before its controller starts.</summary>
