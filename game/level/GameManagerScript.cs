@@ -124,6 +124,7 @@ public sealed class GameManagerScript : Behaviour
     protected override void Awake()
     {
         Instance = this;
+        World.Services.Set(new LevelRecords(levelData));
         ChooseLevel();
         FillDisplay();
         BringInDiorama();

@@ -91,6 +91,13 @@ public sealed class PauseMenu : Behaviour
         Show(LevelsPanel);
     }
 
+    /// <summary>Leaves for the collection room; the level played is left, as a retry would leave it.</summary>
+    public void OpenCollection()
+    {
+        Resume();
+        World.Scenes.Load(CollectionRoom.SceneName);
+    }
+
     public void OpenConfirm()
     {
         if (ConfirmPanel == null) return;

@@ -37,7 +37,8 @@ public sealed class ComponentKinds
 
     /// <summary>
     /// The concrete component kinds of <paramref name="assembly"/> that no file loaded with this
-    /// setup has named, by name: what content never puts to work.
+    /// setup has named, by name: what content never puts to work. A kind that a named kind
+    /// derives from is at work through it.
     /// </summary>
     public IReadOnlyList<string> Unnamed(Assembly assembly)
     {
@@ -46,7 +47,7 @@ public sealed class ComponentKinds
         {
             if (type.IsAbstract || type.IsGenericTypeDefinition || !typeof(Component).IsAssignableFrom(type)) continue;
             lock (_gate)
-                if (_named.Contains(type)) continue;
+                if (_named.Any(type.IsAssignableFrom)) continue;
             unnamed.Add(type.Name);
         }
         unnamed.Sort(StringComparer.Ordinal);

@@ -19,6 +19,7 @@ public sealed class InputState
     private bool _pointerBefore;
     private Vector2 _pointerPositionBefore;
     private Vector2 _pointerDelta;
+    private Vector2 _lookNudge;
 
     public InputState()
     {
@@ -65,10 +66,16 @@ public sealed class InputState
 
     public float GetAxis(string name) => name switch
     {
-        MouseX => _pointerDelta.X * PointerAxisScale,
-        MouseY => _pointerDelta.Y * PointerAxisScale,
+        MouseX => (_pointerDelta.X + _lookNudge.X) * PointerAxisScale,
+        MouseY => (_pointerDelta.Y + _lookNudge.Y) * PointerAxisScale,
         _ => 0f,
     };
+
+    /// <summary>
+    /// Look input from keys or a stick, in pointer pixels, that "Mouse X" and "Mouse Y" report
+    /// with the drag for the rest of this frame, so a pointer-driven look also answers them.
+    /// </summary>
+    public void AddLookInput(Vector2 pixels) => _lookNudge += pixels;
 
     internal void BeginFrame()
     {
@@ -77,6 +84,7 @@ public sealed class InputState
         _pointerBefore = _frame.PointerHeld;
         _pointerPositionBefore = _frame.PointerPosition;
         _frame.Clear();
+        _lookNudge = Vector2.Zero;
         Source?.Poll(_frame);
 
         bool held = _frame.PointerHeld;

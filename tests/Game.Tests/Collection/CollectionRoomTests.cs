@@ -1,0 +1,141 @@
+using System.Numerics;
+using Engine.Core.Input;
+using Engine.Core.Rendering;
+using Game.Collection;
+using Game.Level;
+using Game.Tests.Menus;
+
+namespace Game.Tests.Collection;
+
+/// <summary>The collection room on the real content: reached from the pause menu, what its shelves show, and how it is handled.</summary>
+public class CollectionRoomTests
+{
+    /// <summary>The gameplay scene with two finds of level 2 stored, then the room opened from the pause menu.</summary>
+    private static (GamePlayWorld G, CollectionRoom Room, string[] Found) OpenRoom()
+    {
+        var g = new GamePlayWorld(adjust: scene => scene.World.Settings.SetInt(GameManagerScript.TutorialKey, 1)).Start();
+        var level2 = g.Manager.levelData[1].objectdata;
+        string[] found = [level2[0].captureObjectName, level2[3].captureObjectName];
+        foreach (string name in found) CollectedTargets.MarkFound(g.World.Settings, 2, name);
+        var rig = new MenuRig(g);
+        rig.Key(Key.Escape);
+        rig.Click("Menus/PausePanel/Card/CollectionButton");
+        Assert.True(g.TickUntil(() => g.World.FindComponent<CollectionRoom>() != null, maxSeconds: 2));
+        g.Tick();
+        return (g, g.World.FindComponent<CollectionRoom>()!, found);
+    }
+
+    private static void Hold(GamePlayWorld g, Key key, int frames)
+    {
+        g.Pointer.HoldKey(key);
+        g.Tick(frames);
+        g.Pointer.ReleaseKey(key);
+        g.Tick();
+    }
+
+    private static void Press(GamePlayWorld g, Key key) => Hold(g, key, 1);
+
+    [Fact]
+    public void Every_candidate_of_every_level_has_a_spot_found_ones_named_the_rest_dark_and_named_with_a_question_mark()
+    {
+        var (g, room, found) = OpenRoom();
+        using var _ = g;
+        var levels = g.World.Services.Get<LevelRecords>()!.Levels;
+        Assert.Equal(levels.Sum(l => l.objectdata.Count), room.Items.Count);
+        Assert.Equal(Enumerable.Range(1, levels.Count), room.Items.Select(i => i.Level).Distinct());
+
+        var named = room.Items.Where(i => i.Found).ToList();
+        Assert.Equal(found.Select(n => (2, n)), named.Select(i => (i.Level, i.Name)));
+        Assert.All(named, i => Assert.Equal(g.World.Strings.Get("target", i.Name), i.Label.text));
+        var silhouette = room.Silhouette;
+        foreach (var item in room.Items)
+        {
+            var materials = item.Model.GetComponentsInChildren<MeshRenderer>().SelectMany(r => r.Materials).ToList();
+            Assert.NotEmpty(materials);
+            if (item.Found) Assert.DoesNotContain(silhouette, materials);
+            else
+            {
+                Assert.All(materials, m => Assert.Same(silhouette, m));
+                Assert.Equal(CollectionRoom.UnknownName, item.Label.text);
+            }
+        }
+        Assert.False(room.EmptyNote.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_chosen_object_comes_forward_turns_under_a_swipe_holds_the_lamps_gaze_and_goes_back_with_esc_and_esc_again_leaves()
+    {
+        var (g, room, _) = OpenRoom();
+        using var _g = g;
+        var eye = room.Eye.Transform;
+
+        // Arrows turn the view through the look's smoothing; it settles within its bounds.
+        var before = eye.Rotation;
+        Hold(g, Key.Right, 90);
+        g.Tick(30);
+        float turned = Vector3.Dot(eye.Forward, Vector3.UnitX);
+        Assert.True(turned > 0.3f, $"the view turned right by {turned}");
+        Assert.True(MathF.Acos(Math.Clamp(Vector3.Dot(eye.Forward with { Y = 0 }, Vector3.UnitZ) / (eye.Forward with { Y = 0 }).Length(), -1f, 1f)) * 180f / MathF.PI <= room.Look.maximumX + 0.5f);
+        Assert.NotEqual(before, eye.Rotation);
+
+        Press(g, Key.Tab);
+        var chosen = room.Chosen;
+        Assert.NotNull(chosen);
+        Assert.False(chosen!.Model.ActiveSelf);
+        Assert.True(room.ForwardPanel.ActiveSelf);
+        Assert.False(room.Look.Enabled);
+        Assert.Same(room.Holder, room.Lamp.CameraPosition);
+        g.Tick();
+        var lampForward = room.Lamp.Transform.Forward;
+        var towardHeld = Vector3.Normalize(room.Holder.Position - room.Lamp.Transform.Position);
+        Assert.True(Vector3.Dot(lampForward, towardHeld) > 0.99f);
+
+        // A sideways swipe turns the held object about the vertical axis; the view stays.
+        var eyeBefore = eye.Rotation;
+        var heldBefore = room.Holder.Rotation;
+        var centre = g.World.Input.ScreenSize / 2;
+        g.Pointer.Press(centre);
+        g.Tick();
+        for (int i = 1; i <= 10; i++)
+        {
+            g.Pointer.MoveTo(centre + new Vector2(8f * i, 0f));
+            g.Tick();
+        }
+        g.Pointer.Release(centre + new Vector2(80f, 0f));
+        g.Tick();
+        Assert.NotEqual(heldBefore, room.Holder.Rotation);
+        Assert.Equal(eyeBefore, eye.Rotation);
+        Assert.Same(chosen, room.Chosen);
+
+        // Q and E step through the shelves without putting the object down.
+        Press(g, Key.E);
+        Assert.NotSame(chosen, room.Chosen);
+        Assert.True(chosen.Model.ActiveSelf);
+        Press(g, Key.Q);
+        Assert.Same(chosen, room.Chosen);
+
+        Press(g, Key.Escape);
+        Assert.Null(room.Chosen);
+        Assert.True(chosen.Model.ActiveSelf);
+        Assert.True(room.Look.Enabled);
+        Assert.False(room.ForwardPanel.ActiveSelf);
+
+        Press(g, Key.Escape);
+        Assert.True(g.TickUntil(() => GameManagerScript.Instance is { IsActiveAndEnabled: true }, maxSeconds: 2));
+    }
+
+    [Fact]
+    public void A_click_on_a_shelf_object_brings_that_one_forward()
+    {
+        var (g, room, _) = OpenRoom();
+        using var _g = g;
+        g.Tick(30);
+        var target = room.Items.First(i => room.Eye.WorldToScreenPoint(i.Spot.Position + new Vector3(0f, room.SpotSize * 0.5f, 0f)) is { Z: > 0 } p
+            && p.X > 0 && p.X < g.World.Input.ScreenSize.X && p.Y > 0 && p.Y < g.World.Input.ScreenSize.Y);
+        var at = room.Eye.WorldToScreenPoint(target.Spot.Position + new Vector3(0f, room.SpotSize * 0.5f, 0f));
+
+        g.Tap(new Vector2(at.X, at.Y));
+
+        Assert.Same(target, room.Chosen);
+    }
+}
