@@ -63,6 +63,8 @@ public sealed class CollectionRoom : Behaviour
     private GameObject? _held;
     private Vector2 _pressedAt;
     private bool _pressed;
+    // The frame an object went back: the key that sent it back must not bring it forward again.
+    private long _putBackFrame = -1;
 
     /// <summary>What stands on the shelves, level by level, in the order the keys go through them.</summary>
     public IReadOnlyList<Item> Items => _items;
@@ -114,7 +116,7 @@ public sealed class CollectionRoom : Behaviour
             string name = level.objectdata[j].captureObjectName;
             var label = Instantiate(LabelTemplate, Labels).GetComponent<Text>()!;
             label.GameObject.SetActive(true);
-            label.text = isFound ? World.Strings.Get(GameStrings.TargetGroup, name) : UnknownName;
+            label.text = isFound ? OnTwoLines(World.Strings.Get(GameStrings.TargetGroup, name)) : UnknownName;
             _items.Add(new Item(index + 1, name, isFound, template, model, spot, label));
             shown++;
         }
@@ -129,6 +131,17 @@ public sealed class CollectionRoom : Behaviour
         if (photo != null) picture.GetComponent<Image>()!.Picture = photo;
         _headers.Add(new Header(shelf.Transform.Find("Top")!, header.GetComponent<UIRect>()!));
         return foundHere;
+    }
+
+    /// <summary>A long name broken at the space nearest its middle, so that neighbours' names stay apart.</summary>
+    public static string OnTwoLines(string name)
+    {
+        const int OneLine = 11;
+        if (name.Length <= OneLine) return name;
+        int best = -1;
+        for (int i = 0; i < name.Length; i++)
+            if (name[i] == ' ' && (best < 0 || Math.Abs(i - name.Length / 2) < Math.Abs(best - name.Length / 2))) best = i;
+        return best < 0 ? name : name[..best] + "\n" + name[(best + 1)..];
     }
 
     /// <summary>A copy of the model standing on <paramref name="spot"/>, dark when it is not found yet.</summary>
@@ -173,6 +186,7 @@ public sealed class CollectionRoom : Behaviour
             Leave();
             return;
         }
+        if (_putBackFrame == World.Time.FrameCount) return;
         if (_items.Count > 0 && (MenuKeys.Submit(input) || MenuKeys.Next(input, out _) || input.GetKeyDown(Key.E)
             || input.GetPadButtonDown(PadButton.RightShoulder) || input.GetPadButtonDown(PadButton.LeftShoulder) || input.GetKeyDown(Key.Q)))
         {
@@ -233,8 +247,10 @@ public sealed class CollectionRoom : Behaviour
         var item = _items[index];
         item.Model.SetActive(false);
         var eye = Eye.Transform;
-        Holder.Position = eye.Position + eye.Forward * HeldDistance - new Vector3(0f, HeldSize * 0.3f, 0f);
-        _held = Place(item.Template, Holder, HeldSize, item.Found);
+        // A tall, narrow view shows less across: the held object shrinks to stay inside it.
+        float size = HeldSize * MathF.Min(1f, Eye.Aspect * 1.3f);
+        Holder.Position = eye.Position + eye.Forward * HeldDistance - new Vector3(0f, size * 0.3f, 0f);
+        _held = Place(item.Template, Holder, size, item.Found);
         // The copy faces the viewer whichever way the last swipe left the holder.
         var eyeForward = eye.Forward with { Y = 0f };
         float yaw = MathF.Atan2(-eyeForward.X, -eyeForward.Z);
@@ -243,7 +259,7 @@ public sealed class CollectionRoom : Behaviour
         Swipe.Enabled = true;
         Lamp.CameraPosition = Holder;
         ForwardPanel.SetActive(true);
-        ForwardName.text = item.Label.text;
+        ForwardName.text = item.Found ? World.Strings.Get(GameStrings.TargetGroup, item.Name) : UnknownName;
         ForwardLevel.text = World.Strings.Get(GameManagerScript.LevelTextKey) + item.Level.ToString(CultureInfo.InvariantCulture);
     }
 
@@ -257,6 +273,7 @@ public sealed class CollectionRoom : Behaviour
         if (_held == null) return;
         var spot = _items[_chosen].Spot;
         PutBackQuietly();
+        _putBackFrame = World.Time.FrameCount;
         Look.Enabled = true;
         Swipe.Enabled = false;
         ForwardPanel.SetActive(false);

@@ -16,7 +16,7 @@ public class StartCheckTests : IDisposable
 
     public static TheoryData<string[], string> Refused => new()
     {
-        { ["--scene", "Nope"], "--scene takes one of Boot, Demo, GamePlay, not 'Nope'" },
+        { ["--scene", "Nope"], "--scene takes one of Boot, Collection, Demo, GamePlay, not 'Nope'" },
         { ["--level", "99"], "--level takes 1 to " },
         { ["--level", "99", "--headless"], "--level takes 1 to " },
         { ["--content", "{scratch}/nowhere"], "no content folder {scratch}/nowhere" },

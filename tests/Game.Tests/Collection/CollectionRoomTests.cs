@@ -46,7 +46,7 @@ public class CollectionRoomTests
 
         var named = room.Items.Where(i => i.Found).ToList();
         Assert.Equal(found.Select(n => (2, n)), named.Select(i => (i.Level, i.Name)));
-        Assert.All(named, i => Assert.Equal(g.World.Strings.Get("target", i.Name), i.Label.text));
+        Assert.All(named, i => Assert.Equal(g.World.Strings.Get("target", i.Name), i.Label.text.Replace('\n', ' ')));
         var silhouette = room.Silhouette;
         foreach (var item in room.Items)
         {
@@ -137,5 +137,34 @@ public class CollectionRoomTests
         g.Tap(new Vector2(at.X, at.Y));
 
         Assert.Same(target, room.Chosen);
+    }
+
+    [Fact]
+    public void Enter_picks_up_and_puts_down_for_good_and_the_pads_buttons_do_as_the_keys()
+    {
+        var (g, room, _) = OpenRoom();
+        using var _g = g;
+        Press(g, Key.Enter);
+        Assert.NotNull(room.Chosen);
+        Press(g, Key.Enter); // the focused first button of the held panel: put it back
+        g.Tick(3);
+        Assert.Null(room.Chosen);
+
+        void Pad(PadButton button)
+        {
+            g.Pointer.HoldPad(button);
+            g.Tick();
+            g.Pointer.ReleasePad(button);
+            g.Tick();
+        }
+        Pad(PadButton.RightShoulder);
+        var first = room.Chosen;
+        Assert.NotNull(first);
+        Pad(PadButton.RightShoulder);
+        Assert.NotSame(first, room.Chosen);
+        Pad(PadButton.B);
+        Assert.Null(room.Chosen);
+        Pad(PadButton.B);
+        Assert.True(g.TickUntil(() => GameManagerScript.Instance is { IsActiveAndEnabled: true }, maxSeconds: 2));
     }
 }
