@@ -4,7 +4,11 @@ using Engine.Core.Routines;
 
 namespace Game.Level;
 
-/// <summary>Counts the level time in whole seconds, for the star rating; stops once the level has ended.</summary>
+/// <summary>
+/// Counts the level time in whole seconds, for the star rating; stops once the level has ended.
+/// On the tutorial's run the count starts at the player's first press (the first-run event),
+/// not at the first frame: the seconds spent reading the first instructions are not play.
+/// </summary>
 public sealed class TimerScript : Behaviour
 {
     private static readonly WaitForSeconds OneSecond = new(1f);
@@ -23,14 +27,25 @@ public sealed class TimerScript : Behaviour
         GameManagerScript.endtimerstopd -= TimerStopFunction;
     }
 
+    private bool _counting;
+
     protected override void Start()
     {
         TimeCount = 0;
-        StartRoutine(TimeDelay());
+        var manager = GameManagerScript.Instance;
+        if (manager is { TutorialCheck: true, FirstTimeRun: true }) return;
+        Count();
     }
 
     public void TimerStartFunction()
     {
+        if (!_counting) Count();
+    }
+
+    private void Count()
+    {
+        _counting = true;
+        StartRoutine(TimeDelay());
     }
 
     public void TimerStopFunction()

@@ -6,11 +6,16 @@ namespace Game.Level;
 
 /// <summary>
 /// The first-run tutorial: hint panels and a pointing hand that advance on the camera's
-/// milestones, then praise; completion is stored so it never shows again.
+/// milestones, then praise; completion is stored so it never shows again. A hint stays on
+/// screen at least <see cref="ReadSeconds"/> before a milestone replaces it: a quick player's
+/// first capture would otherwise come before the second hint was ever seen.
 /// </summary>
 public sealed class TutorialScript : Behaviour
 {
     private static readonly WaitForSeconds OneSecond = new(1f);
+
+    /// <summary>Seconds of game time a hint shows before the next milestone may take it away.</summary>
+    public const float ReadSeconds = 1.5f;
 
     public static TutorialScript? Instance;
 
@@ -18,6 +23,11 @@ public sealed class TutorialScript : Behaviour
     public GameObject PointOutHandObj = null!;
     public GameObject GreatWorkTextShow = null!;
     public int TutorialCount;
+
+    // Milestones reported but not yet shown, and when the hint on screen appeared.
+    private int _pending;
+    private bool _advancing;
+    private double _shownAt;
 
     protected override void Awake()
     {
@@ -28,6 +38,7 @@ public sealed class TutorialScript : Behaviour
         {
             PointOutHandObj.SetActive(true);
             if (TutorialCount < TutorialObj.Length) TutorialObj[TutorialCount].SetActive(true);
+            _shownAt = World.Time.TimeAsDouble;
         }
         else
         {
@@ -35,26 +46,37 @@ public sealed class TutorialScript : Behaviour
         }
     }
 
+    /// <summary>A milestone: the shown hint goes (once it has been read) and the next, or the praise, follows 1 s later.</summary>
     public void NextTutorialFunction()
     {
-        if (TutorialCount < TutorialObj.Length) TutorialObj[TutorialCount].SetActive(false);
-        TutorialCount++;
-        if (TutorialCount >= TutorialObj.Length) PointOutHandObj.SetActive(false);
-        StartRoutine(NextTimeDelay());
+        _pending++;
+        if (!_advancing) StartRoutine(NextTimeDelay());
     }
 
     public IEnumerator NextTimeDelay()
     {
-        yield return OneSecond;
-        if (TutorialCount < TutorialObj.Length)
+        _advancing = true;
+        while (_pending > 0)
         {
-            TutorialObj[TutorialCount].SetActive(true);
+            double shownFor = World.Time.TimeAsDouble - _shownAt;
+            if (shownFor < ReadSeconds) yield return new WaitForSeconds((float)(ReadSeconds - shownFor));
+            _pending--;
+            if (TutorialCount < TutorialObj.Length) TutorialObj[TutorialCount].SetActive(false);
+            TutorialCount++;
+            if (TutorialCount >= TutorialObj.Length) PointOutHandObj.SetActive(false);
+            yield return OneSecond;
+            _shownAt = World.Time.TimeAsDouble;
+            if (TutorialCount < TutorialObj.Length)
+            {
+                TutorialObj[TutorialCount].SetActive(true);
+            }
+            else
+            {
+                GreatWorkTextShow.SetActive(true);
+                StartRoutine(TimeDelay());
+            }
         }
-        else
-        {
-            GreatWorkTextShow.SetActive(true);
-            StartRoutine(TimeDelay());
-        }
+        _advancing = false;
     }
 
     public IEnumerator TimeDelay()

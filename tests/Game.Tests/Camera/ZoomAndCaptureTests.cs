@@ -300,13 +300,14 @@ public class ZoomAndCaptureTests
         Assert.Equal(0, tutorial.TutorialCount);
 
         g.Tick(); // the first zoom frame: on target, but it only advances the tutorial
-        Assert.Equal(1, tutorial.TutorialCount);
+        Assert.False(rig.Camera.firsttimeZoomCheck);
         Assert.False(rig.Found(First));
-        Assert.False(tutorial.TutorialObj[0].ActiveSelf);
 
         g.Tick();
         Assert.True(rig.Found(First));
-        Assert.Equal(2, tutorial.TutorialCount);
+        Assert.False(rig.Camera.FirstTimeCaptureCheck);
+        // Both milestones are taken, each hint once it has been read.
+        Assert.True(g.TickUntil(() => tutorial.TutorialCount == 2, maxSeconds: 2 * TutorialScript.ReadSeconds + 1));
         Assert.False(tutorial.PointOutHandObj.ActiveSelf);
 
         // Later zooms and captures leave the tutorial alone.

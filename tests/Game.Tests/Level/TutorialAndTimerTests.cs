@@ -1,4 +1,5 @@
 using Game.Level;
+using Game.Tests;
 
 namespace Game.Tests.Level;
 
@@ -14,12 +15,14 @@ public class TutorialAndTimerTests
         Assert.True(g.TickUntil(() => g.Manager.ObjectNameCounter == 0));
         Assert.False(tapHint.ActiveSelf); // no tap hint while the tutorial runs
 
-        tutorial.NextTutorialFunction(); // the first zoom
-        Assert.False(hint0.ActiveSelf);
+        tutorial.NextTutorialFunction(); // the first zoom; hint 0 goes once it has been up for the reading time
+        Assert.True(g.TickUntil(() => !hint0.ActiveSelf, maxSeconds: TutorialScript.ReadSeconds));
         g.TickSeconds(1);
         Assert.True(hint1.ActiveSelf);
+        g.TickSeconds(TutorialScript.ReadSeconds);
 
         tutorial.NextTutorialFunction(); // the first capture
+        g.Tick();
         Assert.False(hint1.ActiveSelf);
         Assert.False(tutorial.PointOutHandObj.ActiveSelf);
         g.TickSeconds(1);
@@ -44,10 +47,8 @@ public class TutorialAndTimerTests
         var tapHint = g.Manager.uiArea.TapToZoomText;
         Assert.True(g.TickUntil(() => g.Manager.ObjectNameCounter == 0));
         tutorial.NextTutorialFunction(); // the first zoom
-        g.TickSeconds(1);
         tutorial.NextTutorialFunction(); // the first capture
-        g.TickSeconds(1);
-        Assert.True(tutorial.GreatWorkTextShow.ActiveSelf);
+        Assert.True(g.TickUntil(() => tutorial.GreatWorkTextShow.ActiveSelf, maxSeconds: 6));
 
         g.Tap(); // zoomed in for the second target before the hint is due
         g.TickSeconds(0.2);
@@ -55,6 +56,46 @@ public class TutorialAndTimerTests
         g.TickSeconds(1);
 
         Assert.False(tapHint.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_capture_right_after_the_first_zoom_still_leaves_each_hint_up_long_enough_to_read()
+    {
+        using var g = new GamePlayWorld().Start();
+        var tutorial = TutorialScript.Instance!;
+        var panels = tutorial.TutorialObj.Append(tutorial.GreatWorkTextShow).ToArray();
+        g.TickSeconds(1);
+        tutorial.NextTutorialFunction(); // the first zoom, 1 s after the start
+        g.TickSeconds(1.2);
+        tutorial.NextTutorialFunction(); // the first capture, 0.2 s after hint 1 showed
+
+        // Every panel, hint 1 included, is seen, one after the other, each for at least the reading time.
+        var shownFor = new double[panels.Length];
+        double startTime = g.Time;
+        for (int frame = 0; frame < 8 * 60; frame++)
+        {
+            g.Tick();
+            Assert.True(panels.Count(p => p.ActiveSelf) <= 1, "two hints at once");
+            for (int i = 0; i < panels.Length; i++) if (panels[i].ActiveSelf) shownFor[i] += 1 / 60.0;
+        }
+        Assert.All(shownFor[1..], seconds => Assert.True(seconds >= TutorialScript.ReadSeconds - 1e-6, $"a hint showed only {seconds:0.00} s"));
+        Assert.Equal(1, g.World.Settings.GetInt(GameManagerScript.TutorialKey));
+    }
+
+    [Fact]
+    public void On_the_tutorial_run_the_clock_starts_at_the_first_press_and_otherwise_at_the_first_frame()
+    {
+        using var g = new GamePlayWorld().Start();
+        Assert.True(g.Manager.TutorialCheck);
+        g.TickSeconds(20.5); // reading the first hint
+        Assert.Equal(0, TimerScript.TimeCount);
+        g.Tap();
+        g.TickSeconds(3.01);
+        Assert.Equal(3, TimerScript.TimeCount);
+
+        using var later = new GamePlayWorld(adjust: Camera.CameraRig.Adjust()).Start();
+        later.TickSeconds(3.01);
+        Assert.Equal(3, TimerScript.TimeCount);
     }
 
     [Fact]
@@ -82,7 +123,7 @@ public class TutorialAndTimerTests
     [InlineData(10.5, 11)]
     public void The_timer_counts_the_second_in_which_the_level_ends_in_full(double endsAfter, int expected)
     {
-        using var g = new GamePlayWorld().Start();
+        using var g = new GamePlayWorld(adjust: Camera.CameraRig.Adjust()).Start();
         long firstFrame = g.World.Time.FrameCount;
         while (g.World.Time.FrameCount - firstFrame < (long)Math.Round(endsAfter * 60)) g.Tick();
         g.Manager.LevelCompleteCheck = true;
@@ -93,7 +134,7 @@ public class TutorialAndTimerTests
     [Fact]
     public void The_timer_stands_still_while_game_time_does()
     {
-        using var g = new GamePlayWorld().Start();
+        using var g = new GamePlayWorld(adjust: Camera.CameraRig.Adjust()).Start();
         g.World.Time.TimeScale = 0f;
         g.TickSeconds(5);
         Assert.Equal(0, TimerScript.TimeCount);
