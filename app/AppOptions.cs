@@ -9,6 +9,9 @@ public sealed record AppOptions
     public bool Headless { get; init; }
     public bool Autoplay { get; init; }
 
+    /// <summary>With --autoplay person: the player that sees only the screen and plays at a person's pace.</summary>
+    public bool AutoplayPerson { get; init; }
+
     /// <summary>With the built-in player: seconds on one target before it uses the hint and skips it.</summary>
     public double? AutoplaySkipAfter { get; init; }
 
@@ -26,6 +29,12 @@ public sealed record AppOptions
     public string? ScreenshotLevelsDir { get; init; }
     public string? StatsFile { get; init; }
     public bool CheckContent { get; init; }
+
+    /// <summary>Seeds the content check plays every level over with the person model; 0 leaves it out.</summary>
+    public int PersonSeeds { get; init; }
+
+    /// <summary>One person-model trial to play and print, for a content check or the star tool in a parent process.</summary>
+    public Game.Checks.PersonTrialPool.Trial? PersonTrial { get; init; }
     public bool ResetProgress { get; init; }
 
     /// <summary>The window's anti-aliasing; none given, the stored setting decides.</summary>

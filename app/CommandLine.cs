@@ -12,7 +12,13 @@ public static class CommandLine
     private static readonly Option<string?> ContentDir = new("--content") { HelpName = "DIR", Description = "The content folder to play (default: the one shipped with the game)." };
     private static readonly Option<bool> Verbose = new("--verbose") { Description = "Show every log line on the terminal too, and keep the debug lines in log.txt (by default: warnings, errors and the run's last line)." };
     private static readonly Option<bool> Headless = new("--headless") { Description = "No window and no drawing; the same frame loop, as fast as the CPU allows." };
-    private static readonly Option<bool> Autoplay = new("--autoplay") { Description = "Let the built-in player play, through the same input a person uses." };
+    private static readonly Option<string?> Autoplay = new("--autoplay")
+    {
+        HelpName = "person",
+        Description = "Let the built-in player play, through the same input a person uses; --autoplay person plays as a first-time player, seeing only the screen (seeded by --seed).",
+        Arity = ArgumentArity.ZeroOrOne,
+        CustomParser = AutoplayKind,
+    };
     private static readonly Option<int?> Levels = new("--levels") { HelpName = "N", Description = "Quit after N rated levels.", CustomParser = r => Positive(r, "--levels") };
     private static readonly Option<double?> AutoplaySkipAfter = new("--autoplay-skip-after") { HelpName = "SECONDS", Description = "With --autoplay: after SECONDS on one target, use the hint, then skip that target.", CustomParser = r => SecondsOf(r, "--autoplay-skip-after") };
     private static readonly Option<InputScript?> InputScriptFile = new("--input-script") { HelpName = "FILE", Description = "Play the input in FILE instead of the devices' (FRAME key NAME | click X Y | shot NAME.png a line).", CustomParser = ReadInputScript };
@@ -32,6 +38,8 @@ public static class CommandLine
     private static readonly Option<string?> ScreenshotLevels = new("--screenshot-levels") { HelpName = "DIR", Description = "Save each level's start view (with and without the HUD), a mid-level view, its end scene and its result panel as PNGs in DIR (needs a window).", CustomParser = r => NotBlank(r, "--screenshot-levels", "a folder") };
     private static readonly Option<string?> Stats = new("--stats") { HelpName = "FILE", Description = "Write the run's summary as JSON to FILE when the app quits.", CustomParser = r => NotBlank(r, "--stats", "a file name") };
     private static readonly Option<bool> CheckContent = new("--check-content") { Description = "Load every content file, check it, print every fault; exit 0 or 1." };
+    private static readonly Option<int?> PersonSeeds = new("--person-seeds") { HelpName = "N", Description = "With --check-content: play every level over N seeds with the person model to judge fairness (default 0: left out).", CustomParser = NotNegative };
+    private static readonly Option<Game.Checks.PersonTrialPool.Trial?> PersonTrial = new("--person-trial") { HelpName = "K:SEED[:tutorial]", Description = "Play level K once with the person model, headless, and print how it went as one JSON line (the content check and the star tool start these).", CustomParser = ReadTrial };
     private static readonly Option<bool> ResetProgress = new("--reset-progress") { Description = "Clear the stored settings first." };
     private static readonly Option<AntiAliasing?> AntiAliasingMode = new("--anti-aliasing")
     {
@@ -49,7 +57,7 @@ public static class CommandLine
     private static RootCommand BuildRoot()
     {
         var root = new RootCommand("Diorama Hunt: find the objects hidden in each diorama.");
-        foreach (var option in new Option[] { Verbose, DataDir, ContentDir, Headless, Autoplay, AutoplaySkipAfter, InputScriptFile, WindowSize, Levels, QuitAfter, Level, Scene, Seed, FixedStep, ScreenshotAt, ScreenshotLevels, Stats, CheckContent, ResetProgress, AntiAliasingMode })
+        foreach (var option in new Option[] { Verbose, DataDir, ContentDir, Headless, Autoplay, AutoplaySkipAfter, InputScriptFile, WindowSize, Levels, QuitAfter, Level, Scene, Seed, FixedStep, ScreenshotAt, ScreenshotLevels, Stats, CheckContent, PersonSeeds, PersonTrial, ResetProgress, AntiAliasingMode })
             root.Add(option);
         return root;
     }
@@ -87,7 +95,8 @@ public static class CommandLine
             DataDir = result.GetValue(DataDir),
             ContentDir = result.GetValue(ContentDir),
             Headless = result.GetValue(Headless),
-            Autoplay = result.GetValue(Autoplay),
+            Autoplay = result.GetResult(Autoplay) != null,
+            AutoplayPerson = result.GetValue(Autoplay) == PersonPlayer,
             AutoplaySkipAfter = result.GetValue(AutoplaySkipAfter),
             InputScript = result.GetValue(InputScriptFile),
             WindowSize = result.GetValue(WindowSize),
@@ -101,6 +110,8 @@ public static class CommandLine
             ScreenshotLevelsDir = result.GetValue(ScreenshotLevels),
             StatsFile = result.GetValue(Stats),
             CheckContent = result.GetValue(CheckContent),
+            PersonSeeds = result.GetValue(PersonSeeds) ?? 0,
+            PersonTrial = result.GetValue(PersonTrial),
             ResetProgress = result.GetValue(ResetProgress),
             AntiAliasing = result.GetValue(AntiAliasingMode),
         };
@@ -178,6 +189,38 @@ public static class CommandLine
     }
 
     private static double? Seconds(ArgumentResult r) => SecondsOf(r, "--quit-after");
+
+    private const string PersonPlayer = "person";
+
+    private static int? NotNegative(ArgumentResult r)
+    {
+        string text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+        if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int n)) return n;
+        r.AddError($"--person-seeds takes a whole number of 0 or more, not '{text}'.");
+        return null;
+    }
+
+    private static Game.Checks.PersonTrialPool.Trial? ReadTrial(ArgumentResult r)
+    {
+        string text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+        var parts = text.Split(':');
+        if (parts.Length is 2 or 3
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int level) && level >= 1
+            && int.TryParse(parts[1], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed)
+            && (parts.Length == 2 || parts[2] == "tutorial"))
+            return new Game.Checks.PersonTrialPool.Trial(level, seed, parts.Length == 3);
+        r.AddError($"--person-trial takes LEVEL:SEED or LEVEL:SEED:tutorial (LEVEL from 1), not '{text}'.");
+        return null;
+    }
+
+    private static string? AutoplayKind(ArgumentResult r)
+    {
+        if (r.Tokens.Count == 0) return null;
+        string text = r.Tokens[0].Value;
+        if (text == PersonPlayer) return text;
+        r.AddError($"--autoplay takes nothing (the fast player) or 'person', not '{text}'.");
+        return null;
+    }
 
     private static double? SecondsOf(ArgumentResult r, string name)
     {

@@ -34,6 +34,11 @@ public static class GameComposition
         if (options.InputScript != null) world.Input.Source = options.InputScript.Source;
         // No one is there to press Resume; and --quit-after counts game time, which a pause would stop.
         if (options.InputScript != null || options.Autoplay || options.QuitAfter != null) Game.Menus.PauseMenu.PauseOnFocusLoss = false;
+        if (options.AutoplayPerson)
+        {
+            Game.Tools.PersonPlayer.Install(world, options.Seed ?? 0);
+            return;
+        }
         var player = options.Autoplay ? Game.Tools.AutoPlayer.Install(world) : null;
         if (player != null) player.SkipAfterSeconds = (float?)options.AutoplaySkipAfter;
         if (options.ScreenshotLevelsDir is { } pictures) Game.Tools.LevelTour.Install(world, player, Path.GetFullPath(pictures));

@@ -23,6 +23,7 @@ public static class Program
                 Console.Error.WriteLine($"diorama-hunt: {problem}");
                 return 2;
             }
+            if (options.PersonTrial is { } trial) return PersonCheck.PlayOne(options.ContentDir ?? GameContent.Locate(), trial);
             if (options.CheckContent) return CheckContent(options);
             using var log = options.Verbose
                 ? new Log { ConsoleLevel = LogLevel.Debug, FileLevel = LogLevel.Debug }
@@ -42,7 +43,9 @@ public static class Program
     {
         string root = options.ContentDir ?? GameContent.Locate();
         var setup = GameContent.NewSetup();
-        var faults = ContentCheck.Run(root, setup).Concat(TextCheck.CheckTables(root)).ToList();
+        var faults = ContentCheck.Run(root, setup).Concat(TextCheck.CheckTables(root)).Select(f => f.ToString()).ToList();
+        // A level that does not load is fault enough; the person model plays only content that does.
+        if (faults.Count == 0 && options.PersonSeeds > 0) faults.AddRange(PersonCheck.Faults(root, options.PersonSeeds));
         foreach (var fault in faults) Console.WriteLine(fault);
         var unnamed = setup.ComponentKinds.Unnamed(typeof(GameContent).Assembly);
         if (unnamed.Count > 0) Console.WriteLine($"Component kinds no content names: {string.Join(", ", unnamed)}.");

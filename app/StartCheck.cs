@@ -18,7 +18,7 @@ public static class StartCheck
     {
         if (options.ContentDir is string dir && !Directory.Exists(Path.Combine(dir, "scenes")))
             return Directory.Exists(dir) ? $"--content: {dir} is not a content folder (it has no scenes folder)." : $"--content: no content folder {dir}.";
-        if (options.CheckContent) return null;
+        if (options.CheckContent || options.PersonTrial != null) return null;
 
         var content = new ContentFolder(options.ContentDir ?? GameContent.Locate());
         var scenes = content.SceneNames;

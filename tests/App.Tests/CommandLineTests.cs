@@ -31,6 +31,10 @@ public class CommandLineTests
     [InlineData("--frobnicate", "1", "frobnicate")]
     [InlineData("--seed", "x", "--seed takes a whole number, not 'x'")]
     [InlineData("--seed", "1.5", "--seed takes a whole number")]
+    [InlineData("--autoplay", "fast", "--autoplay takes nothing (the fast player) or 'person', not 'fast'")]
+    [InlineData("--person-trial", "0:3", "--person-trial takes LEVEL:SEED")]
+    [InlineData("--person-trial", "2:3:tutor", "--person-trial takes LEVEL:SEED")]
+    [InlineData("--person-seeds", "-1", "--person-seeds takes a whole number of 0 or more")]
     [InlineData("--data-dir", "", "--data-dir takes a folder")]
     [InlineData("--data-dir", "   ", "--data-dir takes a folder")]
     [InlineData("--stats", "", "--stats takes a file name")]
@@ -100,6 +104,26 @@ public class CommandLineTests
         var options = CommandLine.Parse(["--screenshot-at", value], out var error, out _);
         Assert.Null(error);
         Assert.Equal(value[2..], options!.Screenshots[0].FileName);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--headless" }, false, false)]
+    [InlineData(new[] { "--autoplay", "--headless" }, true, false)]
+    [InlineData(new[] { "--autoplay", "person", "--headless" }, true, true)]
+    [InlineData(new[] { "--headless", "--autoplay", "person" }, true, true)]
+    public void Autoplay_chooses_the_fast_player_or_the_person_model(string[] args, bool autoplay, bool person)
+    {
+        var o = CommandLine.Parse(args, out var error, out _)!;
+        Assert.Null(error);
+        Assert.Equal((autoplay, person, true), (o.Autoplay, o.AutoplayPerson, o.Headless));
+    }
+
+    [Fact]
+    public void A_person_trial_names_its_level_seed_and_tutorial()
+    {
+        var o = CommandLine.Parse(["--person-trial", "2:-5:tutorial"], out var error, out _)!;
+        Assert.Null(error);
+        Assert.Equal(new Game.Checks.PersonTrialPool.Trial(2, -5, true), o.PersonTrial);
     }
 
     [Fact]

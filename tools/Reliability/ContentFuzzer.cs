@@ -35,7 +35,7 @@ public static partial class ContentFuzzer
         {
             string content = Path.Combine(scratch, "content");
             var mutant = mutator.Make(index, content);
-            var check = AppProcess.Run(["--check-content", "--content", content], CheckLimit);
+            var check = AppProcess.Run(["--check-content", "--person-seeds", "0", "--content", content], CheckLimit);
             var play = AppProcess.Run(
                 ["--headless", "--autoplay", "--fixed-step", "--levels", "2", "--quit-after", PlaySeconds, "--seed", "1",
                  "--content", content, "--data-dir", Path.Combine(scratch, "data")], PlayLimit);

@@ -1,0 +1,42 @@
+using System.Diagnostics;
+using Game.Checks;
+
+namespace App;
+
+/// <summary>
+/// The content check's person-model part: every level played over the seeds by the person
+/// model, each run in a child process of this app (--person-trial), and the fairness faults.
+/// </summary>
+public static class PersonCheck
+{
+    public static List<string> Faults(string contentRoot, int seeds)
+    {
+        int levels = PersonTrials.LevelCount(contentRoot);
+        if (levels == 0) return [];
+        var trials = new List<PersonTrialPool.Trial>();
+        for (int level = 1; level <= levels; level++)
+            for (int seed = 1; seed <= seeds; seed++)
+                trials.Add(new PersonTrialPool.Trial(level, seed, false));
+        return PersonFairness.Faults(PersonTrialPool.Run(contentRoot, trials, t => Child(contentRoot, t)));
+    }
+
+    /// <summary>This app, started again to play one trial: the executable itself, or the host with this app's assembly.</summary>
+    public static ProcessStartInfo Child(string contentRoot, PersonTrialPool.Trial trial)
+    {
+        string process = Environment.ProcessPath ?? "dotnet";
+        var start = new ProcessStartInfo(process);
+        if (Path.GetFileNameWithoutExtension(process) == "dotnet") start.ArgumentList.Add(typeof(PersonCheck).Assembly.Location);
+        foreach (var arg in new[] { "--content", contentRoot, "--person-trial", Trial(trial) }) start.ArgumentList.Add(arg);
+        return start;
+    }
+
+    public static string Trial(PersonTrialPool.Trial t) => $"{t.Level}:{t.Seed}{(t.Tutorial ? ":tutorial" : "")}";
+
+    /// <summary>Plays one trial here and prints its run as one JSON line.</summary>
+    public static int PlayOne(string contentRoot, PersonTrialPool.Trial trial)
+    {
+        var run = PersonTrials.PlayOne(contentRoot, trial.Level, trial.Seed, trial.Tutorial);
+        Console.WriteLine(PersonTrials.ToJson(run));
+        return run.Error == null ? 0 : 1;
+    }
+}

@@ -1,0 +1,85 @@
+namespace Game.Tools.Autoplay;
+
+/// <summary>
+/// The person model's senses and pace, one set shared by the person player, the fairness check
+/// and the star-limit tool. Pixel figures are at a 1280×720 window and scale with its area.
+/// </summary>
+public static class PersonModel
+{
+    /// <summary>The window height the pixel figures below are given for.</summary>
+    public const float ReferenceHeight = 720f;
+
+    /// <summary>
+    /// Pixels of an object that must show before a person picks it out as a thing of its name in
+    /// a busy scene: about 24×24 px, a fingertip's width on a phone or 6 mm on a laptop screen at
+    /// arm's length; smaller shapes read as texture until looked at closely.
+    /// </summary>
+    public const int RecognisePixels = 600;
+
+    /// <summary>
+    /// Pixels needed to tell a target from a look-alike beside it (which cupcake has the cherry):
+    /// twice the size across of <see cref="RecognisePixels"/>, so the telling detail is itself
+    /// about recognisable.
+    /// </summary>
+    public const int TellApartPixels = 2400;
+
+    /// <summary>A person does not make out an object when something else hides more than this share of its outline.</summary>
+    public const float MaxHiddenOutline = 0.5f;
+
+    /// <summary>Simple visual reaction time, about a quarter second, before each move.</summary>
+    public const float ReactionSeconds = 0.25f;
+
+    /// <summary>Reading a requested name of one or two words.</summary>
+    public const float ReadNameSeconds = 0.6f;
+
+    /// <summary>Looking over one view of a busy diorama: a few fixations of about 0.25 s each.</summary>
+    public const float LookSeconds = 0.9f;
+
+    /// <summary>Looking over one zoomed view, which shows fewer objects.</summary>
+    public const float ZoomedLookSeconds = 0.6f;
+
+    /// <summary>Reading one tutorial panel.</summary>
+    public const float TutorialReadSeconds = 2.5f;
+
+    /// <summary>A comfortable drag: about a quarter turn a second.</summary>
+    public const float TurnDegreesPerSecond = 90f;
+
+    /// <summary>Share of the view that one scanning step moves on, so that views overlap a little.</summary>
+    public const float ScanStepShare = 0.7f;
+
+    /// <summary>Hand tremor and aim error when a person puts the reticle on a small object, in pixels (one standard deviation).</summary>
+    public const float AimJitterPixels = 3f;
+
+    /// <summary>How long past a full bar a person holds before deciding the aim is off and aiming again.</summary>
+    public const float HoldPatienceSeconds = 0.8f;
+
+    /// <summary>Aims on one candidate before a person gives it up as not the target.</summary>
+    public const int AimTries = 3;
+
+    /// <summary>
+    /// Seconds on one target after which a stuck person uses the hint: the bulb pulses after 20 s,
+    /// and people took it some ten seconds after that in hand play.
+    /// </summary>
+    public const float HintAfterSeconds = 30f;
+
+    /// <summary>Seconds after a hint after which a person who still has not captured the target skips it.</summary>
+    public const float SkipAfterHintSeconds = 15f;
+
+    /// <summary>A place within this many degrees of one a person has looked at closely and found wrong is not looked at again in the same sweep.</summary>
+    public const float SamePlaceDegrees = 4f;
+
+    /// <summary>A turn has arrived when within this many degrees of where the person meant to look.</summary>
+    public const float SettleDegrees = 0.05f;
+
+    /// <summary>Share of the remaining turn a hand closes in one frame at most, so turns slow into their end.</summary>
+    public const float EaseShare = 0.35f;
+
+    /// <summary>Seconds between presses of a hint bulb that is still resting.</summary>
+    public const float HintRetrySeconds = 5f;
+
+    /// <summary>Spread of each pause, as a share either way, so that seeds differ as people do.</summary>
+    public const float PaceSpread = 0.2f;
+
+    /// <summary>The scale of pixel figures for a window <paramref name="height"/> pixels high.</summary>
+    public static float PixelScale(float height) => height * height / (ReferenceHeight * ReferenceHeight);
+}
