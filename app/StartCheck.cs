@@ -35,14 +35,16 @@ public static class StartCheck
         return null;
     }
 
-    /// <summary>The number of levels the gameplay scene lists, or null when it cannot be told from the file.</summary>
+    /// <summary>The number of levels of the gameplay scene (its own list and the level files it gathers), or null when it cannot be told from the file.</summary>
     private static int? LevelCount(ContentFolder content)
     {
         if (!content.TryReadScene(GameManagerScript.GameplayScene, out _, out string text)) return null;
         try
         {
             using var doc = JsonDocument.Parse(text, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
-            return Find(doc.RootElement, nameof(GameManagerScript.levelData));
+            int listed = Find(doc.RootElement, nameof(GameManagerScript.levelData)) ?? 0;
+            int gathered = doc.RootElement.ValueKind == JsonValueKind.Object && doc.RootElement.TryGetProperty("levels", out _) ? content.LevelNames.Count : 0;
+            return listed + gathered == 0 ? null : listed + gathered;
         }
         catch (JsonException)
         {

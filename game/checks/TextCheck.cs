@@ -61,7 +61,7 @@ public static class TextCheck
                 {
                     string key = GameStrings.TargetGroup + "." + target.captureObjectName;
                     if (target.captureObjectName.Length > 0 && !english.TryGet(key, out _))
-                        faults.Add(loaded.FaultAt(manager, nameof(manager.levelData), $"level {i + 1}: the target '{target.captureObjectName}' has no name in the English table ('{key}')"));
+                        faults.Add(LevelFaults.At(loaded, manager, manager.levelData[i], nameof(LevelData.objectdata), $"level {i + 1}: the target '{target.captureObjectName}' has no name in the English table ('{key}')"));
                 }
         faults.AddRange(TextFitCheck.Check(loaded, strings));
         return faults;

@@ -27,15 +27,15 @@ public static class LevelContentCheck
             var level = m.levelData[i];
             string where = $"level {i + 1}";
             if (level.TotalCollectObject > level.objectdata.Count)
-                yield return loaded.FaultAt(m, nameof(m.levelData), $"{where}: TotalCollectObject {level.TotalCollectObject} is more than its {level.objectdata.Count} objectdata entries");
+                yield return LevelFaults.At(loaded, m, level, nameof(level.TotalCollectObject), $"{where}: TotalCollectObject {level.TotalCollectObject} is more than its {level.objectdata.Count} objectdata entries");
             if (level.TotalCollectObject < 1)
-                yield return loaded.FaultAt(m, nameof(m.levelData), $"{where}: TotalCollectObject must be at least 1");
+                yield return LevelFaults.At(loaded, m, level, nameof(level.TotalCollectObject), $"{where}: TotalCollectObject must be at least 1");
             if (level.LevelObject == null)
-                yield return loaded.FaultAt(m, nameof(m.levelData), $"{where}: LevelObject is missing");
+                yield return LevelFaults.At(loaded, m, level, nameof(level.LevelObject), $"{where}: LevelObject is missing");
             else if (level.LevelObject.GetComponent<Scenes.LevelScript>() == null)
                 yield return loaded.FaultAt(level.LevelObject, $"{where}: the LevelObject '{level.LevelObject.Name}' has no LevelScript");
             if (level.CameraStartPosition == null)
-                yield return loaded.FaultAt(m, nameof(m.levelData), $"{where}: CameraStartPosition is missing");
+                yield return LevelFaults.At(loaded, m, level, nameof(level.CameraStartPosition), $"{where}: CameraStartPosition is missing");
             int wanted = Math.Min(level.TotalCollectObject, slots);
             if (m.sideObjectSpawnPosition.Count < wanted)
                 yield return loaded.FaultAt(m, nameof(m.sideObjectSpawnPosition), $"{where}: needs {wanted} side-view spawn points, has {m.sideObjectSpawnPosition.Count}");
@@ -43,9 +43,9 @@ public static class LevelContentCheck
             {
                 var data = level.objectdata[k];
                 if (string.IsNullOrEmpty(data.captureObjectName))
-                    yield return loaded.FaultAt(m, nameof(m.levelData), $"{where}: objectdata[{k}] has no captureObjectName");
+                    yield return LevelFaults.At(loaded, m, level, nameof(level.objectdata), $"{where}: objectdata[{k}] has no captureObjectName");
                 if (data.SideObject == null)
-                    yield return loaded.FaultAt(m, nameof(m.levelData), $"{where}: objectdata[{k}] '{data.captureObjectName}' has no SideObject");
+                    yield return LevelFaults.At(loaded, m, level, nameof(level.objectdata), $"{where}: objectdata[{k}] '{data.captureObjectName}' has no SideObject");
             }
         }
         if (ui.GoldStar.Length < 3)

@@ -1,10 +1,11 @@
 using System.Numerics;
+using Engine.Core.Audio;
 using Engine.Core.Objects;
 using Engine.Core.Rendering;
 
 namespace Game.Level;
 
-/// <summary>One level diorama: its targets, camera limits, timings and star limits.</summary>
+/// <summary>One level diorama: its targets, camera limits, timings and star limits, its music and its card's picture.</summary>
 public sealed class LevelData
 {
     public bool FogCheck;
@@ -25,4 +26,10 @@ public sealed class LevelData
     public int TwoStarTime;
     public int OneStarTime;
     public List<ObjectData> objectdata = new();
+
+    /// <summary>The loop played with this level; none plays the scene's own.</summary>
+    public AudioClip? Music;
+
+    /// <summary>The level card's picture; none shows the fog colour.</summary>
+    public Texture? Picture;
 }

@@ -20,13 +20,13 @@ public static class LevelValueCheck
                 var level = m.levelData[i];
                 string where = $"level {i + 1}";
                 if (level.Required_Collect_Obj > level.TotalCollectObject)
-                    yield return loaded.FaultAt(m, nameof(m.levelData), $"{where}: Required_Collect_Obj {level.Required_Collect_Obj} is more than its {level.TotalCollectObject} targets (TotalCollectObject), so the level can never be won");
+                    yield return LevelFaults.At(loaded, m, level, nameof(level.Required_Collect_Obj), $"{where}: Required_Collect_Obj {level.Required_Collect_Obj} is more than its {level.TotalCollectObject} targets (TotalCollectObject), so the level can never be won");
                 foreach (var (name, seconds) in new[] { ("AllStarTime", level.AllStarTime), ("TwoStarTime", level.TwoStarTime), ("OneStarTime", level.OneStarTime) })
-                    if (seconds < 0) yield return loaded.FaultAt(m, nameof(m.levelData), $"{where}: {name} is {seconds}; a star time is a number of seconds, 0 or more");
+                    if (seconds < 0) yield return LevelFaults.At(loaded, m, level, name, $"{where}: {name} is {seconds}; a star time is a number of seconds, 0 or more");
                 if (!(level.StartFieldofView > 0f && level.StartFieldofView < 180f))
-                    yield return loaded.FaultAt(m, nameof(m.levelData), $"{where}: StartFieldofView is {level.StartFieldofView}; a field of view lies between 0 and 180 degrees");
+                    yield return LevelFaults.At(loaded, m, level, nameof(level.StartFieldofView), $"{where}: StartFieldofView is {level.StartFieldofView}; a field of view lies between 0 and 180 degrees");
                 if (!(level.ZoomMultiplier > 0f) || !float.IsFinite(level.ZoomMultiplier))
-                    yield return loaded.FaultAt(m, nameof(m.levelData), $"{where}: ZoomMultiplier is {level.ZoomMultiplier}; it must be a positive number");
+                    yield return LevelFaults.At(loaded, m, level, nameof(level.ZoomMultiplier), $"{where}: ZoomMultiplier is {level.ZoomMultiplier}; it must be a positive number");
             }
         }
     }

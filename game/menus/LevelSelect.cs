@@ -1,5 +1,4 @@
 using Engine.Core.Objects;
-using Engine.Core.Rendering;
 using Game.Collection;
 using Game.Level;
 
@@ -10,9 +9,6 @@ public sealed class LevelSelect : Behaviour
 {
     public GameObject CardTemplate = null!;
     public Transform Grid = null!;
-
-    /// <summary>A picture per level, by level index, for a level the player has no photo of; without either a card shows the fog colour.</summary>
-    public Texture[] Pictures = [];
 
     private readonly List<LevelCard> _cards = new();
 
@@ -31,7 +27,8 @@ public sealed class LevelSelect : Behaviour
         }
         int progress = World.Settings.GetInt(GameManagerScript.LevelsKey);
         var photos = LevelPhotos.Of(World);
+        // The player's photo of a level comes first, then the level's own picture; without either a card shows the fog colour.
         for (int i = 0; i < levels.Count; i++)
-            _cards[i].Show(i, levels[i], photos.Picture(i + 1) ?? (i < Pictures.Length ? Pictures[i] : null), progress);
+            _cards[i].Show(i, levels[i], photos.Picture(i + 1) ?? levels[i].Picture, progress);
     }
 }

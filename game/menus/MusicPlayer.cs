@@ -6,8 +6,8 @@ using Game.Level;
 namespace Game.Menus;
 
 /// <summary>
-/// The scene's music: the loop for the level being played (or the scene's own loop where there
-/// is no level), faded in as the scene starts, lowered while the game is paused and under the
+/// The scene's music: the loop of the level being played (or the scene's own loop where there
+/// is no level, or the level has none), faded in as the scene starts, lowered while the game is paused and under the
 /// result jingle, and faded out when the scene is about to be replaced by a retry. Fades run in
 /// real time, so a paused game still fades. With <see cref="CrossFadeOut"/> the music goes on into
 /// the next scene and fades out there while that scene's own music fades in.
@@ -16,10 +16,7 @@ public sealed class MusicPlayer : Behaviour
 {
     public AudioSource Source = null!;
 
-    /// <summary>A loop per level, by level index; a level past the end takes the loops over again.</summary>
-    public AudioClip[] LevelLoops = [];
-
-    /// <summary>The loop where no level is played (the splash).</summary>
+    /// <summary>The loop where no level is played (the splash), or the level has none of its own.</summary>
     public AudioClip? SceneLoop;
 
     /// <summary>While this plays (the result jingle) the music is ducked.</summary>
@@ -41,7 +38,9 @@ public sealed class MusicPlayer : Behaviour
     protected override void Start()
     {
         var manager = GameManagerScript.Instance;
-        var clip = manager != null && LevelLoops.Length > 0 ? LevelLoops[manager.CurrentLevel % LevelLoops.Length] : SceneLoop;
+        // Only this scene's manager chooses: a scene without levels keeps its own loop.
+        bool ofThisScene = manager != null && manager.GameObject.Scene == GameObject.Scene && manager.CurrentLevel < manager.levelData.Count;
+        var clip = (ofThisScene ? manager!.Level.Music : null) ?? SceneLoop;
         if (clip == null) return;
         Source.Channel = AudioChannel.Music;
         Source.Clip = clip;

@@ -18,16 +18,16 @@ public sealed partial class BrokenContentTests
     // How the copy of the content is broken, a fragment of the fault the check must give, and the rating of the level played on it.
     public static TheoryData<string, string, string> Cases => new()
     {
-        { "scenes/GamePlay.json Required_Collect_Obj = 100", "can never be won", Won },
+        { "levels/level1.json Required_Collect_Obj = 100", "can never be won", Won },
         // No side views: no find is counted, as the bar counts them, but the level still ends.
         { "scenes/GamePlay.json SideRendererTexture = []", "SideRendererTexture is empty", "Level Failed" },
         { "scenes/GamePlay.json FieldOfView = 0", "FieldOfView: is 0; a field of view lies between 0 and 180", Won },
         { "scenes/GamePlay.json FieldOfView = 1e9", "a field of view lies between 0 and 180", Won },
-        { "scenes/GamePlay.json StartFieldofView = 0", "StartFieldofView is 0", Won },
-        { "scenes/GamePlay.json AllStarTime = -5", "AllStarTime is -5", Won },
-        { "templates/L1_Teacup.json scale = 0", "an axis of 0 leaves nothing to see", Won },
-        { "templates/L1_Cactus.json position = [1e20, 0, 0]", "lose their precision", Won },
-        { "templates/Level1.json Count = 1e9", "a burst has 0 to 10000 particles", Won },
+        { "levels/level1.json StartFieldofView = 0", "StartFieldofView is 0", Won },
+        { "levels/level1.json AllStarTime = -5", "AllStarTime is -5", Won },
+        { "levels/level1.json scale = 0", "an axis of 0 leaves nothing to see", Won },
+        { "levels/level1.json position = [1e20, 0, 0]", "lose their precision", Won },
+        { "levels/level1.json Count = 1e9", "a burst has 0 to 10000 particles", Won },
         { "textures/star.png: garbage", "Texture 'star' cannot be used", Won },
         { "sounds/capture.wav: garbage", "AudioClip 'capture' cannot be used", Won },
         { "sounds/capture.wav: short", "AudioClip 'capture' cannot be used", Won },
@@ -117,7 +117,7 @@ public sealed partial class BrokenContentTests
             };
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
             File.WriteAllBytes(path, bad);
-            if (parts[0].StartsWith("meshes/", StringComparison.Ordinal)) SetFirst(Path.Combine(content, "templates/L1_AlarmClock.json"), "Mesh", "\"Rock\"");
+            if (parts[0].StartsWith("meshes/", StringComparison.Ordinal)) SetFirst(Path.Combine(content, "levels/level1.json"), "Mesh", "\"Rock\"");
             return;
         }
         string[] words = damage.Split(' ', 3);

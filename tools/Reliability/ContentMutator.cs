@@ -36,8 +36,9 @@ public sealed class ContentMutator(string sourceRoot, int seed)
         CopyFolder(SourceRoot, target);
         var random = new Random(unchecked(seed * 1_000_003 + index));
         string kind = Kinds[index % Kinds.Length];
-        var json = Files(Path.Combine(target, "scenes"), "*.json").Concat(Files(Path.Combine(target, "templates"), "*.json")).ToList();
-        var assets = Directory.GetDirectories(target).Where(d => !d.EndsWith("scenes") && !d.EndsWith("templates"))
+        string[] contentFolders = ["scenes", "templates", "levels"];
+        var json = contentFolders.SelectMany(f => Files(Path.Combine(target, f), "*.json")).ToList();
+        var assets = Directory.GetDirectories(target).Where(d => !contentFolders.Contains(Path.GetFileName(d)))
             .SelectMany(d => Files(d, "*")).Where(f => !f.EndsWith(".txt")).ToList();
         switch (kind)
         {

@@ -1,6 +1,7 @@
 """Building blocks for the hand-made dioramas: primitive parts, furniture groups, targets that
-sit on a surface with a collider fitted to their model, and the level and target template files.
-The level scripts (level3.py ...) describe each diorama with these; running one rewrites its files."""
+sit on a surface with a collider fitted to their model, and the level file's diorama and target
+templates. The level scripts (level3.py ...) describe each diorama with these; running one
+rewrites its level file, content/levels/levelK.json (see register.py)."""
 import copy
 import json
 import math
@@ -8,7 +9,7 @@ import os
 import re
 
 ROOT = os.path.normpath(os.path.join(os.path.dirname(__file__), '..', '..'))
-TEMPLATES = os.path.join(ROOT, 'content', 'templates')
+LEVELS = os.path.join(ROOT, 'content', 'levels')
 
 # Each unit primitive's half extents.
 HALF = {'Cube': (0.5, 0.5, 0.5), 'Sphere': (0.5, 0.5, 0.5), 'Cylinder': (0.5, 0.5, 0.5), 'Cone': (0.5, 0.5, 0.5),
@@ -143,8 +144,8 @@ def furniture(name, pos, parts, rot=None, solid=None):
 
 
 class Model:
-    """A target's display model: parts around the origin, one template file, used by the level,
-    its end scene and the bottom bar's side view."""
+    """A target's display model: parts around the origin, one template of the level file, used by
+    the level, its end scene and the bottom bar's side view."""
 
     def __init__(self, template, parts, materials, rot=None):
         self.template = template
@@ -162,11 +163,8 @@ class Model:
         self.node['components'] = [{'type': 'CombineMeshMoveAbleScript'}]
         self.node['children'] = parts
 
-    def write(self):
-        doc = {'version': 1, 'assets': {'Material': {k: {'Color': v} for k, v in self.materials.items()}}, 'object': self.node}
-        with open(os.path.join(TEMPLATES, self.template + '.json'), 'w') as f:
-            json.dump(doc, f, indent=2)
-            f.write('\n')
+    def body(self):
+        return {'assets': {'Material': {k: {'Color': v} for k, v in self.materials.items()}}, 'object': self.node}
 
     def extent(self, scale, yaw):
         """The model's box once placed at scale and turned by yaw (and its own rotation)."""
@@ -227,7 +225,8 @@ class Level:
         return {'template': model.template, 'name': 'Model', 'position': [0, 0, 0],
                 'rotation': r3([model.rot[0], model.rot[1] + yaw, model.rot[2]]), 'scale': scale}
 
-    def write(self, script_components):
+    def finish(self, script_components):
+        """The diorama's root with its end scene, and its assets: the level file's "object" and "assets"."""
         for node in self.children:
             if is_scenery(node):
                 mark_static(node)
@@ -238,12 +237,11 @@ class Level:
             assets['AnimationClip'] = self.clips
         if self.controllers:
             assets['AnimatorController'] = self.controllers
-        doc = {'version': 1, 'assets': assets, 'object': obj}
-        with open(os.path.join(TEMPLATES, self.name + '.json'), 'w') as f:
-            json.dump(doc, f, indent=1)
-            f.write('\n')
-        for m in self.models:
-            m.write()
+        self.assets = assets
+        self.object = obj
+
+    def templates(self):
+        return {m.template: m.body() for m in self.models}
 
     def object_list(self):
         return [{'Obj': f'@{ident}home'} for ident, _, _ in self.targets]
@@ -296,7 +294,7 @@ def _rename_refs(node, old, new):
 def kid(level, ident, pos, yaw, colors, in_hand=True):
     """The living room's child (the skinned model) in this level's clothes: returns its node;
     its controller and materials are added to the level."""
-    src = load_jsonc(os.path.join(TEMPLATES, 'Level1.json'))
+    src = load_jsonc(os.path.join(LEVELS, 'level1.json'))
     node = copy.deepcopy(find_node(src['object'], 'Kid'))
     node = _rename_refs(node, '"@kid', '"@' + ident)
     node = _rename_refs(node, '"@lollipop"', '"@' + ident + 'lolly"')
@@ -322,7 +320,7 @@ def kid(level, ident, pos, yaw, colors, in_hand=True):
 
 def cat(level, ident, pos, yaw, move, disable=None, particle=None):
     """The kitchen's cat (the skinned model) with its own walk: returns its node."""
-    src = load_jsonc(os.path.join(TEMPLATES, 'Level2.json'))
+    src = load_jsonc(os.path.join(LEVELS, 'level2.json'))
     node = copy.deepcopy(find_node(src['object'], 'Cat'))
     node = _rename_refs(node, '"@cat', '"@' + ident)
     node['name'] = ident[0].upper() + ident[1:]

@@ -193,8 +193,8 @@ script = [{'type': 'LevelScript', 'enabled': False, 'EndCameraPosition': 'Level3
            'EndSceneAnimation': 'Level3/EndScene', 'OtherCharacter': '@child'},
           {'type': 'LevelLighting', 'AmbientColor': '#8a86a0', 'KeyLightColor': '#fff0e0', 'KeyLightRotation': [55, 30, 0],
            'KeyLightIntensity': 1.0, 'ClearColor': '#e4def4', 'FogStart': 14, 'FogEnd': 48}]
-L.write(script)
+L.finish(script)
 if __name__ == '__main__':
 
     from register import register
-    register(level_data(L, '#e4def4', None, stars=(30, 55, 90)))
+    register(L, level_data(L, '#e4def4', None, stars=(30, 55, 90)))

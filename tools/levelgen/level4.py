@@ -158,7 +158,7 @@ script = [{'type': 'LevelScript', 'enabled': False, 'EndCameraPosition': 'Level4
           {'type': 'Level4Script', 'ObjectList': L.object_list(), 'EndCameraPosition': 'Level4/EndCamera', 'EndSceneAnimation': 'Level4/EndScene'},
           {'type': 'LevelLighting', 'AmbientColor': '#8c948a', 'KeyLightColor': '#fff3d6', 'KeyLightRotation': [50, 25, 0],
            'KeyLightIntensity': 1.1, 'ClearColor': '#bfe3f5', 'FogStart': 15, 'FogEnd': 50}]
-L.write(script)
+L.finish(script)
 if __name__ == '__main__':
     from register import register
-    register(level_data(L, '#bfe3f5', None, stars=(32, 60, 100), end_delay=2.0))
+    register(L, level_data(L, '#bfe3f5', None, stars=(32, 60, 100), end_delay=2.0))

@@ -144,7 +144,7 @@ script = [{'type': 'LevelScript', 'enabled': False, 'EndCameraPosition': 'Level5
            'OtherCharacter': '@baker', 'BuildDelayTime': 1.2},
           {'type': 'LevelLighting', 'AmbientColor': '#8f8272', 'KeyLightColor': '#fff0d6', 'KeyLightRotation': [50, -30, 0],
            'KeyLightIntensity': 1.05, 'ClearColor': '#f6e7d4', 'FogStart': 14, 'FogEnd': 48}]
-L.write(script)
+L.finish(script)
 if __name__ == '__main__':
     from register import register
-    register(level_data(L, '#f6e7d4', None, stars=(32, 60, 100), end_delay=1.5))
+    register(L, level_data(L, '#f6e7d4', None, stars=(32, 60, 100), end_delay=1.5))

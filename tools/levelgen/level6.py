@@ -124,7 +124,7 @@ L.place('wrench', 'Wrench', wrench, on=[0.2, 0.95, 2.35], scale=0.42, yaw=0)
 L.place('saw', 'Saw', saw, on=[0.9, 0.825, -0.6], scale=0.6, yaw=-10)
 
 # The golden ring that shines and flies into the gem counter, as the kitchen's golden apple does.
-src = load_jsonc(os.path.join(TEMPLATES, 'Level2.json'))
+src = load_jsonc(os.path.join(LEVELS, 'level2.json'))
 shine = copy.deepcopy(src['assets']['AnimationClip']['GoldenAppleShine'])
 for track in shine['Tracks']:
     if track['Property'] == 'LocalScale':
@@ -149,7 +149,7 @@ script = [{'type': 'LevelScript', 'ObjectList': L.object_list(), 'EndCameraPosit
            'OtherCharacter': '@maker', 'CharacterMovePosition': 'Level6/MakerSpot', 'ParticleObj': 'Level6/Confetti'},
           {'type': 'LevelLighting', 'AmbientColor': '#8a7d6e', 'KeyLightColor': '#ffe8c2', 'KeyLightRotation': [50, -30, 0],
            'KeyLightIntensity': 1.05, 'ClearColor': '#efe0cc', 'FogStart': 14, 'FogEnd': 48}]
-L.write(script)
+L.finish(script)
 if __name__ == '__main__':
     from register import register
-    register(level_data(L, '#efe0cc', None, stars=(32, 60, 100), end_delay=1.5))
+    register(L, level_data(L, '#efe0cc', None, stars=(32, 60, 100), end_delay=1.5))

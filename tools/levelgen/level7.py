@@ -130,7 +130,7 @@ script = [{'type': 'LevelScript', 'enabled': False, 'EndCameraPosition': 'Level7
           {'type': 'Level1Script', 'ObjectList': L.object_list(), 'EndCameraPosition': 'Level7/EndCamera', 'EndSceneAnimation': 'Level7/EndScene'},
           {'type': 'LevelLighting', 'AmbientColor': '#94908a', 'KeyLightColor': '#fff6e0', 'KeyLightRotation': [58, 20, 0],
            'KeyLightIntensity': 1.0, 'ClearColor': '#a9def9', 'FogStart': 16, 'FogEnd': 52}]
-L.write(script)
+L.finish(script)
 if __name__ == '__main__':
     from register import register
-    register(level_data(L, '#a9def9', None, stars=(32, 60, 100), end_delay=2.5))
+    register(L, level_data(L, '#a9def9', None, stars=(32, 60, 100), end_delay=2.5))

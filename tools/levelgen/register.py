@@ -1,61 +1,22 @@
-"""Puts a generated level into the gameplay scene: its record in the game manager's levelData
-(replacing the one with the same LevelObject), its root object, and its target names in every
-string table (English text where a language has no translation yet)."""
-import json
+"""Writes a generated level's file, content/levels/levelK.json (its record, its target models as
+its own templates, its assets and its diorama), and puts its target names in every string table
+(English text where a language has no translation yet)."""
 import os
 import re
 
 from dio import ROOT
+import levelfile
 
-SCENE = os.path.join(ROOT, 'content', 'scenes', 'GamePlay.json')
 STRINGS = os.path.join(ROOT, 'content', 'strings')
 
 
-def _array_span(text, key):
-    start = text.index(f'"{key}": [') + len(f'"{key}": ')
-    depth, i = 0, start
-    in_str = False
-    while True:
-        ch = text[i]
-        if in_str:
-            if ch == '\\':
-                i += 1
-            elif ch == '"':
-                in_str = False
-        elif ch == '"':
-            in_str = True
-        elif ch == '[':
-            depth += 1
-        elif ch == ']':
-            depth -= 1
-            if depth == 0:
-                return start, i + 1
-        i += 1
-
-
-def _indent_of(text, pos):
-    line_start = text.rindex('\n', 0, pos) + 1
-    return len(text[line_start:pos]) - len(text[line_start:pos].lstrip())
-
-
-def register(data):
-    text = open(SCENE).read()
-    start, end = _array_span(text, 'levelData')
-    levels = json.loads(text[start:end])
-    name = data['LevelObject']
-    levels = [l for l in levels if l['LevelObject'] != name] + [data]
-    levels.sort(key=lambda l: int(re.sub(r'\D', '', l['LevelObject']) or 0))
-    pad = ' ' * _indent_of(text, start)
-    body = json.dumps(levels, indent=2, ensure_ascii=False).replace('\n', '\n' + pad)
-    text = text[:start] + body + text[end:]
-    if f'"template": "{name}"' not in text:
-        start, end = _array_span(text, 'objects')
-        close = text.rindex('}', start, end) + 1
-        entry = ',\n    {\n      "template": "%s",\n      "name": "%s",\n      "active": false\n    }' % (name, name)
-        text = text[:close] + entry + text[close:]
-    open(SCENE, 'w').write(text)
+def register(level, data):
+    number = level.number
+    record = dict(data, Music=f'music_level{number}', Picture=f'level{number}')
+    levelfile.write(number, {'version': 1, 'level': record, 'templates': level.templates(),
+                             'assets': level.assets, 'object': level.object})
     for lang in ('en', 'de', 'fr', 'es'):
-        add_names(os.path.join(STRINGS, lang + '.json'), name, [o['captureObjectName'] for o in data['objectdata']])
+        add_names(os.path.join(STRINGS, lang + '.json'), level.name, [o['captureObjectName'] for o in data['objectdata']])
 
 
 def add_names(path, level, names):

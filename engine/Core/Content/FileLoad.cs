@@ -34,6 +34,27 @@ internal sealed class FileLoad
     /// <summary>The entry each object and component came from, for faults found after loading.</summary>
     public Dictionary<object, ContentNode> Origins { get; } = new(ReferenceEqualityComparer.Instance);
 
+    /// <summary>The templates this file defines for itself (a level file's "templates"), by name; they come before the content folder's.</summary>
+    public IReadOnlyDictionary<string, ContentNode> OwnTemplates { get; set; } = new Dictionary<string, ContentNode>();
+
+    /// <summary>Reads a "templates" section: an object of template bodies by name, each as a template file's, <c>{ "assets": …, "object": … }</c>.</summary>
+    public void DefineTemplates(ContentNode? section)
+    {
+        if (section == null) return;
+        if (section.Kind != ContentNodeKind.Object)
+        {
+            Fault(section, $"expected an object of templates by name, found {section.Describe()}");
+            return;
+        }
+        var own = new Dictionary<string, ContentNode>(StringComparer.Ordinal);
+        foreach (var (name, body) in section.Members)
+        {
+            if (body.Kind != ContentNodeKind.Object) Fault(body, $"expected a template: an object with \"object\" (and \"assets\"), found {body.Describe()}");
+            else own[name] = body;
+        }
+        OwnTemplates = own;
+    }
+
     public void Fault(ContentNode at, string message) => Session.Faults.Add(File, at, message);
 
     /// <summary>Leaves the members of <paramref name="node"/> to be bound onto <paramref name="target"/>'s fields in the second pass.</summary>

@@ -1,6 +1,6 @@
 namespace Engine.Core.Content;
 
-/// <summary>Where scene and template files come from: the content folder, or text held by a test.</summary>
+/// <summary>Where scene, template and level files come from: the content folder, or text held by a test.</summary>
 public interface IContentSource
 {
     /// <summary>The folder asset resolvers read files from.</summary>
@@ -14,4 +14,14 @@ public interface IContentSource
     bool TryReadScene(string name, out string file, out string text);
 
     bool TryReadTemplate(string name, out string file, out string text);
+
+    /// <summary>The level files, in level order (a scene's "levels" section gathers them); none unless the source has them.</summary>
+    IReadOnlyList<string> LevelNames => [];
+
+    bool TryReadLevel(string name, out string file, out string text)
+    {
+        file = $"levels/{name}.json";
+        text = "";
+        return false;
+    }
 }

@@ -10,9 +10,13 @@ namespace Engine.Core.Content;
 public sealed class LoadedScene
 {
     private readonly IReadOnlyDictionary<object, ContentNode> _origins;
+    private readonly IReadOnlyDictionary<object, string> _files;
 
-    internal LoadedScene(Scene scene, string file, string contentRoot, SceneFileSettings settings, IReadOnlyDictionary<object, ContentNode> origins)
+    /// <param name="files">The file of each object, component and record whose entry is not in the scene's own file (a level's).</param>
+    internal LoadedScene(Scene scene, string file, string contentRoot, SceneFileSettings settings, IReadOnlyDictionary<object, ContentNode> origins,
+        IReadOnlyDictionary<object, string> files)
     {
+        _files = files;
         Scene = scene;
         File = file;
         ContentRoot = contentRoot;
@@ -39,17 +43,29 @@ public sealed class LoadedScene
     }
 
     /// <summary>A fault at the entry the object came from (for a copy of a template, the entry that copied it).</summary>
-    public ContentFault FaultAt(GameObject obj, string message) => At(_origins.GetValueOrDefault(obj), message);
+    public ContentFault FaultAt(GameObject obj, string message) => At(obj, _origins.GetValueOrDefault(obj), message);
 
-    public ContentFault FaultAt(Component component, string message) =>
-        At(_origins.GetValueOrDefault(component) ?? _origins.GetValueOrDefault(component.GameObject), message);
+    public ContentFault FaultAt(Component component, string message) => _origins.ContainsKey(component)
+        ? At(component, _origins[component], message)
+        : At(component.GameObject, _origins.GetValueOrDefault(component.GameObject), message);
 
     /// <summary>A fault at the field's value when the file sets it, else at the component's entry.</summary>
     public ContentFault FaultAt(Component component, string field, string message)
     {
         var entry = _origins.GetValueOrDefault(component);
         var value = entry?["type"] != null ? entry[field] : null;
-        return value != null ? At(value, message) : FaultAt(component, $"{field}: {message}");
+        return value != null ? At(component, value, message) : FaultAt(component, $"{field}: {message}");
+    }
+
+    /// <summary>
+    /// A fault at a record that a gathered file gave (a level's record, in its level file): at the
+    /// field's value when the file sets it, else at the record. Null for a record of the scene's own file.
+    /// </summary>
+    public ContentFault? FaultAtRecord(object record, string? field, string message)
+    {
+        if (!_files.ContainsKey(record) || !_origins.TryGetValue(record, out var node)) return null;
+        var value = field != null && node.Kind == ContentNodeKind.Object ? node[field] : null;
+        return At(record, value ?? node, message);
     }
 
     /// <summary>
@@ -60,6 +76,7 @@ public sealed class LoadedScene
     {
         var node = _origins.GetValueOrDefault(component);
         if (node?["type"] == null) return FaultAt(component, message);
+        var file = _files.GetValueOrDefault(component, File);
         foreach (var step in path)
         {
             ContentNode? next = step switch
@@ -71,9 +88,12 @@ public sealed class LoadedScene
             if (next == null) break;
             node = next;
         }
-        return At(node, message);
+        return new ContentFault(file, node.Line, node.Path, message);
     }
 
-    private ContentFault At(ContentNode? node, string message) =>
-        node == null ? new ContentFault(File, 1, "$", message) : new ContentFault(File, node.Line, node.Path, message);
+    private ContentFault At(object from, ContentNode? node, string message)
+    {
+        var file = _files.GetValueOrDefault(from, File);
+        return node == null ? new ContentFault(file, 1, "$", message) : new ContentFault(file, node.Line, node.Path, message);
+    }
 }

@@ -2,10 +2,13 @@ using Engine.Core.Scenes;
 
 namespace Engine.Core.Content;
 
-/// <summary>Builds a scene from its file in two passes: every object first, then every value, so references may point forward.</summary>
+/// <summary>
+/// Builds a scene from its file in two passes: every object first, then every value, so references
+/// may point forward. A "levels" section brings in the level files (<see cref="LevelGathering"/>).
+/// </summary>
 internal static class SceneFileLoader
 {
-    private static readonly string[] Sections = ["version", "settings", "assets", "objects"];
+    private static readonly string[] Sections = ["version", "settings", "assets", "objects", "levels"];
 
     public static LoadedScene? Load(Scene scene, LoadSession session)
     {
@@ -41,7 +44,13 @@ internal static class SceneFileLoader
             var builder = new ObjectBuilder(load);
             foreach (var entry in objects.Items) builder.Build(entry, null);
         }
+        var levelsNode = top["levels"];
+        var levels = levelsNode == null ? null : LevelGathering.Start(load, levelsNode);
         load.BindValues();
-        return new LoadedScene(scene, file, session.Source.Root, settings, load.Origins);
+        levels?.Finish();
+        var origins = new Dictionary<object, ContentNode>(load.Origins, ReferenceEqualityComparer.Instance);
+        var files = new Dictionary<object, string>(ReferenceEqualityComparer.Instance);
+        levels?.AddOrigins(origins, files);
+        return new LoadedScene(scene, file, session.Source.Root, settings, origins, files);
     }
 }

@@ -8,11 +8,13 @@ namespace Engine.Core.Content;
 /// scene; entries that name a template get copies of it. A template that includes itself,
 /// directly or through others, is a fault at the entry that closes the loop. A name
 /// "model:NAME" is the object tree of a model file, built once per load like a template.
+/// A file's own templates (a level file's "templates") come before the content folder's of the same name, for that file alone.
 /// </summary>
 internal sealed class TemplateLibrary(LoadSession session)
 {
     public const string ModelPrefix = "model:";
     private static readonly string[] Sections = ["version", "assets", "object"];
+    private static readonly string[] OwnSections = ["assets", "object"];
 
     // A template whose file could not be made into an object maps to null.
     private readonly Dictionary<string, FileLoad?> _loads = new(StringComparer.Ordinal);
@@ -23,10 +25,10 @@ internal sealed class TemplateLibrary(LoadSession session)
     public GameObject? Include(string name, ContentNode at, FileLoad from)
     {
         if (name.StartsWith(ModelPrefix, StringComparison.Ordinal)) return Model(name[ModelPrefix.Length..], at, from);
-        int index = _building.IndexOf(name);
+        int index = _building.IndexOf(Key(name, from));
         if (index >= 0)
         {
-            var through = _building.Skip(index + 1).Select(n => $"'{n}'").ToList();
+            var through = _building.Skip(index + 1).Select(n => $"'{n[(n.IndexOf('|') + 1)..]}'").ToList();
             from.Fault(at, through.Count == 0
                 ? $"template '{name}' includes itself"
                 : $"template '{name}' includes itself through {string.Join(", then ", through)}");
@@ -69,9 +71,19 @@ internal sealed class TemplateLibrary(LoadSession session)
     /// <summary>Builds a template on its own, for a check of every content file.</summary>
     public void Check(string name) => Get(name, null, null);
 
+    // A file's own template is known by its file and name, the content folder's by name alone.
+    private static string Key(string name, FileLoad? from) =>
+        from != null && from.OwnTemplates.ContainsKey(name) ? $"{from.File}|{name}" : $"|{name}";
+
     private FileLoad? Get(string name, ContentNode? at, FileLoad? from)
     {
-        if (_loads.TryGetValue(name, out var known)) return known;
+        string key = Key(name, from);
+        if (_loads.TryGetValue(key, out var known)) return known;
+        if (from != null && from.OwnTemplates.TryGetValue(name, out var body))
+        {
+            var own = new FileLoad(session, from.File, scene: null) { OwnTemplates = from.OwnTemplates };
+            return Finish(key, own, () => BuildOwn(own, body));
+        }
         string file, text;
         try
         {
@@ -90,12 +102,31 @@ internal sealed class TemplateLibrary(LoadSession session)
         }
 
         var load = new FileLoad(session, file, scene: null);
-        _loads[name] = load;
-        _building.Add(name);
-        Build(load, text);
+        return Finish(key, load, () => Build(load, text));
+    }
+
+    private FileLoad? Finish(string key, FileLoad load, Action build)
+    {
+        _loads[key] = load;
+        _building.Add(key);
+        build();
         _building.RemoveAt(_building.Count - 1);
-        if (load.Roots.Count == 0) _loads[name] = null;
-        return _loads[name];
+        if (load.Roots.Count == 0) _loads[key] = null;
+        return _loads[key];
+    }
+
+    private static void BuildOwn(FileLoad load, ContentNode body)
+    {
+        load.CheckKeys(body, "a template", OwnSections);
+        load.Assets.Define(body["assets"]);
+        var entry = body["object"];
+        if (entry == null)
+        {
+            load.Fault(body, "a template needs its \"object\": the root object entry of the template");
+            return;
+        }
+        new ObjectBuilder(load).Build(entry, null);
+        load.BindValues();
     }
 
     private static void Build(FileLoad load, string text)

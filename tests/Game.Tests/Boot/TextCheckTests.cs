@@ -23,7 +23,7 @@ public class TextCheckTests
             Edit(root, "strings/es.json", "  \"hud.find\": \"SE BUSCA:\",", "  \"hud.find\": \"SE BUSCA:\",\n  \"hud.findd\": \"SE BUSCA:\",");
             Edit(root, "strings/fr.json", "\"Touche pour zoomer\"", "\"Touche l'écran où tu veux pour zoomer sur l'objet\"");
             Edit(root, "scenes/GamePlay.json", "\"textKey\": \"hud.timeOut\"", "\"textKey\": \"hud.timeout\"");
-            Edit(root, "scenes/GamePlay.json", "\"captureObjectName\": \"Teacup\"", "\"captureObjectName\": \"Tea Cup\"");
+            Edit(root, "levels/level1.json", "\"captureObjectName\": \"Teacup\"", "\"captureObjectName\": \"Tea Cup\"");
 
             var faults = TextCheck.CheckTables(root).Concat(ContentCheck.Run(root, GameContent.NewSetup())).Select(f => f.ToString()).ToArray();
 
@@ -32,7 +32,7 @@ public class TextCheckTests
             Assert.Contains("strings/fr.json:1: $: 'result.greatJob': the font cannot draw '✓' (U+2713)", faults);
             Assert.Contains(faults, f => f.Contains("GamePlay.json") && f.Contains(".textKey: 'hud.timeout' is not in the English table"));
             Assert.Contains(faults, f => f.Contains("GamePlay.json") && f.Contains("'hud.tapToZoom' in fr: \"Touche l'écran où tu veux pour zoomer sur l'objet\" needs") && f.Contains("its box is 460x48"));
-            Assert.Contains(faults, f => f.Contains("GamePlay.json") && f.Contains("level 1: the target 'Tea Cup' has no name in the English table ('target.Tea Cup')"));
+            Assert.Contains(faults, f => f.Contains("levels/level1.json") && f.Contains("level 1: the target 'Tea Cup' has no name in the English table ('target.Tea Cup')"));
         }
         finally
         {

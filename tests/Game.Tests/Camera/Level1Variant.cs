@@ -12,7 +12,7 @@ public static class Level1Variant
     {
         string root = Path.Combine(Path.GetTempPath(), "dh-aim-" + Guid.NewGuid().ToString("N"));
         CopyFolder(GamePlayWorld.ContentRoot, root);
-        string level1 = Path.Combine(root, "templates", "Level1.json");
+        string level1 = Path.Combine(root, "levels", "level1.json");
         var doc = JsonNode.Parse(File.ReadAllText(level1))!.AsObject();
         change(doc["object"]!.AsObject());
         File.WriteAllText(level1, doc.ToJsonString());

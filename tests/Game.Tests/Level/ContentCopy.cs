@@ -14,7 +14,9 @@ internal static class ContentCopy
     });
 
     /// <summary>A copy whose GamePlay.json is what <paramref name="rewrite"/> makes of the real one.</summary>
-    public static string WithGamePlay(Func<JsonObject, string> rewrite)
+    public static string WithGamePlay(Func<JsonObject, string> rewrite) => With(Path.Combine("scenes", "GamePlay.json"), rewrite);
+
+    private static string With(string changedFile, Func<JsonObject, string> rewrite)
     {
         // Named "content" like the real one, so faults name content/scenes/GamePlay.json.
         string root = Path.Combine(Path.GetTempPath(), "dh-content-" + Guid.NewGuid().ToString("N"), "content");
@@ -24,8 +26,8 @@ internal static class ContentCopy
             Directory.CreateDirectory(Path.GetDirectoryName(target)!);
             File.Copy(file, target);
         }
-        string scene = Path.Combine(root, "scenes", "GamePlay.json");
-        File.WriteAllText(scene, rewrite(JsonNode.Parse(File.ReadAllText(scene))!.AsObject()));
+        string changed = Path.Combine(root, changedFile);
+        File.WriteAllText(changed, rewrite(JsonNode.Parse(File.ReadAllText(changed))!.AsObject()));
         return root;
     }
 }

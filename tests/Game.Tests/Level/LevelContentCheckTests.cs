@@ -16,13 +16,16 @@ public class LevelContentCheckTests
     {
         string root = ContentCopy.WithManager(m =>
         {
-            m["levelData"]![0]!["TotalCollectObject"] = 99;
             m["soundArea"]!.AsArray().RemoveAt(3);
             m["uiArea"]!["GoldStar"]!.AsArray().RemoveAt(2);
         });
+        string level1 = Path.Combine(root, "levels", "level1.json");
+        var level = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(level1))!;
+        level["level"]!["TotalCollectObject"] = 99;
+        File.WriteAllText(level1, level.ToJsonString());
         var faults = ContentCheck.Run(root, GameContent.NewSetup()).Select(f => f.ToString()).ToArray();
 
-        Assert.Contains(faults, f => f.Contains("GamePlay.json") && f.Contains("level 1: TotalCollectObject 99 is more than its"));
+        Assert.Contains(faults, f => f.StartsWith("content/levels/level1.json:1: $.level.TotalCollectObject: level 1: TotalCollectObject 99 is more than its"));
         Assert.Contains(faults, f => f.Contains("soundArea needs at least 4 entries, has 3"));
         Assert.Contains(faults, f => f.Contains("GoldStar needs at least 3 entries, has 2"));
 
