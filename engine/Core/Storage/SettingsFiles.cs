@@ -13,7 +13,6 @@ internal sealed class SettingsFiles
     /// <summary>A settings file is a few hundred bytes; anything this big is not one.</summary>
     public const int MaxBytes = 1 << 20;
 
-    private const string TempSuffix = ".tmp-";
     private const string BackupSuffix = ".bak";
     private const string DamagedSuffix = ".damaged-";
 
@@ -67,43 +66,23 @@ internal sealed class SettingsFiles
         }
         if (!MoveDamagedFilesAside()) return false;
         string main = MainPath;
-        // A fresh name each time, so nothing left at a fixed name (a folder, a file of another run) can block saving.
-        string temp = _folder.Join(_fileName + TempSuffix + Guid.NewGuid().ToString("N")[..12]);
+        string? backup = BackupPath;
+        // A backup that is not a plain file (a folder, say) would fail every save: it is set aside like a damaged one.
+        if (File.Exists(main) && Directory.Exists(backup) && !TryMoveAside(backup, "it is a folder, not a file"))
+        {
+            _log.Warning($"Settings saved without a backup: {backup} is in the way");
+            backup = null;
+        }
         try
         {
-            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(contents);
-                stream.Flush(flushToDisk: true);
-            }
-            Replace(temp, main);
+            AtomicFile.Write(main, contents, backup);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            TryDelete(temp);
             _log.Error($"Settings could not be saved to {main}: {e.Message}");
             return false;
         }
-    }
-
-    private void Replace(string temp, string main)
-    {
-        string backup = BackupPath;
-        if (!File.Exists(main))
-        {
-            File.Move(temp, main);
-            return;
-        }
-        // A backup that is not a plain file (a folder, say) would fail every save: it is set aside like a damaged one.
-        if (Directory.Exists(backup) && !TryMoveAside(backup, "it is a folder, not a file"))
-        {
-            _log.Warning($"Settings saved without a backup: {backup} is in the way");
-            File.Move(temp, main, overwrite: true);
-            return;
-        }
-        // Replace links the old file to the backup name before renaming, so one of the two is always whole.
-        File.Replace(temp, main, backup, ignoreMetadataErrors: true);
     }
 
     private bool TryRead(string path, [NotNullWhen(true)] out Dictionary<string, int>? values)

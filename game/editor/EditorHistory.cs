@@ -1,0 +1,63 @@
+namespace Game.Editor;
+
+/// <summary>
+/// Undo and redo for every change to a level: each change keeps the file's text from before it,
+/// so undoing puts back exactly what was there, whatever the change touched.
+/// </summary>
+public sealed class EditorHistory(LevelDocument document)
+{
+    private readonly Stack<(string What, string Before)> _undo = new();
+    private readonly Stack<(string What, string After)> _redo = new();
+
+    public LevelDocument Document { get; } = document;
+    public bool CanUndo => _undo.Count > 0;
+    public bool CanRedo => _redo.Count > 0;
+
+    /// <summary>What the next undo takes back ("Place Teacup"), or null.</summary>
+    public string? NextUndo => _undo.Count > 0 ? _undo.Peek().What : null;
+
+    /// <summary>Whether the level has changed since it was opened or last saved.</summary>
+    public bool Changed => Document.Text() != _saved;
+
+    private string _saved = document.Text();
+
+    /// <summary>Runs <paramref name="change"/>; when it throws, the level is as it was.</summary>
+    public T Do<T>(string what, Func<LevelDocument, T> change)
+    {
+        string before = Document.Text();
+        try
+        {
+            var result = change(Document);
+            _undo.Push((what, before));
+            _redo.Clear();
+            return result;
+        }
+        catch
+        {
+            Document.Restore(before);
+            throw;
+        }
+    }
+
+    public void Do(string what, Action<LevelDocument> change) => Do(what, d => { change(d); return 0; });
+
+    public bool Undo()
+    {
+        if (_undo.Count == 0) return false;
+        var (what, before) = _undo.Pop();
+        _redo.Push((what, Document.Text()));
+        Document.Restore(before);
+        return true;
+    }
+
+    public bool Redo()
+    {
+        if (_redo.Count == 0) return false;
+        var (what, after) = _redo.Pop();
+        _undo.Push((what, Document.Text()));
+        Document.Restore(after);
+        return true;
+    }
+
+    public void MarkSaved() => _saved = Document.Text();
+}
