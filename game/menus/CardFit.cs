@@ -7,7 +7,7 @@ namespace Game.Menus;
 /// <summary>
 /// A panel's card, centred and as large as the screen allows up to its own size (or as its
 /// rows need): it keeps <see cref="Margin"/> clear of the canvas edges on a small or narrow screen.
-/// Its authored offset from the centre is kept.
+/// Its authored offset from the centre is kept. Straight under the canvas it fits the canvas.
 /// </summary>
 public sealed class CardFit : Behaviour
 {
@@ -37,9 +37,11 @@ public sealed class CardFit : Behaviour
 
     private void Fit()
     {
-        var parent = _rect.Transform.Parent?.GameObject.GetComponent<UIRect>();
-        if (parent == null) return;
-        var room = parent.Size;
+        var parent = _rect.Transform.Parent?.GameObject;
+        var area = parent?.GetComponent<UIRect>();
+        var canvas = area == null ? parent?.GetComponent<Canvas>() : null;
+        if (area == null && canvas == null) return;
+        var room = area?.Size ?? canvas!.Size;
         int rows = Content?.Transform.ChildCount ?? 0;
         if (room == _fittedTo && rows == _fittedRows) return;
         _fittedTo = room;

@@ -31,6 +31,18 @@ public class NarrowLayoutTests
             foreach (var (b, rb) in rects)
                 if (string.CompareOrdinal(a, b) < 0) Assert.False(Overlap(ra, rb), $"{a} covers {b} at {width}x{height}, text size {textSize}");
 
+        // Each tutorial box in turn stays clear of the banner and the boxes at the top, and inside the screen.
+        foreach (string box in new[] { "Hint0", "Hint1", "GreatWork" })
+        {
+            rig.Hud(box).SetActive(true);
+            g.Tick(3);
+            var shown = rig.Hud(box).GetComponent<UIRect>()!.GetScreenRect();
+            Assert.True(shown.X >= 0f && shown.X + shown.Width <= width, $"{box} {shown} runs off the {width} px screen, text size {textSize}");
+            foreach (var (w, r) in rects)
+                if (w != "TapToZoomText") Assert.False(Overlap(shown, r), $"{box} covers {w} at {width}x{height}, text size {textSize}");
+            rig.Hud(box).SetActive(false);
+        }
+
         // The bottom bar's slots stay inside the bar (and so the screen), side by side.
         var bar = rig.Hud("BottomBar").GetComponent<UIRect>()!.GetScreenRect();
         var slots = rig.Hud("BottomBar").Transform.Children.Select(c => c.GameObject.GetComponent<UIRect>()!.GetScreenRect()).ToList();
