@@ -4,6 +4,7 @@ using Engine.Core.Frame;
 using Engine.Core.Storage;
 using Game.Boot;
 using Game.Level;
+using Game.Tools;
 
 namespace App;
 
@@ -128,7 +129,7 @@ public sealed class GameSession : IDisposable
             renderer.LastDrawCalls, renderer.LastTriangles, renderer.LastTargetSwitches, World.Scenes.Active.Name);
         TakeDueScreenshots();
         if (Options.QuitAfter is double limit && World.Time.TimeAsDouble >= limit - 1e-9) ShouldQuit = true;
-        if (Options.Levels is int levels && _stats.LevelsRated >= levels) ShouldQuit = true;
+        if (Options.Levels is int levels && _stats.LevelsRated >= levels && World.Services.Get<LevelTour>() is not { Picturing: true }) ShouldQuit = true;
         if (World.QuitRequested) ShouldQuit = true;
     }
 

@@ -39,7 +39,10 @@ public sealed class LevelTour : Behaviour
     /// <summary>The player to pause, if one plays.</summary>
     public AutoPlayer? Player;
 
-    /// <summary>Puts a tour on <paramref name="world"/> that outlives every scene load.</summary>
+    /// <summary>Whether the level's end scene or result panel is still to be pictured: a run told to stop after this level waits for it.</summary>
+    public bool Picturing => _stage is Stage.End or Stage.AwaitingResult or Stage.Result;
+
+    /// <summary>Puts a tour on <paramref name="world"/> that outlives every scene load, and among its services.</summary>
     public static LevelTour Install(World world, AutoPlayer? player, string folder)
     {
         var holder = world.CreateObject("LevelTour");
@@ -47,6 +50,7 @@ public sealed class LevelTour : Behaviour
         var tour = holder.AddComponent<LevelTour>();
         tour.Player = player;
         tour.Folder = folder;
+        world.Services.Set(tour);
         return tour;
     }
 

@@ -35,7 +35,10 @@ public class LevelTourTests
         recorder.World = g.World;
         g.Start();
         recorder.Player = AutoPlayer.Install(g.World);
-        LevelTour.Install(g.World, recorder.Player, Path.Combine(g.DataDir, "pictures"));
+        var tour = LevelTour.Install(g.World, recorder.Player, Path.Combine(g.DataDir, "pictures"));
+        bool? picturingWhenRated = null;
+        Action<LevelResult> rated = _ => picturingWhenRated ??= tour.Picturing;
+        GameManagerScript.LevelRated += rated;
 
         Assert.True(g.TickUntil(() => recorder.Shots.Count == 5, maxSeconds: 120), string.Join(", ", recorder.Shots));
         Assert.Equal(["level1_diorama.png", "level1_start.png", "level1_mid.png", "level1_end.png", "level1_result.png"], recorder.Shots.Select(s => s.File));
@@ -43,6 +46,10 @@ public class LevelTourTests
         Assert.True(recorder.Shots[1].Canvases > 0, "the HUD did not come back after the bare picture");
         var result = recorder.Shots[4];
         Assert.True(result.ContinueReady && result.PlayerPaused, $"result picture: {result}");
+        // A run told to stop after this level (--levels) waits while the tour still pictures it.
+        Assert.True(picturingWhenRated, "the level was rated with nothing left to picture, so a run ending there loses its result picture");
+        Assert.False(tour.Picturing);
+        Assert.Same(tour, g.World.Services.Get<LevelTour>());
 
         // Once pictured, the player goes on: CONTINUE is pressed and the next level starts.
         var manager = g.Manager;
