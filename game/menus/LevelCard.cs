@@ -9,7 +9,8 @@ namespace Game.Menus;
 /// <summary>
 /// One level on the level grid: its number, a picture of its diorama (its fog colour when it has
 /// none), the best stars (earned ones filled, missed ones outlined) and best time, and a lock
-/// over a dimmed picture while it is out of reach. Choosing an open card plays that level.
+/// over a dimmed picture while it is out of reach: past the next level and never played (a level
+/// played out of order, by the command line's level switch, is open). Choosing an open card plays that level.
 /// </summary>
 public sealed class LevelCard : Behaviour
 {
@@ -38,16 +39,16 @@ public sealed class LevelCard : Behaviour
     public void Show(int levelIndex, LevelData level, Texture? picture, int progress)
     {
         LevelIndex = levelIndex;
-        IsLocked = levelIndex > progress;
         var store = World.Settings;
         int number = levelIndex + 1;
+        int stars = BestResults.Stars(store, number);
+        int time = BestResults.Time(store, number);
+        IsLocked = levelIndex > progress && !BestResults.Played(store, number);
         Number.text = number.ToString(CultureInfo.InvariantCulture);
         Picture.Picture = picture;
         if (picture != null) Picture.Color = IsLocked ? LockedTint : Color.White;
         else Picture.Color = level.FogColor with { A = IsLocked ? 0.35f : 1f };
         Lock.SetActive(IsLocked);
-        int stars = BestResults.Stars(store, number);
-        int time = BestResults.Time(store, number);
         Stars.text = StarRows[Math.Clamp(stars, 0, 3)];
         // A level only ever played with a skip is played but not mastered: no record to show.
         Best.text = time >= 0 ? World.Strings.Get(BestKey) + ClockText.Format(time)

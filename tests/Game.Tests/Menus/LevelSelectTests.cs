@@ -46,12 +46,15 @@ public class LevelSelectTests
     }
 
     [Fact]
-    public void Every_level_has_a_card_with_its_best_stars_and_time_and_levels_past_the_next_are_locked()
+    public void Every_level_has_a_card_with_its_best_stars_and_time_and_levels_past_the_next_are_locked_unless_played()
     {
         var (g, _) = OpenGrid(progress: 0, store =>
         {
             store.SetInt(BestResults.StarsKey(1), 2);
             store.SetInt(BestResults.TimeKey(1), 41);
+            // Level 5 was played by the level switch, out of order.
+            store.SetInt(BestResults.StarsKey(5), 0);
+            store.SetInt(BestResults.TimeKey(5), 95);
         });
         using var _g = g;
         Assert.Equal(g.Manager.levelData.Count, g.World.FindComponent<LevelSelect>()!.Cards.Count);
@@ -61,6 +64,9 @@ public class LevelSelectTests
         var second = Card(g, 1);
         Assert.Equal(("Not played yet", true), (second.Best.text, second.IsLocked));
         Assert.True(second.Lock.ActiveSelf);
+        var played = Card(g, 4);
+        Assert.Equal(("Best 1:35", false), (played.Best.text, played.IsLocked));
+        Assert.False(played.Lock.ActiveSelf);
 
         // Every card shows its own level's picture; a locked one dimmed under its lock.
         var cards = g.World.FindComponent<LevelSelect>()!.Cards;
