@@ -34,6 +34,9 @@ public sealed class ObjectMoveInEnvironmentScript : Behaviour
     private Vector3 screenPos;
     private bool check;
 
+    /// <summary>Whether the picture has reached its object.</summary>
+    public bool Arrived => check;
+
     /// <summary>Sends the picture on its flight to <paramref name="obj"/>.</summary>
     public void ActivateApple(GameObject obj)
     {
