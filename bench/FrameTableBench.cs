@@ -46,7 +46,7 @@ public static class FrameTableBench
         var rows = new Table();
         var level = Compare(window, oldWay, newWay, grids.Root, ["--scene", "GamePlay", "--level", "1"], LevelFrames, out double gamePlayLoadMs);
         rows.Add(Row("level 1 frame, whole frame, mean / p99 (ms)", $"{level.Old.MeanMs:0.0} / {level.Old.P99Ms:0.0}", $"{level.New.MeanMs:0.0} / {level.New.P99Ms:0.0}", "<= 5 / <= 10"));
-        rows.Add(Row("level 1 frame, new / old", "1", $"{level.New.MeanMs / level.Old.MeanMs:0.00}", "<= 0.5 of a plain loop"));
+        // The old way (4x MSAA, still camera) is no yardstick for the look: the look suite sets each level against the plain program.
         rows.Add(Row("level 1 draw calls", $"{level.Old.DrawCalls:0}", $"{level.New.DrawCalls:0}", "<= 40"));
         rows.Add(Row("level 1: step / render / swap (ms)", Parts(level.Old), Parts(level.New), ""));
         foreach (int objects in new[] { 5000, 20000 })

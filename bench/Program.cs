@@ -13,6 +13,7 @@ public static class Program
             ["frames"] = FrameTableBench.Run,
             ["models"] = ModelBench.Run,
             ["start"] = StartBench.Run,
+            ["look"] = LookBench.Run,
         };
         if (args is [StartBench.HelloArgument])
         {

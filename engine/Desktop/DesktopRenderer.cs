@@ -34,6 +34,7 @@ public sealed class DesktopRenderer : IFrameRenderer, IDisposable
     private readonly StaticBatches _static;
     private readonly BakedRenderers _baked = new();
     private readonly StaticLayer _layer = new();
+    private readonly StillView _screenView = new();
     private DrawFigures _figures;
     private bool _drawEverything;
 
@@ -104,6 +105,9 @@ public sealed class DesktopRenderer : IFrameRenderer, IDisposable
 
     public double LastRenderMilliseconds { get; private set; }
 
+    /// <summary>Whether the screen's first camera saw last frame's view again in the last frame.</summary>
+    public bool LastViewHeldStill { get; private set; }
+
     /// <summary>
     /// Draw every render-target camera every frame, seen or not, changed or not, and draw each
     /// item on its own, nothing merged or baked, UI shapes from raylib's white texture: the old way,
@@ -139,7 +143,8 @@ public sealed class DesktopRenderer : IFrameRenderer, IDisposable
 
         Camera? shaken = _vibrator is { IsShaking: true } ? render.MainCamera : null;
         bool screenDrawn = false;
-        var buffer = _screenBuffer;
+        // Chosen at the first screen camera, for all of them: the screen's buffer, or none this frame.
+        ScreenBuffer? buffer = null;
         var cameras = render.Cameras;
         for (int i = 0; i < cameras.Count; i++)
         {
@@ -162,6 +167,7 @@ public sealed class DesktopRenderer : IFrameRenderer, IDisposable
             }
             else
             {
+                if (!screenDrawn) buffer = ScreenBufferFor(camera, screen, shake);
                 // The first screen camera that clears draws its static scenery as a layer the buffer may keep.
                 bool layered = !screenDrawn && !_drawEverything && buffer is { CanKeep: true } && camera.ClearMode != CameraClearMode.DepthOnly;
                 var view = Gather(render, camera, screen, shake, lighting, layered ? _layer.List : null);
@@ -198,6 +204,12 @@ public sealed class DesktopRenderer : IFrameRenderer, IDisposable
         LastTriangles = _figures.Triangles;
         LastTargetSwitches = _figures.TargetSwitches;
         LastRenderMilliseconds = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+    }
+
+    private ScreenBuffer? ScreenBufferFor(Camera camera, Vector2 screen, Quaternion shake)
+    {
+        bool still = LastViewHeldStill = _screenView.HeldStill(CameraView.For(camera, screen, shake).ViewProjection);
+        return _screenBuffer is { SmoothsOnlyStill: true } && !still && !_drawEverything ? null : _screenBuffer;
     }
 
     // Culls into the draw list, whose signature then covers everything the picture depends on;

@@ -54,6 +54,9 @@ internal sealed class FxaaBuffer : ScreenBuffer
 
     public override bool CanKeep => true;
 
+    // On a software GL the pass costs as much as a fifth of the frame; in motion its smoothing goes unseen.
+    public override bool SmoothsOnlyStill => true;
+
     public override void Keep()
     {
         var size = _target.Texture;

@@ -26,6 +26,9 @@ internal abstract class ScreenBuffer : IDisposable
     /// <summary>The draw calls <see cref="Present"/> sends: a copy between framebuffers is none.</summary>
     public virtual int PresentDraws => 0;
 
+    /// <summary>Whether the picture is smoothed only while the view holds still; moving, the cameras draw straight to the window.</summary>
+    public virtual bool SmoothsOnlyStill => false;
+
     /// <summary>Whether the buffer can keep a copy of its picture and depth (<see cref="Keep"/>, <see cref="Restore"/>).</summary>
     public virtual bool CanKeep => false;
 

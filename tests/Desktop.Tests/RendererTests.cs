@@ -172,15 +172,18 @@ public class RendererTests
         Assert.Equal(a.At(160, 720 - 178), b.At(160, 720 - 178));
     }
 
+    // FXAA smooths the picture only once the view holds still: on the move its cost buys nothing seen.
     [Theory]
-    [InlineData(AntiAliasing.Off, false)]
-    [InlineData(AntiAliasing.Fxaa, true)]
-    [InlineData(AntiAliasing.Msaa2x, true)]
-    [InlineData(AntiAliasing.Msaa4x, true)]
-    public void Anti_aliasing_blends_the_3D_edges_and_leaves_flat_colours_the_side_view_and_the_UI_as_they_are(AntiAliasing mode, bool smooths)
+    [InlineData(AntiAliasing.Off, false, false)]
+    [InlineData(AntiAliasing.Fxaa, false, true)]
+    [InlineData(AntiAliasing.Fxaa, true, false)]
+    [InlineData(AntiAliasing.Msaa2x, false, true)]
+    [InlineData(AntiAliasing.Msaa4x, false, true)]
+    [InlineData(AntiAliasing.Msaa4x, true, true)]
+    public void Anti_aliasing_blends_the_3D_edges_and_leaves_flat_colours_the_side_view_and_the_UI_as_they_are(AntiAliasing mode, bool viewMoving, bool smooths)
     {
         if (_fixture.Skips(_output)) return;
-        string path = ScreenshotPath($"anti-aliasing-{mode}.png");
+        string path = ScreenshotPath($"anti-aliasing-{mode}{(viewMoving ? "-moving" : "")}.png");
         AntiAliasing resolved = default;
 
         _fixture.Run(() =>
@@ -190,6 +193,8 @@ public class RendererTests
             // Turned about the view axis, the cube's face shows slanted edges.
             stage.TintedCube.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 7);
             stage.Frame();
+            stage.Frame();
+            if (viewMoving) stage.MainCamera.Transform.LocalPosition += new Vector3(0.02f, 0, 0);
             stage.Frame(path);
         });
         var picture = new Picture(path);

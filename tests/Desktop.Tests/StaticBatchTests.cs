@@ -214,6 +214,8 @@ public class StaticBatchTests
             stage.Frame(single);
             stage.Renderer.DrawEverythingEveryFrame = false;
             stage.MainCamera.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(0.05f, 0, 0);
+            // While it turns the picture goes unsmoothed; the frame after, held still, is smoothed again.
+            stage.Frame();
             stage.Frame(turned);
             turnedCalls = stage.Renderer.LastDrawCalls;
             stage.Renderer.DrawEverythingEveryFrame = true;

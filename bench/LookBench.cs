@@ -1,0 +1,205 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using App;
+using Engine.Core.Diagnostics;
+using Engine.Core.Frame;
+using Engine.Core.Input;
+using Engine.Desktop;
+using Game.Boot;
+
+namespace Bench;
+
+/// <summary>
+/// Every level as the player sees it by default (FXAA on a software GL), against the plain
+/// raylib program of the shared reference folder at the same anti-aliasing (none), with the
+/// camera turning back and forth all the while (the pad's stick, scripted): per level, in turns
+/// of plain program / FXAA / anti-aliasing off, five times, so a busy machine slows all three
+/// alike; then one still-camera row. The frames are the level's alone (its scene started
+/// straight, no splash), after a warm-up. Needs a display and the reference built:
+/// <c>cp -r ../shared/refs/perf-ref /tmp/perf-ref &amp;&amp; dotnet build -c Release /tmp/perf-ref</c>
+/// (or BENCH_PERF_REF=path of its executable).
+/// </summary>
+public static class LookBench
+{
+    private const int Rounds = 5;
+    private const int WarmUpFrames = 60;
+    private const int FramesPerBlock = 120;
+
+    public static void Run()
+    {
+        Console.WriteLine("== look: each level, default look and AA off, against the plain program, camera turning, 1280x720 ==");
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && OperatingSystem.IsLinux())
+        {
+            Console.WriteLine("look: no DISPLAY; run under Xvfb: xvfb-run -s \"-screen 0 1280x720x24\" dotnet run -c Release --project bench -- look");
+            return;
+        }
+        string? plainProgram = PlainProgram();
+        if (plainProgram == null)
+        {
+            Console.WriteLine("look: the plain program is not built: cp -r ../shared/refs/perf-ref /tmp/perf-ref && dotnet build -c Release /tmp/perf-ref (or set BENCH_PERF_REF)");
+            return;
+        }
+        string content = GameContent.Locate();
+        var log = new Log { WriteToConsole = false };
+        using var window = DesktopWindow.Open(log);
+        using var fxaa = DesktopRenderer.Create(content, log, antiAliasing: AntiAliasing.Auto, countGlDraws: true);
+        using var off = DesktopRenderer.Create(content, log, antiAliasing: AntiAliasing.Off, countGlDraws: true);
+        Console.WriteLine($"default look: {fxaa.AntiAliasing} on {GlRenderer.Name()}; plain program: {plainProgram} --msaa 0");
+        Console.WriteLine($"frames: {FramesPerBlock} a block after {WarmUpFrames} of warm-up, GamePlay scene only (no splash); {Rounds} rounds of plain / FXAA / off");
+
+        var table = new MarkdownTable(["level", "FXAA ÷ plain, mean [range]", "FXAA p99 ÷ plain p99", "FXAA ÷ off", "off ÷ plain", "draw calls", "bytes a frame (process)", "still frames"]);
+        var still = new List<double>();
+        foreach (int level in Levels(content))
+        {
+            var figures = Level(window, fxaa, off, content, plainProgram, level, moving: true);
+            table.Add([$"{level}", Range(figures.FxaaOverPlain), $"{figures.P99OverPlain.Median():0.00}", Range(figures.FxaaOverOff),
+                $"{figures.OffOverPlain.Median():0.00}", $"{figures.DrawCalls:0}", $"{figures.BytesPerFrame:0}", $"{figures.StillShare:P0}"]);
+            if (level == 1) still = Level(window, fxaa, off, content, plainProgram, level, moving: false).FxaaOverOff;
+        }
+        Console.WriteLine($"level 1, camera still: FXAA ÷ off {Range(still)} (the still picture is smoothed; the kept static layer makes it cheap)");
+        Console.WriteLine("goals: FXAA ÷ plain <= 0.5 (p99 <= 0.6), FXAA ÷ off <= 1.10, draw calls <= 40, 0 bytes a frame");
+    }
+
+    private sealed class LevelFigures
+    {
+        public List<double> FxaaOverPlain { get; } = [];
+        public List<double> P99OverPlain { get; } = [];
+        public List<double> FxaaOverOff { get; } = [];
+        public List<double> OffOverPlain { get; } = [];
+        public double DrawCalls { get; set; }
+        public double BytesPerFrame { get; set; }
+        public double StillShare { get; set; }
+    }
+
+    private static LevelFigures Level(DesktopWindow window, DesktopRenderer fxaa, DesktopRenderer off, string content, string plainProgram, int level, bool moving)
+    {
+        string data = Path.Combine(Path.GetTempPath(), "dh-bench-look-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(data);
+        // The tutorial would hold the camera on level 1.
+        File.WriteAllText(Path.Combine(data, "settings.json"), "{ \"Levels\": 1, \"Tutorail\": 1 }");
+        var options = CommandLine.Parse(["--content", content, "--data-dir", data, "--fixed-step", "--scene", "GamePlay", "--level", $"{level}"], out string? error, out _)
+            ?? throw new InvalidOperationException(error);
+        var switcher = new SwitchableRenderer(fxaa);
+        using var session = new GameSession(options, new Log { WriteToConsole = false }, w => Backend.Headless(w) with { Renderer = switcher, PixelReader = switcher });
+        if (!session.Start()) throw new InvalidOperationException($"level {level} did not start");
+        var stick = new ScriptedInput();
+        session.World.Input.Source = stick;
+        int frame = 0;
+        void Frame()
+        {
+            // Back and forth across the level's bounds, a little up and down.
+            float t = frame++ / 60f;
+            stick.LeftStick = moving ? new Vector2(MathF.Sin(t * MathF.Tau / 5f), 0.4f * MathF.Sin(t * MathF.Tau / 7f)) : Vector2.Zero;
+            window.BeginFrame();
+            session.World.Input.ScreenSize = window.Size;
+            session.Step(1.0 / 60.0, 1.0 / 60.0);
+            window.EndFrame();
+        }
+        foreach (var renderer in new[] { fxaa, off })
+        {
+            switcher.Current = renderer;
+            for (int i = 0; i < WarmUpFrames; i++) Frame();
+        }
+        var result = new LevelFigures();
+        stillFrames = 0;
+        var draws = new List<double>();
+        var bytes = new List<double>();
+        for (int round = 0; round < Rounds; round++)
+        {
+            var plain = PlainBlock(plainProgram);
+            switcher.Current = fxaa;
+            var smoothed = Block(Frame, fxaa, draws, bytes);
+            switcher.Current = off;
+            var sharp = Block(Frame, off, null, null);
+            result.FxaaOverPlain.Add(smoothed.Mean / plain.Mean);
+            result.P99OverPlain.Add(smoothed.P99 / plain.P99);
+            result.FxaaOverOff.Add(smoothed.Mean / sharp.Mean);
+            result.OffOverPlain.Add(sharp.Mean / plain.Mean);
+        }
+        result.DrawCalls = draws.Median();
+        result.StillShare = stillFrames / (2.0 * Rounds * FramesPerBlock);
+        result.BytesPerFrame = bytes.Median();
+        session.Finish();
+        Directory.Delete(data, recursive: true);
+        return result;
+    }
+
+    private static int stillFrames;
+
+    private readonly record struct BlockFigures(double Mean, double P99);
+
+    private static BlockFigures Block(Action frame, DesktopRenderer renderer, List<double>? draws, List<double>? bytes)
+    {
+        // The first frame after a switch pays for the other renderer's leftovers.
+        frame();
+        var ms = new List<double>(FramesPerBlock);
+        long allocated = GC.GetTotalAllocatedBytes(precise: true);
+        for (int i = 0; i < FramesPerBlock; i++)
+        {
+            long start = Stopwatch.GetTimestamp();
+            frame();
+            ms.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            draws?.Add(renderer.LastDrawCalls);
+            if (renderer.LastViewHeldStill) stillFrames++;
+        }
+        bytes?.Add((double)(GC.GetTotalAllocatedBytes(precise: true) - allocated) / FramesPerBlock);
+        return new BlockFigures(ms.Average(), ms.Percentile(0.99));
+    }
+
+    // The plain program's own frames, its whole frame with the swap, after its warm-up.
+    private static BlockFigures PlainBlock(string program)
+    {
+        string csv = Path.Combine(Path.GetTempPath(), "dh-bench-plain-" + Guid.NewGuid().ToString("N") + ".csv");
+        var start = new ProcessStartInfo(program, ["--msaa", "0", "--vsync", "0", "--frames", $"{FramesPerBlock}", "--warmup", $"{WarmUpFrames}", "--out", csv])
+        {
+            RedirectStandardOutput = true, RedirectStandardError = true,
+        };
+        using (var process = Process.Start(start)!)
+        {
+            process.StandardOutput.ReadToEnd();
+            process.WaitForExit();
+            if (process.ExitCode != 0) throw new InvalidOperationException($"{program} failed: {process.StandardError.ReadToEnd()}");
+        }
+        var lines = File.ReadAllLines(csv);
+        File.Delete(csv);
+        int column = Array.IndexOf(lines[0].Split(','), "full_ms");
+        var ms = lines.Skip(1).Where(l => l.Length > 0).Select(l => double.Parse(l.Split(',')[column], CultureInfo.InvariantCulture)).ToList();
+        return new BlockFigures(ms.Average(), ms.Percentile(0.99));
+    }
+
+    private static string? PlainProgram()
+    {
+        string? named = Environment.GetEnvironmentVariable("BENCH_PERF_REF");
+        if (!string.IsNullOrEmpty(named)) return File.Exists(named) ? named : null;
+        var built = Directory.Exists("/tmp/perf-ref/bin/Release")
+            ? Directory.EnumerateFiles("/tmp/perf-ref/bin/Release", "PerfRef", SearchOption.AllDirectories).FirstOrDefault()
+            : null;
+        return built;
+    }
+
+    // BENCH_LEVELS=1,7 measures those alone.
+    private static IEnumerable<int> Levels(string content)
+    {
+        string? chosen = Environment.GetEnvironmentVariable("BENCH_LEVELS");
+        if (!string.IsNullOrEmpty(chosen)) return chosen.Split(',').Select(int.Parse);
+        return Enumerable.Range(1, LevelCount(content));
+    }
+
+    private static int LevelCount(string content)
+    {
+        string data = Path.Combine(Path.GetTempPath(), "dh-bench-look-" + Guid.NewGuid().ToString("N"));
+        var options = CommandLine.Parse(["--headless", "--content", content, "--data-dir", data, "--scene", "GamePlay"], out string? error, out _)
+            ?? throw new InvalidOperationException(error);
+        int count;
+        using (var session = new GameSession(options, new Log { WriteToConsole = false }))
+        {
+            session.Start();
+            count = Game.Level.GameManagerScript.Instance?.levelData.Count ?? 0;
+        }
+        Directory.Delete(data, recursive: true);
+        return count;
+    }
+
+    private static string Range(List<double> values) => $"{values.Median():0.00} [{values.Min():0.00}–{values.Max():0.00}]";
+}
