@@ -35,6 +35,7 @@ public sealed class DesktopRenderer : IFrameRenderer, IDisposable
     private readonly BakedRenderers _baked = new();
     private readonly StaticLayer _layer = new();
     private readonly StillView _screenView = new();
+    private readonly InstanceBuffers _instanceBuffers = new();
     private DrawFigures _figures;
     private bool _drawEverything;
 
@@ -177,7 +178,7 @@ public sealed class DesktopRenderer : IFrameRenderer, IDisposable
                 screenDrawn = true;
                 if (layered && _layer.List.Count > 0)
                 {
-                    _layer.Draw(buffer!, camera, view, _static.Generation, bufferWidth, bufferHeight, _shader, _instancedShader, ref _figures);
+                    _layer.Draw(buffer!, camera, view, _static.Generation, bufferWidth, bufferHeight, _shader, _instancedShader, _instanceBuffers, ref _figures);
                     DrawView(render, camera, view, shake, clear: false);
                 }
                 else DrawView(render, camera, view, shake);
@@ -197,6 +198,7 @@ public sealed class DesktopRenderer : IFrameRenderer, IDisposable
         // The UI's last batch would go at the buffer swap; sent here, it is counted and timed with the frame's drawing.
         Rlgl.DrawRenderBatchActive();
         _gpu.EndFrame();
+        _instanceBuffers.EndFrame();
         _baked.EndFrame();
         _skinned.EndFrame();
         LastSentDrawCalls = _figures.DrawCalls + _ui.LastDraws;
@@ -254,7 +256,7 @@ public sealed class DesktopRenderer : IFrameRenderer, IDisposable
         if (clear) ViewClear.Apply(camera.ClearMode, camera.BackgroundColor);
         CameraPass.Begin(view, _shader);
         _instancedShader.SetCameraPosition(view.Position);
-        _list.Submit(_shader, _instancedShader, ref _figures);
+        _list.Submit(_shader, _instancedShader, _instanceBuffers, ref _figures);
         _skinned.Draw(render, camera, view, _gpu, _shader, _blended, ref _figures);
         _blended.Draw(_gpu, _shader, ref _figures);
         _figures.DrawCalls += _particles.Draw(render, camera, camera.Transform.Rotation * shake, _gpu);
@@ -271,6 +273,7 @@ public sealed class DesktopRenderer : IFrameRenderer, IDisposable
         _baked.Dispose();
         _screenBuffer?.Dispose();
         _gpu.Dispose();
+        _instanceBuffers.Dispose();
         _instancedShader.Dispose();
         _shader.Dispose();
     }

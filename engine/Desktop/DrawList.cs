@@ -85,7 +85,7 @@ internal sealed class DrawList
     /// Runs of one surface become instanced draws; then every draw goes nearest first, so a
     /// software rasteriser's depth test skips the pixels hidden behind it.
     /// </summary>
-    public void Submit(LitShader shader, LazyInstancedShader instancedShader, ref DrawFigures figures)
+    public void Submit(LitShader shader, LazyInstancedShader instancedShader, InstanceBuffers instanceBuffers, ref DrawFigures figures)
     {
         if (Instancing) Array.Sort(_keys, _order, 0, Count);
         int units = 0;
@@ -111,8 +111,9 @@ internal sealed class DrawList
             if (run > 1)
             {
                 if (_instances.Length < run) Array.Resize(ref _instances, Math.Max(run, _instances.Length * 2));
-                for (int k = 0; k < run; k++) _instances[k] = _items[_order[i + k]].TransposedModel;
-                first.Mesh.DrawInstanced(_instances.AsSpan(0, run), instancedShader.Get(), first.Tint, texture, first.AlphaCutoff);
+                // GL reads an instance matrix column by column: raylib's column order, laid out as System.Numerics lays out rows.
+                for (int k = 0; k < run; k++) _instances[k] = Matrix4x4.Transpose(_items[_order[i + k]].TransposedModel);
+                first.Mesh.DrawInstanced(_instances.AsSpan(0, run), instanceBuffers, instancedShader.Get(), first.Tint, texture, first.AlphaCutoff);
                 figures.Triangles += first.Mesh.TriangleCount * run;
                 figures.DrawCalls += first.Mesh.PartCount;
             }

@@ -56,14 +56,16 @@ public sealed unsafe class GpuMesh : IDisposable
 
     /// <summary>
     /// Draws one copy per model matrix in one call a part, with the instanced variant of the
-    /// lit shader. The matrices are already in raylib's column order (transposed).
+    /// lit shader, the matrices put into <paramref name="buffers"/>' next buffer as GL reads them
+    /// (column by column, which is how System.Numerics lays out the rows of the untransposed model).
     /// </summary>
-    public void DrawInstanced(ReadOnlySpan<Matrix4x4> transposedModels, LitShader instancedShader, Vector4 tint, Texture2D? texture = null, float alphaCutoff = 0f)
+    internal void DrawInstanced(ReadOnlySpan<Matrix4x4> instanceMatrices, InstanceBuffers buffers, LitShader instancedShader, Vector4 tint,
+        Texture2D? texture = null, float alphaCutoff = 0f)
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
         instancedShader.SetSurface(tint, texture, alphaCutoff);
-        fixed (Matrix4x4* models = transposedModels)
-            foreach (var part in _parts) Raylib.DrawMeshInstanced(part, instancedShader.Material, models, transposedModels.Length);
+        uint instances = buffers.Fill(instanceMatrices);
+        foreach (var part in _parts) InstancedDraw.Draw(part, instancedShader.Material, instances, instanceMatrices.Length);
     }
 
     private static Mesh UploadPart(MeshPart piece)

@@ -17,7 +17,7 @@ internal sealed class StaticLayer
 
     /// <summary>Clears and draws the static scenery into <paramref name="buffer"/>, or puts the kept picture of it back.</summary>
     public void Draw(ScreenBuffer buffer, Engine.Core.Rendering.Camera camera, in CameraMatrices view, long generation, int width, int height,
-        LitShader shader, LazyInstancedShader instancedShader, ref DrawFigures figures)
+        LitShader shader, LazyInstancedShader instancedShader, InstanceBuffers instanceBuffers, ref DrawFigures figures)
     {
         List.Mix(generation);
         List.Mix((long)width << 32 | (uint)height);
@@ -30,7 +30,7 @@ internal sealed class StaticLayer
         ViewClear.Apply(camera.ClearMode, camera.BackgroundColor);
         CameraPass.Begin(view, shader);
         instancedShader.SetCameraPosition(view.Position);
-        List.Submit(shader, instancedShader, ref figures);
+        List.Submit(shader, instancedShader, instanceBuffers, ref figures);
         CameraPass.End();
         // Kept only once it held still a frame: while the camera turns, a copy a frame would be wasted.
         if (signature == _last)
