@@ -48,13 +48,13 @@ public static class LookBench
         Console.WriteLine($"default look: {fxaa.AntiAliasing} on {GlRenderer.Name()}; plain program: {plainProgram} --msaa 0");
         Console.WriteLine($"frames: {FramesPerBlock} a block after {WarmUpFrames} of warm-up, GamePlay scene only (no splash); {Rounds} rounds of plain / FXAA / off");
 
-        var table = new MarkdownTable(["level", "FXAA ÷ plain, mean [range]", "FXAA p99 ÷ plain p99", "FXAA ÷ off", "off ÷ plain", "draw calls", "bytes a frame (process)", "still frames"]);
+        var table = new MarkdownTable(["level", "FXAA ÷ plain, mean [range]", "FXAA p99 ÷ plain p99", "FXAA ÷ off", "off ÷ plain", "draw calls", "bytes a frame (process)", "page faults a frame", "still frames"]);
         var still = new List<double>();
         foreach (int level in Levels(content))
         {
             var figures = Level(window, fxaa, off, content, plainProgram, level, moving: true);
             table.Add([$"{level}", Range(figures.FxaaOverPlain), $"{figures.P99OverPlain.Median():0.00}", Range(figures.FxaaOverOff),
-                $"{figures.OffOverPlain.Median():0.00}", $"{figures.DrawCalls:0}", $"{figures.BytesPerFrame:0}", $"{figures.StillShare:P0}"]);
+                $"{figures.OffOverPlain.Median():0.00}", $"{figures.DrawCalls:0}", $"{figures.BytesPerFrame:0}", $"{figures.PageFaultsPerFrame:0.0}", $"{figures.StillShare:P0}"]);
             if (level == 1) still = Level(window, fxaa, off, content, plainProgram, level, moving: false).FxaaOverOff;
         }
         Console.WriteLine($"level 1, camera still: FXAA ÷ off {Range(still)} (the still picture is smoothed; the kept static layer makes it cheap)");
@@ -70,6 +70,7 @@ public static class LookBench
         public double DrawCalls { get; set; }
         public double BytesPerFrame { get; set; }
         public double StillShare { get; set; }
+        public double PageFaultsPerFrame { get; set; }
     }
 
     private static LevelFigures Level(DesktopWindow window, DesktopRenderer fxaa, DesktopRenderer off, string content, string plainProgram, int level, bool moving)
@@ -105,13 +106,14 @@ public static class LookBench
         stillFrames = 0;
         var draws = new List<double>();
         var bytes = new List<double>();
+        var faults = new List<double>();
         for (int round = 0; round < Rounds; round++)
         {
             var plain = PlainBlock(plainProgram);
             switcher.Current = fxaa;
-            var smoothed = Block(Frame, fxaa, draws, bytes);
+            var smoothed = Block(Frame, fxaa, draws, bytes, faults);
             switcher.Current = off;
-            var sharp = Block(Frame, off, null, null);
+            var sharp = Block(Frame, off, null, null, null);
             result.FxaaOverPlain.Add(smoothed.Mean / plain.Mean);
             result.P99OverPlain.Add(smoothed.P99 / plain.P99);
             result.FxaaOverOff.Add(smoothed.Mean / sharp.Mean);
@@ -120,6 +122,7 @@ public static class LookBench
         result.DrawCalls = draws.Median();
         result.StillShare = stillFrames / (2.0 * Rounds * FramesPerBlock);
         result.BytesPerFrame = bytes.Median();
+        result.PageFaultsPerFrame = faults.Median();
         session.Finish();
         Directory.Delete(data, recursive: true);
         return result;
@@ -129,12 +132,13 @@ public static class LookBench
 
     private readonly record struct BlockFigures(double Mean, double P99);
 
-    private static BlockFigures Block(Action frame, DesktopRenderer renderer, List<double>? draws, List<double>? bytes)
+    private static BlockFigures Block(Action frame, DesktopRenderer renderer, List<double>? draws, List<double>? bytes, List<double>? faults)
     {
         // The first frame after a switch pays for the other renderer's leftovers.
         frame();
         var ms = new List<double>(FramesPerBlock);
         long allocated = GC.GetTotalAllocatedBytes(precise: true);
+        long faulted = MinorPageFaults();
         for (int i = 0; i < FramesPerBlock; i++)
         {
             long start = Stopwatch.GetTimestamp();
@@ -144,6 +148,7 @@ public static class LookBench
             if (renderer.LastViewHeldStill) stillFrames++;
         }
         bytes?.Add((double)(GC.GetTotalAllocatedBytes(precise: true) - allocated) / FramesPerBlock);
+        faults?.Add((double)(MinorPageFaults() - faulted) / FramesPerBlock);
         return new BlockFigures(ms.Average(), ms.Percentile(0.99));
     }
 
@@ -166,6 +171,15 @@ public static class LookBench
         int column = Array.IndexOf(lines[0].Split(','), "full_ms");
         var ms = lines.Skip(1).Where(l => l.Length > 0).Select(l => double.Parse(l.Split(',')[column], CultureInfo.InvariantCulture)).ToList();
         return new BlockFigures(ms.Average(), ms.Percentile(0.99));
+    }
+
+    // The process's minor page faults so far, the tenth field of /proc/self/stat; 0 where there is none.
+    private static long MinorPageFaults()
+    {
+        if (!File.Exists("/proc/self/stat")) return 0;
+        string stat = File.ReadAllText("/proc/self/stat");
+        var fields = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
+        return long.Parse(fields[7], CultureInfo.InvariantCulture);
     }
 
     private static string? PlainProgram()
