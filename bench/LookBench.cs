@@ -137,8 +137,9 @@ public static class LookBench
         // The first frame after a switch pays for the other renderer's leftovers.
         frame();
         var ms = new List<double>(FramesPerBlock);
-        long allocated = GC.GetTotalAllocatedBytes(precise: true);
+        // Counting faults reads a file: outside the bytes counted.
         long faulted = MinorPageFaults();
+        long allocated = GC.GetTotalAllocatedBytes(precise: true);
         for (int i = 0; i < FramesPerBlock; i++)
         {
             long start = Stopwatch.GetTimestamp();

@@ -8,17 +8,26 @@ namespace Engine.Desktop;
 
 /// <summary>
 /// The UI font, rasterised once for every pixel size asked for, so text drawn at its own size
-/// on whole pixels maps texel to pixel and stays crisp. Drawing encodes on the stack: no
+/// on whole pixels maps texel to pixel and stays crisp. An outlined text's outline is baked:
+/// beside each glyph its atlas holds the glyph grown by the outline, so text and outline are two
+/// quads a glyph from one texture, in one of raylib's batches. Drawing encodes on the stack: no
 /// garbage per frame.
 /// </summary>
 public sealed unsafe class FontCache : IDisposable
 {
     private const int StackLimit = 1024;
+    // raylib's own padding around each glyph of an atlas.
+    private const int GlyphPadding = 4;
+
+    // The outline is the glyph stamped around itself in eight directions.
+    private static readonly (int X, int Y)[] OutlineDirections = [(-1, -1), (0, -1), (1, -1), (-1, 0), (1, 0), (-1, 1), (0, 1), (1, 1)];
+
     private readonly string _path;
     private readonly Log _log;
     private readonly int[] _codepoints;
     private readonly Dictionary<int, Font> _sizes = new();
     private readonly Dictionary<int, AtlasWhite?> _whites = new();
+    private readonly Dictionary<(int Size, int Outline), OutlinedAtlas?> _outlined = new();
     // Set once the file turned out unusable: every size then draws in raylib's built-in font.
     private bool _useBuiltIn;
 
@@ -122,6 +131,106 @@ public sealed unsafe class FontCache : IDisposable
         return font.Texture.Id;
     }
 
+    /// <summary>
+    /// Draws <paramref name="text"/> over its outline, <paramref name="outlineWidth"/> pixels wide,
+    /// as eight copies of it around it would draw it; the outline's alpha is the text's own.
+    /// </summary>
+    /// <returns>The atlas texture the glyphs were drawn from.</returns>
+    public uint DrawOutlined(ReadOnlySpan<char> text, Vector2 position, float pixelSize, Color fill, Color outline, float outlineWidth)
+    {
+        int size = AtlasSize(pixelSize);
+        // The outline is baked in the atlas's pixels, which the text is drawn scaled from.
+        int baked = Math.Max(1, (int)MathF.Round(outlineWidth * size / pixelSize));
+        if (Outlined(size, baked) is not { } atlas)
+        {
+            // The built-in font has no file to bake from: the copies are drawn one by one.
+            foreach (var (x, y) in OutlineDirections) Draw(text, position + new Vector2(x, y) * outlineWidth, pixelSize, outline);
+            return Draw(text, position, pixelSize, fill);
+        }
+        LastWhite = atlas.White;
+        var snapped = new Vector2(MathF.Round(position.X), MathF.Round(position.Y));
+        int capacity = Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
+        Span<byte> utf8 = capacity <= StackLimit ? stackalloc byte[capacity] : new byte[capacity];
+        Terminate(text, utf8);
+        fixed (byte* bytes = utf8)
+        {
+            Raylib.DrawTextEx(atlas.Outline, (sbyte*)bytes, snapped, pixelSize, 0f, outline);
+            Raylib.DrawTextEx(atlas.Fill, (sbyte*)bytes, snapped, pixelSize, 0f, fill);
+        }
+        return atlas.Fill.Texture.Id;
+    }
+
+    private OutlinedAtlas? Outlined(int size, int outline)
+    {
+        if (_useBuiltIn) return null;
+        if (_outlined.TryGetValue((size, outline), out var atlas)) return atlas;
+        Get(size);
+        atlas = _useBuiltIn ? null : Bake(size, outline);
+        _outlined.Add((size, outline), atlas);
+        return atlas;
+    }
+
+    // The glyphs at their size, then each grown by the outline, packed into one atlas; two fonts read it.
+    private OutlinedAtlas? Bake(int size, int outline)
+    {
+        byte[] file;
+        try
+        {
+            file = File.ReadAllBytes(_path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+        int count = _codepoints.Length;
+        GlyphInfo* plain;
+        fixed (byte* data = file)
+        fixed (int* codepoints = _codepoints)
+            plain = Raylib.LoadFontData(data, file.Length, size, codepoints, count, FontType.Default);
+        if (plain == null) return null;
+        var glyphs = (GlyphInfo*)Raylib.MemAlloc((uint)(2 * count * sizeof(GlyphInfo)));
+        for (int i = 0; i < count; i++)
+        {
+            glyphs[i] = plain[i];
+            glyphs[count + i] = Grown(plain[i], outline);
+        }
+        // The glyphs' pictures now belong to the joined list.
+        Raylib.MemFree(plain);
+        Rectangle* recs = null;
+        var image = Raylib.GenImageFontAtlas(glyphs, &recs, 2 * count, size, GlyphPadding, 0);
+        var texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        var fill = new Font { BaseSize = size, GlyphCount = count, GlyphPadding = GlyphPadding, Texture = texture, Recs = recs, Glyphs = glyphs };
+        var grown = fill with { Recs = recs + count, Glyphs = glyphs + count };
+        return new OutlinedAtlas(fill, grown, AtlasWhite.Find(texture));
+    }
+
+    // The glyph as eight copies of it, moved outline pixels each way, cover it: what is left uncovered is what every copy leaves.
+    private static GlyphInfo Grown(GlyphInfo glyph, int outline)
+    {
+        var source = glyph.Image;
+        int width = source.Width + 2 * outline, height = source.Height + 2 * outline;
+        var to = (byte*)Raylib.MemAlloc((uint)Math.Max(1, width * height));
+        var from = (byte*)source.Data;
+        if (from != null && source.Format == PixelFormat.UncompressedGrayscale)
+            for (int y = 0; y < height; y++)
+                for (int x = 0; x < width; x++)
+                {
+                    float uncovered = 1f;
+                    foreach (var (dx, dy) in OutlineDirections)
+                    {
+                        int sx = x - outline - dx * outline, sy = y - outline - dy * outline;
+                        if (sx >= 0 && sy >= 0 && sx < source.Width && sy < source.Height) uncovered *= 1f - from[sy * source.Width + sx] / 255f;
+                    }
+                    to[y * width + x] = (byte)MathF.Round((1f - uncovered) * 255f);
+                }
+        var image = new Image { Data = to, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
+        return new GlyphInfo { Value = glyph.Value, OffsetX = glyph.OffsetX - outline, OffsetY = glyph.OffsetY - outline, AdvanceX = glyph.AdvanceX, Image = image };
+    }
+
+    private sealed record OutlinedAtlas(Font Fill, Font Outline, AtlasWhite? White);
+
     /// <summary>The size in pixels <see cref="Draw(ReadOnlySpan{char}, Vector2, float, Color)"/> covers for <paramref name="text"/>.</summary>
     public Vector2 Measure(ReadOnlySpan<char> text, float pixelSize)
     {
@@ -143,6 +252,14 @@ public sealed unsafe class FontCache : IDisposable
     {
         foreach (var font in _sizes.Values) Raylib.UnloadFont(font);
         _sizes.Clear();
+        foreach (var atlas in _outlined.Values)
+        {
+            if (atlas == null) continue;
+            Raylib.UnloadTexture(atlas.Fill.Texture);
+            Raylib.UnloadFontData(atlas.Fill.Glyphs, 2 * atlas.Fill.GlyphCount);
+            Raylib.MemFree(atlas.Fill.Recs);
+        }
+        _outlined.Clear();
         _whites.Clear();
     }
 }

@@ -10,12 +10,6 @@ namespace Engine.Desktop;
 /// </summary>
 internal sealed class TextDrawer : IDisposable
 {
-    // The outline is the text stamped around each glyph in eight directions.
-    private static readonly Vector2[] OutlineDirections =
-    [
-        new(-1, -1), new(0, -1), new(1, -1), new(-1, 0), new(1, 0), new(-1, 1), new(0, 1), new(1, 1),
-    ];
-
     /// <summary>Shrinking a text below this share of its size is worth a warning.</summary>
     public const float ShrinkWarning = 0.7f;
 
@@ -58,12 +52,7 @@ internal sealed class TextDrawer : IDisposable
             float width = fonts.Measure(text, size).X;
             var (x, y) = TextLayout.LineOrigin(item.Alignment, item.Rect, screenHeight, line, lines, width, size);
             var origin = new Vector2(x, y);
-            if (outlined)
-            {
-                foreach (var direction in OutlineDirections)
-                    runs.Add(fonts.Draw(text, origin + direction * item.OutlineWidth, size, outline), Quads);
-            }
-            runs.Add(fonts.Draw(text, origin, size, color), Quads);
+            runs.Add(outlined ? fonts.DrawOutlined(text, origin, size, color, outline, item.OutlineWidth) : fonts.Draw(text, origin, size, color), Quads);
             LastWhite = fonts.LastWhite;
         }
     }

@@ -34,6 +34,47 @@ public class FontFileTests
         Assert.InRange(measured, drawn, drawn + line.Length * size / FontCacheAtlas(size));
     }
 
+    // The outline baked beside each glyph draws what eight copies of the text around it drew.
+    [Theory]
+    [InlineData(30f, 2f, 40)]
+    [InlineData(44f, 3f, 40)]
+    // Drawn scaled from the 24 px atlas, whose outline is then 1.9 px on screen: its edge pixels shift a little more.
+    [InlineData(23f, 2f, 150)]
+    public void An_outlined_text_drawn_from_its_baked_atlas_looks_like_the_text_stamped_around_itself(float size, float outline, int edgePixels)
+    {
+        if (_fixture.Skips(_output)) return;
+        string stamped = ScreenshotPath($"outline-stamped-{size}.png"), baked = ScreenshotPath($"outline-baked-{size}.png");
+        var fill = new Raylib_cs.Color(255, 255, 255, 255);
+        var dark = new Raylib_cs.Color(40, 30, 60, 255);
+        const string Text = "Tap to zoom in: 3 / 6";
+        var at = new System.Numerics.Vector2(100.4f, 80.6f);
+        _fixture.Run(() =>
+        {
+            var window = _fixture.Window;
+            var fonts = _fixture.Fonts;
+            window.BeginFrame();
+            Raylib_cs.Raylib.ClearBackground(new Raylib_cs.Color(250, 230, 160, 255));
+            for (int x = -1; x <= 1; x++)
+                for (int y = -1; y <= 1; y++)
+                    if (x != 0 || y != 0) fonts.Draw(Text, at + new System.Numerics.Vector2(x, y) * outline, size, dark);
+            fonts.Draw(Text, at, size, fill);
+            window.RequestCapture(stamped);
+            window.EndFrame();
+            window.FinishCaptures();
+
+            window.BeginFrame();
+            Raylib_cs.Raylib.ClearBackground(new Raylib_cs.Color(250, 230, 160, 255));
+            fonts.DrawOutlined(Text, at, size, fill, dark, outline);
+            window.RequestCapture(baked);
+            window.EndFrame();
+            window.FinishCaptures();
+        });
+        // Eight stamps round to whole pixels each, the baked outline once: a few edge pixels may differ by a shade.
+        PictureAssert.Same(stamped, baked, tolerance: 24f / 255f, edgePixels: edgePixels);
+    }
+
+    private static string ScreenshotPath(string name) => Path.Combine(AppContext.BaseDirectory, "screenshots", name);
+
     [Theory]
     [InlineData("Lato-Black.ttf", 'a', true)]
     [InlineData("Lato-Black.ttf", 'ß', true)]
