@@ -32,8 +32,8 @@ public sealed class PlayerCamera : Behaviour
     // 1/60 s frames could take a 91st frame.
     private const float FullBarTolerance = 1e-4f;
 
-    /// <summary>Axis units a held turning key gives, like a steady drag: 60 degrees a second at the usual rotate speed.</summary>
-    public const float KeyTurnAxis = 0.6f;
+    /// <summary>Axis units a held turning key gives, like a steady drag: 30 degrees a second at the usual rotate speed.</summary>
+    public const float KeyTurnAxis = 0.3f;
 
     /// <summary>A stick pushed less than this far is at rest: worn sticks never centre exactly.</summary>
     public const float StickDeadZone = 0.2f;
@@ -75,6 +75,13 @@ public sealed class PlayerCamera : Behaviour
     // A press that began on a menu, or on a button that keeps its presses, is not the camera's.
     private bool _foreignPress;
 
+    // The level's own angle bounds, which the view's fit to the diorama narrows, and the window shape it was fitted to.
+    private Vector2 _levelPitchBounds;
+    private Vector2 _levelYawBounds;
+    private float _fittedAspect;
+    private readonly List<Collider> _dioramaParts = new();
+    private readonly List<CaptureObjectScript> _captures = new();
+
     // A hint's turn toward the asked-for object: where to, and the seconds left to get there.
     private Vector2 _glideTo;
     private float _glideLeft;
@@ -92,8 +99,8 @@ public sealed class PlayerCamera : Behaviour
         var ui = manager.uiArea;
         StartFielofView = level.StartFieldofView;
         zoomMultiplier = level.ZoomMultiplier;
-        CameraYMaxAngle = level.CameraYMaxAngle;
-        CameraXMaxAngle = level.CameraXMaxAngle;
+        CameraYMaxAngle = _levelPitchBounds = level.CameraYMaxAngle;
+        CameraXMaxAngle = _levelYawBounds = level.CameraXMaxAngle;
         cam.FieldOfView = StartFielofView;
         ui.ZoomBarObj.SetActive(false);
         tempImage = ui.ZoomAimImage;
@@ -102,6 +109,11 @@ public sealed class PlayerCamera : Behaviour
         var angles = player.Transform.EulerAngles;
         pitch = AngleBounds.NearestTurn(angles.X, CameraYMaxAngle);
         yaw = AngleBounds.NearestTurn(angles.Y, CameraXMaxAngle);
+        level.LevelObject.GetComponentsInChildren(_captures);
+        foreach (var capture in _captures)
+            if (capture.GameObject.GetComponent<Collider>() is { IsActiveAndEnabled: true } part) _dioramaParts.Add(part);
+        _fittedAspect = ViewFit.DesignAspect;
+        FitView(level);
         if (manager.TutorialCheck)
         {
             ui.TapToZoomText.SetActive(false);
@@ -121,6 +133,7 @@ public sealed class PlayerCamera : Behaviour
         if (PauseMenu.GameStopped) return;
 
         var manager = GameManagerScript.Instance!;
+        if (cam.Aspect != _fittedAspect) FitView(manager.Level);
         if (manager.LevelCompleteCheck)
         {
             if (EndPositionCameraCheck) FlyToEnd(manager);
@@ -165,6 +178,22 @@ public sealed class PlayerCamera : Behaviour
         }
 
         if (manager.ZoomBackCheck) ZoomCamera(StartFielofView, false);
+    }
+
+    /// <summary>
+    /// Fits the view to the window's shape: the field of view keeps the 16:9 sideways view (a
+    /// zoom under way keeps its share), and the angle bounds keep the view's centre on the diorama.
+    /// </summary>
+    private void FitView(LevelData level)
+    {
+        float aspect = cam.Aspect;
+        float design = ViewFit.Unfit(cam.FieldOfView, _fittedAspect);
+        _fittedAspect = aspect;
+        StartFielofView = ViewFit.Fit(level.StartFieldofView, aspect);
+        cam.FieldOfView = ViewFit.Fit(design, aspect);
+        float zoomed = StartFielofView / zoomMultiplier;
+        (CameraYMaxAngle, CameraXMaxAngle) = DioramaBounds.Narrow(Transform.Position, _dioramaParts, _levelPitchBounds, _levelYawBounds,
+            zoomed * 0.5f, ViewFit.HalfWidth(zoomed, aspect), new Vector2(pitch, yaw));
     }
 
     /// <summary>

@@ -5,7 +5,7 @@ namespace Game.Tests.Camera;
 
 public class CameraKeysTests
 {
-    // Held for half a second at 60 degrees a second: 30 degrees, unless a bound stops it first.
+    // Held for six frames at 30 degrees a second (half a degree a frame at the scene's rotate speed), unless a bound stops it first.
     [Theory]
     [InlineData(Key.Right, 0f, 1f)]
     [InlineData(Key.D, 0f, 1f)]
@@ -23,6 +23,7 @@ public class CameraKeysTests
         g.Pointer.HoldKey(key);
         g.Tick(6);
         float expected = 6 * PlayerCameraKeyDegreesPerFrame(rig);
+        Assert.Equal(0.5f, PlayerCameraKeyDegreesPerFrame(rig), 4);
         Assert.Equal(pitch + pitchSign * expected, rig.Camera.Pitch, 3);
         Assert.Equal(yaw + yawSign * expected, rig.Camera.Yaw, 3);
 

@@ -66,7 +66,7 @@ public class ZoomAndCaptureTests
         // One frame away and back, within a single swipe (the press frame still aims): a frame's share of the half-second drain.
         g.Pointer.Press(rig.Centre);
         g.Tick();
-        g.Pointer.MoveTo(rig.Centre + new System.Numerics.Vector2(120, 0));
+        g.Pointer.MoveTo(rig.Centre + new System.Numerics.Vector2(-120, 0));
         g.Tick();
         Assert.Equal(46f / 90f - 1f / 60f / PlayerCamera.SlipEmptySeconds, rig.Fill, 4);
         Assert.True(bar.ActiveSelf);
