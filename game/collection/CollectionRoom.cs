@@ -248,7 +248,7 @@ public sealed class CollectionRoom : Behaviour
         item.Model.SetActive(false);
         var eye = Eye.Transform;
         // A tall, narrow view shows less across: the held object shrinks to stay inside it.
-        float size = HeldSize * MathF.Min(1f, Eye.Aspect * 1.3f);
+        float size = HeldSize * MathF.Min(1f, Eye.Aspect);
         Holder.Position = eye.Position + eye.Forward * HeldDistance - new Vector3(0f, size * 0.3f, 0f);
         _held = Place(item.Template, Holder, size, item.Found);
         // The copy faces the viewer whichever way the last swipe left the holder.
