@@ -167,4 +167,17 @@ public class CollectionRoomTests
         Pad(PadButton.B);
         Assert.True(g.TickUntil(() => GameManagerScript.Instance is { IsActiveAndEnabled: true }, maxSeconds: 2));
     }
+
+    [Fact]
+    public void Looking_round_the_room_allocates_nothing_in_steady_frames()
+    {
+        var (g, room, _) = OpenRoom();
+        using var _g = g;
+        g.Pointer.HoldKey(Key.Right);
+        g.Tick(60);
+        long allocated = Allocations.Quietest(() => g.Tick(66));
+        g.Pointer.ReleaseKey(Key.Right);
+        Assert.Equal(0, allocated);
+        Assert.Null(room.Chosen);
+    }
 }
