@@ -259,7 +259,7 @@ public sealed class PersonPlayer : Behaviour
         ScreenSight.Glimpse? best = null;
         foreach (var g in glimpses)
         {
-            bool standsOut = Hinted ? g.Thing.IsTarget && g.Pixels > 0 : StandsOut(g) && !InRejectedPlace(g.AimPoint);
+            bool standsOut = Hinted ? g.Thing.IsTarget && g.Pixels > 0 : StandsOut(g) && !InRejectedPlace(g.AimPoint) && Notices();
             if (!standsOut) continue;
             if (best == null || g.Pixels > best.Value.Pixels || (g.Pixels == best.Value.Pixels && _random.Next(2) == 0)) best = g;
         }
@@ -287,7 +287,7 @@ public sealed class PersonPlayer : Behaviour
         {
             if (g.Thing.IsTarget)
             {
-                bool known = Hinted ? g.Pixels > 0 : StandsOut(g) && (!lookAlikeShows || g.Pixels >= PersonModel.TellApartPixels * Scale);
+                bool known = Hinted ? g.Pixels > 0 : StandsOut(g) && (!lookAlikeShows || g.Pixels >= PersonModel.TellApartPixels * Scale) && Notices();
                 if (known && (target == null || g.Pixels > target.Value.Pixels)) target = g;
             }
             else if (StandsOut(g) && g.Pixels < PersonModel.TellApartPixels * Scale && !InRejectedPlace(g.AimPoint)
@@ -316,6 +316,8 @@ public sealed class PersonPlayer : Behaviour
         else WaitThen(Paced(PersonModel.ReactionSeconds), Step.Look);
     }
 
+    private bool Notices() => _random.NextDouble() < PersonModel.NoticeChance;
+
     private bool StandsOut(in ScreenSight.Glimpse g) =>
         g.Pixels >= PersonModel.RecognisePixels * Scale && g.HiddenOutline <= PersonModel.MaxHiddenOutline;
 
@@ -324,13 +326,10 @@ public sealed class PersonPlayer : Behaviour
         if (Hinted) return;
         foreach (var g in glimpses)
         {
-            if (!g.Thing.IsTarget)
-            {
-                // A look-alike that stands out beside a target that does not is one a person goes for.
-                continue;
-            }
+            if (!g.Thing.IsTarget) continue;
             int pixels = (int)(g.Pixels / Scale), silhouette = (int)(g.Silhouette / Scale);
             if (pixels > _search!.BestPixels) _search.BestPixels = pixels;
+            if (!zoomed && pixels > _search.BestUnzoomedPixels) _search.BestUnzoomedPixels = pixels;
             if (silhouette > _search.BestSilhouette) _search.BestSilhouette = silhouette;
             if (silhouette >= PersonModel.RecognisePixels && (g.HiddenOutline > PersonModel.MaxHiddenOutline || pixels < PersonModel.RecognisePixels))
                 _search.HiddenBy ??= g.HiddenBy;
@@ -394,7 +393,10 @@ public sealed class PersonPlayer : Behaviour
         if (Now < _waitUntil) return;
         float pitchError = _turnTo.X - camera.Pitch, yawError = _turnTo.Y - camera.Yaw;
         float error = MathF.Max(MathF.Abs(pitchError), MathF.Abs(yawError));
-        if (error <= PersonModel.SettleDegrees)
+        float settle = _after == Step.Hold
+            ? AimZone.RadiusPixels * PersonModel.AimSettleShare * camera.cam.FieldOfView / AimZone.ReferenceHeight
+            : PersonModel.LookSettleDegrees;
+        if (error <= settle)
         {
             _hand.Lift();
             if (_after == Step.Hold) _holdSince = Now;

@@ -32,11 +32,20 @@ public static class PersonModel
     /// <summary>Reading a requested name of one or two words.</summary>
     public const float ReadNameSeconds = 0.6f;
 
-    /// <summary>Looking over one view of a busy diorama: a few fixations of about 0.25 s each.</summary>
-    public const float LookSeconds = 0.9f;
+    /// <summary>
+    /// Looking over one view of a busy diorama (60 props and more): some eight fixations of about
+    /// 0.25 s. With it the model's level times come near those of people playing by hand.
+    /// </summary>
+    public const float LookSeconds = 2f;
 
-    /// <summary>Looking over one zoomed view, which shows fewer objects.</summary>
-    public const float ZoomedLookSeconds = 0.6f;
+    /// <summary>Looking over one zoomed view, which shows a quarter as much.</summary>
+    public const float ZoomedLookSeconds = 1f;
+
+    /// <summary>
+    /// The chance that one look picks out an object that stands out: in a busy scene people
+    /// overlook what is in plain view about one look in five.
+    /// </summary>
+    public const double NoticeChance = 0.8;
 
     /// <summary>Reading one tutorial panel.</summary>
     public const float TutorialReadSeconds = 2.5f;
@@ -58,9 +67,10 @@ public static class PersonModel
 
     /// <summary>
     /// Seconds on one target after which a stuck person uses the hint: the bulb pulses after 20 s,
-    /// and people took it some ten seconds after that in hand play.
+    /// and first-time players in hand play spent 17–41 s a target, taking the hint on the one
+    /// they could not find.
     /// </summary>
-    public const float HintAfterSeconds = 30f;
+    public const float HintAfterSeconds = 40f;
 
     /// <summary>Seconds after a hint after which a person who still has not captured the target skips it.</summary>
     public const float SkipAfterHintSeconds = 15f;
@@ -68,8 +78,14 @@ public static class PersonModel
     /// <summary>A place within this many degrees of one a person has looked at closely and found wrong is not looked at again in the same sweep.</summary>
     public const float SamePlaceDegrees = 4f;
 
-    /// <summary>A turn has arrived when within this many degrees of where the person meant to look.</summary>
-    public const float SettleDegrees = 0.05f;
+    /// <summary>A turn to look somewhere has arrived within this many degrees: a glance needs no precision.</summary>
+    public const float LookSettleDegrees = 1f;
+
+    /// <summary>
+    /// A person stops steering an aim once the point meant sits within this share of the
+    /// reticle's radius (<see cref="AimZone"/>): well inside the disc, not on its exact centre.
+    /// </summary>
+    public const float AimSettleShare = 0.5f;
 
     /// <summary>Share of the remaining turn a hand closes in one frame at most, so turns slow into their end.</summary>
     public const float EaseShare = 0.35f;

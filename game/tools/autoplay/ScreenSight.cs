@@ -77,9 +77,10 @@ public sealed class ScreenSight
             _pieces.Add(owner.Name);
             var triangles = byOwner[owner];
             for (int i = 0; i < triangles.Count; i++) triangles[i] = triangles[i] with { Item4 = piece };
-            var capture = owner.GetComponent<CaptureObjectScript>();
-            string name = capture?.ObjectName ?? owner.GetComponent<LookAlike>()!.LooksLike;
-            _things.Add(new Thing(owner, name, capture != null, new TriangleTree(triangles), piece));
+            // A prop marked as a look-alike is one, whatever capture name it may carry as a decoy.
+            var lookAlike = owner.GetComponent<LookAlike>();
+            string name = lookAlike?.LooksLike ?? owner.GetComponent<CaptureObjectScript>()!.ObjectName;
+            _things.Add(new Thing(owner, name, lookAlike == null, new TriangleTree(triangles), piece));
         }
         _scenery = new TriangleTree(scenery);
         if (_hiddenBy.Length < _pieces.Count) _hiddenBy = new int[_pieces.Count];

@@ -25,6 +25,9 @@ public sealed class TargetSearch
     public int BestPixels { get; set; }
     public int BestSilhouette { get; set; }
 
+    /// <summary>The most pixels of it that showed in an unzoomed look before the hint.</summary>
+    public int BestUnzoomedPixels { get; set; }
+
     /// <summary>What hid it when enough of its outline was on screen but hidden.</summary>
     public string? HiddenBy { get; set; }
 
@@ -45,6 +48,7 @@ public sealed class TargetSearch
         if (ConfusedWith != null) return $"confused with the look-alike \"{ConfusedWith}\"";
         if (Recognised) return "seen but not captured in time";
         if (BestSilhouette >= PersonModel.RecognisePixels && HiddenBy != null) return $"hidden behind \"{HiddenBy}\"";
-        return $"never visible enough (at most {BestPixels} px² of the {PersonModel.RecognisePixels} needed)";
+        if (BestPixels < PersonModel.RecognisePixels) return $"never visible enough (at most {BestPixels} px² of the {PersonModel.RecognisePixels} needed)";
+        return $"too small to pick out unless zoomed (at most {BestUnzoomedPixels} px² unzoomed of the {PersonModel.RecognisePixels} needed), and not come upon zoomed before the hint";
     }
 }
