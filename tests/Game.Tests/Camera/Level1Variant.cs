@@ -10,12 +10,7 @@ public static class Level1Variant
     /// <summary>The game's content with one change to the first level's diorama, checked as --check-content does.</summary>
     public static List<string> CheckWithLevel1(Action<JsonObject> change)
     {
-        string root = Path.Combine(Path.GetTempPath(), "dh-aim-" + Guid.NewGuid().ToString("N"));
-        CopyFolder(GamePlayWorld.ContentRoot, root);
-        string level1 = Path.Combine(root, "levels", "level1.json");
-        var doc = JsonNode.Parse(File.ReadAllText(level1))!.AsObject();
-        change(doc["object"]!.AsObject());
-        File.WriteAllText(level1, doc.ToJsonString());
+        string root = CopyWithLevel1(change);
         try
         {
             return ContentCheck.Run(root, GameContent.NewSetup()).Select(f => f.Message).Where(m => m.StartsWith("level 1")).ToList();
@@ -24,6 +19,18 @@ public static class Level1Variant
         {
             Directory.Delete(root, recursive: true);
         }
+    }
+
+    /// <summary>A copy of the game's content, in a temporary folder the caller deletes, with one change to the first level's diorama.</summary>
+    public static string CopyWithLevel1(Action<JsonObject> change)
+    {
+        string root = Path.Combine(Path.GetTempPath(), "dh-aim-" + Guid.NewGuid().ToString("N"));
+        CopyFolder(GamePlayWorld.ContentRoot, root);
+        string level1 = Path.Combine(root, "levels", "level1.json");
+        var doc = JsonNode.Parse(File.ReadAllText(level1))!.AsObject();
+        change(doc["object"]!.AsObject());
+        File.WriteAllText(level1, doc.ToJsonString());
+        return root;
     }
 
     public static JsonObject Find(JsonObject node, string name)

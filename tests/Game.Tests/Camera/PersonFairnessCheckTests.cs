@@ -1,0 +1,68 @@
+using System.Text.Json.Nodes;
+using Game.Checks;
+using static Game.Tests.Camera.Level1Variant;
+
+namespace Game.Tests.Camera;
+
+/// <summary>The fairness check built on the person model, on the shipped content and on a first level made unfair on purpose.</summary>
+public class PersonFairnessCheckTests
+{
+    private const int Seeds = 3;
+
+    public static TheoryData<string, string> Unfair => new()
+    {
+        // what is done to the red ball, and the reason the fault must give
+        { "walled in", "hidden behind \"Crate\"" },
+        { "beside its look-alike", "confused with the look-alike \"RedBallTwin\"" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Unfair))]
+    public void A_target_a_person_cannot_find_unaided_is_reported_with_its_share_and_why(string change, string why)
+    {
+        string root = CopyWithLevel1(level =>
+        {
+            var children = level["children"]!.AsArray();
+            var ball = Find(level, "RedBall");
+            if (change == "walled in")
+            {
+                // A crate over the ball: nothing of it shows from anywhere.
+                children.Add(new JsonObject
+                {
+                    ["name"] = "Crate",
+                    ["position"] = ball["position"]!.DeepClone(),
+                    ["scale"] = 0.7,
+                    ["components"] = new JsonArray(
+                        new JsonObject { ["type"] = "MeshFilter", ["Mesh"] = "Cube" },
+                        new JsonObject { ["type"] = "MeshRenderer", ["Materials"] = new JsonArray("Base") }),
+                });
+            }
+            else
+            {
+                // A smaller ball, findable alone when zoomed, and its twin just beside it: too alike to tell apart at that size.
+                ball["children"]![0]!["scale"] = 0.22;
+                ball["components"]![0]!["Size"] = new JsonArray(0.22, 0.22, 0.22);
+                var twin = ball.DeepClone().AsObject();
+                twin["name"] = "RedBallTwin";
+                twin["id"] = "redballtwin";
+                twin.Remove("tag");
+                twin["position"] = new JsonArray(0.9 - 0.24, 0.25, -0.3);
+                twin["components"] = new JsonArray(new JsonObject { ["type"] = "LookAlike", ["LooksLike"] = "Red Ball" });
+                children.Add(twin);
+            }
+        });
+        try
+        {
+            var runs = Enumerable.Range(1, Seeds).Select(seed => PersonTrials.PlayOne(root, 1, seed)).ToList();
+            var faults = PersonFairness.Faults(runs);
+
+            var fault = Assert.Single(faults, f => f.Contains("\"Red Ball\""));
+            Assert.StartsWith($"level 1 target \"Red Ball\": the person model finds it without the hint within the one-star time in 0 % of {Seeds} seeds", fault);
+            Assert.Contains(why, fault);
+        }
+        finally
+        {
+            Directory.Delete(root, recursive: true);
+        }
+    }
+}
