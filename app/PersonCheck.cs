@@ -20,12 +20,22 @@ public static class PersonCheck
         return PersonFairness.Faults(PersonTrialPool.Run(contentRoot, trials, t => Child(contentRoot, t)));
     }
 
-    /// <summary>This app, started again to play one trial: the executable itself, or the host with this app's assembly.</summary>
+    /// <summary>
+    /// The game started again to play one trial: its executable beside its assembly, or the host
+    /// with the assembly, or (a single-file build) this process's own executable.
+    /// </summary>
     public static ProcessStartInfo Child(string contentRoot, PersonTrialPool.Trial trial)
     {
-        string process = Environment.ProcessPath ?? "dotnet";
-        var start = new ProcessStartInfo(process);
-        if (Path.GetFileNameWithoutExtension(process) == "dotnet") start.ArgumentList.Add(typeof(PersonCheck).Assembly.Location);
+        string assembly = typeof(PersonCheck).Assembly.Location;
+        string executable = Path.ChangeExtension(assembly, OperatingSystem.IsWindows() ? ".exe" : null);
+        ProcessStartInfo start;
+        if (assembly.Length == 0) start = new ProcessStartInfo(Environment.ProcessPath!);
+        else if (File.Exists(executable)) start = new ProcessStartInfo(executable);
+        else
+        {
+            start = new ProcessStartInfo("dotnet");
+            start.ArgumentList.Add(assembly);
+        }
         foreach (var arg in new[] { "--content", contentRoot, "--person-trial", Trial(trial) }) start.ArgumentList.Add(arg);
         return start;
     }

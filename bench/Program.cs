@@ -14,6 +14,7 @@ public static class Program
             ["models"] = ModelBench.Run,
             ["start"] = StartBench.Run,
             ["look"] = LookBench.Run,
+            ["person"] = PersonBench.Run,
         };
         if (args is [StartBench.HelloArgument])
         {
