@@ -49,6 +49,7 @@ public static class Program
         foreach (var fault in faults) Console.WriteLine(fault);
         var unnamed = setup.ComponentKinds.Unnamed(typeof(GameContent).Assembly);
         if (unnamed.Count > 0) Console.WriteLine($"Component kinds no content names: {string.Join(", ", unnamed)}.");
+        if (Engine.Core.Rendering.GlslValidator.Path == null) Console.WriteLine(Engine.Core.Rendering.GlslValidator.NotInstalledNote);
         Console.WriteLine(faults.Count == 0 ? $"Content in {root}: no faults." : $"Content in {root}: {faults.Count} fault(s).");
         return faults.Count == 0 ? 0 : 1;
     }

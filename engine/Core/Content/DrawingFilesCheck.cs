@@ -5,17 +5,18 @@ namespace Engine.Core.Content;
 
 /// <summary>
 /// The files the window reads by name rather than through a scene, the shaders and the fonts:
-/// each is checked as the window checks it before handing it to the graphics library.
+/// each is checked as the window checks it before handing it to the graphics library, and the
+/// shaders are compiled too where the reference compiler is installed.
 /// </summary>
 public static class DrawingFilesCheck
 {
     public static IEnumerable<ContentFault> Check(string contentRoot)
     {
         string shown = Path.GetFileName(Path.TrimEndingDirectorySeparator(Path.GetFullPath(contentRoot)));
-        foreach (var (folder, pattern, fault) in new (string, string, Func<byte[], string?>)[]
+        foreach (var (folder, pattern, fault) in new (string, string, Func<byte[], string, string?>)[]
                  {
-                     ("shaders", "*.glsl", bytes => GlslSource.Fault(bytes)),
-                     ("fonts", "*.ttf", bytes => TrueTypeFile.Fault(bytes)),
+                     ("shaders", "*.glsl", (bytes, path) => GlslSource.Fault(bytes) ?? GlslValidator.Fault(path)),
+                     ("fonts", "*.ttf", (bytes, _) => TrueTypeFile.Fault(bytes)),
                  })
         {
             string dir = Path.Combine(contentRoot, folder);
@@ -27,7 +28,7 @@ public static class DrawingFilesCheck
                 string? problem;
                 try
                 {
-                    problem = fault(File.ReadAllBytes(path));
+                    problem = fault(File.ReadAllBytes(path), path);
                 }
                 catch (Exception e) when (e is IOException or UnauthorizedAccessException)
                 {
