@@ -35,6 +35,9 @@ public sealed record AppOptions
 
     /// <summary>One person-model trial to play and print, for a content check or the star tool in a parent process.</summary>
     public Game.Checks.PersonTrialPool.Trial? PersonTrial { get; init; }
+
+    /// <summary>Read the window's input once a frame, as Windows and macOS do, instead of through GLFW's callbacks.</summary>
+    public bool PollInput { get; init; }
     public bool ResetProgress { get; init; }
 
     /// <summary>The window's anti-aliasing; none given, the stored setting decides.</summary>

@@ -41,6 +41,7 @@ public static class CommandLine
     private static readonly Option<int?> PersonSeeds = new("--person-seeds") { HelpName = "N", Description = "With --check-content: play every level over N seeds with the person model to judge fairness (default 0: left out).", CustomParser = NotNegative };
     private static readonly Option<Game.Checks.PersonTrialPool.Trial?> PersonTrial = new("--person-trial") { HelpName = "K:SEED[:tutorial]", Description = "Play level K once with the person model, headless, and print how it went as one JSON line (the content check and the star tool start these).", CustomParser = ReadTrial };
     private static readonly Option<bool> ResetProgress = new("--reset-progress") { Description = "Clear the stored settings first." };
+    private static readonly Option<bool> PollInput = new("--poll-input") { Description = "Read the window's input once a frame, as on Windows and macOS, instead of as it happens." };
     private static readonly Option<AntiAliasing?> AntiAliasingMode = new("--anti-aliasing")
     {
         HelpName = "MODE",
@@ -57,7 +58,7 @@ public static class CommandLine
     private static RootCommand BuildRoot()
     {
         var root = new RootCommand("Diorama Hunt: find the objects hidden in each diorama.");
-        foreach (var option in new Option[] { Verbose, DataDir, ContentDir, Headless, Autoplay, AutoplaySkipAfter, InputScriptFile, WindowSize, Levels, QuitAfter, Level, Scene, Seed, FixedStep, ScreenshotAt, ScreenshotLevels, Stats, CheckContent, PersonSeeds, PersonTrial, ResetProgress, AntiAliasingMode })
+        foreach (var option in new Option[] { Verbose, DataDir, ContentDir, Headless, Autoplay, AutoplaySkipAfter, InputScriptFile, WindowSize, Levels, QuitAfter, Level, Scene, Seed, FixedStep, ScreenshotAt, ScreenshotLevels, Stats, CheckContent, PersonSeeds, PersonTrial, ResetProgress, PollInput, AntiAliasingMode })
             root.Add(option);
         return root;
     }
@@ -99,6 +100,7 @@ public static class CommandLine
             AutoplayPerson = result.GetValue(Autoplay) == PersonPlayer,
             AutoplaySkipAfter = result.GetValue(AutoplaySkipAfter),
             InputScript = result.GetValue(InputScriptFile),
+            PollInput = result.GetValue(PollInput),
             WindowSize = result.GetValue(WindowSize),
             Levels = result.GetValue(Levels),
             QuitAfter = result.GetValue(QuitAfter),

@@ -19,7 +19,7 @@ public static class WindowRunner
         // The window takes a while to open; the first scene is read and built behind it meanwhile.
         SceneFiles.WarmUp(content, GameContent.NewSetup(), options.Scene ?? GameSession.BootScene);
         // Only a run that reports its figures pays for counting draws at GL.
-        using var desktop = new DesktopBackend(content, options.AntiAliasing, options.WindowSize, countGlDraws: options.StatsFile != null);
+        using var desktop = new DesktopBackend(content, options.AntiAliasing, options.WindowSize, countGlDraws: options.StatsFile != null, pollInput: options.PollInput);
         GameSession session;
         try
         {

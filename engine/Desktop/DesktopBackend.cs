@@ -13,7 +13,7 @@ namespace Engine.Desktop;
 /// <param name="windowSize">The window's size in pixels; none gives the default.</param>
 /// <param name="countGlDraws">Count draw calls at GL itself, for a run that reports its figures.</param>
 public sealed class DesktopBackend(string contentRoot, AntiAliasing? antiAliasing = null, (int Width, int Height)? windowSize = null,
-    bool countGlDraws = false) : IDisposable
+    bool countGlDraws = false, bool pollInput = false) : IDisposable
 {
     private DesktopAudio? _audio;
     private DesktopRenderer? _renderer;
@@ -32,7 +32,7 @@ public sealed class DesktopBackend(string contentRoot, AntiAliasing? antiAliasin
     {
         if (Window != null) throw new InvalidOperationException("A desktop backend serves one world.");
         var size = windowSize ?? (DesktopWindow.DefaultWidth, DesktopWindow.DefaultHeight);
-        var window = Window = DesktopWindow.Open(world.Log, size.Width, size.Height);
+        var window = Window = DesktopWindow.Open(world.Log, size.Width, size.Height, pollInput);
         _log = world.Log;
         _audio = DesktopAudio.Open(world.Log);
         var vibrator = new DesktopVibrator(world.Time);

@@ -58,7 +58,8 @@ public sealed class DesktopWindow : IFrameClock, Engine.Core.Devices.IWindowMode
     /// Opens the resizable, vsynced window. Its own framebuffer is single-sampled: the
     /// renderer smooths the 3D picture in a buffer of its own, as its anti-aliasing setting asks.
     /// </summary>
-    public static DesktopWindow Open(Log log, int width = DefaultWidth, int height = DefaultHeight)
+    /// <param name="pollInput">Read input from raylib's state once a frame, as on Windows and macOS, instead of from GLFW's callbacks.</param>
+    public static DesktopWindow Open(Log log, int width = DefaultWidth, int height = DefaultHeight, bool pollInput = false)
     {
         // The probe's connection stays open until the window is up: an X server started without
         // -noreset resets when its last client leaves, which would pull the display away.
@@ -74,9 +75,9 @@ public sealed class DesktopWindow : IFrameClock, Engine.Core.Devices.IWindowMode
         Raylib.SetExitKey(KeyboardKey.Null);
         log.Info($"Window open at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}.");
         var window = new DesktopWindow(log);
-        window._eventsHooked = WindowEvents.Install(window.Events);
+        window._eventsHooked = WindowEvents.Install(window.Events, pollInput, out string whyNot);
         if (!window._eventsHooked)
-            log.Warning("Input: GLFW's callbacks cannot be reached in this raylib build; a click or key tap shorter than a frame may be missed.");
+            log.Info($"Input: read once a frame ({whyNot}); a click shorter than a frame may be missed.");
         return window;
     }
 

@@ -11,7 +11,8 @@ namespace Engine.Desktop;
 /// frame, so a click or key tap shorter than a frame never shows there. This sets GLFW's own
 /// callbacks on raylib's window (GLFW is inside raylib's library; see <see cref="RaylibInternals"/>)
 /// and passes each event on to raylib's callback afterwards, so raylib sees all it saw before.
-/// Where GLFW's functions cannot be found, the queue is fed from raylib's state once a frame.
+/// Where GLFW's functions cannot be found or do not match, or polling is asked for, the queue is
+/// fed from raylib's state once a frame, as on Windows and macOS.
 /// </summary>
 internal static unsafe class WindowEvents
 {
@@ -23,21 +24,44 @@ internal static unsafe class WindowEvents
     private static delegate* unmanaged[Cdecl]<nint, double, double, void> _raylibCursor;
     private static delegate* unmanaged[Cdecl]<nint, int, int, int, int, void> _raylibKey;
 
-    /// <summary>Hooks the open window's events into <paramref name="queue"/>; false when they have to be polled instead.</summary>
-    public static bool Install(InputEventQueue queue)
+    /// <summary>The GLFW the callbacks' signatures were written against; another minor version is polled rather than trusted.</summary>
+    internal static readonly (int Major, int Minor) GlfwVersion = (3, 4);
+
+    /// <summary>
+    /// Hooks the open window's events into <paramref name="queue"/>; false, with the reason, when
+    /// they have to be polled instead: <paramref name="poll"/> asks for that, other platforms
+    /// always do, and so does a library whose functions or version do not match.
+    /// </summary>
+    public static bool Install(InputEventQueue queue, bool poll, out string whyNot)
     {
         _target = queue;
         _cursor = Raylib.GetMousePosition();
         queue.Add(WindowInputEvent.Move(_cursor));
-        var functions = RaylibInternals.Find("glfwGetCurrentContext", "glfwSetMouseButtonCallback", "glfwSetCursorPosCallback", "glfwSetKeyCallback");
+        if (poll)
+        {
+            whyNot = "polling was asked for";
+            return false;
+        }
+        var functions = RaylibInternals.Find(out whyNot, "glfwGetVersion", "glfwGetCurrentContext", "glfwSetMouseButtonCallback", "glfwSetCursorPosCallback", "glfwSetKeyCallback");
         if (functions == null) return false;
 
-        var currentContext = (delegate* unmanaged[Cdecl]<nint>)functions[0];
+        int major, minor, revision;
+        ((delegate* unmanaged[Cdecl]<int*, int*, int*, void>)functions[0])(&major, &minor, &revision);
+        if ((major, minor) != GlfwVersion)
+        {
+            whyNot = $"raylib's GLFW is {major}.{minor}.{revision}, not the {GlfwVersion.Major}.{GlfwVersion.Minor} the hook was written for";
+            return false;
+        }
+        var currentContext = (delegate* unmanaged[Cdecl]<nint>)functions[1];
         nint window = currentContext();
-        if (window == 0) return false;
-        var setButton = (delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, int, int, int, void>, delegate* unmanaged[Cdecl]<nint, int, int, int, void>>)functions[1];
-        var setCursor = (delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, double, double, void>, delegate* unmanaged[Cdecl]<nint, double, double, void>>)functions[2];
-        var setKey = (delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, int, int, int, int, void>, delegate* unmanaged[Cdecl]<nint, int, int, int, int, void>>)functions[3];
+        if (window == 0)
+        {
+            whyNot = "GLFW has no current window";
+            return false;
+        }
+        var setButton = (delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, int, int, int, void>, delegate* unmanaged[Cdecl]<nint, int, int, int, void>>)functions[2];
+        var setCursor = (delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, double, double, void>, delegate* unmanaged[Cdecl]<nint, double, double, void>>)functions[3];
+        var setKey = (delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, int, int, int, int, void>, delegate* unmanaged[Cdecl]<nint, int, int, int, int, void>>)functions[4];
         _raylibButton = setButton(window, &OnButton);
         _raylibCursor = setCursor(window, &OnCursor);
         _raylibKey = setKey(window, &OnKey);

@@ -6,7 +6,8 @@ namespace Desktop.Tests;
 
 /// <summary>
 /// The game in a window, driven by a real pointer and keyboard through xdotool: a click whose
-/// press and release arrive in the same instant, and a 5 ms key tap, each reach the game.
+/// press and release arrive in the same instant, and a 5 ms key tap, each reach the game; read
+/// once a frame instead (--poll-input, as on Windows and macOS), held ones do.
 /// </summary>
 [Collection(RaylibCollection.Name)]
 public class QuickInputWindowTests
@@ -23,7 +24,15 @@ public class QuickInputWindowTests
     }
 
     [Fact]
-    public void Instant_clicks_zoom_in_and_out_four_times_and_a_5_ms_F3_tap_shows_the_meter()
+    public void Instant_clicks_zoom_in_and_out_four_times_and_a_5_ms_F3_tap_shows_the_meter() =>
+        Play(pollInput: false, click: ["click", "1"], tap: ["keydown", "F3", "sleep", "0.005", "keyup", "F3"]);
+
+    // Windows and macOS always read input this way; a press held over a few frames reaches the game.
+    [Fact]
+    public void Read_once_a_frame_held_clicks_zoom_in_and_out_and_a_held_F3_shows_the_meter() =>
+        Play(pollInput: true, click: ["mousedown", "1", "sleep", "0.1", "mouseup", "1"], tap: ["keydown", "F3", "sleep", "0.1", "keyup", "F3"]);
+
+    private void Play(bool pollInput, string[] click, string[] tap)
     {
         if (_fixture.Skips(_output)) return;
         if (!Xdotool("version"))
@@ -33,14 +42,17 @@ public class QuickInputWindowTests
         }
         string data = Path.Combine(Path.GetTempPath(), "DioramaHunt-input-" + Guid.NewGuid().ToString("N"));
         var lines = new BlockingCollection<string>();
-        using var game = GameProcess.Start("--data-dir", data, "--verbose", "--quit-after", "120");
+        using var game = GameProcess.Start(["--data-dir", data, "--verbose", "--quit-after", "120", .. pollInput ? ["--poll-input"] : Array.Empty<string>()]);
         game.OutputDataReceived += (_, e) => { if (e.Data != null) lines.Add(e.Data); };
         game.ErrorDataReceived += (_, e) => { if (e.Data != null) lines.Add(e.Data); };
         game.BeginOutputReadLine();
         game.BeginErrorReadLine();
+        var seen = new List<string>();
         try
         {
-            WaitFor(lines, "Scene 'GamePlay' loaded");
+            WaitFor(lines, "Scene 'GamePlay' loaded", seen);
+            Assert.Equal(pollInput, seen.Any(l => l.Contains("[info] Input: read once a frame (polling was asked for)", StringComparison.Ordinal)));
+            Assert.DoesNotContain(seen, l => l.Contains("[warn] Input", StringComparison.Ordinal));
             string window = GameWindow(game.Id);
             Assert.True(Xdotool("mousemove", "--window", window, "640", "360"));
             Thread.Sleep(500);
@@ -48,11 +60,11 @@ public class QuickInputWindowTests
             string[] zoom = ["Zoom on", "Zoom off", "Zoom on", "Zoom off"];
             foreach (string expected in zoom)
             {
-                Assert.True(Xdotool("click", "1"));
-                WaitFor(lines, expected);
+                Assert.True(Xdotool(click));
+                WaitFor(lines, expected, seen);
             }
-            Assert.True(Xdotool("keydown", "F3", "sleep", "0.005", "keyup", "F3"));
-            WaitFor(lines, "Frame-rate meter shown");
+            Assert.True(Xdotool(tap));
+            WaitFor(lines, "Frame-rate meter shown", seen);
         }
         finally
         {
@@ -62,13 +74,14 @@ public class QuickInputWindowTests
         }
     }
 
-    private void WaitFor(BlockingCollection<string> lines, string fragment)
+    private void WaitFor(BlockingCollection<string> lines, string fragment, List<string> seen)
     {
         var deadline = Stopwatch.StartNew();
         while (deadline.Elapsed < Patience)
         {
             if (!lines.TryTake(out string? line, TimeSpan.FromMilliseconds(200))) continue;
             _output.WriteLine(line);
+            seen.Add(line);
             if (line.Contains(fragment, StringComparison.Ordinal)) return;
         }
         Assert.Fail($"the game never logged \"{fragment}\"");
