@@ -12,7 +12,8 @@ public static class AppProcess
     /// <summary>The content folder built beside the game.</summary>
     public static string ShippedContent => Path.Combine(AppContext.BaseDirectory, "content");
 
-    public static Process Start(IEnumerable<string> args, StringBuilder output)
+    /// <param name="display">The X display a window run opens on; null for a run that must need none.</param>
+    public static Process Start(IEnumerable<string> args, StringBuilder output, string? display = null)
     {
         var start = new ProcessStartInfo(DotnetHost())
         {
@@ -22,8 +23,9 @@ public static class AppProcess
         };
         start.ArgumentList.Add(AppDll);
         foreach (string arg in args) start.ArgumentList.Add(arg);
-        // No window is wanted: a mutant or a trial must never need a display.
-        start.Environment.Remove("DISPLAY");
+        // Only a window run gets a display: a headless mutant or trial must never need one.
+        if (display == null) start.Environment.Remove("DISPLAY");
+        else start.Environment["DISPLAY"] = display;
         var process = new Process { StartInfo = start };
         process.OutputDataReceived += (_, e) => Append(output, e.Data);
         process.ErrorDataReceived += (_, e) => Append(output, e.Data);
@@ -34,10 +36,10 @@ public static class AppProcess
     }
 
     /// <summary>Runs to the end or to <paramref name="limit"/>; a run past the limit is killed and reported as timed out.</summary>
-    public static AppResult Run(IEnumerable<string> args, TimeSpan limit)
+    public static AppResult Run(IEnumerable<string> args, TimeSpan limit, string? display = null)
     {
         var output = new StringBuilder();
-        using var process = Start(args, output);
+        using var process = Start(args, output, display);
         bool ended = process.WaitForExit(limit);
         if (!ended) process.Kill(entireProcessTree: true);
         process.WaitForExit();

@@ -16,19 +16,25 @@ public static partial class ContentFuzzer
     /// <summary>Game seconds for the short run: two levels take about 70.</summary>
     private const string PlaySeconds = "150";
 
-    public static List<FuzzResult> Run(string content, int seed, int first, int count, int jobs, Action<FuzzResult>? seen = null)
+    /// <summary>Game seconds of the window run: the splash, where the fonts are rasterised and the shaders compiled.</summary>
+    private const string WindowSeconds = "4";
+
+    public static readonly TimeSpan WindowLimit = TimeSpan.FromMinutes(2);
+
+    /// <param name="display">The X display for the window pass over font and shader mutants; null for none.</param>
+    public static List<FuzzResult> Run(string content, int seed, int first, int count, int jobs, Action<FuzzResult>? seen = null, string? display = null)
     {
         var mutator = new ContentMutator(content, seed);
         var results = new FuzzResult[count];
         Parallel.For(0, count, new ParallelOptions { MaxDegreeOfParallelism = jobs }, i =>
         {
-            results[i] = RunOne(mutator, first + i);
+            results[i] = RunOne(mutator, first + i, display);
             seen?.Invoke(results[i]);
         });
         return [.. results];
     }
 
-    public static FuzzResult RunOne(ContentMutator mutator, int index)
+    public static FuzzResult RunOne(ContentMutator mutator, int index, string? display = null)
     {
         string scratch = Path.Combine(Path.GetTempPath(), "dh-fuzz-" + Guid.NewGuid().ToString("N"));
         try
@@ -39,7 +45,12 @@ public static partial class ContentFuzzer
             var play = AppProcess.Run(
                 ["--headless", "--autoplay", "--fixed-step", "--levels", "2", "--quit-after", PlaySeconds, "--seed", "1",
                  "--content", content, "--data-dir", Path.Combine(scratch, "data")], PlayLimit);
-            return Classify(mutant, check, play);
+            var result = Classify(mutant, check, play);
+            if (display == null || !ContentMutator.WindowKinds.Contains(mutant.Kind) || result.Outcome is FuzzOutcome.Crash or FuzzOutcome.Hang) return result;
+            var window = AppProcess.Run(
+                ["--quit-after", WindowSeconds, "--fixed-step", "--seed", "1", "--content", content, "--data-dir", Path.Combine(scratch, "window")],
+                WindowLimit, display);
+            return ClassifyWindow(result, check, window);
         }
         finally
         {
@@ -84,6 +95,21 @@ public static partial class ContentFuzzer
         if (play.ExitCode != 0) return new(mutant, FuzzOutcome.AcceptedThenErrors, $"the headless run exited {play.ExitCode}: {Tail(play.Output)}");
         if (!rated) return new(mutant, FuzzOutcome.AcceptedThenErrors, "the autoplay did not rate two levels: " + Tail(play.Output));
         return new(mutant, FuzzOutcome.AcceptedAndFine, "");
+    }
+
+    /// <summary>
+    /// The window reads fonts and shaders that a headless run never does: it must not crash or
+    /// hang whatever the check said, and what the check let through must not fail there.
+    /// </summary>
+    public static FuzzResult ClassifyWindow(FuzzResult headless, AppResult check, AppResult window)
+    {
+        var mutant = headless.Mutant;
+        if (window.TimedOut) return new(mutant, FuzzOutcome.Hang, "the window run ran past " + WindowLimit);
+        if (window.Crashed) return new(mutant, FuzzOutcome.Crash, $"the window run exited {window.ExitCode}: {Tail(window.Output)}");
+        string? trouble = window.Output.Split('\n').FirstOrDefault(l => l.StartsWith("[error]", StringComparison.Ordinal) || l.StartsWith("[warn]", StringComparison.Ordinal) && !l.Contains("No audio device", StringComparison.Ordinal));
+        if (check.ExitCode == 0 && trouble != null) return new(mutant, FuzzOutcome.AcceptedThenErrors, "the check passed, yet the window said: " + trouble);
+        if (window.ExitCode != 0) return new(mutant, FuzzOutcome.AcceptedThenErrors, $"the window run exited {window.ExitCode}: {Tail(window.Output)}");
+        return headless;
     }
 
     [GeneratedRegex(@"^\S+:\d+: \$\S*: \S")]

@@ -7,12 +7,17 @@ namespace Reliability;
 /// <summary>
 /// Makes deterministic mutants of a content folder: the same seed and index always damage the
 /// same file the same way. Kinds: byte flips, truncation, deleted fields, wrong types, huge
-/// values, deep nesting, template cycles, bad asset files and risky values in known fields.
+/// values, deep nesting, template cycles, bad asset files, risky values in known fields, glTF
+/// node trees, counts and indices, font tables, shaders, and mistyped object references.
 /// </summary>
 public sealed class ContentMutator(string sourceRoot, int seed)
 {
     public static readonly string[] Kinds =
-        ["byte-flip", "truncate", "delete-field", "wrong-type", "huge-value", "deep-nesting", "cycle", "bad-asset", "risky-field"];
+        ["byte-flip", "truncate", "delete-field", "wrong-type", "huge-value", "deep-nesting", "cycle", "bad-asset", "risky-field",
+         "gltf-structure", "font-table", "shader", "mistyped-reference"];
+
+    /// <summary>The kinds the window reads differently from a headless run, so they also get a run in a window.</summary>
+    public static readonly string[] WindowKinds = ["font-table", "shader"];
 
     private static readonly JsonDocumentOptions Lenient = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true, MaxDepth = 100_000 };
     private static readonly string[] HugeNumbers = ["1e20", "-1e20", "1e9", "2147483648", "-2147483649", "1e308", "-1", "0", "0.000001"];
@@ -75,6 +80,31 @@ public sealed class ContentMutator(string sourceRoot, int seed)
                 File.WriteAllText(file, root.ToJsonString());
                 return new Mutant(index, kind, Relative(target, file), "the template copies itself");
             }
+            case "gltf-structure":
+            {
+                string file = Pick(random, Files(Path.Combine(target, "models"), "*.glb"));
+                return new Mutant(index, kind, Relative(target, file), StructureMutations.Gltf(random, file));
+            }
+            case "font-table":
+            {
+                string file = Pick(random, Files(Path.Combine(target, "fonts"), "*.ttf"));
+                return new Mutant(index, kind, Relative(target, file), StructureMutations.Font(random, file));
+            }
+            case "shader":
+            {
+                string file = Pick(random, Files(Path.Combine(target, "shaders"), "*.glsl"));
+                return new Mutant(index, kind, Relative(target, file), StructureMutations.Shader(random, file));
+            }
+            case "mistyped-reference":
+                for (int attempt = 0; ; attempt++)
+                {
+                    string file = Pick(random, json);
+                    var root = Parse(file);
+                    string? how = StructureMutations.Reference(random, root, out _);
+                    if (how == null && attempt < 20) continue;
+                    if (how != null) File.WriteAllText(file, root.ToJsonString());
+                    return new Mutant(index, kind, Relative(target, file), how ?? "no reference found; left as it was");
+                }
             default:
                 return MutateJson(index, kind, random, target, json);
         }

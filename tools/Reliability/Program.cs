@@ -14,7 +14,7 @@ public static class Program
         if (args.Length == 0 || args[0] is "-h" or "--help")
         {
             Console.WriteLine("""
-                reliability fuzz [--mutants N] [--seed S] [--first I] [--jobs J] [--content DIR]
+                reliability fuzz [--mutants N] [--seed S] [--first I] [--jobs J] [--content DIR] [--window]
                 reliability kill [--trials N] [--seed S] [--jobs J]
                 reliability soak [--levels N] [--every K] [--window]
                 """);
@@ -25,20 +25,32 @@ public static class Program
         int seed = Int(options, "seed", 12);
         return args[0] switch
         {
-            "fuzz" => Fuzz(options.GetValueOrDefault("content") ?? AppProcess.ShippedContent, seed, Int(options, "first", 0), Int(options, "mutants", 400), jobs),
+            "fuzz" => Fuzz(options.GetValueOrDefault("content") ?? AppProcess.ShippedContent, seed, Int(options, "first", 0), Int(options, "mutants", 400), jobs, options.ContainsKey("window")),
             "kill" => Kill(seed, Int(options, "trials", 1000), jobs),
             "soak" => Soak.Run(Int(options, "levels", 2000), Int(options, "every", 50), options.ContainsKey("window")),
             _ => Unknown(args[0]),
         };
     }
 
-    private static int Fuzz(string content, int seed, int first, int count, int jobs)
+    private static int Fuzz(string content, int seed, int first, int count, int jobs, bool window)
     {
-        Console.WriteLine($"Fuzzing {count} mutants of {content} (seed {seed}, from #{first}) on {jobs} jobs.");
-        var results = ContentFuzzer.Run(content, seed, first, count, jobs, r =>
+        XvfbServer? xvfb = null;
+        string problem = "";
+        string? display = window ? XvfbServer.DisplayForWindows(out xvfb, out problem) : null;
+        if (window && display == null)
         {
-            if (r.Outcome is not (FuzzOutcome.CleanFault or FuzzOutcome.AcceptedAndFine)) Console.WriteLine($"{r.Outcome}: {r.Mutant}: {r.Why}");
-        });
+            Console.Error.WriteLine($"reliability: --window needs a display: {problem}");
+            return 2;
+        }
+        Console.WriteLine($"Fuzzing {count} mutants of {content} (seed {seed}, from #{first}) on {jobs} jobs{(display != null ? $", font and shader mutants also in a window on {display}" : "")}.");
+        List<FuzzResult> results;
+        using (xvfb)
+        {
+            results = ContentFuzzer.Run(content, seed, first, count, jobs, r =>
+            {
+                if (r.Outcome is not (FuzzOutcome.CleanFault or FuzzOutcome.AcceptedAndFine)) Console.WriteLine($"{r.Outcome}: {r.Mutant}: {r.Why}");
+            }, display);
+        }
         foreach (var outcome in Enum.GetValues<FuzzOutcome>())
             Console.WriteLine($"{outcome,-20} {results.Count(r => r.Outcome == outcome)}");
         foreach (var kind in ContentMutator.Kinds)
