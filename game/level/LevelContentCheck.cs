@@ -16,10 +16,16 @@ public static class LevelContentCheck
                 yield return fault;
     }
 
+    /// <summary>What leaves nothing to play: the load stops on it, so the splash says the level cannot load.</summary>
+    public static IEnumerable<ContentFault> Unplayable(LoadedScene loaded)
+    {
+        foreach (var m in loaded.ComponentsOf<GameManagerScript>())
+            if (m.levelData.Count == 0)
+                yield return loaded.FaultAt(m, nameof(m.levelData), "a gameplay scene needs at least one level");
+    }
+
     private static IEnumerable<ContentFault> CheckManager(LoadedScene loaded, GameManagerScript m)
     {
-        if (m.levelData.Count == 0)
-            yield return loaded.FaultAt(m, nameof(m.levelData), "a gameplay scene needs at least one level");
         var ui = m.uiArea;
         int slots = ui.SideRendererTexture.Length;
         for (int i = 0; i < m.levelData.Count; i++)

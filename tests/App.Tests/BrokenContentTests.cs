@@ -66,6 +66,7 @@ public sealed partial class BrokenContentTests
     [Theory]
     [InlineData("scenes/GamePlay.json: garbage")]
     [InlineData("scenes/GamePlay.json CenterCircleImage = \"HUD/NoSuchImage\"")]
+    [InlineData("levels: removed")]
     public void An_unattended_run_whose_level_scene_cannot_load_ends_at_once_with_an_error(string damage)
     {
         string scratch = Path.Combine(Path.GetTempPath(), "dh-broken-" + Guid.NewGuid().ToString("N"));
@@ -106,6 +107,11 @@ public sealed partial class BrokenContentTests
         {
             string[] parts = damage.Split(": ");
             string path = Path.Combine(content, parts[0]);
+            if (parts[1] == "removed")
+            {
+                Directory.Delete(path, recursive: true);
+                return;
+            }
             byte[] good = File.Exists(path) ? File.ReadAllBytes(path) : [];
             byte[] bad = parts[1] switch
             {

@@ -17,6 +17,7 @@ public sealed class ContentSetup
 {
     private readonly List<Action<Scene, SceneFileSettings>> _settingsHandlers = new();
     private readonly List<Func<LoadedScene, IEnumerable<ContentFault>>> _sceneChecks = new();
+    private readonly List<Func<LoadedScene, IEnumerable<ContentFault>>> _loadGuards = new();
 
     public ComponentKinds ComponentKinds { get; } = new();
     public ValueConverters ValueConverters { get; } = new();
@@ -30,6 +31,9 @@ public sealed class ContentSetup
 
     /// <summary>Checks run by <see cref="ContentCheck"/> on every scene that loads without faults.</summary>
     public IReadOnlyList<Func<LoadedScene, IEnumerable<ContentFault>>> SceneChecks => _sceneChecks;
+
+    /// <summary>Run on every load, in play too: a fault of one stops the load, as a fault of the file does.</summary>
+    public IReadOnlyList<Func<LoadedScene, IEnumerable<ContentFault>>> LoadGuards => _loadGuards;
 
     /// <summary>
     /// Finds models and their parts, meshes, textures, render textures, sounds and fonts named in content as files of the
@@ -59,6 +63,13 @@ public sealed class ContentSetup
     public ContentSetup AddSceneCheck(Func<LoadedScene, IEnumerable<ContentFault>> check)
     {
         _sceneChecks.Add(check);
+        return this;
+    }
+
+    /// <summary>A check of what the game cannot play at all; cheap, since every load runs it.</summary>
+    public ContentSetup AddLoadGuard(Func<LoadedScene, IEnumerable<ContentFault>> guard)
+    {
+        _loadGuards.Add(guard);
         return this;
     }
 }

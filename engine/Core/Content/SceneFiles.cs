@@ -40,6 +40,8 @@ public static class SceneFiles
         var session = new LoadSession(scene.World, source, setup, scene);
         var loaded = SceneFileLoader.Load(scene, session);
         if (session.Faults.Count > 0) throw new ContentException(session.Faults.Sorted());
+        var unplayable = setup.LoadGuards.SelectMany(guard => guard(loaded!)).ToList();
+        if (unplayable.Count > 0) throw new ContentException(unplayable);
         loaded!.RecoveredFaults = session.Faults.Recovered;
         foreach (var fault in session.Faults.Recovered) scene.World.Log.Warning(fault.ToString());
         return loaded;
