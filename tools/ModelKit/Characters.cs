@@ -5,7 +5,8 @@ using static ModelKit.Palette;
 namespace ModelKit;
 
 /// <summary>
-/// The skinned characters: a cat (clips Idle, Walk, Eat) and a child (Idle, Happy, Walk, Angry), both
+/// The skinned characters: a cat (clips Idle, Walk, Eat) and a child (Idle, Happy, Walk, four poses,
+/// Dance, Angry), both
 /// facing +Z, standing on y = 0. Their joints sit under "Armature"; the mesh is one node.
 /// </summary>
 public static class Characters
@@ -235,6 +236,40 @@ public static class Characters
             .Turn(armR.Lower, (0f, V(-25, 0, 0)), (0.4f, V(-15, 0, 0)), (0.8f, V(-25, 0, 0)))
             .Move(hips, (0f, V(0, 0, 0)), (0.2f, V(0, 0.02f, 0)), (0.4f, V(0, 0, 0)), (0.6f, V(0, 0.02f, 0)), (0.8f, V(0, 0, 0)))
             .Turn(chest, (0f, V(3, 6, 0)), (0.4f, V(3, -6, 0)), (0.8f, V(3, 6, 0))));
+
+        // Still poses for a character that strikes one at start; each holds with a slow breath.
+        (float, Vector3)[] Hold(Vector3 angles) => [(0f, angles), (1.5f, angles + V(-2, 0, 0)), (3f, angles)];
+        model.Clips.Add(new KitClip("PoseWave", 1.2f)
+            .Turn(armR.Upper, (0f, V(0, 0, 150)), (0.6f, V(0, 0, 150)), (1.2f, V(0, 0, 150)))
+            .Turn(armR.Lower, (0f, V(0, 0, 25)), (0.3f, V(0, 0, -20)), (0.6f, V(0, 0, 25)), (0.9f, V(0, 0, -20)), (1.2f, V(0, 0, 25)))
+            .Turn(head, (0f, V(0, 0, -6)), (1.2f, V(0, 0, -6))));
+        model.Clips.Add(new KitClip("PoseHips", 3f)
+            .Turn(armL.Upper, Hold(V(0, 0, -48))).Turn(armR.Upper, Hold(V(0, 0, 48)))
+            .Turn(armL.Lower, Hold(V(0, 0, 95))).Turn(armR.Lower, Hold(V(0, 0, -95)))
+            .Turn(chest, Hold(V(-6, 0, 0))).Turn(head, Hold(V(-8, 10, 0))));
+        model.Clips.Add(new KitClip("PosePoint", 3f)
+            .Turn(armR.Upper, Hold(V(-80, 0, 10))).Turn(armR.Lower, Hold(V(0, 0, 0)))
+            .Turn(armL.Upper, Hold(V(0, 0, -10)))
+            .Turn(head, Hold(V(-4, -12, 0))).Turn(chest, Hold(V(0, -10, 0))));
+        model.Clips.Add(new KitClip("PoseThink", 3f)
+            .Turn(armR.Upper, Hold(V(-40, 0, 30))).Turn(armR.Lower, Hold(V(-120, 0, 0)))
+            .Turn(armL.Upper, Hold(V(-20, 0, -25))).Turn(armL.Lower, Hold(V(-80, 0, 0)))
+            .Turn(head, Hold(V(6, 0, 10))));
+
+        // A wind-up toy's dance: a sway from foot to foot with the arms pumping; the toy runs down
+        // when something switches its animation off.
+        model.Clips.Add(new KitClip("Dance", 0.9f)
+            .Turn(hips, (0f, V(0, 0, 6)), (0.45f, V(0, 0, -6)), (0.9f, V(0, 0, 6)))
+            .Turn(chest, (0f, V(0, 14, -4)), (0.45f, V(0, -14, 4)), (0.9f, V(0, 14, -4)))
+            .Turn(armL.Upper, (0f, V(-60, 0, -30)), (0.45f, V(-10, 0, -40)), (0.9f, V(-60, 0, -30)))
+            .Turn(armR.Upper, (0f, V(-10, 0, 40)), (0.45f, V(-60, 0, 30)), (0.9f, V(-10, 0, 40)))
+            .Turn(armL.Lower, (0f, V(-70, 0, 0)), (0.9f, V(-70, 0, 0)))
+            .Turn(armR.Lower, (0f, V(-70, 0, 0)), (0.9f, V(-70, 0, 0)))
+            .Turn(legL.Upper, (0f, V(-14, 0, 0)), (0.45f, V(0, 0, 0)), (0.9f, V(-14, 0, 0)))
+            .Turn(legL.Lower, (0f, V(28, 0, 0)), (0.45f, V(0, 0, 0)), (0.9f, V(28, 0, 0)))
+            .Turn(legR.Upper, (0f, V(0, 0, 0)), (0.45f, V(-14, 0, 0)), (0.9f, V(0, 0, 0)))
+            .Turn(legR.Lower, (0f, V(0, 0, 0)), (0.45f, V(28, 0, 0)), (0.9f, V(0, 0, 0)))
+            .Move(hips, (0f, V(0, 0, 0)), (0.225f, V(0, 0.03f, 0)), (0.45f, V(0, 0, 0)), (0.675f, V(0, 0.03f, 0)), (0.9f, V(0, 0, 0))));
 
         // Stamps a foot, fists down, shakes the head.
         model.Clips.Add(new KitClip("Angry", 1.2f, loop: false)
