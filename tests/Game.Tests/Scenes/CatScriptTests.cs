@@ -8,7 +8,7 @@ using Game.Scenes;
 
 namespace Game.Tests.Scenes;
 
-/// <summary>A cat walking along +x in the real "GamePlay" scene, with trigger volumes on its way.</summary>
+/// <summary>A cat walking along +x in the real "GamePlay" scene (its own walkers held), with trigger volumes on its way.</summary>
 public class CatScriptTests : IDisposable
 {
     private const string RatingLog = "LevelCompleteTimeDelay";
@@ -19,6 +19,7 @@ public class CatScriptTests : IDisposable
 
     public CatScriptTests()
     {
+        LevelEnd.HoldLevelActors(_game);
         var obj = _game.World.CreateObject("Cat");
         obj.Transform.Position = new Vector3(0f, 0f, 50f);
         obj.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);

@@ -11,7 +11,8 @@ namespace Game.Tests.Scenes;
 /// Level 1 of the real "GamePlay" scene with its bottom-bar slots filled, landing objects in
 /// front of the camera, and a record, frame by frame, of when each picture was sent, when
 /// <c>endobjectmoved</c> was raised and when the level was completed, in seconds after the
-/// rig raised <c>endanimationd</c>.
+/// rig raised <c>endanimationd</c>. The level's own actors that walk off on <c>endobjectmoved</c>
+/// are switched off, so only the controller under test completes the level.
 /// </summary>
 internal sealed class EndSceneRig : IDisposable
 {
@@ -27,6 +28,7 @@ internal sealed class EndSceneRig : IDisposable
         foreach (var picture in Manager.tempBottomRawImage)
             _movers.Add(picture.GameObject.GetComponent<ObjectMoveInEnvironmentScript>()!);
         for (int i = 0; i < filledSlots; i++) Manager.TaskCounterFunction(true);
+        LevelEnd.HoldLevelActors(Game);
         GameManagerScript.endobjectmoved += RecordObjectsMoved;
     }
 

@@ -29,6 +29,12 @@ internal static class LevelEnd
         return arrived!.Value;
     }
 
+    /// <summary>Switches off the level's own actors that walk off on endobjectmoved, so a test's own controller or actor alone completes the level.</summary>
+    public static void HoldLevelActors(GamePlayWorld game)
+    {
+        foreach (var walker in game.Manager.Level.LevelObject.GetComponentsInChildren<Game.Scenes.CatScript>()) walker.Enabled = false;
+    }
+
     private static void Choose(Scene scene, int index)
     {
         var manager = scene.Roots.Select(r => r.GetComponentInChildren<GameManagerScript>(true)).First(m => m != null)!;

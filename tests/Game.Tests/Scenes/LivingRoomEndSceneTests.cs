@@ -12,31 +12,36 @@ public class LivingRoomEndSceneTests : IDisposable
     public void Dispose() => _game.Dispose();
 
     [Fact]
-    public void The_kid_takes_its_place_the_found_things_come_home_and_the_level_completes_on_time()
+    public void The_found_things_come_home_then_the_kid_walks_to_his_stop_ball_in_hand_cheers_and_completes_the_level()
     {
         var manager = _game.Manager;
         var level = manager.Level.LevelObject.GetComponent<LevelScript>()!;
-        var kid = level.OtherCharacter!;
+        var kid = level.GameObject.GetComponentInChildren<CatScript>()!.GameObject;
+        var animator = kid.GetComponent<Animator>()!;
         var homes = level.ObjectList.Select(e => e.Obj).ToArray();
+        var ball = homes[0];
+        Assert.True(ball.Transform.IsChildOf(kid.Transform));
         Assert.All(homes, h => Assert.False(h.ActiveSelf));
-        double completedAt = 0;
-        int logged = 0;
+        Vector3 start = kid.Transform.Position;
 
         double arrived = LevelEnd.ReachEndView(_game);
-        Assert.True(_game.TickUntil(() =>
-        {
-            for (; logged < _game.World.Log.Entries.Count; logged++)
-                if (_game.World.Log.Entries[logged].Message == "LevelCompleteTimeDelay") completedAt = _game.Time;
-            return completedAt > 0;
-        }, maxSeconds: 10));
+        Assert.True(_game.TickUntil(() => animator.CurrentStateName == "Walk", maxSeconds: 10));
+        double walking = _game.Time;
+        Assert.True(ball.ActiveSelf);
+        Assert.True(_game.TickUntil(() => animator.CurrentStateName == "Happy", maxSeconds: 10));
+        double walked = _game.Time - walking;
+        Vector3 stop = kid.Transform.Position;
+        Assert.True(_game.TickUntil(() => manager.uiArea.LevelCompletePanel.ActiveSelf, maxSeconds: 10));
+        _game.TickSeconds(2);
 
-        Assert.Equal(0.25 + 0.25 + 0.35 * homes.Length + 0.25 + 2, completedAt - arrived, 3);
-        Assert.Same(level.CharacterMovePosition, kid.Transform.Parent);
-        Assert.Equal(Vector3.Zero, kid.Transform.LocalPosition);
-        Assert.Equal(kid.GetComponent<CharacterAnimationScript>()!.AnimationName[2], kid.GetComponent<Animator>()!.CurrentStateName);
-        Assert.Same(level.CharacterMovePosition, manager.CameraObject.Transform.Parent);
+        Assert.Equal(0.25 + 0.35 * homes.Length + 0.25, walking - arrived, 1);
+        Assert.InRange(walked, 1, 3);
+        Assert.InRange(Vector3.Distance(start, stop), 0.8, 2);
+        Assert.Equal(stop, kid.Transform.Position);
+        Assert.Equal("Happy", animator.CurrentStateName);
+        Assert.True(ball.Transform.IsChildOf(kid.Transform));
+        Assert.Null(manager.CameraObject.Transform.Parent);
         Assert.True(level.ParticleObj!.ActiveSelf);
         Assert.All(homes, h => Assert.True(h.ActiveSelf));
-        Assert.All(homes, h => Assert.Equal(Vector3.One, h.Transform.LocalScale));
     }
 }
