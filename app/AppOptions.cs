@@ -22,6 +22,9 @@ public sealed record AppOptions
     public int? Levels { get; init; }
     public double? QuitAfter { get; init; }
     public int? Level { get; init; }
+
+    /// <summary>The level <c>--edit</c> opens in the diorama editor (it also sets <see cref="Level"/>).</summary>
+    public int? EditLevel { get; init; }
     public string? Scene { get; init; }
     public int? Seed { get; init; }
     public bool FixedStep { get; init; }

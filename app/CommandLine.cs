@@ -24,6 +24,7 @@ public static class CommandLine
     private static readonly Option<InputScript?> InputScriptFile = new("--input-script") { HelpName = "FILE", Description = "Play the input in FILE instead of the devices' (FRAME key NAME | click X Y | shot NAME.png a line).", CustomParser = ReadInputScript };
     private static readonly Option<(int Width, int Height)?> WindowSize = new("--window-size") { HelpName = "WxH", Description = "Open the window at W by H pixels (default 1280x720).", CustomParser = ReadWindowSize };
     private static readonly Option<double?> QuitAfter = new("--quit-after") { HelpName = "SECONDS", Description = "Quit after SECONDS of game time; losing the window focus does not pause such a run.", CustomParser = Seconds };
+    private static readonly Option<int?> Edit = new("--edit") { HelpName = "K", Description = "Open level K (1 for the first) in the diorama editor; it saves into the content folder.", CustomParser = r => Positive(r, "--edit") };
     private static readonly Option<int?> Level = new("--level") { HelpName = "K", Description = "Play level K (1 for the first), whatever the stored progress.", CustomParser = r => Positive(r, "--level") };
     private static readonly Option<string?> Scene = new("--scene") { HelpName = "NAME", Description = "Start in scene NAME instead of the boot scene." };
     private static readonly Option<int?> Seed = new("--seed") { HelpName = "N", Description = "Seed the random source with N.", CustomParser = WholeNumber };
@@ -58,7 +59,7 @@ public static class CommandLine
     private static RootCommand BuildRoot()
     {
         var root = new RootCommand("Diorama Hunt: find the objects hidden in each diorama.");
-        foreach (var option in new Option[] { Verbose, DataDir, ContentDir, Headless, Autoplay, AutoplaySkipAfter, InputScriptFile, WindowSize, Levels, QuitAfter, Level, Scene, Seed, FixedStep, ScreenshotAt, ScreenshotLevels, Stats, CheckContent, PersonSeeds, PersonTrial, ResetProgress, PollInput, AntiAliasingMode })
+        foreach (var option in new Option[] { Verbose, DataDir, ContentDir, Headless, Autoplay, AutoplaySkipAfter, InputScriptFile, WindowSize, Levels, QuitAfter, Level, Edit, Scene, Seed, FixedStep, ScreenshotAt, ScreenshotLevels, Stats, CheckContent, PersonSeeds, PersonTrial, ResetProgress, PollInput, AntiAliasingMode })
             root.Add(option);
         return root;
     }
@@ -104,8 +105,9 @@ public static class CommandLine
             WindowSize = result.GetValue(WindowSize),
             Levels = result.GetValue(Levels),
             QuitAfter = result.GetValue(QuitAfter),
-            Level = result.GetValue(Level),
-            Scene = result.GetValue(Scene),
+            Level = result.GetValue(Level) ?? result.GetValue(Edit),
+            EditLevel = result.GetValue(Edit),
+            Scene = result.GetValue(Scene) ?? (result.GetValue(Edit) != null ? Game.Level.GameManagerScript.GameplayScene : null),
             Seed = result.GetValue(Seed),
             FixedStep = result.GetValue(FixedStep),
             Screenshots = result.GetValue(ScreenshotAt) ?? [],

@@ -31,6 +31,11 @@ public static class GameComposition
                     }
             };
         }
+        if (options.EditLevel is int edited)
+        {
+            Game.Editor.LevelEditor.Install(world, contentRoot, edited, GameContent.NewSetup(), editingContent: true);
+            Game.Menus.PauseMenu.PauseOnFocusLoss = false;
+        }
         if (options.InputScript != null) world.Input.Source = options.InputScript.Source;
         // No one is there to press Resume; and --quit-after counts game time, which a pause would stop.
         if (options.InputScript != null || options.Autoplay || options.QuitAfter != null) Game.Menus.PauseMenu.PauseOnFocusLoss = false;

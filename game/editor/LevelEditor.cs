@@ -1,0 +1,398 @@
+using System.Numerics;
+using Engine.Core.Content;
+using Engine.Core.Frame;
+using Engine.Core.Input;
+using Engine.Core.Mathematics;
+using Engine.Core.Objects;
+using Engine.Core.Rendering;
+using Engine.Core.Scenes;
+using Engine.Core.UI;
+using Game.Camera;
+using Game.Level;
+
+namespace Game.Editor;
+
+/// <summary>
+/// The diorama editor (<c>--edit K</c>): the level in the gameplay scene without its HUD, an
+/// orbit around it, a catalogue of the content folder's models, and keys for every edit (F1 lists
+/// them). Every edit goes through <see cref="EditorHistory"/> and the scene is rebuilt from the
+/// edited text, so what is shown is always what the file will hold; F5 plays it, Esc comes back.
+/// </summary>
+public sealed class LevelEditor : Behaviour
+{
+    public const string EditorScene = GameManagerScript.GameplayScene;
+    private const float TurnStep = 15f;
+    private const float ScaleStep = 1.1f;
+    private const float DragPixels = 6f;
+
+    private EditedContent _content = null!;
+    private string _path = "";
+    private bool _editingContent;
+    private int _levelIndex;
+    private List<string> _models = new();
+    private readonly List<string> _shown = new();
+    private string _search = "";
+    private bool _searching;
+    private int _pick;
+    private string? _selected;
+    private bool _playing;
+    private string _status = "";
+
+    private float _yaw, _pitch = 30f, _distance = 11f;
+    private Vector3 _pivot = new(0f, 0.8f, 0f);
+    private Vector2 _downAt;
+    private bool _pointerDown, _dragging, _draggingProp;
+
+    private Text _statusText = null!, _catalogueText = null!, _helpText = null!;
+
+    public EditorHistory History { get; private set; } = null!;
+    public string? Selected => _selected;
+    public string StatusLine => _status;
+    public bool Playing => _playing;
+
+    /// <summary>Starts the editor on level <paramref name="level"/> (1 for the first) of <paramref name="contentRoot"/>; null with the reason when it cannot.</summary>
+    public static LevelEditor Install(World world, string contentRoot, int level, ContentSetup setup, bool editingContent)
+    {
+        var folder = new ContentFolder(contentRoot);
+        var names = folder.LevelNames;
+        if (level < 1 || level > names.Count) throw new ArgumentOutOfRangeException(nameof(level), $"--edit takes 1 to {names.Count}, not {level}");
+        var content = new EditedContent(folder, names[level - 1]);
+        SceneFiles.RegisterAll(world, content, setup);
+        var host = world.CreateObject("Level Editor");
+        world.Scenes.MarkPersistent(host);
+        var editor = host.AddComponent<LevelEditor>();
+        editor._content = content;
+        editor._levelIndex = level - 1;
+        editor._editingContent = editingContent;
+        editor._path = Path.Combine(folder.Root, "levels", names[level - 1] + ".json");
+        editor.History = new EditorHistory(LevelDocument.Parse(File.ReadAllText(editor._path)));
+        editor._models = ModelNames(folder.Root);
+        editor.BuildPanels();
+        world.Scenes.Built += editor.OnBuilt;
+        return editor;
+    }
+
+    private static List<string> ModelNames(string root)
+    {
+        string dir = Path.Combine(root, "models");
+        var names = Directory.Exists(dir) ? Directory.GetFiles(dir, "*.glb").Select(Path.GetFileNameWithoutExtension).OfType<string>().ToList() : new List<string>();
+        names.Sort(StringComparer.Ordinal);
+        return names;
+    }
+
+    private void BuildPanels()
+    {
+        var canvas = GameObject.AddComponent<Canvas>();
+        canvas.ReferenceResolution = new Vector2(1280, 720);
+        canvas.MatchWidthOrHeight = 0.5f;
+        _statusText = Label("Status", new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), new Vector2(0, -8), new Vector2(-24, 40), 22, UIAlignment.MiddleCenter);
+        _catalogueText = Label("Catalogue", new Vector2(0, 0), new Vector2(0, 1), new Vector2(0, 0.5f), new Vector2(12, 0), new Vector2(260, -120), 18, UIAlignment.UpperLeft);
+        _helpText = Label("Keys", new Vector2(0, 0), new Vector2(1, 0), new Vector2(0.5f, 0), new Vector2(0, 8), new Vector2(-24, 56), 16, UIAlignment.LowerCenter);
+        _helpText.text = "click: place (Shift: on anything) / select   drag: move (on a prop) or orbit   R, wheel: turn   = -: scale   Ctrl+D: copy   X: delete\n"
+            + "T: target   L: look-alike   N: scenery   V: start view here   Ctrl+Z / Ctrl+Y: undo / redo   Ctrl+S: save   F5: play   F1: search   Up/Down: model";
+        Filter();
+    }
+
+    private Text Label(string name, Vector2 min, Vector2 max, Vector2 pivot, Vector2 at, Vector2 size, float fontSize, UIAlignment alignment)
+    {
+        var obj = World.CreateObject(name, Transform);
+        var rect = obj.AddComponent<UIRect>();
+        (rect.AnchorMin, rect.AnchorMax, rect.Pivot, rect.AnchoredPosition, rect.SizeDelta) = (min, max, pivot, at, size);
+        rect.MarkLayoutDirty();
+        var text = obj.AddComponent<Text>();
+        text.Font = World.Assets.Font("Lato-Black", _content.Root, null);
+        text.FontSize = fontSize;
+        text.Alignment = alignment;
+        text.Color = Color.White;
+        text.OutlineColor = new Color(0.1f, 0.1f, 0.15f, 1f);
+        text.OutlineWidth = 2f;
+        return text;
+    }
+
+    private void OnBuilt(Scene scene)
+    {
+        if (scene.Name != EditorScene) return;
+        foreach (var root in scene.Roots)
+            foreach (var manager in root.GetComponentsInChildren<GameManagerScript>(includeInactive: true))
+            {
+                manager.LevelCheck = true;
+                manager.LevelTest = _levelIndex;
+            }
+        if (_playing) return;
+        foreach (var root in scene.Roots)
+        {
+            if (root.Name == "HUD") root.SetActive(false);
+            foreach (var camera in root.GetComponentsInChildren<PlayerCamera>(includeInactive: true)) camera.Enabled = false;
+        }
+    }
+
+    /// <summary>The camera the editor looks through: the play camera, turned by the editor's orbit.</summary>
+    public Engine.Core.Rendering.Camera? ViewCamera()
+    {
+        foreach (var root in World.Scenes.Active.Roots)
+            foreach (var player in root.GetComponentsInChildren<PlayerCamera>(includeInactive: true))
+                return player.cam;
+        return null;
+    }
+
+    protected override void Update()
+    {
+        var input = World.Input;
+        bool ctrl = input.GetKey(Key.LeftControl) || input.GetKey(Key.RightControl);
+        if (_playing)
+        {
+            if (input.GetKeyDown(Key.Escape)) Return();
+            return;
+        }
+        if (input.GetKeyDown(Key.F5))
+        {
+            Play();
+            return;
+        }
+        if (_searching)
+        {
+            TypeSearch(input);
+        }
+        else if (ctrl)
+        {
+            if (input.GetKeyDown(Key.Z)) Undoing(History.Undo(), "Undone");
+            if (input.GetKeyDown(Key.Y)) Undoing(History.Redo(), "Redone");
+            if (input.GetKeyDown(Key.S)) Save();
+            if (input.GetKeyDown(Key.D) && _selected != null) Edit("Copy " + _selected, d => _selected = d.Duplicate(_selected, new Vector3(0.3f, 0f, 0f)));
+        }
+        else
+        {
+            if (input.GetKeyDown(Key.F1)) _searching = true;
+            if (input.GetKeyDown(Key.Up)) _pick = Math.Max(0, _pick - 1);
+            if (input.GetKeyDown(Key.Down)) _pick = Math.Min(_shown.Count - 1, _pick + 1);
+            if (_selected != null) SelectionKeys(input);
+            if (input.GetKeyDown(Key.V)) SetStartView();
+        }
+        Pointer(input);
+        Orbit();
+        Show();
+    }
+
+    private void SelectionKeys(InputState input)
+    {
+        string name = _selected!;
+        bool shift = input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift);
+        if (input.GetKeyDown(Key.R)) Edit("Turn " + name, d => d.Turn(name, shift ? -TurnStep : TurnStep));
+        if (input.ScrollDelta != 0f) Edit("Turn " + name, d => d.Turn(name, MathF.Sign(input.ScrollDelta) * TurnStep));
+        if (input.GetKeyDown(Key.Equal) || input.GetKeyDown(Key.KeypadAdd)) Edit("Grow " + name, d => d.Scale(name, ScaleStep));
+        if (input.GetKeyDown(Key.Minus) || input.GetKeyDown(Key.KeypadSubtract)) Edit("Shrink " + name, d => d.Scale(name, 1f / ScaleStep));
+        if (input.GetKeyDown(Key.T)) Edit("Target " + name, d => d.SetRole(name, PropRole.Target, name));
+        if (input.GetKeyDown(Key.L)) Edit("Look-alike " + name, d => d.SetRole(name, PropRole.LookAlike));
+        if (input.GetKeyDown(Key.N)) Edit("Scenery " + name, d => d.SetRole(name, PropRole.Scenery));
+        if (input.GetKeyDown(Key.X))
+        {
+            Edit("Delete " + name, d => d.Delete(name));
+            _selected = null;
+        }
+    }
+
+    private void TypeSearch(InputState input)
+    {
+        if (input.GetKeyDown(Key.Escape) || input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.F1)) _searching = false;
+        else if (input.GetKeyDown(Key.Backspace) && _search.Length > 0) _search = _search[..^1];
+        else
+            for (var k = Key.A; k <= Key.Z; k++)
+                if (input.GetKeyDown(k)) _search += (char)('a' + (k - Key.A));
+        Filter();
+    }
+
+    private void Filter()
+    {
+        _shown.Clear();
+        // "teddy bear", "teddybear" and "teddy_bear" all find teddy_bear.
+        foreach (var m in _models) if (m.Replace("_", "").Contains(_search.Replace(" ", ""), StringComparison.OrdinalIgnoreCase)) _shown.Add(m);
+        _pick = Math.Clamp(_pick, 0, Math.Max(0, _shown.Count - 1));
+    }
+
+    private void Pointer(InputState input)
+    {
+        var pos = input.PointerPosition;
+        if (input.GetPointerDown())
+        {
+            _pointerDown = true;
+            _dragging = false;
+            _downAt = pos;
+            var hit = Cast(pos, ignore: null);
+            _draggingProp = hit is { } h && PropOf(h.GameObject) is { } prop && prop.Name == _selected;
+        }
+        if (_pointerDown && input.GetPointer() && Vector2.Distance(pos, _downAt) > DragPixels) _dragging = true;
+        if (_pointerDown && _dragging && input.GetPointer())
+        {
+            if (_draggingProp) DragSelected(pos);
+            else
+            {
+                _yaw += input.GetAxis(InputState.MouseX) * 3f;
+                _pitch = Math.Clamp(_pitch - input.GetAxis(InputState.MouseY) * 3f, 5f, 85f);
+            }
+        }
+        if (_pointerDown && input.GetPointerUp())
+        {
+            _pointerDown = false;
+            if (_dragging && _draggingProp && _selected != null && Level()?.Transform.Find(_selected) is { } moved)
+            {
+                var at = moved.LocalPosition;
+                Edit("Move " + _selected, d => d.Move(_selected, at));
+            }
+            else if (!_dragging) Click(pos, input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift));
+        }
+    }
+
+    // A click on a fixed surface (floor, wall, furniture marked static) places the catalogue's model
+    // there; a click on a movable prop selects it, a second one places on it; Shift always places.
+    private void Click(Vector2 pos, bool place)
+    {
+        var hit = Cast(pos, ignore: null);
+        if (hit == null) return;
+        var prop = PropOf(hit.Value.GameObject);
+        bool fixedSurface = hit.Value.GameObject.IsStatic || prop == null || prop.IsStatic;
+        if (!place && !fixedSurface && prop!.Name != _selected)
+        {
+            _selected = prop.Name;
+            _status = "Selected " + prop.Name;
+            return;
+        }
+        if (_shown.Count == 0 || Level() is not { } level) return;
+        string model = _shown[_pick];
+        var local = Vector3.Transform(hit.Value.Point, Matrix4x4.Invert(level.Transform.LocalToWorld, out var inv) ? inv : Matrix4x4.Identity);
+        var size = ModelSize(model);
+        _selected = Edit("Place " + model, d => d.Place(model, local, 0f, 1f, size));
+    }
+
+    private Vector3 ModelSize(string model)
+    {
+        var asset = World.Assets.Model(model, _content.Root, null);
+        var lo = new Vector3(float.MaxValue);
+        var hi = new Vector3(float.MinValue);
+        foreach (var mesh in asset?.Meshes ?? [])
+        {
+            lo = Vector3.Min(lo, mesh.Bounds.Min);
+            hi = Vector3.Max(hi, mesh.Bounds.Max);
+        }
+        return lo.X > hi.X ? new Vector3(0.3f) : Vector3.Max(hi - lo, new Vector3(0.05f));
+    }
+
+    private void DragSelected(Vector2 pos)
+    {
+        if (_selected == null || Level() is not { } level || level.Transform.Find(_selected) is not { } prop) return;
+        if (Cast(pos, ignore: prop.GameObject) is not { } hit) return;
+        var local = Vector3.Transform(hit.Point, Matrix4x4.Invert(level.Transform.LocalToWorld, out var inv) ? inv : Matrix4x4.Identity);
+        prop.LocalPosition = local;
+    }
+
+    private Engine.Core.Physics.RaycastHit? Cast(Vector2 pos, GameObject? ignore)
+    {
+        var cam = ViewCamera();
+        if (cam == null) return null;
+        var ray = cam.ScreenPointToRay(pos);
+        var origin = ray.Origin;
+        for (int tries = 0; tries < 8; tries++)
+        {
+            if (!World.Physics.Raycast(origin, ray.Direction, out var hit, 200f)) return null;
+            if (ignore == null || !hit.Transform.IsChildOf(ignore.Transform)) return hit;
+            origin = hit.Point + ray.Direction * 0.01f;
+        }
+        return null;
+    }
+
+    private GameObject? Level() => World.Scenes.Active.Roots.FirstOrDefault(r => r.Name == History.Document.DioramaName);
+
+    // The top object of the diorama the hit belongs to: that is what the file calls a prop.
+    private GameObject? PropOf(GameObject hit)
+    {
+        var level = Level();
+        var t = hit.Transform;
+        while (t.Parent != null && t.Parent.GameObject != level) t = t.Parent;
+        return t.Parent?.GameObject == level ? t.GameObject : null;
+    }
+
+    private void Orbit()
+    {
+        var cam = ViewCamera();
+        if (cam == null) return;
+        var rotation = Angles.ToRotation(_pitch, _yaw, 0f);
+        cam.Transform.Position = _pivot + Vector3.Transform(new Vector3(0f, 0f, -_distance), rotation);
+        cam.Transform.Rotation = rotation;
+    }
+
+    private void SetStartView()
+    {
+        var cam = ViewCamera();
+        if (cam == null || Level() is not { } level) return;
+        var local = Vector3.Transform(cam.Transform.Position, Matrix4x4.Invert(level.Transform.LocalToWorld, out var inv) ? inv : Matrix4x4.Identity);
+        var euler = new Vector3(_pitch, _yaw, 0f);
+        Edit("Start view", d => d.SetStartView(local, euler, new Vector2(-40f, 40f), new Vector2(Math.Max(-5f, -_pitch), 40f)));
+    }
+
+    private T Edit<T>(string what, Func<LevelDocument, T> change)
+    {
+        try
+        {
+            var result = History.Do(what, change);
+            _status = what;
+            Rebuild();
+            return result;
+        }
+        catch (ArgumentException e)
+        {
+            _status = e.Message;
+            return default!;
+        }
+    }
+
+    private void Edit(string what, Action<LevelDocument> change) => Edit(what, d => { change(d); return 0; });
+
+    private void Undoing(bool done, string what)
+    {
+        _status = done ? $"{what}" : $"Nothing to {what.ToLowerInvariant()[..^2]}";
+        if (!done) return;
+        if (_selected != null && History.Document.Find(_selected) == null) _selected = null;
+        Rebuild();
+    }
+
+    private void Rebuild()
+    {
+        _content.Text = History.Document.Text();
+        World.Scenes.Load(EditorScene);
+    }
+
+    private void Save()
+    {
+        string? why = LevelSaving.Save(_path, History.Document.Text(), _content.Root, _editingContent);
+        if (why == null) History.MarkSaved();
+        _status = why ?? $"Saved {Path.GetFileName(_path)}";
+    }
+
+    private void Play()
+    {
+        _playing = true;
+        _statusText.text = "";
+        _catalogueText.text = "";
+        _helpText.Enabled = false;
+        Rebuild();
+    }
+
+    private void Return()
+    {
+        _playing = false;
+        _helpText.Enabled = true;
+        Rebuild();
+    }
+
+    private void Show()
+    {
+        string changed = History.Changed ? " (not saved)" : "";
+        string sel = _selected == null ? "nothing selected" : $"{_selected}: {History.Document.RoleOf(_selected)}";
+        _statusText.text = $"{Path.GetFileName(_path)}{changed}   {sel}   {_status}";
+        var lines = new List<string> { _searching ? $"Search: {_search}_" : $"Models ({_shown.Count}){(_search.Length > 0 ? " \"" + _search + "\"" : "")}" };
+        int first = Math.Max(0, Math.Min(_pick - 8, _shown.Count - 18));
+        for (int i = first; i < Math.Min(_shown.Count, first + 18); i++) lines.Add((i == _pick ? "> " : "   ") + _shown[i]);
+        _catalogueText.text = string.Join("\n", lines);
+    }
+
+    protected override void OnDestroy() => World.Scenes.Built -= OnBuilt;
+}

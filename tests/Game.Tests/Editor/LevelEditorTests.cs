@@ -1,0 +1,132 @@
+using System.Numerics;
+using Engine.Core.Input;
+using Game.Boot;
+using Game.Editor;
+using Game.Level;
+using Game.Tools;
+
+namespace Game.Tests.Editor;
+
+/// <summary>The editor driven as a person drives it, by keys and clicks, on a copy of the content.</summary>
+public sealed class LevelEditorTests : IDisposable
+{
+    private readonly string _root = Path.Combine(Path.GetTempPath(), "dh-editor-" + Guid.NewGuid().ToString("N"), "content");
+    private readonly GamePlayWorld _g;
+    private readonly LevelEditor _editor;
+
+    public LevelEditorTests()
+    {
+        foreach (string file in Directory.EnumerateFiles(GamePlayWorld.ContentRoot, "*", SearchOption.AllDirectories))
+        {
+            string target = Path.Combine(_root, Path.GetRelativePath(GamePlayWorld.ContentRoot, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+        _g = new GamePlayWorld();
+        GameContent.Attach(_g.World, _root);
+        _editor = LevelEditor.Install(_g.World, _root, 1, GameContent.NewSetup(), editingContent: true);
+        _g.Start();
+    }
+
+    public void Dispose()
+    {
+        _g.Dispose();
+        Directory.Delete(Path.GetDirectoryName(_root)!, recursive: true);
+    }
+
+    private string LevelFile => Path.Combine(_root, "levels", "level1.json");
+
+    private void Key(Key key, Key? with = null)
+    {
+        if (with is Key held) _g.Pointer.HoldKey(held);
+        _g.Pointer.HoldKey(key);
+        _g.Tick();
+        _g.Pointer.ReleaseKey(key);
+        if (with is Key h) _g.Pointer.ReleaseKey(h);
+        _g.Tick(2);
+    }
+
+    private void Search(string model)
+    {
+        Key(Engine.Core.Input.Key.F1);
+        for (int i = 0; i < 12; i++) Key(Engine.Core.Input.Key.Backspace);
+        foreach (char c in model.Where(char.IsAsciiLetterLower)) Key(Engine.Core.Input.Key.A + (c - 'a'));
+        Key(Engine.Core.Input.Key.Enter);
+    }
+
+    // A click on the floor of level 1 at a point of the diorama, through the editor's camera.
+    private void ClickFloorAt(Vector3 local)
+    {
+        var level = _g.Manager.levelData[0].LevelObject.Transform;
+        var camera = _editor.ViewCamera()!;
+        var screen = camera.WorldToScreenPoint(Vector3.Transform(local, level.LocalToWorld));
+        var at = new Vector2(screen.X, screen.Y);
+        _g.Pointer.Press(at);
+        _g.Tick();
+        _g.Pointer.Release(at);
+        _g.Tick(3);
+    }
+
+    private void Place(string model, Vector3 local)
+    {
+        Search(model);
+        ClickFloorAt(local);
+    }
+
+    [Fact]
+    public void Three_props_placed_a_target_marked_the_view_set_and_saved_play_to_a_rating_and_come_back_on_reload()
+    {
+        Place("rubber_duck", new Vector3(-1.5f, 0.06f, -1.2f));
+        Place("donut", new Vector3(1.2f, 0.06f, -1.6f));
+        Place("beach_ball", new Vector3(0.4f, 0.06f, -2f));
+        Assert.Equal("BeachBall", _editor.Selected);
+        Key(Engine.Core.Input.Key.T);
+        Key(Engine.Core.Input.Key.V);
+        Key(Engine.Core.Input.Key.S, with: Engine.Core.Input.Key.LeftControl);
+        Assert.StartsWith("Saved", _editor.StatusLine);
+
+        var saved = LevelDocument.Parse(File.ReadAllText(LevelFile));
+        foreach (string prop in new[] { "RubberDuck", "Donut", "BeachBall" }) Assert.NotNull(saved.Find(prop));
+        Assert.Equal(PropRole.Target, saved.RoleOf("BeachBall"));
+        var duck = LevelDocument.ReadVector(saved.Prop("RubberDuck")["position"]);
+        Assert.InRange(Vector3.Distance(duck, new Vector3(-1.5f, 0.06f, -1.2f)), 0f, 0.1f);
+
+        // F5 plays the level as it stands: the built-in player finds the new target too and is rated.
+        LevelResult? rated = null;
+        void OnRated(LevelResult r) => rated = r;
+        GameManagerScript.LevelRated += OnRated;
+        try
+        {
+            Key(Engine.Core.Input.Key.F5);
+            Assert.True(_editor.Playing);
+            Assert.Contains(_g.Manager.Level.objectdata, t => t.captureObjectName == "BeachBall");
+            AutoPlayer.Install(_g.World);
+            Assert.True(_g.TickUntil(() => rated != null, maxSeconds: 300), "the edited level was never rated");
+        }
+        finally
+        {
+            GameManagerScript.LevelRated -= OnRated;
+        }
+
+        using var again = new GamePlayWorld();
+        GameContent.Attach(again.World, _root);
+        again.Start();
+        Assert.Contains(again.Manager.levelData[0].objectdata, t => t.captureObjectName == "BeachBall");
+        Assert.NotNull(again.Manager.levelData[0].LevelObject.Transform.Find("RubberDuck"));
+    }
+
+    [Fact]
+    public void Undo_and_redo_by_keys_take_back_a_placement_and_put_it_again_in_the_scene()
+    {
+        Place("rubber_duck", new Vector3(-1.5f, 0.06f, -1.2f));
+        var level = () => _g.Manager.levelData[0].LevelObject.Transform;
+        Assert.NotNull(level().Find("RubberDuck"));
+
+        Key(Engine.Core.Input.Key.Z, with: Engine.Core.Input.Key.LeftControl);
+        Assert.Null(level().Find("RubberDuck"));
+        Assert.False(_editor.History.Changed);
+        Key(Engine.Core.Input.Key.Y, with: Engine.Core.Input.Key.LeftControl);
+        Assert.NotNull(level().Find("RubberDuck"));
+        Assert.Equal(File.ReadAllText(Path.Combine(GamePlayWorld.ContentRoot, "levels", "level1.json")), File.ReadAllText(LevelFile));
+    }
+}
