@@ -15,6 +15,7 @@ public static class Program
             ["start"] = StartBench.Run,
             ["look"] = LookBench.Run,
             ["person"] = PersonBench.Run,
+            ["photo"] = PhotoBench.Run,
         };
         if (args is [StartBench.HelloArgument])
         {
