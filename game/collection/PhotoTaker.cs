@@ -32,9 +32,9 @@ public sealed class PhotoTaker : Behaviour
     private Task<string?>? _keeping;
     private int _keptLevel;
 
-    /// <summary>Whether a photo may be taken now.</summary>
+    /// <summary>Whether a photo may be taken now: not while the last one still shows.</summary>
     public bool Offered =>
-        _arrived && GameManagerScript.Instance is { LevelCompleteCheck: true } manager
+        _arrived && !Shown.ActiveSelf && GameManagerScript.Instance is { LevelCompleteCheck: true } manager
         && !manager.uiArea.LevelCompletePanel.ActiveSelf && !PauseMenu.GameStopped;
 
     protected override void OnEnable()

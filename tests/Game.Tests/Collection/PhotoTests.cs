@@ -67,6 +67,7 @@ public class PhotoTests
         double shotAt = g.Time;
         PressP(g);
         Assert.True(taker.Shown.ActiveSelf);
+        Assert.False(taker.Offered); // one photo at a time: not again while it shows
         WaitForFiles(g, taker);
 
         string shot = Path.Combine(g.DataDir, "CameraScreenshot.png");
