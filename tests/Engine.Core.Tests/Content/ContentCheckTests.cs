@@ -55,7 +55,8 @@ public class ContentCheckTests
         var content = new MemoryContent()
             .Scene("Test", """{ "version": 1, "objects": [ { "name": "M", "components": [ { "type": "SfManager", "Count": 5 } ] } ] }""")
             .Template("Label", """{ "version": 1, "object": { "name": "Label", "components": [ { "type": "SfText" } ] } }""")
-            .Template("Broken", """{ "version": 1, "object": { "name": "B", "components": [ { "type": "SfAudio", "Nope": 1 } ] } }""");
+            .Template("Broken", """{ "version": 1, "object": { "name": "B", "components": [ { "type": "SfAudio", "Nope": 1 } ] } }""")
+            .Template("Turner", """{ "version": 1, "object": { "name": "T", "components": [ { "type": "SfPointerTurn" } ] } }""");
 
         ContentCheck.Run(content, setup);
         var unnamed = setup.ComponentKinds.Unnamed(typeof(SfManager).Assembly);
@@ -63,6 +64,7 @@ public class ContentCheckTests
         Assert.DoesNotContain("SfManager", unnamed);
         Assert.DoesNotContain("SfText", unnamed);
         Assert.DoesNotContain("SfAudio", unnamed);
+        Assert.DoesNotContain("SfPointerBase", unnamed); // at work through the kind derived from it
         Assert.Contains("SfRecorder", unnamed);
         Assert.Contains("SfLink", unnamed);
     }

@@ -64,6 +64,11 @@ internal sealed class SfRecorder : Behaviour
     protected internal override void Update() => World.Log.Info("Update " + Name);
 }
 
+/// <summary>A kind content names only through the kind below, which derives from it.</summary>
+internal class SfPointerBase : Behaviour;
+
+internal sealed class SfPointerTurn : SfPointerBase;
+
 internal sealed class SfTexture : Asset;
 
 internal sealed class SfMaterial : Asset
