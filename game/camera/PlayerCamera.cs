@@ -28,6 +28,9 @@ public sealed class PlayerCamera : Behaviour
 
     public const float ReticleFadeSeconds = 0.35f;
 
+    /// <summary>The debug line of a capture, followed by "the centre" or "the zone, off the centre".</summary>
+    public const string CaptureLog = "Captured under ";
+
     // Summed frame steps fall a hair short of a whole bar; without this, 1.5 s of aim at
     // 1/60 s frames could take a 91st frame.
     private const float FullBarTolerance = 1e-4f;
@@ -71,6 +74,9 @@ public sealed class PlayerCamera : Behaviour
     private float valuey;
     private TweenHandle _reticleFade;
     private float _reticleFadeTo;
+
+    // The ray of the aim zone that found the requested object this frame; 0 is the centre.
+    private int _zoneRay;
 
     // A press that began on a menu, or on a button that keeps its presses, is not the camera's.
     private bool _foreignPress;
@@ -337,7 +343,9 @@ public sealed class PlayerCamera : Behaviour
         for (int i = 0; i < AimZone.Pattern.Length; i++)
         {
             if (!World.Physics.Raycast(eye, AimZone.Direction(rotation, fieldOfView, i), out hit, float.PositiveInfinity, ObjectLayer)) continue;
-            if (IsRequested(manager, hit.GameObject)) return manager.NextCaptureStart && !firsttimeZoomCheck;
+            if (!IsRequested(manager, hit.GameObject)) continue;
+            _zoneRay = i;
+            return manager.NextCaptureStart && !firsttimeZoomCheck;
         }
         return false;
     }
@@ -354,6 +362,7 @@ public sealed class PlayerCamera : Behaviour
     {
         var ui = manager.uiArea;
         var captured = hit.GameObject;
+        World.Log.Debug(_zoneRay == 0 ? CaptureLog + "the centre" : CaptureLog + "the zone, off the centre");
         FadeImageCheck = false;
         var collider = captured.GetComponent<Collider>();
         if (collider != null) collider.Enabled = false;

@@ -70,16 +70,15 @@ public static class TargetFairnessCheck
         var area = new AimableArea(mirror.World.Physics, camera.ObjectLayer, start.Position, target, decoys);
         var best = area.Best(level.StartFieldofView / level.ZoomMultiplier, level.CameraYMaxAngle, level.CameraXMaxAngle, DiscRadiusPixels);
         string angle = Angle(best);
-        if (best.SeenPixels < MinimumPixels)
-        {
-            // One that no angle at all captures is the aim check's to report.
-            if (best.SeenPixels == 0 && !AimSearch.TryFind(mirror.World.Physics, camera.ObjectLayer, start.Position,
-                    level.CameraYMaxAngle, level.CameraXMaxAngle, target, out _))
-                return null;
-            return $"shows {best.SeenPixels} px² (needs {MinimumPixels}) from the best angle {angle}";
-        }
+        // One that no angle at all captures is the aim check's to report.
+        if (best.SeenPixels == 0 && !AimSearch.TryFind(mirror.World.Physics, camera.ObjectLayer, start.Position,
+                level.CameraYMaxAngle, level.CameraXMaxAngle, target, out _))
+            return null;
+        // A look-alike in front is the likelier cause of too little showing, so it is named first.
         if (best.DecoyPixels * 2 > best.SeenPixels + best.DecoyPixels)
             return $"decoy \"{best.Decoy}\" covers {best.DecoyPixels} px² of its {best.SeenPixels + best.DecoyPixels} px² from the best angle {angle}";
+        if (best.SeenPixels < MinimumPixels)
+            return $"shows {best.SeenPixels} px² (needs {MinimumPixels}) from the best angle {angle}";
         if (!best.HoldsDisc)
             return $"aimable {best.Pixels} px² holds no disc of {DiscRadiusPixels:0} px radius from the best angle {angle}";
         if (!area.SeenFrom(start.Rotation, level.StartFieldofView))
