@@ -48,13 +48,13 @@ public static class LookBench
         Console.WriteLine($"default look: {fxaa.AntiAliasing} on {GlRenderer.Name()}; plain program: {plainProgram} --msaa 0");
         Console.WriteLine($"frames: {FramesPerBlock} a block after {WarmUpFrames} of warm-up, GamePlay scene only (no splash); {Rounds} rounds of plain / FXAA / off");
 
-        var table = new MarkdownTable(["level", "FXAA ÷ plain, mean [range]", "FXAA p99 ÷ plain p99", "FXAA ÷ off", "off ÷ plain", "draw calls", "bytes a frame (process)", "page faults a frame", "still frames"]);
+        var table = new MarkdownTable(["level", "FXAA ÷ plain, mean [range]", "FXAA p99 ÷ plain p99", "FXAA ÷ off", "off ÷ plain", "draw calls", "bytes a frame (process)", "page faults a frame", "still frames", "CPU ms a frame, FXAA / off"]);
         var still = new List<double>();
         foreach (int level in Levels(content))
         {
             var figures = Level(window, fxaa, off, content, plainProgram, level, moving: true);
             table.Add([$"{level}", Range(figures.FxaaOverPlain), $"{figures.P99OverPlain.Median():0.00}", Range(figures.FxaaOverOff),
-                $"{figures.OffOverPlain.Median():0.00}", $"{figures.DrawCalls:0}", $"{figures.BytesPerFrame:0}", $"{figures.PageFaultsPerFrame:0.0}", $"{figures.StillShare:P0}"]);
+                $"{figures.OffOverPlain.Median():0.00}", $"{figures.DrawCalls:0}", $"{figures.BytesPerFrame:0}", $"{figures.PageFaultsPerFrame:0.0}", $"{figures.StillShare:P0}", $"{figures.FxaaCpuMs.Median():0.0} / {figures.OffCpuMs.Median():0.0}"]);
             if (level == 1) still = Level(window, fxaa, off, content, plainProgram, level, moving: false).FxaaOverOff;
         }
         Console.WriteLine($"level 1, camera still: FXAA ÷ off {Range(still)} (the still picture is smoothed; the kept static layer makes it cheap)");
@@ -71,6 +71,8 @@ public static class LookBench
         public double BytesPerFrame { get; set; }
         public double StillShare { get; set; }
         public double PageFaultsPerFrame { get; set; }
+        public List<double> FxaaCpuMs { get; } = [];
+        public List<double> OffCpuMs { get; } = [];
     }
 
     private static LevelFigures Level(DesktopWindow window, DesktopRenderer fxaa, DesktopRenderer off, string content, string plainProgram, int level, bool moving)
@@ -118,6 +120,8 @@ public static class LookBench
             result.P99OverPlain.Add(smoothed.P99 / plain.P99);
             result.FxaaOverOff.Add(smoothed.Mean / sharp.Mean);
             result.OffOverPlain.Add(sharp.Mean / plain.Mean);
+            result.FxaaCpuMs.Add(smoothed.CpuMs);
+            result.OffCpuMs.Add(sharp.CpuMs);
         }
         result.DrawCalls = draws.Median();
         result.StillShare = stillFrames / (2.0 * Rounds * FramesPerBlock);
@@ -130,7 +134,8 @@ public static class LookBench
 
     private static int stillFrames;
 
-    private readonly record struct BlockFigures(double Mean, double P99);
+    /// <param name="CpuMs">Processor time a frame, every thread of the process (GL's rasterising threads too): what a busy machine cannot hide.</param>
+    private readonly record struct BlockFigures(double Mean, double P99, double CpuMs = 0);
 
     private static BlockFigures Block(Action frame, DesktopRenderer renderer, List<double>? draws, List<double>? bytes, List<double>? faults)
     {
@@ -140,6 +145,7 @@ public static class LookBench
         // Counting faults reads a file: outside the bytes counted.
         long faulted = MinorPageFaults();
         long allocated = GC.GetTotalAllocatedBytes(precise: true);
+        var cpu = Process.GetCurrentProcess().TotalProcessorTime;
         for (int i = 0; i < FramesPerBlock; i++)
         {
             long start = Stopwatch.GetTimestamp();
@@ -149,8 +155,9 @@ public static class LookBench
             if (renderer.LastViewHeldStill) stillFrames++;
         }
         bytes?.Add((double)(GC.GetTotalAllocatedBytes(precise: true) - allocated) / FramesPerBlock);
+        double cpuMs = (Process.GetCurrentProcess().TotalProcessorTime - cpu).TotalMilliseconds / FramesPerBlock;
         faults?.Add((double)(MinorPageFaults() - faulted) / FramesPerBlock);
-        return new BlockFigures(ms.Average(), ms.Percentile(0.99));
+        return new BlockFigures(ms.Average(), ms.Percentile(0.99), cpuMs);
     }
 
     // The plain program's own frames, its whole frame with the swap, after its warm-up.
