@@ -106,7 +106,8 @@ public static class LookBench
         }
         var result = new LevelFigures();
         stillFrames = 0;
-        var draws = new List<double>();
+        // Made big enough up front: a list that grew inside a counted block would count as the game's bytes.
+        var draws = new List<double>(Rounds * FramesPerBlock);
         var bytes = new List<double>();
         var faults = new List<double>();
         for (int round = 0; round < Rounds; round++)

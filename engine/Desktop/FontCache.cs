@@ -196,8 +196,11 @@ public sealed unsafe class FontCache : IDisposable
         }
         // The glyphs' pictures now belong to the joined list.
         Raylib.MemFree(plain);
+        // raylib packs rows as tall as the size it is given: the grown glyphs need taller ones.
+        int tallest = size;
+        for (int i = 0; i < 2 * count; i++) tallest = Math.Max(tallest, glyphs[i].Image.Height);
         Rectangle* recs = null;
-        var image = Raylib.GenImageFontAtlas(glyphs, &recs, 2 * count, size, GlyphPadding, 0);
+        var image = Raylib.GenImageFontAtlas(glyphs, &recs, 2 * count, tallest, GlyphPadding, 0);
         var texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
