@@ -8,8 +8,9 @@ in vec4 vertexColor;
 
 uniform mat4 mvp;
 #ifdef INSTANCED
-// One model matrix per copy; mvp then holds only the view and projection.
+// One model matrix and colour per copy; mvp then holds only the view and projection.
 in mat4 instanceTransform;
+in vec4 instanceTint;
 #else
 uniform mat4 matModel;
 uniform mat4 matNormal;
@@ -32,7 +33,11 @@ void main()
     worldPosition = vec3(model * vec4(vertexPosition, 1.0));
     // Mesh UVs and raylib's textures agree: (0, 0) is the picture's top-left pixel.
     uv = vertexTexCoord;
+#ifdef INSTANCED
+    vertexTint = vertexColor * instanceTint;
+#else
     vertexTint = vertexColor;
+#endif
 #ifdef INSTANCED
     gl_Position = mvp * model * vec4(vertexPosition, 1.0);
 #else

@@ -14,6 +14,7 @@ internal struct DrawItem
     public bool Textured;
     public float AlphaCutoff;
 
+    /// <summary>Whether the two go in one instanced draw: the same mesh and surface, whatever their colours.</summary>
     public readonly bool SameSurface(in DrawItem other) =>
-        ReferenceEquals(Mesh, other.Mesh) && Tint == other.Tint && Textured == other.Textured && Texture.Id == other.Texture.Id && AlphaCutoff == other.AlphaCutoff;
+        ReferenceEquals(Mesh, other.Mesh) && Textured == other.Textured && Texture.Id == other.Texture.Id && AlphaCutoff == other.AlphaCutoff;
 }

@@ -5,7 +5,7 @@ namespace Engine.Desktop;
 
 /// <summary>
 /// The opaque (and alpha-tested) surfaces one camera draws this frame, gathered first and then
-/// sorted by texture, mesh and colour so that a run of one mesh with one surface goes as a
+/// sorted by texture, mesh and colour so that a run of one mesh with one surface, whatever its colours, goes as a
 /// single instanced draw, and then sent nearest first. (Blended surfaces wait in
 /// <see cref="BlendedDraws"/>.) Reused frame after frame; it grows, and never allocates once grown.
 /// </summary>
@@ -22,7 +22,7 @@ internal sealed class DrawList
     private int[] _order = new int[128];
     private ulong[] _units = new ulong[128];
     private int[] _runs = new int[128];
-    private Matrix4x4[] _instances = new Matrix4x4[64];
+    private InstanceData[] _instances = new InstanceData[64];
     private ulong _signature;
 
     public int Count { get; private set; }
@@ -112,8 +112,12 @@ internal sealed class DrawList
             {
                 if (_instances.Length < run) Array.Resize(ref _instances, Math.Max(run, _instances.Length * 2));
                 // GL reads an instance matrix column by column: raylib's column order, laid out as System.Numerics lays out rows.
-                for (int k = 0; k < run; k++) _instances[k] = Matrix4x4.Transpose(_items[_order[i + k]].TransposedModel);
-                first.Mesh.DrawInstanced(_instances.AsSpan(0, run), instanceBuffers, instancedShader.Get(), first.Tint, texture, first.AlphaCutoff);
+                for (int k = 0; k < run; k++)
+                {
+                    ref readonly var item = ref _items[_order[i + k]];
+                    _instances[k] = new InstanceData { Model = Matrix4x4.Transpose(item.TransposedModel), Tint = item.Tint };
+                }
+                first.Mesh.DrawInstanced(_instances.AsSpan(0, run), instanceBuffers, instancedShader.Get(), texture, first.AlphaCutoff);
                 figures.Triangles += first.Mesh.TriangleCount * run;
                 figures.DrawCalls += first.Mesh.PartCount;
             }

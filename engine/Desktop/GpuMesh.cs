@@ -56,16 +56,16 @@ public sealed unsafe class GpuMesh : IDisposable
 
     /// <summary>
     /// Draws one copy per model matrix in one call a part, with the instanced variant of the
-    /// lit shader, the matrices put into <paramref name="buffers"/>' next buffer as GL reads them
-    /// (column by column, which is how System.Numerics lays out the rows of the untransposed model).
+    /// lit shader, each copy with its own matrix and colour, put into <paramref name="buffers"/>' next buffer.
     /// </summary>
-    internal void DrawInstanced(ReadOnlySpan<Matrix4x4> instanceMatrices, InstanceBuffers buffers, LitShader instancedShader, Vector4 tint,
+    internal void DrawInstanced(ReadOnlySpan<InstanceData> copies, InstanceBuffers buffers, LitShader instancedShader,
         Texture2D? texture = null, float alphaCutoff = 0f)
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
-        instancedShader.SetSurface(tint, texture, alphaCutoff);
-        uint instances = buffers.Fill(instanceMatrices);
-        foreach (var part in _parts) InstancedDraw.Draw(part, instancedShader.Material, instances, instanceMatrices.Length);
+        // Each copy carries its colour.
+        instancedShader.SetSurface(Vector4.One, texture, alphaCutoff);
+        uint instances = buffers.Fill(copies);
+        foreach (var part in _parts) InstancedDraw.Draw(part, instancedShader, instances, copies.Length);
     }
 
     private static Mesh UploadPart(MeshPart piece)

@@ -12,18 +12,18 @@ namespace Engine.Desktop;
 /// </summary>
 internal sealed unsafe class InstanceBuffers : IDisposable
 {
-    private const int MinimumBytes = 64 * 64;
+    private const int MinimumBytes = 64 * 80;
 
     private readonly List<(uint Id, int Bytes)> _buffers = new();
     private int _used;
 
-    /// <summary>A buffer holding <paramref name="models"/> for one draw this frame.</summary>
-    public uint Fill(ReadOnlySpan<Matrix4x4> models)
+    /// <summary>A buffer holding <paramref name="instances"/> for one draw this frame.</summary>
+    public uint Fill(ReadOnlySpan<InstanceData> instances)
     {
-        int bytes = models.Length * sizeof(Matrix4x4);
+        int bytes = instances.Length * sizeof(InstanceData);
         if (_used == _buffers.Count) _buffers.Add((0, 0));
         var (id, capacity) = _buffers[_used];
-        fixed (Matrix4x4* data = models)
+        fixed (InstanceData* data = instances)
         {
             if (capacity < bytes)
             {

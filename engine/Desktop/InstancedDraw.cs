@@ -6,14 +6,15 @@ namespace Engine.Desktop;
 /// <summary>
 /// One raylib mesh drawn once per matrix of an instance buffer, as raylib's DrawMeshInstanced
 /// draws it (the same uniforms from the same matrices, the albedo map bound), but from a buffer
-/// that stays (<see cref="InstanceBuffers"/>). The buffer holds each matrix as GL reads it, column by column.
+/// that stays (<see cref="InstanceBuffers"/>), each copy with its own colour (<see cref="InstanceData"/>).
 /// </summary>
 internal static unsafe class InstancedDraw
 {
     private const int GlFloat = 0x1406;
 
-    public static void Draw(Raylib_cs.Mesh mesh, Material material, uint instances, int count)
+    public static void Draw(Raylib_cs.Mesh mesh, LitShader instancedShader, uint instances, int count)
     {
+        var material = instancedShader.Material;
         var shader = material.Shader;
         int* locs = shader.Locs;
         ref var albedo = ref material.Maps[(int)MaterialMapIndex.Albedo];
@@ -33,14 +34,10 @@ internal static unsafe class InstancedDraw
 
         Rlgl.EnableVertexArray(mesh.VaoId);
         Rlgl.EnableVertexBuffer(instances);
-        // The lit shader's instance matrix attribute, at the model matrix's location.
+        // The lit shader's instance matrix attribute, at the model matrix's location, and its colour's.
         uint attribute = (uint)locs[(int)ShaderLocationIndex.MatrixModel];
-        for (uint column = 0; column < 4; column++)
-        {
-            Rlgl.EnableVertexAttribute(attribute + column);
-            Rlgl.SetVertexAttribute(attribute + column, 4, GlFloat, false, sizeof(Matrix4x4), (int)(column * sizeof(Vector4)));
-            Rlgl.SetVertexAttributeDivisor(attribute + column, 1);
-        }
+        for (uint column = 0; column < 4; column++) Attribute(attribute + column, (int)(column * sizeof(Vector4)));
+        Attribute((uint)instancedShader.InstanceTintAttribute, sizeof(Matrix4x4));
         Rlgl.DisableVertexBuffer();
 
         Rlgl.ActiveTextureSlot(0);
@@ -59,6 +56,13 @@ internal static unsafe class InstancedDraw
         Rlgl.DisableVertexBuffer();
         Rlgl.DisableVertexBufferElement();
         Rlgl.DisableShader();
+    }
+
+    private static void Attribute(uint location, int offset)
+    {
+        Rlgl.EnableVertexAttribute(location);
+        Rlgl.SetVertexAttribute(location, 4, GlFloat, false, sizeof(InstanceData), offset);
+        Rlgl.SetVertexAttributeDivisor(location, 1);
     }
 
     private static void SetMatrix(int location, Matrix4x4 matrix)

@@ -42,6 +42,7 @@ public sealed unsafe class LitShader : IDisposable
         _fogStart = Raylib.GetShaderLocation(shader, "fogStart");
         _fogEnd = Raylib.GetShaderLocation(shader, "fogEnd");
         _alphaCutoff = Raylib.GetShaderLocation(shader, "alphaCutoff");
+        InstanceTintAttribute = Raylib.GetShaderLocationAttrib(shader, "instanceTint");
 
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = shader;
@@ -86,18 +87,22 @@ public sealed unsafe class LitShader : IDisposable
         shader = Raylib.LoadShaderFromMemory(vertexSource, fragmentSource);
         if (shader.Id == Rlgl.GetShaderIdDefault()) return "raylib could not load it";
         if (!instanced) return null;
-        // raylib sends instance matrices to the attribute at the model matrix's location.
+        // Instance matrices go to the attribute at the model matrix's location, colours beside them.
         int attribute = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
-        if (attribute < 0)
+        int tint = Raylib.GetShaderLocationAttrib(shader, "instanceTint");
+        if (attribute < 0 || tint < 0)
         {
             Raylib.UnloadShader(shader);
-            return "it has no instanceTransform attribute";
+            return $"it has no {(attribute < 0 ? "instanceTransform" : "instanceTint")} attribute";
         }
         shader.Locs[(int)ShaderLocationIndex.MatrixModel] = attribute;
         return null;
     }
 
     internal Material Material => _material;
+
+    /// <summary>Where the instanced variant reads each copy's colour; -1 in the plain one.</summary>
+    internal int InstanceTintAttribute { get; }
 
     /// <summary>True when the sources could not be used and raylib's default shader stands in.</summary>
     public bool IsFallback => _isDefault;

@@ -18,11 +18,14 @@ public class DrawListTests
         _output = output;
     }
 
-    [Fact]
-    public void Copies_of_one_mesh_and_material_go_in_one_instanced_draw_that_looks_like_one_draw_each()
+    // A colour is the copy's own, so copies in many colours still go in one draw.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Copies_of_one_mesh_go_in_one_instanced_draw_that_looks_like_one_draw_each(bool eachItsOwnColour)
     {
         if (_fixture.Skips(_output)) return;
-        string single = ScreenshotPath("copies-single.png"), instanced = ScreenshotPath("copies-instanced.png");
+        string single = ScreenshotPath($"copies-single-{eachItsOwnColour}.png"), instanced = ScreenshotPath($"copies-instanced-{eachItsOwnColour}.png");
         int singleCalls = 0, instancedCalls = 0;
         var antiAliasing = AntiAliasing.Auto;
 
@@ -42,7 +45,7 @@ public class DrawListTests
                     cube.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(0.4f * column, 0.3f * row, 0.2f);
                     cube.Transform.LocalScale = new Vector3(0.6f, 1.1f, 0.8f);
                     cube.AddComponent<MeshFilter>().Mesh = mesh;
-                    cube.AddComponent<MeshRenderer>().Materials = [material];
+                    cube.AddComponent<MeshRenderer>().Materials = [eachItsOwnColour ? new Material { Color = new Color(0.2f + 0.2f * column, 0.9f - 0.3f * row, 0.5f) } : material];
                 }
             stage.Renderer.DrawEverythingEveryFrame = true;
             stage.Frame();
