@@ -74,11 +74,13 @@ internal static class TextFitCheck
         }
         foreach (var row in loaded.ComponentsOf<SettingRow>())
         {
+            if (row.LabelText != null) candidates.Add(new Candidate(row.LabelText, row.LabelKey));
             if (row.ValueText == null) continue;
             if (row.ValueKeys.Length == 0)
-                candidates.Add(new Candidate(row.ValueText, row.LabelKey, s => SettingRow.Shown(s, row.LabelKey, "100" + row.Unit)));
+                foreach (int value in row.Values)
+                    candidates.Add(new Candidate(row.ValueText, row.LabelKey, _ => value.ToString(CultureInfo.InvariantCulture) + row.Unit));
             foreach (string valueKey in row.ValueKeys)
-                candidates.Add(new Candidate(row.ValueText, row.LabelKey, s => SettingRow.Shown(s, row.LabelKey, s.Get(valueKey))));
+                candidates.Add(new Candidate(row.ValueText, valueKey));
         }
         return candidates;
     }

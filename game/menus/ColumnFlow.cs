@@ -17,6 +17,9 @@ public sealed class ColumnFlow : Behaviour
     public int MaxColumns = 2;
     public float Gap = 10f;
 
+    /// <summary>Room between columns, wider than <see cref="Gap"/> so a focus ring on one never meets the other; below 0, <see cref="Gap"/>.</summary>
+    public float ColumnGap = -1f;
+
     /// <summary>Fill each row before the next instead of each column.</summary>
     public bool RowsFirst;
 
@@ -39,7 +42,9 @@ public sealed class ColumnFlow : Behaviour
         return (count + columns - 1) / columns * RowHeight;
     }
 
-    private int Columns(float width) => Math.Clamp((int)((width + Gap) / (ColumnWidth + Gap)), 1, Math.Max(1, MaxColumns));
+    private float BetweenColumns => ColumnGap >= 0f ? ColumnGap : Gap;
+
+    private int Columns(float width) => Math.Clamp((int)((width + BetweenColumns) / (ColumnWidth + BetweenColumns)), 1, Math.Max(1, MaxColumns));
 
     private void Arrange()
     {
@@ -53,14 +58,14 @@ public sealed class ColumnFlow : Behaviour
         int columns = Columns(size.X);
         int rows = (count + columns - 1) / columns;
         float rowHeight = Math.Clamp(size.Y / rows, MinRowHeight, RowHeight);
-        float columnWidth = (size.X - Gap * (columns - 1)) / columns;
+        float columnWidth = (size.X - BetweenColumns * (columns - 1)) / columns;
         for (int i = 0; i < count; i++)
         {
             var child = Transform.GetChild(i).GameObject.GetComponent<UIRect>();
             if (child == null) continue;
             int column = RowsFirst ? i % columns : i / rows, row = RowsFirst ? i / columns : i % rows;
             child.AnchorMin = child.AnchorMax = child.Pivot = new Vector2(0f, 1f);
-            child.AnchoredPosition = new Vector2(column * (columnWidth + Gap), -row * rowHeight);
+            child.AnchoredPosition = new Vector2(column * (columnWidth + BetweenColumns), -row * rowHeight);
             child.SizeDelta = new Vector2(columnWidth, rowHeight - Gap);
         }
         _rect.MarkLayoutDirty();

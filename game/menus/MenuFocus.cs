@@ -112,7 +112,11 @@ public sealed class MenuFocus : Behaviour
         _focused = _buttons[next];
     }
 
-    /// <summary>The nearest button whose centre lies that way, straying off the line counting double.</summary>
+    /// <summary>
+    /// The nearest button whose centre lies that way, straying off the line counting double; past
+    /// the end of a column, down goes on to the next button in the panel's order (the top of the
+    /// next column) and up back to the one before.
+    /// </summary>
     private void Move(GameObject panel, Vector2 direction)
     {
         Collect(panel);
@@ -135,6 +139,7 @@ public sealed class MenuFocus : Behaviour
             }
         }
         if (best != null) _focused = best;
+        else if (direction.Y != 0f) Cycle(panel, backwards: direction.Y > 0f);
     }
 
     private static Vector2 Centre(Button button)

@@ -50,15 +50,15 @@ public class FullscreenSyncTests
         var rig = new MenuRig(g);
         rig.Key(Key.Escape);
         rig.Click("Menus/PausePanel/Card/SettingsButton");
-        var label = rig.Hud(Row + "/Label").GetComponent<Text>()!;
-        Assert.Equal("Fullscreen: Off", label.text);
+        var label = rig.Hud(Row + "/Control/Value").GetComponent<Text>()!;
+        Assert.Equal("Off", label.text);
 
         window.PressFullscreenKey();
         g.Tick(2);
-        Assert.Equal((1, "Fullscreen: On"), (OnDisk(g), label.text));
+        Assert.Equal((1, "On"), (OnDisk(g), label.text));
         window.PressFullscreenKey();
         g.Tick(2);
-        Assert.Equal((0, "Fullscreen: Off"), (OnDisk(g), label.text));
+        Assert.Equal((0, "Off"), (OnDisk(g), label.text));
         Assert.Equal(0, window.Requests);
         Assert.False(window.IsFullscreen);
     }

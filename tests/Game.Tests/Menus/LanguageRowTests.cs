@@ -48,8 +48,8 @@ public class LanguageRowTests
         g.World.UI.CollectDrawList(new List<UIDrawItem>());
 
         foreach (var row in rig.Panel("SettingsPanel").GetComponentsInChildren<SettingRow>())
-            Assert.StartsWith(de.Values[row.LabelKey] + ": ", row.ValueText.text);
-        Assert.Equal(de.Values["menu.language"] + ": Deutsch", rig.Hud(Row + "/Label").GetComponent<Text>()!.text);
+            Assert.Equal(de.Values[row.LabelKey], row.LabelText.text);
+        Assert.Equal("Deutsch", rig.Hud(Row + "/Control/Value").GetComponent<Text>()!.text);
         Assert.Equal(de.Values["menu.settingsTitle"], rig.Hud("Menus/SettingsPanel/Card/Title").GetComponent<Text>()!.text);
         Assert.Equal(de.Values[GameManagerScript.LevelTextKey] + "1", m.uiArea.LevelText.text);
         Assert.Equal(de.Values[GameStrings.TargetGroup + "." + m.RequestedTarget!.captureObjectName], m.uiArea.ObjectNameText.text);
@@ -108,11 +108,13 @@ public class LanguageRowTests
                     {
                         g.World.Settings.SetInt(row.Key, value);
                         g.Tick();
-                        var text = row.ValueText;
-                        var box = text.UIRect.GetScreenRect();
-                        float size = text.FontSize * MathF.Abs(text.Transform.LossyScale.Y);
-                        float fit = MathF.Min(box.Width / font.Measure(text.text, size), box.Height / size);
-                        if (fit < 0.7f) squeezed.Add($"\"{text.text}\" at text size {textSize}: {fit:P0}");
+                        foreach (var text in new[] { row.LabelText, row.ValueText })
+                        {
+                            var box = text.UIRect.GetScreenRect();
+                            float size = text.FontSize * MathF.Abs(text.Transform.LossyScale.Y);
+                            float fit = MathF.Min(box.Width / font.Measure(text.text, size), box.Height / size);
+                            if (fit < 0.7f) squeezed.Add($"\"{text.text}\" at text size {textSize}: {fit:P0}");
+                        }
                     }
             }
         }

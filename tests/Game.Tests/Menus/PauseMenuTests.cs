@@ -86,7 +86,8 @@ public class PauseMenuTests
         rig.Keys(Key.Left, Key.Left);
         Assert.Equal(50, g.World.Settings.GetInt(GameSettings.MasterVolume));
         Assert.Equal(50, new SettingsStore(g.World.DataFolder, g.World.Log).GetInt(GameSettings.MasterVolume)); // stored at once
-        Assert.Equal("Master volume: 50%", rig.Hud("Menus/SettingsPanel/Card/Rows/MasterVolume/Label").GetComponent<Engine.Core.UI.Text>()!.text);
+        Assert.Equal(("Master volume", "50%"), (rig.Hud("Menus/SettingsPanel/Card/Rows/MasterVolume/Label").GetComponent<Engine.Core.UI.Text>()!.text,
+            rig.Hud("Menus/SettingsPanel/Card/Rows/MasterVolume/Control/Value").GetComponent<Engine.Core.UI.Text>()!.text));
 
         rig.Key(Key.Escape);
         Assert.True(rig.Panel("PausePanel").ActiveInHierarchy);
