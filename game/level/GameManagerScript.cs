@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using Engine.Core.Mathematics;
 using Engine.Core.Objects;
 using Engine.Core.Routines;
 using Engine.Core.UI;
@@ -249,8 +250,12 @@ public sealed class GameManagerScript : Behaviour
             tempBottomRawImage.Add(showModel.GameObject.GetComponent<RawImage>()!);
             if (i < tempFindObjectList.Count && i < sideObjectSpawnPosition.Count)
             {
-                var sideObject = level.objectdata[tempFindObjectList[i]].SideObject;
-                if (sideObject != null) Instantiate(sideObject, sideObjectSpawnPosition[i]);
+                var target = level.objectdata[tempFindObjectList[i]];
+                if (target.SideObject != null)
+                {
+                    var copy = Instantiate(target.SideObject, sideObjectSpawnPosition[i]);
+                    if (target.SideAngles != Vector3.Zero) copy.Transform.LocalRotation = Angles.ToRotation(target.SideAngles) * copy.Transform.LocalRotation;
+                }
             }
         }
     }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine.Core.Objects;
 
 namespace Game.Level;
@@ -10,4 +11,10 @@ public sealed class ObjectData
 
     /// <summary>Display model; a copy stands at the target's side-view spawn point.</summary>
     public GameObject? SideObject;
+
+    /// <summary>
+    /// A turn (Euler degrees) of the side-view copy alone, on top of the model's own, so that a
+    /// flat or low object shows the bar's camera its most recognisable face.
+    /// </summary>
+    public Vector3 SideAngles;
 }

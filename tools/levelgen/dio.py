@@ -147,8 +147,10 @@ class Model:
     """A target's display model: parts around the origin, one template of the level file, used by
     the level, its end scene and the bottom bar's side view."""
 
-    def __init__(self, template, parts, materials, rot=None):
+    def __init__(self, template, parts, materials, rot=None, side=None):
         self.template = template
+        # A turn of the bottom bar's side view alone (Euler degrees), so a flat thing faces its camera.
+        self.side = side
         self.materials = materials
         root = {'name': template, 'children': parts}
         lo, hi = bounds(root)
@@ -247,7 +249,8 @@ class Level:
         return [{'Obj': f'@{ident}home'} for ident, _, _ in self.targets]
 
     def objectdata(self):
-        return [{'captureObjectName': d, 'SideObject': f'template:{m.template}'} for _, d, m in self.targets]
+        return [{'captureObjectName': d, 'SideObject': f'template:{m.template}', **({'SideAngles': r3(m.side)} if m.side else {})}
+                for _, d, m in self.targets]
 
 
 # --- static scenery: the renderer merges the drawn parts of objects marked static by material

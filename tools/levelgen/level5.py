@@ -10,7 +10,7 @@ def cupcake(template, frosting):
         ball('Frosting', [0, 0.34, 0], [0.56, 0.3, 0.56], frosting),
         cone('Swirl', [0, 0.52, 0], [0.36, 0.24, 0.36], frosting),
         ball('Cherry', [0, 0.68, 0], 0.14, 'CupCherry'),
-    ], {'CupLiner': '#7ec8e3', 'CupCake': '#e8b27a', frosting: COLORS[frosting], 'CupCherry': '#d7263d'})
+    ], {'CupLiner': '#7ec8e3', 'CupCake': '#e8b27a', frosting: COLORS[frosting], 'CupCherry': '#d7263d'}, side=[-40, 0, 0])
 
 
 def donut(template, icing):
@@ -22,7 +22,7 @@ def donut(template, icing):
         cube('SprC', [0.05, 0.12, -0.22], [0.08, 0.02, 0.02], 'DonutSprinkleC', rot=[0, 80, 0]),
         cube('SprD', [-0.2, 0.12, -0.12], [0.08, 0.02, 0.02], 'DonutSprinkleA', rot=[0, 10, 0]),
     ], {'DonutDough': '#e0a96d', icing: COLORS[icing], 'DonutSprinkleA': '#ffffff', 'DonutSprinkleB': '#ffd166', 'DonutSprinkleC': '#4cc9f0'},
-        rot=[20, 0, 0])
+        rot=[20, 0, 0], side=[-55, 0, 0])
 
 
 COLORS = {'FrostPink': '#ff8fb8', 'FrostLemon': '#ffe066', 'IcingPink': '#ff7eb6', 'IcingChoc': '#6b3e26'}
@@ -43,7 +43,7 @@ croissant = Model('L5_Croissant', [
     cone('TipL', [-0.4, -0.04, 0.16], [0.16, 0.24, 0.16], 'CroissantDark', rot=[0, 0, 70]),
     cone('TipR', [0.4, -0.04, 0.16], [0.16, 0.24, 0.16], 'CroissantDark', rot=[0, 0, -70]),
     ring('Ridge', [0, 0.02, 0], [0.34, 0.9, 0.28], 'CroissantDark', rot=[90, 0, 0]),
-], {'Croissant': '#e8a94f', 'CroissantDark': '#c9822f'}, rot=[0, 180, 0])
+], {'Croissant': '#e8a94f', 'CroissantDark': '#c9822f'}, rot=[0, 180, 0], side=[-60, 0, 0])
 
 cup = Model('L5_CoffeeCup', [
     cyl('Saucer', [0, 0, 0], [0.8, 0.05, 0.8], 'CoffeeSaucer'),

@@ -19,7 +19,7 @@ def paint_can(template, paint):
         cyl('Lid', [0, 0.36, 0], [0.58, 0.03, 0.58], paint),
         cube('Drip', [0.2, 0.24, -0.27], [0.06, 0.2, 0.04], paint),
         ring('Handle', [0, 0.45, 0], [0.56, 0.3, 0.56], 'CanMetal', rot=[80, 0, 0]),
-    ], {'CanMetal': '#adb5bd', paint: COLORS[paint]})
+    ], {'CanMetal': '#adb5bd', paint: COLORS[paint]}, side=[0, 90, -30])
 
 
 def toolbox(template, color):

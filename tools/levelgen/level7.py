@@ -19,7 +19,7 @@ def starfish(template, color):
         parts.append(cone(f'Arm{k}', [0.3 * math.sin(math.radians(a)), 0, 0.3 * math.cos(math.radians(a))], [0.24, 0.46, 0.1], color,
                           rot=[90, a, 0]))
     parts.append(ball('Dot', [0, 0.05, 0], [0.12, 0.04, 0.12], 'StarDot'))
-    return Model(template, parts, {color: COLORS[color], 'StarDot': '#fff1e6'})
+    return Model(template, parts, {color: COLORS[color], 'StarDot': '#fff1e6'}, side=[-65, 0, 0])
 
 
 def bucket(template, color):
@@ -45,7 +45,7 @@ sunglasses = Model('L7_Sunglasses', [
     cube('Bridge', [0, 0.06, 0], [0.12, 0.04, 0.04], 'GlassFrame'),
     cube('ArmL', [-0.42, 0.04, 0.22], [0.03, 0.04, 0.44], 'GlassFrame'),
     cube('ArmR', [0.42, 0.04, 0.22], [0.03, 0.04, 0.44], 'GlassFrame'),
-], {'Lens': '#1b263b', 'GlassFrame': '#ff006e'}, rot=[-70, 0, 0])
+], {'Lens': '#1b263b', 'GlassFrame': '#ff006e'}, rot=[-70, 0, 0], side=[65, 0, 0])
 
 crab = Model('L7_Crab', [
     ball('Body', [0, 0, 0], [0.6, 0.3, 0.45], 'CrabRed'),
@@ -66,7 +66,7 @@ shellfish = Model('L7_Seashell', [
     cube('RibB', [0, 0.03, 0], [0.04, 0.06, 0.55], 'ShellRib', rot=[0, 35, 0]),
     cube('RibC', [0, 0.03, 0], [0.04, 0.06, 0.55], 'ShellRib', rot=[0, -35, 0]),
     cube('Hinge', [0, -0.02, 0.3], [0.2, 0.08, 0.1], 'Shell'),
-], {'Shell': '#ff6f91', 'ShellRib': '#ffc2d1'}, rot=[-15, 0, 0])
+], {'Shell': '#ff6f91', 'ShellRib': '#ffc2d1'}, rot=[-15, 0, 0], side=[-55, 0, 0])
 
 L = Level(7, 'Level7')
 L.mat(Base='#d4a76a', BaseTrim='#a67c52', Floor='#efc88e', Wet='#d9b077', Sea='#4cc9f0', SeaDeep='#3a9bdc', Foam='#ffffff',
