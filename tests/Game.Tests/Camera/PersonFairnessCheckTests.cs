@@ -41,7 +41,7 @@ public class PersonFairnessCheckTests
             {
                 // A smaller ball, findable alone when zoomed, and its twin just beside it: too alike to tell apart at that size.
                 ball["children"]![0]!["scale"] = 0.22;
-                ball["components"]![0]!["Size"] = new JsonArray(0.22, 0.22, 0.22);
+                ball["components"]![0]!["Radius"] = 0.11;
                 var twin = ball.DeepClone().AsObject();
                 twin["name"] = "RedBallTwin";
                 twin["id"] = "redballtwin";
