@@ -44,7 +44,9 @@ public sealed class Level2Script : Behaviour
 
     protected override void Start()
     {
-        CameraObject = World.Find(MainCameraName)!;
+        // A scene whose camera has another name would leave the end step nothing to move and
+        // the level without its endobjectmoved; the scene's main camera stands in.
+        CameraObject = World.Find(MainCameraName) ?? World.Render.MainCamera?.GameObject!;
         EndSceneSteps.HideAll(ObjectList);
     }
 

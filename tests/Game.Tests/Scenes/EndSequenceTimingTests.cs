@@ -97,6 +97,25 @@ public class EndSequenceTimingTests
         Assert.Equal(0.5, Assert.Single(rig.ObjectsMoved), Precision);
     }
 
+    [Fact]
+    public void Level2Script_in_a_scene_without_a_Main_Camera_moves_the_scene_s_camera_and_still_finishes()
+    {
+        using var rig = new EndSceneRig();
+        rig.LevelScript.Enabled = false;
+        var variant = rig.Game.World.CreateObject(nameof(Level2Script)).AddComponent<Level2Script>();
+        variant.ObjectList = rig.Landings(1);
+        var place = rig.Place();
+        variant.CharacterMovePosition = place;
+        rig.Game.Tick();
+
+        rig.RaiseEndAnimation();
+        rig.Run(2);
+
+        Assert.Equal(1.25, Assert.Single(rig.ObjectsMoved), Precision);
+        Assert.Same(place, rig.Manager.CameraObject.Transform.Parent);
+        Assert.Equal(0, rig.Game.World.Log.ErrorCount);
+    }
+
     /// <summary>Puts the controller on the stage: the level's own LevelScript, or a variant in its place.</summary>
     internal static Behaviour Install(EndSceneRig rig, string controller, ObjectList[] landings, GameObject? friend, Transform? place)
     {
