@@ -130,8 +130,8 @@ public class HintAndSkipTests
             Assert.DoesNotContain(textures[skipped], m.tempBottomRawImage.Select(r => r.Texture));
 
             Assert.True(g.TickUntil(() => result != null, maxSeconds: 40), "the level was never rated");
-            var homes = m.Level.LevelObject.GetComponent<Game.Scenes.LevelScript>()!.ObjectList;
-            Assert.Equal([true, true, false, true, true, true], homes.Select(h => h.Obj.ActiveSelf));
+            var homes = Game.Tests.Scenes.LevelEnd.EndSceneHomes(m.Level.LevelObject);
+            Assert.Equal([true, true, false, true, true, true], homes.Select(h => h.ActiveSelf));
             Assert.True(rig.Capturable(skippedName).GameObject.ActiveInHierarchy);
 
             // The result reads as the rating says; the records do not count the run, the level select shows it played.

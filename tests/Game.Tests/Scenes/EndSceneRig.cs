@@ -29,6 +29,7 @@ internal sealed class EndSceneRig : IDisposable
             _movers.Add(picture.GameObject.GetComponent<ObjectMoveInEnvironmentScript>()!);
         for (int i = 0; i < filledSlots; i++) Manager.TaskCounterFunction(true);
         LevelEnd.HoldLevelActors(Game);
+        Game.Tick();
         GameManagerScript.endobjectmoved += RecordObjectsMoved;
     }
 

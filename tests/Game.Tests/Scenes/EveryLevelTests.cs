@@ -41,25 +41,10 @@ public class EveryLevelTests
         Assert.Equal(0, g.World.Log.ErrorCount);
         // What the cat eats at the end is gone by the rating.
         var eaten = g.Manager.Level.LevelObject.GetComponentInChildren<CatScript>()?.DisableObject;
-        foreach (var home in EndSceneHomes(g.Manager.Level.LevelObject).Where(h => h != eaten))
+        foreach (var home in LevelEnd.EndSceneHomes(g.Manager.Level.LevelObject).Where(h => h != eaten))
         {
             Assert.True(home.ActiveInHierarchy, $"{home.Name} did not come back");
             Assert.Equal(1f, home.Transform.LocalScale.X, 2);
         }
-    }
-
-    // Whichever end-scene controller the level enables holds the places the found objects fly back to.
-    private static IEnumerable<Engine.Core.Objects.GameObject> EndSceneHomes(Engine.Core.Objects.GameObject level)
-    {
-        var lists = new[]
-        {
-            level.GetComponent<LevelScript>() is { Enabled: true } a ? a.ObjectList : null,
-            level.GetComponent<Level1Script>() is { Enabled: true } b ? b.ObjectList : null,
-            level.GetComponent<Level2Script>() is { Enabled: true } c ? c.ObjectList : null,
-            level.GetComponent<Level3Script>() is { Enabled: true } d ? d.ObjectList : null,
-            level.GetComponent<Level4Script>() is { Enabled: true } e ? e.ObjectList : null,
-            level.GetComponent<Level5Script>() is { Enabled: true } f ? f.ObjectList : null,
-        };
-        return lists.Where(l => l != null).SelectMany(l => l!).Select(entry => entry.Obj);
     }
 }

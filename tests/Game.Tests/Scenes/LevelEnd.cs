@@ -1,5 +1,7 @@
+using Engine.Core.Objects;
 using Engine.Core.Scenes;
 using Game.Level;
+using Game.Scenes;
 
 namespace Game.Tests.Scenes;
 
@@ -29,10 +31,33 @@ internal static class LevelEnd
         return arrived!.Value;
     }
 
-    /// <summary>Switches off the level's own actors that walk off on endobjectmoved, so a test's own controller or actor alone completes the level.</summary>
+    /// <summary>
+    /// Sets the level's own end scene aside, so a test's controller or actor alone completes the
+    /// level: its walkers and end-scene variants are switched off, and its LevelScript is left
+    /// on, subscribed as in a level that has no variant.
+    /// </summary>
     public static void HoldLevelActors(GamePlayWorld game)
     {
-        foreach (var walker in game.Manager.Level.LevelObject.GetComponentsInChildren<Game.Scenes.CatScript>()) walker.Enabled = false;
+        var level = game.Manager.Level.LevelObject;
+        foreach (var walker in level.GetComponentsInChildren<CatScript>()) walker.Enabled = false;
+        foreach (var variant in new Behaviour?[] { level.GetComponent<Level1Script>(), level.GetComponent<Level2Script>(), level.GetComponent<Level3Script>(), level.GetComponent<Level4Script>(), level.GetComponent<Level5Script>() })
+            if (variant != null) variant.Enabled = false;
+        level.GetComponent<LevelScript>()!.Enabled = true;
+    }
+
+    /// <summary>The places the found objects fly back to, held by whichever end-scene controller the level enables.</summary>
+    public static IEnumerable<Engine.Core.Objects.GameObject> EndSceneHomes(Engine.Core.Objects.GameObject level)
+    {
+        var lists = new[]
+        {
+            level.GetComponent<LevelScript>() is { Enabled: true } a ? a.ObjectList : null,
+            level.GetComponent<Level1Script>() is { Enabled: true } b ? b.ObjectList : null,
+            level.GetComponent<Level2Script>() is { Enabled: true } c ? c.ObjectList : null,
+            level.GetComponent<Level3Script>() is { Enabled: true } d ? d.ObjectList : null,
+            level.GetComponent<Level4Script>() is { Enabled: true } e ? e.ObjectList : null,
+            level.GetComponent<Level5Script>() is { Enabled: true } f ? f.ObjectList : null,
+        };
+        return lists.Where(l => l != null).SelectMany(l => l!).Select(entry => entry.Obj);
     }
 
     private static void Choose(Scene scene, int index)
