@@ -43,12 +43,31 @@ public sealed class LevelEditor : Behaviour
     private Vector2 _downAt;
     private bool _pointerDown, _dragging, _draggingProp;
 
-    private Text _statusText = null!, _catalogueText = null!, _helpText = null!;
+    private Text _statusText = null!, _catalogueText = null!, _helpText = null!, _checksText = null!;
+    private LevelChecks _checks = null!;
+    private readonly List<int?> _checkLines = new();
 
     public EditorHistory History { get; private set; } = null!;
     public string? Selected => _selected;
     public string StatusLine => _status;
     public bool Playing => _playing;
+
+    /// <summary>The faults of the last check of the level as edited; null while the first check runs.</summary>
+    public IReadOnlyList<EditorFault>? Faults => _checks.Faults;
+
+    /// <summary>Whether a check of a newer text is still running.</summary>
+    public bool Checking => _checks.Running;
+
+    /// <summary>Selects the prop a fault of the checks panel is about, as a click on its line does.</summary>
+    public bool SelectFault(int index)
+    {
+        if (Faults is not { } faults || index < 0 || index >= faults.Count || faults[index].PropIndex is not int prop) return false;
+        var props = History.Document.Props;
+        if (prop >= props.Count || (string?)props[prop]?["name"] is not string name) return false;
+        _selected = name;
+        _status = "Selected " + name;
+        return true;
+    }
 
     /// <summary>Starts the editor on level <paramref name="level"/> (1 for the first) of <paramref name="contentRoot"/>; null with the reason when it cannot.</summary>
     public static LevelEditor Install(World world, string contentRoot, int level, ContentSetup setup, bool editingContent)
@@ -67,7 +86,9 @@ public sealed class LevelEditor : Behaviour
         editor._path = Path.Combine(folder.Root, "levels", names[level - 1] + ".json");
         editor.History = new EditorHistory(LevelDocument.Parse(File.ReadAllText(editor._path)));
         editor._models = ModelNames(folder.Root);
+        editor._checks = new LevelChecks(setup);
         editor.BuildPanels();
+        editor._checks.Request(content, editor.History.Document.Text());
         world.Scenes.Built += editor.OnBuilt;
         return editor;
     }
@@ -87,6 +108,7 @@ public sealed class LevelEditor : Behaviour
         canvas.MatchWidthOrHeight = 0.5f;
         _statusText = Label("Status", new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), new Vector2(0, -8), new Vector2(-24, 40), 22, UIAlignment.MiddleCenter);
         _catalogueText = Label("Catalogue", new Vector2(0, 0), new Vector2(0, 1), new Vector2(0, 0.5f), new Vector2(12, 0), new Vector2(260, -120), 18, UIAlignment.UpperLeft);
+        _checksText = Label("Checks", new Vector2(1, 0), new Vector2(1, 1), new Vector2(1, 0.5f), new Vector2(-12, 0), new Vector2(380, -120), 15, UIAlignment.UpperLeft);
         _helpText = Label("Keys", new Vector2(0, 0), new Vector2(1, 0), new Vector2(0.5f, 0), new Vector2(0, 8), new Vector2(-24, 56), 16, UIAlignment.LowerCenter);
         _helpText.text = "click: place (Shift: on anything) / select   drag: move (on a prop) or orbit   R, wheel: turn   = -: scale   Ctrl+D: copy   X: delete\n"
             + "T: target   L: look-alike   N: scenery   V: start view here   Ctrl+Z / Ctrl+Y: undo / redo   Ctrl+S: save   F5: play   F1: search   Up/Down: model";
@@ -168,6 +190,7 @@ public sealed class LevelEditor : Behaviour
             if (_selected != null) SelectionKeys(input);
             if (input.GetKeyDown(Key.V)) SetStartView();
         }
+        _checks.Poll(_content);
         Pointer(input);
         Orbit();
         Show();
@@ -246,6 +269,7 @@ public sealed class LevelEditor : Behaviour
     // there; a click on a movable prop selects it, a second one places on it; Shift always places.
     private void Click(Vector2 pos, bool place)
     {
+        if (ClickedFault(pos)) return;
         var hit = Cast(pos, ignore: null);
         if (hit == null) return;
         var prop = PropOf(hit.Value.GameObject);
@@ -261,6 +285,19 @@ public sealed class LevelEditor : Behaviour
         var local = Vector3.Transform(hit.Value.Point, Matrix4x4.Invert(level.Transform.LocalToWorld, out var inv) ? inv : Matrix4x4.Identity);
         var size = ModelSize(model);
         _selected = Edit("Place " + model, d => d.Place(model, local, 0f, 1f, size));
+    }
+
+    // A click on a line of the checks panel selects what that fault is about.
+    private bool ClickedFault(Vector2 pos)
+    {
+        var rect = _checksText.GameObject.GetComponent<UIRect>()!.GetScreenRect();
+        if (pos.X < rect.X || pos.X > rect.X + rect.Width || pos.Y < rect.Y || pos.Y > rect.Y + rect.Height) return false;
+        float line = _checksText.FontSize * Text.LineSpacing * MathF.Abs(_checksText.Transform.LossyScale.Y);
+        int index = (int)((rect.Y + rect.Height - pos.Y) / line);
+        // Only the lines written take the click; below them the panel is the diorama.
+        if (index < 0 || index >= _checkLines.Count) return false;
+        if (_checkLines[index] is int fault) SelectFault(fault);
+        return true;
     }
 
     private Vector3 ModelSize(string model)
@@ -315,7 +352,9 @@ public sealed class LevelEditor : Behaviour
         var cam = ViewCamera();
         if (cam == null) return;
         var rotation = Angles.ToRotation(_pitch, _yaw, 0f);
-        cam.Transform.Position = _pivot + Vector3.Transform(new Vector3(0f, 0f, -_distance), rotation);
+        // A window narrower than 16:9 steps back, so the whole diorama stays in view.
+        float distance = _distance * Math.Clamp(MathF.Pow(16f / 9f / cam.Aspect, 0.35f), 1f, 2f);
+        cam.Transform.Position = _pivot + Vector3.Transform(new Vector3(0f, 0f, -distance), rotation);
         cam.Transform.Rotation = rotation;
     }
 
@@ -357,6 +396,7 @@ public sealed class LevelEditor : Behaviour
     private void Rebuild()
     {
         _content.Text = History.Document.Text();
+        _checks.Request(_content, _content.Text);
         World.Scenes.Load(EditorScene);
     }
 
@@ -372,6 +412,7 @@ public sealed class LevelEditor : Behaviour
         _playing = true;
         _statusText.text = "";
         _catalogueText.text = "";
+        _checksText.text = "";
         _helpText.Enabled = false;
         Rebuild();
     }
@@ -392,6 +433,41 @@ public sealed class LevelEditor : Behaviour
         int first = Math.Max(0, Math.Min(_pick - 8, _shown.Count - 18));
         for (int i = first; i < Math.Min(_shown.Count, first + 18); i++) lines.Add((i == _pick ? "> " : "   ") + _shown[i]);
         _catalogueText.text = string.Join("\n", lines);
+        ShowChecks();
+    }
+
+    private void ShowChecks()
+    {
+        _checkLines.Clear();
+        var lines = new List<string>();
+        var faults = _checks.Faults;
+        string state = faults == null || _checks.Running ? "Checks: checking..." : faults.Count == 0 ? "Checks: no faults" : $"Checks: {faults.Count} fault(s), click one";
+        lines.Add(state);
+        _checkLines.Add(null);
+        for (int i = 0; faults != null && i < faults.Count && lines.Count < 16; i++)
+        {
+            // "content/levels/level1.json:1200: $.object.children[3]...: message": the message, in short lines.
+            string text = faults[i].Text;
+            int cut = text.IndexOf(": ", text.IndexOf(": ", StringComparison.Ordinal) + 2, StringComparison.Ordinal);
+            string message = cut > 0 ? text[(cut + 2)..] : text;
+            string line = "- ";
+            foreach (string word in message.Split(' '))
+            {
+                if (line.Length + word.Length > 50 && line.Trim().Length > 1)
+                {
+                    lines.Add(line);
+                    _checkLines.Add(i);
+                    line = "   ";
+                }
+                line += word + " ";
+            }
+            if (lines.Count < 16)
+            {
+                lines.Add(line);
+                _checkLines.Add(i);
+            }
+        }
+        _checksText.text = string.Join("\n", lines);
     }
 
     protected override void OnDestroy() => World.Scenes.Built -= OnBuilt;

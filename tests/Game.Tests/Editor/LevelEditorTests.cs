@@ -129,4 +129,30 @@ public sealed class LevelEditorTests : IDisposable
         Assert.NotNull(level().Find("RubberDuck"));
         Assert.Equal(File.ReadAllText(Path.Combine(GamePlayWorld.ContentRoot, "levels", "level1.json")), File.ReadAllText(LevelFile));
     }
+
+    // A target shrunk to a speck: the checks panel reports it at the prop, and a click on the fault selects the prop.
+    [Fact]
+    public void The_checks_panel_names_an_unfair_target_and_selects_it()
+    {
+        Place("beach_ball", new Vector3(0.4f, 0.06f, -2f));
+        Key(Engine.Core.Input.Key.T);
+        for (int i = 0; i < 30; i++) Key(Engine.Core.Input.Key.Minus);
+        // The check runs on a thread of its own, in real time.
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while ((_editor.Faults == null || _editor.Checking) && clock.Elapsed < TimeSpan.FromMinutes(3))
+        {
+            _g.Tick();
+            Thread.Sleep(20);
+        }
+        Assert.False(_editor.Checking, "the check never finished");
+
+        var faults = _editor.Faults!;
+        int index = faults.ToList().FindIndex(f => f.PropIndex != null && f.Text.Contains("\"BeachBall\"", StringComparison.Ordinal));
+        Assert.True(index >= 0, string.Join("\n", faults.Select(f => f.Text)));
+        Assert.StartsWith("content/levels/level1.json:", faults[index].Text);
+        Assert.Contains(faults, f => f.Text.Contains("'target.BeachBall'", StringComparison.Ordinal));
+
+        Assert.True(_editor.SelectFault(index));
+        Assert.Equal("BeachBall", _editor.Selected);
+    }
 }
