@@ -16,12 +16,30 @@ public static class LevelContentCheck
                 yield return fault;
     }
 
-    /// <summary>What leaves nothing to play: the load stops on it, so the splash says the level cannot load.</summary>
+    /// <summary>
+    /// What leaves nothing to play: no level, or a camera placed out past any diorama, from
+    /// where no target can ever be aimed at. The load stops on it, so the splash says the level
+    /// cannot load instead of a level that can never end.
+    /// </summary>
     public static IEnumerable<ContentFault> Unplayable(LoadedScene loaded)
     {
         foreach (var m in loaded.ComponentsOf<GameManagerScript>())
+        {
             if (m.levelData.Count == 0)
                 yield return loaded.FaultAt(m, nameof(m.levelData), "a gameplay scene needs at least one level");
+            if (OutOfReach(m.TutorialCameraPosition))
+                yield return loaded.FaultAt(m, nameof(m.TutorialCameraPosition), $"the tutorial's camera sits at {m.TutorialCameraPosition.Position}, out past any diorama");
+            for (int i = 0; i < m.levelData.Count; i++)
+                if (OutOfReach(m.levelData[i].CameraStartPosition))
+                    yield return loaded.FaultAt(m, nameof(m.levelData), $"level {i + 1}: its camera starts at {m.levelData[i].CameraStartPosition!.Position}, out past any diorama");
+        }
+    }
+
+    private static bool OutOfReach(Engine.Core.Objects.Transform? placement)
+    {
+        if (placement is null) return false;
+        var p = placement.Position;
+        return !(MathF.Abs(p.X) <= SceneValueCheck.FarthestCoordinate && MathF.Abs(p.Y) <= SceneValueCheck.FarthestCoordinate && MathF.Abs(p.Z) <= SceneValueCheck.FarthestCoordinate);
     }
 
     private static IEnumerable<ContentFault> CheckManager(LoadedScene loaded, GameManagerScript m)

@@ -88,6 +88,24 @@ public class BrokenContentTests
         Assert.Contains(fault, error.Message);
     }
 
+    // From out there no target can be aimed at: the level would never end.
+    [Fact]
+    public void A_camera_placed_out_past_any_diorama_stops_the_scene()
+    {
+        string root = ContentCopy.WithGamePlay(scene =>
+        {
+            var placement = scene["objects"]!.AsArray().Select(o => o!.AsObject()).First(o => (string?)o["name"] == "TutorialCameraPosition");
+            placement["position"] = new JsonArray(1e20, 0, 0);
+            return scene.ToJsonString();
+        });
+        using var g = new GamePlayWorld();
+        GameContent.Attach(g.World, root);
+
+        Assert.False(g.World.Scenes.LoadNow(GameManagerScript.GameplayScene));
+        var error = Assert.Single(g.World.Log.Entries, e => e.Level == LogLevel.Error);
+        Assert.Contains("TutorialCameraPosition: the tutorial's camera sits at", error.Message);
+    }
+
     [Fact]
     public void A_gameplay_scene_that_cannot_be_loaded_says_so_and_where_the_log_is_on_the_splash_and_esc_quits()
     {
