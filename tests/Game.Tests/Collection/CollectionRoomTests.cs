@@ -125,6 +125,18 @@ public class CollectionRoomTests
     }
 
     [Fact]
+    public void The_back_button_takes_the_player_back_to_the_game()
+    {
+        var (g, _, _) = OpenRoom();
+        using var _g = g;
+        var rect = g.World.Find("BackButton")!.GetComponent<Engine.Core.UI.Button>()!.UIRect.GetScreenRect();
+
+        g.Tap(new Vector2(rect.X + rect.Width / 2, rect.Y + rect.Height / 2));
+
+        Assert.True(g.TickUntil(() => GameManagerScript.Instance is { IsActiveAndEnabled: true }, maxSeconds: 2));
+    }
+
+    [Fact]
     public void A_click_on_a_shelf_object_brings_that_one_forward()
     {
         var (g, room, _) = OpenRoom();
