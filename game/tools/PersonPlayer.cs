@@ -247,8 +247,6 @@ public sealed class PersonPlayer : Behaviour
 
     private double Paced(double seconds) => seconds * (1 + PersonModel.PaceSpread * (2 * _random.NextDouble() - 1));
 
-    private float Scale => PersonModel.PixelScale(_camera!.cam.PixelHeight);
-
     private bool Hinted => !double.IsNaN(_hintAt);
 
     /// <summary>An unzoomed look: the largest thing of the asked-for kind that stands out, or the next view of the scan.</summary>
@@ -287,10 +285,10 @@ public sealed class PersonPlayer : Behaviour
         {
             if (g.Thing.IsTarget)
             {
-                bool known = Hinted ? g.Pixels > 0 : StandsOut(g) && (!lookAlikeShows || g.Pixels >= PersonModel.TellApartPixels * Scale) && Notices();
+                bool known = Hinted ? g.Pixels > 0 : StandsOut(g) && (!lookAlikeShows || g.Pixels >= PersonModel.TellApartPixels) && Notices();
                 if (known && (target == null || g.Pixels > target.Value.Pixels)) target = g;
             }
-            else if (StandsOut(g) && g.Pixels < PersonModel.TellApartPixels * Scale && !InRejectedPlace(g.AimPoint)
+            else if (StandsOut(g) && g.Pixels < PersonModel.TellApartPixels && !InRejectedPlace(g.AimPoint)
                      && (other == null || g.Pixels > other.Value.Pixels))
             {
                 // Too little of it shows to tell it from the real one: it may well be the target.
@@ -319,7 +317,7 @@ public sealed class PersonPlayer : Behaviour
     private bool Notices() => _random.NextDouble() < PersonModel.NoticeChance;
 
     private bool StandsOut(in ScreenSight.Glimpse g) =>
-        g.Pixels >= PersonModel.RecognisePixels * Scale && g.HiddenOutline <= PersonModel.MaxHiddenOutline;
+        g.Pixels >= PersonModel.RecognisePixels && g.HiddenOutline <= PersonModel.MaxHiddenOutline;
 
     private void Note(IReadOnlyList<ScreenSight.Glimpse> glimpses, bool zoomed)
     {
@@ -327,7 +325,7 @@ public sealed class PersonPlayer : Behaviour
         foreach (var g in glimpses)
         {
             if (!g.Thing.IsTarget) continue;
-            int pixels = (int)(g.Pixels / Scale), silhouette = (int)(g.Silhouette / Scale);
+            int pixels = g.Pixels, silhouette = g.Silhouette;
             if (pixels > _search!.BestPixels) _search.BestPixels = pixels;
             if (!zoomed && pixels > _search.BestUnzoomedPixels) _search.BestUnzoomedPixels = pixels;
             if (silhouette > _search.BestSilhouette) _search.BestSilhouette = silhouette;
@@ -379,7 +377,7 @@ public sealed class PersonPlayer : Behaviour
         if (jitter)
         {
             float degreesPerPixel = camera.cam.FieldOfView / camera.cam.PixelHeight;
-            float spread = PersonModel.AimJitterPixels * MathF.Sqrt(Scale) * degreesPerPixel;
+            float spread = PersonModel.AimJitterPixels * degreesPerPixel;
             angles += new Vector2(Gaussian() * spread, Gaussian() * spread);
         }
         _turnTo = new Vector2(AngleBounds.Clamp(angles.X, camera.CameraYMaxAngle), AngleBounds.Clamp(angles.Y, camera.CameraXMaxAngle));

@@ -2,13 +2,12 @@ namespace Game.Tools.Autoplay;
 
 /// <summary>
 /// The person model's senses and pace, one set shared by the person player, the fairness check
-/// and the star-limit tool. Pixel figures are at a 1280×720 window and scale with its area.
+/// and the star-limit tool. Pixel figures are pixels of the window the game draws, whatever its
+/// size: a person's eye does not change with the window, so a small window is harder, as it is
+/// for people. Fairness and star limits are judged at the headless 1280×720.
 /// </summary>
 public static class PersonModel
 {
-    /// <summary>The window height the pixel figures below are given for.</summary>
-    public const float ReferenceHeight = 720f;
-
     /// <summary>
     /// Pixels of an object that must show before a person picks it out as a thing of its name in
     /// a busy scene: about 24×24 px, a fingertip's width on a phone or 6 mm on a laptop screen at
@@ -95,7 +94,4 @@ public static class PersonModel
 
     /// <summary>Spread of each pause, as a share either way, so that seeds differ as people do.</summary>
     public const float PaceSpread = 0.2f;
-
-    /// <summary>The scale of pixel figures for a window <paramref name="height"/> pixels high.</summary>
-    public static float PixelScale(float height) => height * height / (ReferenceHeight * ReferenceHeight);
 }

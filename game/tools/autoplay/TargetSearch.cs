@@ -21,7 +21,7 @@ public sealed class TargetSearch
     public bool Hinted { get; set; }
     public bool Skipped { get; set; }
 
-    /// <summary>The most pixels of it that showed, and of its outline alone, in any look before the hint (at 1280×720).</summary>
+    /// <summary>The most pixels of it that showed, and of its outline alone, in any look before the hint.</summary>
     public int BestPixels { get; set; }
     public int BestSilhouette { get; set; }
 
