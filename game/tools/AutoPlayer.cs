@@ -3,7 +3,6 @@ using Engine.Core.Frame;
 using Engine.Core.Input;
 using Engine.Core.Objects;
 using Engine.Core.Physics;
-using Engine.Core.UI;
 using Game.Camera;
 using Game.Effects;
 using Game.Level;
@@ -28,29 +27,18 @@ public sealed class AutoPlayer : Behaviour
     private const float ZoomDegrees = 2f;
     private const float HoldDegrees = 0.01f;
 
-    // A swipe lifts once it has travelled this share of the screen from where it began.
-    private const float SwipeReach = 0.3f;
-
-    // Lifting the finger this far from where it went down never reads as a tap.
-    private const float LiftDistance = 8f;
-
     // How long past a full bar a steady aim may go without a capture before another object or angle is tried.
     private const float PatienceSeconds = 1f;
 
-    private static readonly Vector2[] PressSpots = [new(0.5f, 0.55f), new(0.5f, 0.4f), new(0.35f, 0.5f), new(0.65f, 0.5f)];
-
-    private readonly ScriptedInput _input = new();
+    private readonly PlayerHand _hand = new();
     private readonly List<CaptureObjectScript> _captures = new();
-    private readonly List<Button> _buttons = new();
     private Action<LevelResult>? _onRated;
     private GameManagerScript? _manager;
     private GameManagerScript? _rated;
     private PlayerCamera? _camera;
-    private Vector2 _pressedAt;
     private Vector2 _aim;
     private Collider? _aimedAt;
     private bool _hasAim;
-    private bool _tapPending;
     private bool _retryPressed;
     private bool _reportedEnd;
     private int _plannedName = int.MinValue;
@@ -58,7 +46,6 @@ public sealed class AutoPlayer : Behaviour
     private float _heldSeconds;
     private float _onTargetSeconds;
     private bool _hintAsked;
-    private bool _keyPending;
 
     /// <summary>Seconds on one target after which the player asks for the hint and then skips the target; none never gives up.</summary>
     public float? SkipAfterSeconds;
@@ -74,7 +61,7 @@ public sealed class AutoPlayer : Behaviour
         return holder.AddComponent<AutoPlayer>();
     }
 
-    protected override void Awake() => World.Input.Source = _input;
+    protected override void Awake() => World.Input.Source = _hand.Input;
 
     protected override void OnEnable()
     {
@@ -87,7 +74,7 @@ public sealed class AutoPlayer : Behaviour
     // After every per-frame step, so the camera has turned for this frame before the next swipe is chosen.
     protected override void LateUpdate()
     {
-        if (World.Input.Source != _input) World.Input.Source = _input;
+        if (World.Input.Source != _hand.Input) World.Input.Source = _hand.Input;
         var manager = GameManagerScript.Instance;
         if (manager == null || !manager.GameObject.IsAlive)
         {
@@ -95,23 +82,14 @@ public sealed class AutoPlayer : Behaviour
             return;
         }
         if (manager != _manager) Meet(manager);
-        if (_keyPending)
-        {
-            _input.ReleaseKey(Key.H);
-            _keyPending = false;
-        }
         if (Paused)
         {
-            _tapPending = false;
+            _hand.DropTap();
+            _hand.Settle();
             Lift();
             return;
         }
-        if (_tapPending)
-        {
-            _input.Release(_pressedAt);
-            _tapPending = false;
-            return;
-        }
+        if (_hand.Settle()) return;
         if (manager.LevelCompleteCheck)
         {
             if (!_reportedEnd) ReportEnd(manager);
@@ -128,7 +106,7 @@ public sealed class AutoPlayer : Behaviour
         _camera = World.FindComponent<PlayerCamera>();
         _plannedName = int.MinValue;
         _hasAim = false;
-        _tapPending = false;
+        _hand.DropTap();
         _retryPressed = false;
         _reportedEnd = false;
         Lift();
@@ -168,8 +146,8 @@ public sealed class AutoPlayer : Behaviour
         if (!manager.ZoomStartCheck)
         {
             if (error > ZoomDegrees) Swipe(camera, pitchError, yawError);
-            else if (_input.PointerHeld) Lift();
-            else Tap(PressSpot());
+            else if (_hand.Held) Lift();
+            else _hand.TapView(World);
             return;
         }
         // As a person would, it stops steering once the object sits inside the reticle.
@@ -225,27 +203,10 @@ public sealed class AutoPlayer : Behaviour
     /// <summary>One frame of a swipe that turns the camera by a share of the remaining angles.</summary>
     private void Swipe(PlayerCamera camera, float pitchError, float yawError)
     {
-        float degreesPerPixel = World.Input.PointerAxisScale * camera.rotateSpeed * World.Time.DeltaTime;
-        if (!(degreesPerPixel > 0f)) return;
-        if (!_input.PointerHeld)
-        {
-            // The finger goes down first; the camera turns with its movement from the next frame on.
-            _pressedAt = PressSpot();
-            _input.Press(_pressedAt);
-            return;
-        }
-        var move = new Vector2(yawError, -pitchError) * (Gain / degreesPerPixel);
+        var move = PlayerHand.PixelsFor(World, camera, pitchError * Gain, yawError * Gain);
         float length = move.Length();
         if (length > MaxSwipePixels) move *= MaxSwipePixels / length;
-        var next = _input.PointerPosition + move;
-        var screen = World.Input.ScreenSize;
-        var travelled = (next - _pressedAt) / screen;
-        if (MathF.Abs(travelled.X) > SwipeReach || MathF.Abs(travelled.Y) > SwipeReach)
-        {
-            Lift();
-            return;
-        }
-        _input.MoveTo(next);
+        _hand.Swipe(World, move);
     }
 
     /// <summary>
@@ -257,70 +218,25 @@ public sealed class AutoPlayer : Behaviour
         var hint = World.FindComponent<HintScript>();
         if (hint == null) return false;
         if (!hint.CanSkip && (_hintAsked || !hint.IsReady)) return false;
-        if (_input.PointerHeld)
+        if (_hand.Held)
         {
             Lift();
             return true;
         }
         if (!hint.CanSkip)
         {
-            _input.HoldKey(Key.H);
-            _keyPending = true;
+            _hand.PressKey(Key.H);
             _hintAsked = true;
             return true;
         }
-        var skip = hint.SkipButton.GetComponent<Button>();
-        if (skip == null) return false;
-        var centre = skip.UIRect.GetScreenRect().Center;
-        if (World.UI.ButtonAt(centre) != skip) return false;
-        Tap(centre);
-        return true;
+        return _hand.TapSkip(World);
     }
 
-    private void Tap(Vector2 at)
-    {
-        _pressedAt = at;
-        _input.Press(at);
-        _tapPending = true;
-    }
-
-    /// <summary>Lifts the finger where no tap can be read into it.</summary>
-    private void Lift()
-    {
-        if (!_input.PointerHeld) return;
-        var at = _input.PointerPosition;
-        if (Vector2.Distance(at, _pressedAt) < LiftDistance) at = _pressedAt + new Vector2(LiftDistance, 0f);
-        _input.Release(at);
-    }
+    private void Lift() => _hand.Lift();
 
     private void PressRetryOnceRated(GameManagerScript manager)
     {
-        if (_rated != manager || _retryPressed || _input.PointerHeld) return;
-        var panel = manager.uiArea.LevelCompletePanel;
-        if (!panel.ActiveInHierarchy) return;
-        _buttons.Clear();
-        panel.GetComponentsInChildren(_buttons);
-        for (int i = 0; i < _buttons.Count; i++)
-        {
-            var button = _buttons[i];
-            if (button.Method != nameof(GameManagerScript.RetryFunction) || !button.CanClick) continue;
-            var centre = button.UIRect.GetScreenRect().Center;
-            if (World.UI.ButtonAt(centre) != button) continue;
-            Tap(centre);
-            _retryPressed = true;
-            return;
-        }
-    }
-
-    /// <summary>A place to put the finger down that no button takes.</summary>
-    private Vector2 PressSpot()
-    {
-        var screen = World.Input.ScreenSize;
-        for (int i = 0; i < PressSpots.Length; i++)
-        {
-            var spot = PressSpots[i] * screen;
-            if (World.UI.ButtonAt(spot) == null) return spot;
-        }
-        return PressSpots[0] * screen;
+        if (_rated != manager || _retryPressed || _hand.Held) return;
+        _retryPressed = _hand.TapRetry(World, manager);
     }
 }
