@@ -23,7 +23,7 @@ public sealed class PersonPlayer : Behaviour
     private readonly PlayerHand _hand = new();
     private readonly ScreenSight _sight = new();
     private readonly List<TargetSearch> _searches = new();
-    private readonly List<Vector3> _rejected = new();
+    private readonly List<ScreenSight.Thing> _rejected = new();
     private readonly List<Vector2> _scan = new();
     private Action<LevelResult>? _onRated;
     private Random _random = new(0);
@@ -257,12 +257,14 @@ public sealed class PersonPlayer : Behaviour
         ScreenSight.Glimpse? best = null;
         foreach (var g in glimpses)
         {
-            bool standsOut = Hinted ? g.Thing.IsTarget && g.Pixels > 0 : StandsOut(g) && !InRejectedPlace(g.AimPoint) && Notices();
+            bool standsOut = Hinted ? g.Thing.IsTarget && g.Pixels > 0 : StandsOut(g) && !_rejected.Contains(g.Thing) && Notices();
             if (!standsOut) continue;
             if (best == null || g.Pixels > best.Value.Pixels || (g.Pixels == best.Value.Pixels && _random.Next(2) == 0)) best = g;
         }
         if (best is { } pick)
         {
+            // At a glance a look-alike is as good as the target: going for it is the confusion.
+            if (!pick.Thing.IsTarget) _search.ConfusedWith ??= pick.Thing.Owner.Name;
             _candidate = pick.Thing;
             _aimPoint = pick.AimPoint;
             _tries = 0;
@@ -272,7 +274,10 @@ public sealed class PersonPlayer : Behaviour
         NextView(camera, zoomed: false);
     }
 
-    /// <summary>A zoomed look: the target told from its look-alikes, or the candidate given up.</summary>
+    /// <summary>
+    /// A zoomed look: the target told from its look-alikes; or, where too little shows to tell
+    /// them apart, the likeliest of them tried in turn, as people do; or the candidate given up.
+    /// </summary>
     private void LookCloser(GameManagerScript manager, PlayerCamera camera)
     {
         var glimpses = _sight.Look(camera.cam, _search!.Name);
@@ -280,19 +285,22 @@ public sealed class PersonPlayer : Behaviour
         bool lookAlikeShows = false;
         foreach (var g in glimpses)
             if (!g.Thing.IsTarget && StandsOut(g)) lookAlikeShows = true;
-        ScreenSight.Glimpse? target = null, other = null;
+        ScreenSight.Glimpse? target = null, untold = null;
         foreach (var g in glimpses)
         {
-            if (g.Thing.IsTarget)
+            if (_rejected.Contains(g.Thing)) continue;
+            bool toldApart = g.Pixels >= PersonModel.TellApartPixels || !lookAlikeShows;
+            if (g.Thing.IsTarget && (Hinted ? g.Pixels > 0 : StandsOut(g) && toldApart && Notices()))
             {
-                bool known = Hinted ? g.Pixels > 0 : StandsOut(g) && (!lookAlikeShows || g.Pixels >= PersonModel.TellApartPixels) && Notices();
-                if (known && (target == null || g.Pixels > target.Value.Pixels)) target = g;
+                if (target == null || g.Pixels > target.Value.Pixels) target = g;
             }
-            else if (StandsOut(g) && g.Pixels < PersonModel.TellApartPixels && !InRejectedPlace(g.AimPoint)
-                     && (other == null || g.Pixels > other.Value.Pixels))
+            else if (!g.Thing.IsTarget && StandsOut(g) && toldApart)
             {
-                // Too little of it shows to tell it from the real one: it may well be the target.
-                other = g;
+                if (!Hinted) Reject(g.Thing);
+            }
+            else if (!Hinted && StandsOut(g) && (untold == null || g.Pixels > untold.Value.Pixels))
+            {
+                untold = g;
             }
         }
         if (target is { } t)
@@ -301,14 +309,14 @@ public sealed class PersonPlayer : Behaviour
             Aim(camera, t);
             return;
         }
-        if (other is { } o)
+        if (untold is { } u)
         {
-            if (!Hinted) _search.ConfusedWith ??= o.Thing.Owner.Name;
-            Aim(camera, o);
+            if (!u.Thing.IsTarget) _search.ConfusedWith ??= u.Thing.Owner.Name;
+            Aim(camera, u);
             return;
         }
-        // Nothing here is it: remember the place and go on looking.
-        if (_candidate != null) Reject(_aimPoint);
+        // Nothing here is it: remember what was looked at and go on looking.
+        if (_candidate != null) Reject(_candidate);
         _candidate = null;
         if (_pass % 2 == 1) NextView(camera, zoomed: true);
         else WaitThen(Paced(PersonModel.ReactionSeconds), Step.Look);
@@ -350,25 +358,15 @@ public sealed class PersonPlayer : Behaviour
             TurnTowards(camera, _aimPoint, jitter: true, then: Step.Hold);
             return;
         }
-        if (_candidate != null && !_candidate.IsTarget && !Hinted) _search!.ConfusedWith ??= _candidate.Owner.Name;
-        Reject(_aimPoint);
+        if (_candidate != null) Reject(_candidate);
         _candidate = null;
         WaitThen(Paced(PersonModel.ReactionSeconds), _pass % 2 == 1 ? Step.ZoomedLook : Step.Look);
     }
 
-    private void Reject(Vector3 point)
+    // What a person has looked at closely and found not to be it, forgotten at the next sweep.
+    private void Reject(ScreenSight.Thing thing)
     {
-        if (!Hinted) _rejected.Add(Vector3.Normalize(point - _camera!.Transform.Position));
-    }
-
-    // A place already looked at closely and found wrong: within a few degrees of one rejected before.
-    private bool InRejectedPlace(Vector3 point)
-    {
-        var direction = Vector3.Normalize(point - _camera!.Transform.Position);
-        float limit = MathF.Cos(PersonModel.SamePlaceDegrees * Angles.DegToRad);
-        foreach (var r in _rejected)
-            if (Vector3.Dot(r, direction) > limit) return true;
-        return false;
+        if (!Hinted && !_rejected.Contains(thing)) _rejected.Add(thing);
     }
 
     private void TurnTowards(PlayerCamera camera, Vector3 point, bool jitter, Step then)

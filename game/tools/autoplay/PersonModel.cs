@@ -16,11 +16,11 @@ public static class PersonModel
     public const int RecognisePixels = 600;
 
     /// <summary>
-    /// Pixels needed to tell a target from a look-alike beside it (which cupcake has the cherry):
-    /// twice the size across of <see cref="RecognisePixels"/>, so the telling detail is itself
-    /// about recognisable.
+    /// Pixels a zoomed look needs to tell a target from a look-alike in view (which cupcake has the
+    /// cherry): about 35×35 px, where the colour and the main parts that differ show. Below it a
+    /// person tries them one after the other.
     /// </summary>
-    public const int TellApartPixels = 2400;
+    public const int TellApartPixels = 1200;
 
     /// <summary>A person does not make out an object when something else hides more than this share of its outline.</summary>
     public const float MaxHiddenOutline = 0.5f;
@@ -73,9 +73,6 @@ public static class PersonModel
 
     /// <summary>Seconds after a hint after which a person who still has not captured the target skips it.</summary>
     public const float SkipAfterHintSeconds = 15f;
-
-    /// <summary>A place within this many degrees of one a person has looked at closely and found wrong is not looked at again in the same sweep.</summary>
-    public const float SamePlaceDegrees = 4f;
 
     /// <summary>A turn to look somewhere has arrived within this many degrees: a glance needs no precision.</summary>
     public const float LookSettleDegrees = 1f;

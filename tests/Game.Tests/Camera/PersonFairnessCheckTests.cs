@@ -4,7 +4,7 @@ using static Game.Tests.Camera.Level1Variant;
 
 namespace Game.Tests.Camera;
 
-/// <summary>The fairness check built on the person model, on the shipped content and on a first level made unfair on purpose.</summary>
+/// <summary>The fairness check built on the person model, on a first level made unfair on purpose.</summary>
 public class PersonFairnessCheckTests
 {
     private const int Seeds = 3;
@@ -13,7 +13,7 @@ public class PersonFairnessCheckTests
     {
         // what is done to the red ball, and the reason the fault must give
         { "walled in", "hidden behind \"Crate\"" },
-        { "beside its look-alike", "confused with the look-alike \"RedBallTwin\"" },
+        { "behind its look-alike", "confused with the look-alike \"RedBallTwin\"" },
     };
 
     [Theory]
@@ -39,15 +39,14 @@ public class PersonFairnessCheckTests
             }
             else
             {
-                // A smaller ball, findable alone when zoomed, and its twin just beside it: too alike to tell apart at that size.
-                ball["children"]![0]!["scale"] = 0.22;
-                ball["components"]![0]!["Radius"] = 0.11;
+                // Its twin a little in front of it, in the line of sight from where the camera stands, as solid as it is:
+                // a person goes for the twin, tells it apart, and never sees the real one behind.
                 var twin = ball.DeepClone().AsObject();
                 twin["name"] = "RedBallTwin";
                 twin["id"] = "redballtwin";
                 twin.Remove("tag");
-                twin["position"] = new JsonArray(0.9 - 0.24, 0.25, -0.3);
-                twin["components"] = new JsonArray(new JsonObject { ["type"] = "LookAlike", ["LooksLike"] = "Red Ball" });
+                twin["position"] = new JsonArray(0.855, 0.455, -0.75);
+                twin["components"] = new JsonArray(ball["components"]![0]!.DeepClone(), new JsonObject { ["type"] = "LookAlike", ["LooksLike"] = "Red Ball" });
                 children.Add(twin);
             }
         });
