@@ -49,17 +49,23 @@ public class ZoomAndCaptureTests
         }
     }
 
-    [Fact]
-    public void The_bar_fills_over_BarFillSpeed_of_steady_aim_and_a_short_slip_only_drains_it()
+    /// <summary>Zoomed in on the first target with a 1.5 s bar, 45 frames in: the bar half full.</summary>
+    private static (GamePlayWorld G, CameraRig Rig) HalfFilled()
     {
         var (g, rig) = Play(barFillSpeed: 1.5f);
-        using var _ = g;
-        var bar = rig.Manager.uiArea.ZoomBarObj;
         rig.WaitForRequest();
         rig.AimAt(First);
         rig.Tap();
-
         g.Tick(45);
+        return (g, rig);
+    }
+
+    [Fact]
+    public void The_bar_fills_over_BarFillSpeed_of_steady_aim_and_a_short_slip_only_drains_it()
+    {
+        var (g, rig) = HalfFilled();
+        using var _ = g;
+        var bar = rig.Manager.uiArea.ZoomBarObj;
         Assert.Equal(0.5f, rig.Fill, 3);
         Assert.True(bar.ActiveSelf);
 
@@ -89,13 +95,9 @@ public class ZoomAndCaptureTests
     [Fact]
     public void Aim_held_off_the_target_empties_and_hides_the_bar_within_the_drain_time()
     {
-        var (g, rig) = Play(barFillSpeed: 1.5f);
+        var (g, rig) = HalfFilled();
         using var _ = g;
         var bar = rig.Manager.uiArea.ZoomBarObj;
-        rig.WaitForRequest();
-        rig.AimAt(First);
-        rig.Tap();
-        g.Tick(45);
 
         rig.TurnBy(0f, 15f);
         g.TickSeconds(PlayerCamera.SlipEmptySeconds * 0.5);
