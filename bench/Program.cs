@@ -16,6 +16,7 @@ public static class Program
             ["look"] = LookBench.Run,
             ["person"] = PersonBench.Run,
             ["photo"] = PhotoBench.Run,
+            ["aim"] = AimBench.Run,
         };
         if (args is [StartBench.HelloArgument])
         {
