@@ -137,6 +137,27 @@ public class CollectionRoomTests
     }
 
     [Fact]
+    public void The_room_s_cat_strolls_out_of_one_cat_flap_along_the_wall_and_into_the_other()
+    {
+        var (g, _, _) = OpenRoom();
+        using var _g = g;
+        var cat = g.World.Find("CatRoute")!.Transform.Find("Cat")!;
+        var left = g.World.Find("CatFlapLeft")!.Transform.Position;
+        var right = g.World.Find("CatFlapRight")!.Transform.Position;
+        var xs = new List<float>();
+        for (int second = 0; second < 12; second++)
+        {
+            g.TickSeconds(1);
+            xs.Add(cat.Position.X);
+            Assert.Equal(left.Z, cat.Position.Z, 1);
+        }
+
+        Assert.InRange(xs.Min(), left.X - 0.01f, left.X + 1.01f);
+        Assert.InRange(xs.Max(), right.X - 1.01f, right.X + 0.01f);
+        Assert.Contains(xs.Zip(xs.Skip(1)), pair => pair.Second < pair.First);
+    }
+
+    [Fact]
     public void A_click_on_a_shelf_object_brings_that_one_forward()
     {
         var (g, room, _) = OpenRoom();
