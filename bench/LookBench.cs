@@ -49,15 +49,20 @@ public static class LookBench
         Console.WriteLine($"frames: {FramesPerBlock} a block after {WarmUpFrames} of warm-up, GamePlay scene only (no splash); {Rounds} rounds of plain / FXAA / off");
 
         var table = new MarkdownTable(["level", "FXAA ÷ plain, mean [range]", "FXAA p99 ÷ plain p99", "FXAA ÷ off", "off ÷ plain", "draw calls", "bytes a frame (process)", "page faults a frame", "still frames", "CPU ms a frame, FXAA / off"]);
+        int first = -1;
         var still = new List<double>();
         foreach (int level in Levels(content))
         {
             var figures = Level(window, fxaa, off, content, plainProgram, level, moving: true);
             table.Add([$"{level}", Range(figures.FxaaOverPlain), $"{figures.P99OverPlain.Median():0.00}", Range(figures.FxaaOverOff),
                 $"{figures.OffOverPlain.Median():0.00}", $"{figures.DrawCalls:0}", $"{figures.BytesPerFrame:0}", $"{figures.PageFaultsPerFrame:0.0}", $"{figures.StillShare:P0}", $"{figures.FxaaCpuMs.Median():0.0} / {figures.OffCpuMs.Median():0.0}"]);
-            if (level == 1) still = Level(window, fxaa, off, content, plainProgram, level, moving: false).FxaaOverOff;
+            if (first < 0)
+            {
+                first = level;
+                still = Level(window, fxaa, off, content, plainProgram, level, moving: false).FxaaOverOff;
+            }
         }
-        Console.WriteLine($"level 1, camera still: FXAA ÷ off {Range(still)} (the still picture is smoothed; the kept static layer makes it cheap)");
+        if (first > 0) Console.WriteLine($"level {first}, camera still: FXAA ÷ off {Range(still)} (the still picture is smoothed; the kept static layer makes it cheap)");
         Console.WriteLine("goals: FXAA ÷ plain <= 0.5 (p99 <= 0.6), FXAA ÷ off <= 1.10, draw calls <= 40, 0 bytes a frame");
     }
 

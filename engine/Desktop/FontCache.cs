@@ -16,6 +16,7 @@ namespace Engine.Desktop;
 public sealed unsafe class FontCache : IDisposable
 {
     private const int StackLimit = 1024;
+    private const int SmallestAtlas = 16;
     // raylib's own padding around each glyph of an atlas.
     private const int GlyphPadding = 4;
 
@@ -99,12 +100,13 @@ public sealed unsafe class FontCache : IDisposable
 
     /// <summary>
     /// The size a text of <paramref name="pixelSize"/> is rasterised at: its own size when it
-    /// is even and below 64 px, the next step up otherwise. A text that grows in a tween then
-    /// shares a handful of atlases, drawn scaled, instead of loading one per frame.
+    /// is even and from 16 to 64 px, the next step up otherwise. A text that grows in a tween then
+    /// shares a handful of atlases, drawn scaled, instead of loading one per frame; below 16 px a
+    /// text is only ever a tween passing through, and shares the 16 px atlas.
     /// </summary>
     public static int AtlasSize(float pixelSize)
     {
-        int size = Math.Max(1, (int)MathF.Ceiling(pixelSize - 0.01f));
+        int size = Math.Max(SmallestAtlas, (int)MathF.Ceiling(pixelSize - 0.01f));
         int step = size <= 64 ? 2 : size <= 128 ? 8 : 32;
         return (size + step - 1) / step * step;
     }

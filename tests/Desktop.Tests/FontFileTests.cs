@@ -73,6 +73,15 @@ public class FontFileTests
         PictureAssert.Same(stamped, baked, tolerance: 24f / 255f, edgePixels: edgePixels);
     }
 
+    // Loading an atlas takes milliseconds: a text that pops up from nothing must not load one a frame on its way.
+    [Fact]
+    public void A_text_growing_from_nothing_loads_few_atlases_on_its_way_to_its_size()
+    {
+        var sizes = Enumerable.Range(1, 96).Select(step => Engine.Desktop.FontCache.AtlasSize(step * 0.5f)).Distinct().ToList();
+        Assert.Equal(17, sizes.Count); // 16 from 0.5 to 16 px, then every even size to 48
+        Assert.Equal(30, Engine.Desktop.FontCache.AtlasSize(30f));
+    }
+
     private static string ScreenshotPath(string name) => Path.Combine(AppContext.BaseDirectory, "screenshots", name);
 
     [Theory]
