@@ -5,7 +5,7 @@ using static ModelKit.Palette;
 namespace ModelKit;
 
 /// <summary>
-/// The skinned characters: a cat (clips Idle, Walk, Eat) and a child (Idle, Happy, Walk, four poses,
+/// The skinned characters: a cat (clips Idle, Walk, Eat, EatUp) and a child (Idle, Happy, Walk, four poses,
 /// Dance, Angry), both
 /// facing +Z, standing on y = 0. Their joints sit under "Armature"; the mesh is one node.
 /// </summary>
@@ -19,7 +19,10 @@ public static class Characters
     private static readonly KitMaterial CatNose = KitMaterial.Of("Nose", "#e8738a");
     private static readonly KitMaterial EarInside = KitMaterial.Of("EarInside", "#f4a6a6");
 
-    /// <summary>A sitting-height house cat, 0.84 m from nose to tail tip. Eat calls "AnimationEndObjectDisable" at 1.7 s.</summary>
+    /// <summary>
+    /// A sitting-height house cat, 0.84 m from nose to tail tip. Eat and EatUp call
+    /// "AnimationEndObjectDisable" at 1.7 s; EatUp calls "ObjDisableFunction" at the last bite, 1.45 s.
+    /// </summary>
     public static KitModel Cat()
     {
         var model = new KitModel("cat");
@@ -111,14 +114,21 @@ public static class Characters
         walk.Turn(head, (0f, V(2, 0, 0)), (0.125f, V(-2, 0, 0)), (0.25f, V(2, 0, 0)), (0.375f, V(-2, 0, 0)), (0.5f, V(2, 0, 0)));
         model.Clips.Add(walk);
 
-        var eat = new KitClip("Eat", 1.75f, loop: false);
         var bites = new (float, Vector3)[] { (0f, V(0, 0, 0)), (0.25f, V(28, 0, 0)), (0.45f, V(16, 0, 0)), (0.65f, V(28, 0, 0)), (0.85f, V(16, 0, 0)), (1.05f, V(28, 0, 0)), (1.25f, V(16, 0, 0)), (1.45f, V(28, 0, 0)), (1.75f, V(0, 0, 0)) };
-        eat.Turn(neck, bites);
-        eat.Turn(head, (0f, V(0, 0, 0)), (0.25f, V(22, 0, 0)), (1.45f, V(22, 0, 0)), (1.75f, V(0, 0, 0)));
-        eat.Turn(chest, (0f, V(0, 0, 0)), (0.25f, V(10, 0, 0)), (1.45f, V(10, 0, 0)), (1.75f, V(0, 0, 0)));
-        eat.Turn(tail[0], (0f, V(0, -10, 0)), (0.6f, V(0, 10, 0)), (1.2f, V(0, -10, 0)), (1.75f, V(0, 0, 0)));
-        eat.Event(1.7f, "AnimationEndObjectDisable");
-        model.Clips.Add(eat);
+        KitClip Eat(string name)
+        {
+            var eat = new KitClip(name, 1.75f, loop: false);
+            eat.Turn(neck, bites);
+            eat.Turn(head, (0f, V(0, 0, 0)), (0.25f, V(22, 0, 0)), (1.45f, V(22, 0, 0)), (1.75f, V(0, 0, 0)));
+            eat.Turn(chest, (0f, V(0, 0, 0)), (0.25f, V(10, 0, 0)), (1.45f, V(10, 0, 0)), (1.75f, V(0, 0, 0)));
+            eat.Turn(tail[0], (0f, V(0, -10, 0)), (0.6f, V(0, 10, 0)), (1.2f, V(0, -10, 0)), (1.75f, V(0, 0, 0)));
+            eat.Event(1.7f, "AnimationEndObjectDisable");
+            return eat;
+        }
+        model.Clips.Add(Eat("Eat"));
+        // The same meal eaten up: the food goes with the last bite, for a cat that carries an
+        // ObjectDisableScript naming it.
+        model.Clips.Add(Eat("EatUp").Event(1.45f, "ObjDisableFunction"));
         return model;
     }
 

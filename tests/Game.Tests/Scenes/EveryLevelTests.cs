@@ -40,8 +40,9 @@ public class EveryLevelTests
         Assert.Equal((level, "GREAT JOB!", 3, r.Targets), (r.Level, r.Title, r.Stars, r.Found));
         Assert.Equal(0, g.World.Log.ErrorCount);
         // What the cat eats at the end is gone by the rating.
-        var eaten = g.Manager.Level.LevelObject.GetComponentInChildren<CatScript>()?.DisableObject;
-        foreach (var home in LevelEnd.EndSceneHomes(g.Manager.Level.LevelObject).Where(h => h != eaten))
+        var cat = g.Manager.Level.LevelObject.GetComponentInChildren<CatScript>();
+        var eaten = new[] { cat?.DisableObject, cat?.GameObject.GetComponent<Game.Effects.ObjectDisableScript>()?.Obj };
+        foreach (var home in LevelEnd.EndSceneHomes(g.Manager.Level.LevelObject).Where(h => !eaten.Contains(h)))
         {
             Assert.True(home.ActiveInHierarchy, $"{home.Name} did not come back");
             Assert.Equal(1f, home.Transform.LocalScale.X, 2);

@@ -38,6 +38,11 @@ public class KitchenEndSceneTests : IDisposable
         Assert.True(_game.TickUntil(() => catAnimator.CurrentStateName == "Eat", maxSeconds: 5));
         Assert.True(cat.Transform.Position.X > start.X + 1f);
         Assert.Equal(start.Z, cat.Transform.Position.Z, 3);
+        // The fish goes with the last bite, while the cat still chews.
+        var fish = EndSceneObject("FishHome");
+        Assert.True(fish.ActiveSelf);
+        Assert.True(_game.TickUntil(() => !fish.ActiveSelf, maxSeconds: 3));
+        Assert.Equal("Eat", catAnimator.CurrentStateName);
         Assert.True(_game.TickUntil(() => catAnimator.CurrentStateName == "Content", maxSeconds: 3));
         Assert.All(homes.Where(h => h.Name != "FishHome"), h => Assert.True(h.ActiveSelf));
         Assert.False(EndSceneObject("FishHome").ActiveSelf);
