@@ -119,24 +119,21 @@ internal sealed class TemplateLibrary(LoadSession session)
     {
         load.CheckKeys(body, "a template", OwnSections);
         load.Assets.Define(body["assets"]);
-        var entry = body["object"];
-        if (entry == null)
-        {
-            load.Fault(body, "a template needs its \"object\": the root object entry of the template");
-            return;
-        }
-        new ObjectBuilder(load).Build(entry, null);
-        load.BindValues();
+        BuildObject(load, body, "a template");
     }
 
     private static void Build(FileLoad load, string text)
     {
         var top = load.ReadTop(text, "a template file", Sections);
-        if (top == null) return;
-        var entry = top["object"];
+        if (top != null) BuildObject(load, top, "a template file");
+    }
+
+    private static void BuildObject(FileLoad load, ContentNode template, string what)
+    {
+        var entry = template["object"];
         if (entry == null)
         {
-            load.Fault(top, "a template file needs its \"object\": the root object entry of the template");
+            load.Fault(template, $"{what} needs its \"object\": the root object entry of the template");
             return;
         }
         new ObjectBuilder(load).Build(entry, null);
