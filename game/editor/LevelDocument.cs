@@ -165,6 +165,14 @@ public sealed class LevelDocument
         Record["Required_Collect_Obj"] = Targets.Count;
     }
 
+    /// <summary>The name a target is asked for by when none is given: its model's, in words ("beach_ball" is "Beach Ball"), as the string tables name targets.</summary>
+    public string FindName(string name)
+    {
+        string model = ModelOf(Prop(name));
+        if (!model.StartsWith(ModelPrefix, StringComparison.Ordinal)) return name;
+        return string.Join(' ', model[ModelPrefix.Length..].Split('_', StringSplitOptions.RemoveEmptyEntries).Select(w => char.ToUpperInvariant(w[0]) + w[1..]));
+    }
+
     private static JsonObject? Capture(JsonObject prop) =>
         (prop["components"] as JsonArray)?.OfType<JsonObject>().FirstOrDefault(c => (string?)c["type"] == CaptureKind);
 

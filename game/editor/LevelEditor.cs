@@ -204,7 +204,7 @@ public sealed class LevelEditor : Behaviour
         if (input.ScrollDelta != 0f) Edit("Turn " + name, d => d.Turn(name, MathF.Sign(input.ScrollDelta) * TurnStep));
         if (input.GetKeyDown(Key.Equal) || input.GetKeyDown(Key.KeypadAdd)) Edit("Grow " + name, d => d.Scale(name, ScaleStep));
         if (input.GetKeyDown(Key.Minus) || input.GetKeyDown(Key.KeypadSubtract)) Edit("Shrink " + name, d => d.Scale(name, 1f / ScaleStep));
-        if (input.GetKeyDown(Key.T)) Edit("Target " + name, d => d.SetRole(name, PropRole.Target, name));
+        if (input.GetKeyDown(Key.T)) Edit("Target " + name, d => d.SetRole(name, PropRole.Target, d.FindName(name)));
         if (input.GetKeyDown(Key.L)) Edit("Look-alike " + name, d => d.SetRole(name, PropRole.LookAlike));
         if (input.GetKeyDown(Key.N)) Edit("Scenery " + name, d => d.SetRole(name, PropRole.Scenery));
         if (input.GetKeyDown(Key.X))

@@ -99,7 +99,7 @@ public sealed class LevelEditorTests : IDisposable
         {
             Key(Engine.Core.Input.Key.F5);
             Assert.True(_editor.Playing);
-            Assert.Contains(_g.Manager.Level.objectdata, t => t.captureObjectName == "BeachBall");
+            Assert.Contains(_g.Manager.Level.objectdata, t => t.captureObjectName == "Beach Ball");
             AutoPlayer.Install(_g.World);
             Assert.True(_g.TickUntil(() => rated != null, maxSeconds: 300), "the edited level was never rated");
         }
@@ -111,7 +111,7 @@ public sealed class LevelEditorTests : IDisposable
         using var again = new GamePlayWorld();
         GameContent.Attach(again.World, _root);
         again.Start();
-        Assert.Contains(again.Manager.levelData[0].objectdata, t => t.captureObjectName == "BeachBall");
+        Assert.Contains(again.Manager.levelData[0].objectdata, t => t.captureObjectName == "Beach Ball");
         Assert.NotNull(again.Manager.levelData[0].LevelObject.Transform.Find("RubberDuck"));
     }
 
@@ -147,10 +147,11 @@ public sealed class LevelEditorTests : IDisposable
         Assert.False(_editor.Checking, "the check never finished");
 
         var faults = _editor.Faults!;
-        int index = faults.ToList().FindIndex(f => f.PropIndex != null && f.Text.Contains("\"BeachBall\"", StringComparison.Ordinal));
+        int index = faults.ToList().FindIndex(f => f.PropIndex != null && f.Text.Contains("\"Beach Ball\"", StringComparison.Ordinal));
         Assert.True(index >= 0, string.Join("\n", faults.Select(f => f.Text)));
         Assert.StartsWith("content/levels/level1.json:", faults[index].Text);
-        Assert.Contains(faults, f => f.Text.Contains("'target.BeachBall'", StringComparison.Ordinal));
+        // Asked for by its model's name, the one the string tables already have.
+        Assert.DoesNotContain(faults, f => f.Text.Contains("has no name in the English table", StringComparison.Ordinal));
 
         Assert.True(_editor.SelectFault(index));
         Assert.Equal("BeachBall", _editor.Selected);
