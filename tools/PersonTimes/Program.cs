@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
 using App;
-using Game.Boot;
 using Game.Checks;
 using PersonTimes;
 
@@ -28,7 +27,8 @@ for (int i = 0; i < args.Length; i++)
             return 2;
     }
 }
-string root = Path.GetFullPath(content ?? GameContent.Locate());
+// The source tree's content, which --write changes, not the copy built beside the game.
+string root = Path.GetFullPath(content ?? Path.Combine(SourceFolder(), "..", "..", "content"));
 int levels = PersonTrials.LevelCount(root);
 if (levels == 0)
 {

@@ -6,7 +6,9 @@ namespace PersonTimes;
 
 /// <summary>
 /// Puts proposed star limits into the content: AllStarTime, TwoStarTime and OneStarTime of each
-/// level file's record (levels/levelK.json), changing only those numbers so the file reads as before.
+/// level file's record (levels/levelK.json), changing only those numbers so the file reads as
+/// before; and into the level's generator script (tools/levelgen/levelK.py, its stars=(…)) where
+/// there is one, so that a re-made level keeps them.
 /// </summary>
 public static class StarWriter
 {
@@ -26,6 +28,13 @@ public static class StarWriter
             text = Set(text, "OneStarTime", l.OneStar);
             File.WriteAllText(path, text);
             yield return $"level {level}: star limits {l.AllStar} / {l.TwoStar} / {l.OneStar} s written to {path}";
+            string script = Path.Combine(contentRoot, "..", "tools", "levelgen", $"level{level}.py");
+            if (!File.Exists(script)) continue;
+            string source = File.ReadAllText(script);
+            string changed = Regex.Replace(source, @"stars=\(\d+, \d+, \d+\)", $"stars=({l.AllStar}, {l.TwoStar}, {l.OneStar})");
+            if (changed == source) continue;
+            File.WriteAllText(script, changed);
+            yield return $"level {level}: and to {Path.GetFullPath(script)}";
         }
     }
 

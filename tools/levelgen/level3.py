@@ -197,4 +197,4 @@ L.finish(script)
 if __name__ == '__main__':
 
     from register import register
-    register(L, level_data(L, '#e4def4', None, stars=(30, 55, 90)))
+    register(L, level_data(L, '#e4def4', None, stars=(55, 58, 116)))

@@ -161,4 +161,4 @@ script = [{'type': 'LevelScript', 'enabled': False, 'EndCameraPosition': 'Level4
 L.finish(script)
 if __name__ == '__main__':
     from register import register
-    register(L, level_data(L, '#bfe3f5', None, stars=(32, 60, 100), end_delay=2.0))
+    register(L, level_data(L, '#bfe3f5', None, stars=(55, 56, 112), end_delay=2.0))

@@ -147,4 +147,4 @@ script = [{'type': 'LevelScript', 'enabled': False, 'EndCameraPosition': 'Level5
 L.finish(script)
 if __name__ == '__main__':
     from register import register
-    register(L, level_data(L, '#f6e7d4', None, stars=(32, 60, 100), end_delay=1.5))
+    register(L, level_data(L, '#f6e7d4', None, stars=(130, 132, 264), end_delay=1.5))

@@ -152,4 +152,4 @@ script = [{'type': 'LevelScript', 'ObjectList': L.object_list(), 'EndCameraPosit
 L.finish(script)
 if __name__ == '__main__':
     from register import register
-    register(L, level_data(L, '#efe0cc', None, stars=(32, 60, 100), end_delay=1.5))
+    register(L, level_data(L, '#efe0cc', None, stars=(46, 52, 104), end_delay=1.5))

@@ -133,4 +133,4 @@ script = [{'type': 'LevelScript', 'enabled': False, 'EndCameraPosition': 'Level7
 L.finish(script)
 if __name__ == '__main__':
     from register import register
-    register(L, level_data(L, '#a9def9', None, stars=(32, 60, 100), end_delay=2.5))
+    register(L, level_data(L, '#a9def9', None, stars=(63, 89, 178), end_delay=2.5))

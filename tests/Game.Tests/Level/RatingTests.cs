@@ -32,9 +32,9 @@ public class RatingTests
     [InlineData(91, 0)]
     public void Stars_come_from_the_level_time_with_inclusive_limits(int seconds, int stars)
     {
-        using var g = Rate(seconds);
+        // The limits are set here: the shipped ones come from the person model and move with it.
+        using var g = Rate(seconds, m => (m.levelData[0].AllStarTime, m.levelData[0].TwoStarTime, m.levelData[0].OneStarTime) = (30, 55, 90));
         var m = g.Manager;
-        Assert.Equal((30, 55, 90), (m.Level.AllStarTime, m.Level.TwoStarTime, m.Level.OneStarTime));
         Assert.True(g.TickUntil(() => g.World.Settings.GetInt(GameManagerScript.LevelsKey) == 1));
         Assert.Equal(stars, StarsShown(m));
         Assert.Equal("GREAT JOB!", m.uiArea.LevelCompleteTitleShowText.text);

@@ -21,4 +21,16 @@ public class PersonPlayerTests
         // The fast player needs about 19 s; a person reads, scans and zooms.
         Assert.InRange(first.TimeCount, 40, 400);
     }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void A_first_time_player_reading_the_tutorial_still_earns_two_stars_on_the_first_level(int seed)
+    {
+        var run = PersonTrials.PlayOne(GamePlayWorld.ContentRoot, level: 1, seed, tutorial: true);
+
+        Assert.Null(run.Error);
+        Assert.Equal((1, true), (run.Level, run.Tutorial));
+        Assert.True(run.Stars >= 2, $"{run.TimeCount} s gave {run.Stars} star(s); two stars go up to {run.TwoStarTime} s");
+    }
 }
