@@ -86,7 +86,13 @@ public sealed class CollectionRoom : Behaviour
         int anyFound = 0;
         for (int i = 0; i < levels.Count; i++) anyFound += BuildShelf(i, levels.Count, levels[i], found[i], photos.Picture(i + 1));
         EmptyNote.SetActive(anyFound == 0);
-        if (LatestPhoto != null) LatestPhoto.Enabled = File.Exists(World.DataFolder.Join(LevelPhotos.Newest));
+        if (LatestPhoto != null)
+        {
+            bool taken = File.Exists(World.DataFolder.Join(LevelPhotos.Newest));
+            LatestPhoto.Enabled = taken;
+            // Before the first photo an empty white frame under "Latest photo" reads as a fault: frame and caption wait for one.
+            LatestPhoto.Transform.Parent?.GameObject.SetActive(taken);
+        }
         if (_items.Count > 0) Lamp.CameraPosition = _items[0].Spot;
     }
 

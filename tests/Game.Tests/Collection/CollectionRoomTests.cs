@@ -4,6 +4,7 @@ using Engine.Core.Rendering;
 using Game.Collection;
 using Game.Level;
 using Game.Tests.Menus;
+using Game.Tests.Tools;
 
 namespace Game.Tests.Collection;
 
@@ -11,9 +12,9 @@ namespace Game.Tests.Collection;
 public class CollectionRoomTests
 {
     /// <summary>The gameplay scene with two finds of level 2 stored, then the room opened from the pause menu.</summary>
-    private static (GamePlayWorld G, CollectionRoom Room, string[] Found) OpenRoom()
+    private static (GamePlayWorld G, CollectionRoom Room, string[] Found) OpenRoom(string? dataDir = null)
     {
-        var g = new GamePlayWorld(adjust: scene => scene.World.Settings.SetInt(GameManagerScript.TutorialKey, 1)).Start();
+        var g = new GamePlayWorld(dataDir, adjust: scene => scene.World.Settings.SetInt(GameManagerScript.TutorialKey, 1)).Start();
         var level2 = g.Manager.levelData[1].objectdata;
         string[] found = [level2[0].captureObjectName, level2[3].captureObjectName];
         foreach (string name in found) CollectedTargets.MarkFound(g.World.Settings, 2, name);
@@ -122,6 +123,21 @@ public class CollectionRoomTests
 
         Press(g, Key.Escape);
         Assert.True(g.TickUntil(() => GameManagerScript.Instance is { IsActiveAndEnabled: true }, maxSeconds: 2));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_latest_photo_frame_and_its_caption_show_only_once_a_photo_was_taken(bool taken)
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "dh-tests-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        if (taken) File.WriteAllBytes(Path.Combine(dir, LevelPhotos.Newest), FakeScreen.Picture(4, 4, Color.White).EncodeToPng());
+        var (g, room, _) = OpenRoom(dir);
+        using var _g = g;
+        Assert.NotNull(room.LatestPhoto);
+        Assert.Equal(taken, room.LatestPhoto!.Transform.Parent!.GameObject.ActiveSelf);
+        Assert.Equal(taken, room.LatestPhoto.Enabled);
     }
 
     [Fact]
