@@ -147,6 +147,7 @@ public class LevelSelectTests
             var stars = Rect(card.Stars);
             string where = $"card {card.LevelIndex + 1} at {width}x{height}, text size {textSize}";
             Assert.True(Math.Abs(picture.Width / picture.Height - 16f / 9f) < 0.05f, $"picture {picture} is stretched on {where}");
+            Assert.True(picture.Width >= 0.6f * whole.Width, $"picture {picture} is too small for its card {whole} on {where}");
             Assert.True(frame.X < picture.X && frame.Y < picture.Y && frame.X + frame.Width > picture.X + picture.Width && frame.Y + frame.Height > picture.Y + picture.Height, $"no frame shows round the picture on {where}");
             Assert.True(frame.X >= whole.X && frame.X + frame.Width <= whole.X + whole.Width && frame.Y + frame.Height <= whole.Y + whole.Height, $"the frame {frame} leaves {where}");
             Assert.True(frame.Y >= stars.Y + stars.Height - 0.5f, $"the frame {frame} covers the stars {stars} on {where}");
