@@ -82,8 +82,11 @@ public sealed class MeshCollider : Collider
         return true;
     }
 
-    // The usual barycentric ray-triangle solution, keeping only triangles that face the ray.
-    private static bool FrontTriangle(Vector3 a, Vector3 b, Vector3 c, Vector3 origin, Vector3 direction, float maxDistance, out float distance, out Vector3 faceNormal)
+    /// <summary>
+    /// Where a ray meets triangle (a, b, c) within <paramref name="maxDistance"/>, if the triangle
+    /// faces it (the side a renderer draws): the usual barycentric solution.
+    /// </summary>
+    public static bool FrontTriangle(Vector3 a, Vector3 b, Vector3 c, Vector3 origin, Vector3 direction, float maxDistance, out float distance, out Vector3 faceNormal)
     {
         distance = 0f;
         var edge1 = b - a;

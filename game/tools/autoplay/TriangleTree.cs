@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Core.Physics;
 
 namespace Game.Tools.Autoplay;
 
@@ -100,7 +101,7 @@ public sealed class TriangleTree
             if (node.Left < 0)
             {
                 for (int i = node.First; i < node.First + node.Count; i++)
-                    if (FrontFace(_a[i], _b[i], _c[i], origin, direction, distance, out float t))
+                    if (MeshCollider.FrontTriangle(_a[i], _b[i], _c[i], origin, direction, distance, out float t, out _) && t < distance)
                     {
                         distance = t;
                         piece = _piece[i];
@@ -122,25 +123,5 @@ public sealed class TriangleTree
         float entry = MathF.Max(0f, MathF.Max(near.X, MathF.Max(near.Y, near.Z)));
         float exit = MathF.Min(maxDistance, MathF.Min(far.X, MathF.Min(far.Y, far.Z)));
         return entry <= exit;
-    }
-
-    private static bool FrontFace(Vector3 a, Vector3 b, Vector3 c, Vector3 origin, Vector3 direction, float maxDistance, out float distance)
-    {
-        distance = 0f;
-        var edge1 = b - a;
-        var edge2 = c - a;
-        var p = Vector3.Cross(direction, edge2);
-        float determinant = Vector3.Dot(edge1, p);
-        if (determinant <= 1e-20f) return false;
-        var fromA = origin - a;
-        float u = Vector3.Dot(fromA, p) / determinant;
-        if (u < 0f || u > 1f) return false;
-        var q = Vector3.Cross(fromA, edge1);
-        float v = Vector3.Dot(direction, q) / determinant;
-        if (v < 0f || u + v > 1f) return false;
-        float t = Vector3.Dot(edge2, q) / determinant;
-        if (t < 0f || t >= maxDistance) return false;
-        distance = t;
-        return true;
     }
 }
