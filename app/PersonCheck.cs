@@ -26,10 +26,11 @@ public static class PersonCheck
     /// </summary>
     public static ProcessStartInfo Child(string contentRoot, PersonTrialPool.Trial trial)
     {
-        string assembly = typeof(PersonCheck).Assembly.Location;
+        // A single-file build has no assembly file beside it: the process's own executable is the game.
+        string assembly = Path.Combine(AppContext.BaseDirectory, typeof(PersonCheck).Assembly.GetName().Name + ".dll");
         string executable = Path.ChangeExtension(assembly, OperatingSystem.IsWindows() ? ".exe" : null);
         ProcessStartInfo start;
-        if (assembly.Length == 0) start = new ProcessStartInfo(Environment.ProcessPath!);
+        if (!File.Exists(assembly)) start = new ProcessStartInfo(Environment.ProcessPath!);
         else if (File.Exists(executable)) start = new ProcessStartInfo(executable);
         else
         {
