@@ -15,7 +15,8 @@ trap 'rm -rf "$work"' EXIT
 echo "smoke: content check"
 "$exe" --check-content | tail -1
 
-levels=$(grep -c '"LevelObject"' "$dir/content/scenes/GamePlay.json")
+levels=$(find "$dir/content/levels" -maxdepth 1 -name 'level*.json' | wc -l)
+((levels > 0)) || { echo "smoke: no level files in $dir/content/levels" >&2; exit 1; }
 echo "smoke: the built-in player plays all $levels levels headless"
 "$exe" --headless --autoplay --fixed-step --seed 1 --levels "$levels" --quit-after 1200 \
   --data-dir "$work/headless" --stats "$work/stats.json" | tail -1
