@@ -45,6 +45,7 @@ public sealed class LevelEditor : Behaviour
 
     private Text _statusText = null!, _catalogueText = null!, _helpText = null!, _checksText = null!;
     private LevelChecks _checks = null!;
+    private GameObject? _marker;
     private readonly List<int?> _checkLines = new();
 
     public EditorHistory History { get; private set; } = null!;
@@ -193,6 +194,7 @@ public sealed class LevelEditor : Behaviour
         _checks.Poll(_content);
         Pointer(input);
         Orbit();
+        Mark();
         Show();
     }
 
@@ -345,6 +347,40 @@ public sealed class LevelEditor : Behaviour
         var t = hit.Transform;
         while (t.Parent != null && t.Parent.GameObject != level) t = t.Parent;
         return t.Parent?.GameObject == level ? t.GameObject : null;
+    }
+
+    // A yellow cone over the selected prop, pointing down at it, so a person sees what the keys act on.
+    private void Mark()
+    {
+        var prop = _selected == null ? null : Level()?.Transform.Find(_selected);
+        if (_marker is not { IsAlive: true })
+        {
+            if (prop == null) return;
+            _marker = World.Scenes.Active.CreateObject("Editor Selection");
+            _marker.AddComponent<MeshFilter>().Mesh = World.Assets.Mesh("Cone", _content.Root, World.Scenes.Active);
+            _marker.AddComponent<MeshRenderer>().Materials = [new Material { Name = "Selection", Color = new Color(1f, 0.8f, 0.1f, 1f) }];
+        }
+        _marker.SetActive(prop != null);
+        if (prop == null) return;
+        var lo = new Vector3(float.MaxValue);
+        var hi = new Vector3(float.MinValue);
+        foreach (var renderer in prop.GameObject.GetComponentsInChildren<MeshRenderer>())
+        {
+            if (renderer.Mesh is not { } mesh) continue;
+            var b = mesh.Bounds;
+            var m = renderer.Transform.LocalToWorld;
+            for (int corner = 0; corner < 8; corner++)
+            {
+                var p = new Vector3((corner & 1) == 0 ? b.Min.X : b.Max.X, (corner & 2) == 0 ? b.Min.Y : b.Max.Y, (corner & 4) == 0 ? b.Min.Z : b.Max.Z);
+                var w = Vector3.Transform(p, m);
+                lo = Vector3.Min(lo, w);
+                hi = Vector3.Max(hi, w);
+            }
+        }
+        var top = lo.X <= hi.X ? new Vector3((lo.X + hi.X) / 2f, hi.Y, (lo.Z + hi.Z) / 2f) : prop.Position;
+        _marker.Transform.Position = top + new Vector3(0f, 0.22f, 0f);
+        _marker.Transform.Rotation = Angles.ToRotation(180f, 0f, 0f);
+        _marker.Transform.LocalScale = new Vector3(0.16f, 0.22f, 0.16f);
     }
 
     private void Orbit()
