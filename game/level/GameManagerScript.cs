@@ -304,6 +304,9 @@ public sealed class GameManagerScript : Behaviour
             uiArea.CenterCircleImage.SetActive(false);
             // The banner still names the last target; the level is over.
             uiArea.ObjectNameAnimator.GameObject.SetActive(false);
+            // A level ended zoomed out (the last target skipped) would keep offering a zoom through the end scene.
+            uiArea.TapToZoomText.SetActive(false);
+            uiArea.ZoomButtonInner.SetActive(false);
             HasEnded = true;
             EndGameFunction();
             yield break;

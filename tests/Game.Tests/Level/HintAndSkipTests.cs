@@ -90,6 +90,35 @@ public class HintAndSkipTests
     }
 
     [Fact]
+    public void A_level_ended_by_skipping_its_last_target_zoomed_out_offers_no_zoom_through_the_end_scene()
+    {
+        var (g, rig, _) = Start();
+        using var _g = g;
+        var m = g.Manager;
+        int last = m.Level.TotalCollectObject - 1;
+        for (int k = 0; k < last; k++)
+        {
+            rig.WaitForRequest(k);
+            string name = m.RequestedTarget!.captureObjectName;
+            rig.AimAt(name);
+            rig.Tap();
+            Assert.True(g.TickUntil(() => rig.Found(name), maxSeconds: 3), $"{name} was not captured");
+        }
+        rig.WaitForRequest(last);
+        Assert.True(m.uiArea.TapToZoomText.ActiveSelf);
+
+        PressH(g);
+        g.Tick();
+        new MenuRig(g).Click("Hint/SkipButton");
+        Assert.True(g.TickUntil(() => m.HasEnded, maxSeconds: 5));
+        g.TickSeconds(2);
+
+        Assert.True(m.LevelCompleteCheck);
+        Assert.False(m.uiArea.TapToZoomText.ActiveSelf);
+        Assert.False(m.uiArea.ZoomButtonInner.ActiveSelf);
+    }
+
+    [Fact]
     public void A_skipped_target_is_never_pictured_keeps_its_place_at_the_end_and_sets_no_record()
     {
         var (g, rig, hint) = Start();
