@@ -1,5 +1,4 @@
 using Engine.Core.Content;
-using Engine.Core.Diagnostics;
 using Engine.Core.Scenes;
 using Engine.Core.Tests.Content.Probes;
 

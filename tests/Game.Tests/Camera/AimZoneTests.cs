@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.Core.Physics;
 using Engine.Core.UI;
 using Game.Camera;
 using Game.Menus;
@@ -41,7 +40,7 @@ public class AimZoneTests
         m.NextCaptureStart = false;
         rig.Tap();
         g.TickSeconds(4);
-        float radius = DrawnZoneRadius(g, m.uiArea.ZoomAimImage);
+        float radius = DrawnZoneRadius(m.uiArea.ZoomAimImage);
         Assert.Equal(AimZone.RadiusFor(height), radius, 2);
 
         float edge = EdgeYaw(g, rig);
@@ -64,11 +63,11 @@ public class AimZoneTests
         rig.WaitForRequest();
         rig.Tap();
         g.TickSeconds(1);
-        Assert.Equal(AimZone.RadiusPixels, DrawnZoneRadius(g, rig.Manager.uiArea.ZoomAimImage), 2);
+        Assert.Equal(AimZone.RadiusPixels, DrawnZoneRadius(rig.Manager.uiArea.ZoomAimImage), 2);
     }
 
     // The white ring's rectangle is its inside edge, which the dark line inside it reaches.
-    private static float DrawnZoneRadius(GamePlayWorld g, Image ring)
+    private static float DrawnZoneRadius(Image ring)
     {
         var edge = ring.Transform.Find("Edge")!.GameObject.GetComponent<Image>()!;
         float ringRadius = ring.UIRect.GetScreenRect().Width * 0.5f;

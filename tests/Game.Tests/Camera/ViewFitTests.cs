@@ -3,7 +3,6 @@ using Engine.Core.Input;
 using Engine.Core.Physics;
 using Game.Camera;
 using Game.Effects;
-using Game.Level;
 
 namespace Game.Tests.Camera;
 

@@ -6,7 +6,6 @@ using Game.Level;
 using Game.Menus;
 using Game.Tests.Menus;
 using Game.Tests.Tools;
-using Game.Tools;
 
 namespace Game.Tests.Collection;
 

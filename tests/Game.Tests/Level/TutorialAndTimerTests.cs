@@ -1,5 +1,4 @@
 using Game.Level;
-using Game.Tests;
 
 namespace Game.Tests.Level;
 
