@@ -14,37 +14,37 @@ namespace Engine.Core.Content;
 /// </summary>
 internal sealed class LevelGathering
 {
-    private static readonly string[] SpecKeys = ["component", "list"];
+    private static readonly string[] SectionKeys = ["component", "list"];
     private static readonly string[] Sections = ["version", "level", "templates", "assets", "object"];
 
     private readonly FileLoad _scene;
     private readonly Type _kind;
     private readonly FieldInfo _list;
-    private readonly ContentNode _spec;
+    private readonly ContentNode _section;
     private readonly List<(FileLoad Load, object Record, ContentNode Node)> _levels = new();
 
-    private LevelGathering(FileLoad scene, ContentNode spec, Type kind, FieldInfo list)
+    private LevelGathering(FileLoad scene, ContentNode section, Type kind, FieldInfo list)
     {
         _scene = scene;
-        _spec = spec;
+        _section = section;
         _kind = kind;
         _list = list;
     }
 
     /// <summary>The first pass: reads the section and builds every level's objects; null when the section is at fault.</summary>
-    public static LevelGathering? Start(FileLoad scene, ContentNode spec)
+    public static LevelGathering? Start(FileLoad scene, ContentNode section)
     {
-        if (spec.Kind != ContentNodeKind.Object)
+        if (section.Kind != ContentNodeKind.Object)
         {
-            scene.Fault(spec, $"expected {{ \"component\": kind, \"list\": field }}, found {spec.Describe()}");
+            scene.Fault(section, $"expected {{ \"component\": kind, \"list\": field }}, found {section.Describe()}");
             return null;
         }
-        scene.CheckKeys(spec, "the levels section", SpecKeys);
-        var kindNode = spec["component"];
-        var listNode = spec["list"];
+        scene.CheckKeys(section, "the levels section", SectionKeys);
+        var kindNode = section["component"];
+        var listNode = section["list"];
         if (kindNode is not { Kind: ContentNodeKind.String } || listNode is not { Kind: ContentNodeKind.String })
         {
-            scene.Fault(spec, "the levels section needs \"component\" (a component kind) and \"list\" (its list field the level records go to)");
+            scene.Fault(section, "the levels section needs \"component\" (a component kind) and \"list\" (its list field the level records go to)");
             return null;
         }
         var kind = scene.Session.Setup.ComponentKinds.FindComponent(kindNode.AsString(), out string fault);
@@ -59,7 +59,7 @@ internal sealed class LevelGathering
             scene.Fault(listNode, $"{kind.Name} has no public list field '{listNode.AsString()}'");
             return null;
         }
-        var gathering = new LevelGathering(scene, spec, kind, field);
+        var gathering = new LevelGathering(scene, section, kind, field);
         var recordType = field.FieldType.GetGenericArguments()[0];
         foreach (var name in scene.Session.Source.LevelNames) gathering.Build(name, recordType);
         return gathering;
@@ -74,7 +74,7 @@ internal sealed class LevelGathering
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _scene.Fault(_spec, $"the level file '{name}' cannot be read: {e.Message}");
+            _scene.Fault(_section, $"the level file '{name}' cannot be read: {e.Message}");
             return;
         }
         var load = new FileLoad(_scene.Session, file, _scene.Scene);
@@ -98,7 +98,7 @@ internal sealed class LevelGathering
         }
         catch (MissingMethodException)
         {
-            _scene.Fault(_spec, $"a {recordType.Name} record cannot be made: it has no parameterless constructor");
+            _scene.Fault(_section, $"a {recordType.Name} record cannot be made: it has no parameterless constructor");
             return;
         }
         load.BindLater(instance, record);
@@ -112,7 +112,7 @@ internal sealed class LevelGathering
         var owner = FindOwner();
         if (owner == null)
         {
-            if (_levels.Count > 0) _scene.Fault(_spec, $"the scene has no {_kind.Name} for its levels' records");
+            if (_levels.Count > 0) _scene.Fault(_section, $"the scene has no {_kind.Name} for its levels' records");
             return;
         }
         if (_list.GetValue(owner) is not IList list)
