@@ -7,6 +7,11 @@ in vec3 vertexNormal;
 in vec4 vertexColor;
 
 uniform mat4 mvp;
+uniform vec4 colDiffuse;
+uniform vec3 ambientColor;
+uniform vec3 keyDirection;
+uniform vec3 keyColor;
+uniform vec3 cameraPosition;
 #ifdef INSTANCED
 // One model matrix and colour per copy; mvp then holds only the view and projection.
 in mat4 instanceTransform;
@@ -16,28 +21,34 @@ uniform mat4 matModel;
 uniform mat4 matNormal;
 #endif
 
-out vec3 worldPosition;
-out vec3 worldNormal;
 out vec2 uv;
-out vec4 vertexTint;
+// The surface's colour, lit, and its alpha; then its distance from the eye, for the fog.
+out vec4 litColor;
+out float eyeDistance;
+
+// Wrapping the key light past the terminator keeps flat faces turned away from it from
+// dropping straight to the ambient floor, which is what makes low-poly shapes read as soft.
+const float wrap = 0.5;
 
 void main()
 {
 #ifdef INSTANCED
     mat4 model = instanceTransform;
-    worldNormal = transpose(inverse(mat3(model))) * vertexNormal;
+    vec3 worldNormal = transpose(inverse(mat3(model))) * vertexNormal;
+    vec4 tint = colDiffuse * vertexColor * instanceTint;
 #else
     mat4 model = matModel;
-    worldNormal = vec3(matNormal * vec4(vertexNormal, 0.0));
+    vec3 worldNormal = vec3(matNormal * vec4(vertexNormal, 0.0));
+    vec4 tint = colDiffuse * vertexColor;
 #endif
-    worldPosition = vec3(model * vec4(vertexPosition, 1.0));
+    vec3 worldPosition = vec3(model * vec4(vertexPosition, 1.0));
+    // Lit once a vertex: the dioramas' faces are flat, so a face's corners share its light.
+    float facing = dot(normalize(worldNormal), -keyDirection);
+    float diffuse = clamp((facing + wrap) / (1.0 + wrap), 0.0, 1.0);
+    litColor = vec4(tint.rgb * (ambientColor + keyColor * diffuse * diffuse), tint.a);
+    eyeDistance = distance(worldPosition, cameraPosition);
     // Mesh UVs and raylib's textures agree: (0, 0) is the picture's top-left pixel.
     uv = vertexTexCoord;
-#ifdef INSTANCED
-    vertexTint = vertexColor * instanceTint;
-#else
-    vertexTint = vertexColor;
-#endif
 #ifdef INSTANCED
     gl_Position = mvp * model * vec4(vertexPosition, 1.0);
 #else
