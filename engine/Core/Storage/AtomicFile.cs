@@ -37,7 +37,8 @@ public static class AtomicFile
         }
     }
 
-    private static void TryDelete(string path)
+    /// <summary>Deletes a temporary twin if it can.</summary>
+    internal static void TryDelete(string path)
     {
         try
         {

@@ -220,23 +220,11 @@ internal sealed class SettingsFiles
     {
         try
         {
-            foreach (string stale in Directory.EnumerateFiles(_folder.Path, _fileName + ".tmp*")) TryDelete(stale);
+            foreach (string stale in Directory.EnumerateFiles(_folder.Path, _fileName + ".tmp*")) AtomicFile.TryDelete(stale);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // The folder cannot be listed; loading reports what matters.
-        }
-    }
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Left behind; the next start removes it.
         }
     }
 }
