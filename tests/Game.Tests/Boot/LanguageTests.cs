@@ -56,7 +56,7 @@ public class LanguageTests
         var strings = new Strings();
         StringFiles.Load(GamePlayWorld.ContentRoot, strings, new List<Engine.Core.Content.ContentFault>());
         var table = strings.Table(language)!;
-        string[] keys = ["menu.resume", "result.continue", "hud.skip", "menu.back"];
+        string[] keys = ["menu.resume", "result.continue", "hud.skip", "menu.back", "collection.putback"];
 
         var words = keys.Select(key => table.Values[key].ToUpperInvariant()).ToArray();
 
