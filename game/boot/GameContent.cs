@@ -23,6 +23,7 @@ public static class GameContent
         setup.AddSceneCheck(LevelSlotCheck.Check);
         setup.AddSceneCheck(TargetAimCheck.Check);
         setup.AddSceneCheck(TargetFairnessCheck.Check);
+        setup.AddSceneCheck(TargetRestCheck.Check);
         setup.AddSceneCheck(TextCheck.CheckScene);
         setup.AddSceneCheck(LevelValueCheck.Check);
         setup.AddSceneCheck(SceneValueCheck.Check);

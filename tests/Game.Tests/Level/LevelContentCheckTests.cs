@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using Engine.Core.Content;
 using Game.Boot;
 
@@ -42,5 +43,25 @@ public class LevelContentCheckTests
         }
         Assert.True(g.TickUntil(() => g.Manager.LevelCompleteCheck));
         Assert.Equal(0, g.World.Log.ErrorCount);
+    }
+
+    [Fact]
+    public void A_target_or_look_alike_that_does_not_rest_on_anything_is_reported()
+    {
+        string root = ContentCopy.WithGamePlay(scene => scene.ToJsonString());
+        string file = Path.Combine(root, "levels", "level6.json");
+        var level = JsonNode.Parse(File.ReadAllText(file))!;
+        var children = level["object"]!["children"]!.AsArray();
+        JsonNode Prop(string name) => children.First(c => (string?)c!["name"] == name)!;
+        var hammer = Prop("Hammer")["position"]!.AsArray();
+        hammer[1] = (float)hammer[1]! + 0.5f;
+        Prop("Mallet")["position"]!.AsArray()[0] = 30f;
+        File.WriteAllText(file, level.ToJsonString());
+
+        var faults = ContentCheck.Run(root, GameContent.NewSetup()).Select(f => f.ToString()).ToArray();
+
+        Assert.Contains(faults, f => f.StartsWith("content/levels/level6.json:") && f.Contains("level 6 \"Hammer\" (Hammer) floats 0.50 m above"));
+        Assert.Contains(faults, f => f.Contains("level 6 \"Mallet\" (Mallet) has nothing under it"));
+        Assert.DoesNotContain(faults, f => f.Contains("Wrench"));
     }
 }
