@@ -1,14 +1,15 @@
-"""Dressing for the hand-built dioramas (levels 1 and 2): loads the level's template, replaces
-its `Dressing` group (so a rerun gives the same file), and fills it with the helpers of
+"""Dressing for the hand-built dioramas (levels 1 and 2): loads the level file, replaces its
+diorama's `Dressing` group (so a rerun gives the same file), and fills it with the helpers of
 dress.py: clutter on the shelves and tables, look-alikes copied from the targets with other
 colours, contact shadows and corner shade. Run `python3 handmade.py 1` from this folder."""
 import sys
 
+import levelfile
 from dress import *
 
 
 def load_level(number):
-    path = os.path.join(TEMPLATES, f'Level{number}.json')
+    path = levelfile.path_of(number)
     doc = load_jsonc(path)
     root = doc['object']
     root['children'] = [c for c in root['children'] if c.get('name') != 'Dressing']
@@ -18,20 +19,18 @@ def load_level(number):
     return doc, level, path
 
 
-def template_variant(src, template, colors):
-    """A copy of target template `src` as `template`, materials swapped as in variant()."""
-    doc = load_jsonc(os.path.join(TEMPLATES, src + '.json'))
-    doc['object']['name'] = template
-    mats = doc['assets']['Material']
+def template_variant(doc, src, template, colors):
+    """A copy of the level file's target template `src` as `template`, materials swapped as in variant()."""
+    body = copy.deepcopy(doc['templates'][src])
+    body['object']['name'] = template
+    mats = body['assets']['Material']
     for old, (new, hex_color) in colors.items():
         mats.pop(old, None)
         mats[new] = {'Color': hex_color}
-    text = json.dumps(doc)
+    text = json.dumps(body)
     for old, (new, _) in colors.items():
         text = text.replace(f'"{old}"', f'"{new}"')
-    with open(os.path.join(TEMPLATES, template + '.json'), 'w') as f:
-        json.dump(json.loads(text), f, indent=2)
-        f.write('\n')
+    doc['templates'][template] = json.loads(text)
     return template
 
 
@@ -71,9 +70,7 @@ def write_level(doc, level, path, dressing):
     end = next(i for i, c in enumerate(doc['object']['children']) if c.get('name') == 'EndScene')
     # The end scene stays last, where the end-scene links expect to find it among siblings.
     doc['object']['children'].append(doc['object']['children'].pop(end))
-    with open(path, 'w') as f:
-        json.dump(doc, f, indent=2)
-        f.write('\n')
+    levelfile.write(level.number, doc)
 
 
 def living_room():
@@ -110,18 +107,19 @@ def living_room():
                                                 ball('YarnA', [-0.1, 0.38, 0.05], 0.2, 'ToyLid'), ball('YarnB', [0.12, 0.36, -0.05], 0.18, 'ToyBox')],
                     solid=[([0, 0.2, 0], [0.55, 0.4, 0.55])]))
     scatter(L, rng, ['books', 'box'], things, 'FloorThings', (-2.6, 0.8, -2.7, -1.9), 4)
+    v = lambda *a: template_variant(doc, *a)
     decoys = [
-        copy_target(L, 'RedBall', 'yellowBall', 'Yellow Ball', template_variant('L1_RedBall', 'L1_YellowBall', {'Red': ('BallYellow', '#f9c74f')}), [3.2, 0.06, -1.8]),
-        copy_target(L, 'Teacup', 'blueCup', 'Blue Cup', template_variant('L1_Teacup', 'L1_BlueCup', {'Cup': ('PorcelainBlue', '#8ecae6')}), [-1.3, 0.56, 0.75], yaw=40),
-        copy_target(L, 'Teacup', 'greenCup', 'Green Cup', template_variant('L1_Teacup', 'L1_GreenCup', {'Cup': ('PorcelainGreen', '#90be6d')}), [2.75, 0.645, 2.3], yaw=-20),
-        copy_target(L, 'TeddyBear', 'whiteBear', 'White Bear', template_variant('L1_TeddyBear', 'L1_WhiteBear', {'Fur': ('FurWhite', '#f1ece4')}), [-0.5, 0.7, 2.2], scale=0.8),
-        copy_target(L, 'TeddyBear', 'pinkBear', 'Pink Bear', template_variant('L1_TeddyBear', 'L1_PinkBear', {'Fur': ('FurPink', '#f4acb7')}), cabinet[1].at(0.3), scale=0.6),
-        copy_target(L, 'AlarmClock', 'blueClock', 'Blue Clock', template_variant('L1_AlarmClock', 'L1_BlueClock', {'Case': ('ClockBlue', '#4a7fe8')}), shelves[4].at(0.25), yaw=-60),
-        copy_target(L, 'AlarmClock', 'greenClock', 'Green Clock', template_variant('L1_AlarmClock', 'L1_GreenClock', {'Case': ('ClockGreen', '#43aa8b')}), cabinet[0].at(0.02)),
-        copy_target(L, 'Cactus', 'roundCactus', 'Round Cactus', template_variant('L1_Cactus', 'L1_RoundCactus', {'Green': ('CactusBlue', '#5e9c8f')}), [2.45, 1.29, 2.83], scale=0.8),
-        copy_target(L, 'Cactus', 'pinkCactus', 'Pink Pot Cactus', template_variant('L1_Cactus', 'L1_PinkCactus', {'Pot': ('PotPink', '#f28482')}), shelves[3].at(0.37), scale=0.8),
-        copy_target(L, 'ToyCar', 'blueCar', 'Blue Car', template_variant('L1_ToyCar', 'L1_BlueCar', {'Body': ('CarBlue', '#277da1')}), [3.1, 0.5, -0.95], yaw=70),
-        copy_target(L, 'ToyCar', 'greenCar', 'Green Car', template_variant('L1_ToyCar', 'L1_GreenCar', {'Body': ('CarGreen', '#43aa8b')}), [0.6, 0.06, -2.3], yaw=120),
+        copy_target(L, 'RedBall', 'yellowBall', 'Yellow Ball', v('L1_RedBall', 'L1_YellowBall', {'Red': ('BallYellow', '#f9c74f')}), [3.2, 0.06, -1.8]),
+        copy_target(L, 'Teacup', 'blueCup', 'Blue Cup', v('L1_Teacup', 'L1_BlueCup', {'Cup': ('PorcelainBlue', '#8ecae6')}), [-1.3, 0.56, 0.75], yaw=40),
+        copy_target(L, 'Teacup', 'greenCup', 'Green Cup', v('L1_Teacup', 'L1_GreenCup', {'Cup': ('PorcelainGreen', '#90be6d')}), [2.75, 0.645, 2.3], yaw=-20),
+        copy_target(L, 'TeddyBear', 'whiteBear', 'White Bear', v('L1_TeddyBear', 'L1_WhiteBear', {'Fur': ('FurWhite', '#f1ece4')}), [-0.5, 0.7, 2.2], scale=0.8),
+        copy_target(L, 'TeddyBear', 'pinkBear', 'Pink Bear', v('L1_TeddyBear', 'L1_PinkBear', {'Fur': ('FurPink', '#f4acb7')}), cabinet[1].at(0.3), scale=0.6),
+        copy_target(L, 'AlarmClock', 'blueClock', 'Blue Clock', v('L1_AlarmClock', 'L1_BlueClock', {'Case': ('ClockBlue', '#4a7fe8')}), shelves[4].at(0.25), yaw=-60),
+        copy_target(L, 'AlarmClock', 'greenClock', 'Green Clock', v('L1_AlarmClock', 'L1_GreenClock', {'Case': ('ClockGreen', '#43aa8b')}), cabinet[0].at(0.02)),
+        copy_target(L, 'Cactus', 'roundCactus', 'Round Cactus', v('L1_Cactus', 'L1_RoundCactus', {'Green': ('CactusBlue', '#5e9c8f')}), [2.45, 1.29, 2.83], scale=0.8),
+        copy_target(L, 'Cactus', 'pinkCactus', 'Pink Pot Cactus', v('L1_Cactus', 'L1_PinkCactus', {'Pot': ('PotPink', '#f28482')}), shelves[3].at(0.37), scale=0.8),
+        copy_target(L, 'ToyCar', 'blueCar', 'Blue Car', v('L1_ToyCar', 'L1_BlueCar', {'Body': ('CarBlue', '#277da1')}), [3.1, 0.5, -0.95], yaw=70),
+        copy_target(L, 'ToyCar', 'greenCar', 'Green Car', v('L1_ToyCar', 'L1_GreenCar', {'Body': ('CarGreen', '#43aa8b')}), [0.6, 0.06, -2.3], yaw=120),
     ]
     L.add(*decoys)
     blue_ball = find_node({'children': L.children}, 'BlueBall')
@@ -166,7 +164,7 @@ def kitchen():
     scatter(L, rng, ['box', 'tin'], goods, 'Floor', (-1.6, 0.0, -2.8, -2.2), 3)
     apple = find_node({'children': L.children}, 'Apple')
     apple['position'] = [1.65, 0.93, 0.85]      # beside the fruit bowl, not sunk among the fruit
-    v = template_variant
+    v = lambda *a: template_variant(doc, *a)
     L.add(
         copy_target(L, 'Apple', 'greenApple', 'Green Apple', v('L2_Apple', 'L2_GreenApple', {'AppleRed': ('AppleGreen', '#8fc04a')}), [2.0, 0.82, 0.75]),
         copy_target(L, 'Apple', 'yellowApple', 'Yellow Apple', v('L2_Apple', 'L2_YellowApple', {'AppleRed': ('AppleYellow', '#f2cc3c')}), pantry[1].at(-0.08)),

@@ -2,6 +2,8 @@
 (Level3Script), and balloons float in around the bed."""
 import math
 from dio import *
+from dress import *
+import random
 
 
 def rocket(template, body):
@@ -156,27 +158,83 @@ L.add(
         cube('Block3', [0.12, 0.33, 0.02], 0.22, 'BlockB', rot=[0, 25, 0]), cone('Roof', [0.12, 0.54, 0.02], [0.26, 0.2, 0.26], 'BlockD')],
         solid=[([0.12, 0.3, 0.02], [0.5, 0.6, 0.3])]),
     # Things to look at on the walls.
-    furniture('Poster', [-0.95, 2.2, 2.98], [
+    furniture('Poster', [-1.5, 2.25, 2.98], [
         cube('Paper', [0, 0, 0], [0.9, 0.65, 0.03], 'Poster'), ball('Sun', [0.22, 0.13, -0.02], [0.2, 0.2, 0.02], 'PosterSun'),
         cube('Hill', [-0.1, -0.2, -0.02], [0.7, 0.18, 0.02], 'PosterHill')]),
     furniture('Kite', [3.98, 2.2, 1.4], [
         cube('Kite', [0, 0, 0], [0.04, 0.55, 0.55], 'KiteA', rot=[45, 0, 0]),
         cube('CrossV', [-0.03, 0, 0], [0.02, 0.74, 0.03], 'KiteB'),
         cube('CrossH', [-0.03, 0, 0], [0.02, 0.03, 0.74], 'KiteB')]),
-    furniture('Moon', [1.65, 2.75, 2.97], [ball('Moon', [0, 0, 0], [0.3, 0.3, 0.04], 'Moon'),
-                                           ball('StarA', [0.5, -0.15, 0], [0.1, 0.1, 0.03], 'Moon'),
-                                           ball('StarB', [0.35, 0.2, 0], [0.07, 0.07, 0.03], 'Moon')]),
+    # A mobile of moon and planets on strings from an arm on the wall, beside the window.
+    furniture('Mobile', [1.95, 0, 2.75], [
+        cube('Plate', [0, 3.0, 0.2], [0.12, 0.16, 0.03], 'DarkWood'), cube('Arm', [0, 3.02, 0.02], [0.04, 0.04, 0.4], 'DarkWood'),
+        cyl('Bar', [0, 2.95, -0.12], [0.025, 0.7, 0.025], 'DarkWood', rot=[0, 0, 90]),
+        cyl('Hang', [0, 2.985, -0.12], [0.01, 0.07, 0.01], 'BalloonString'),
+        cyl('StringMoon', [-0.32, 2.72, -0.12], [0.01, 0.46, 0.01], 'BalloonString'),
+        ball('Moon', [-0.32, 2.4, -0.12], [0.2, 0.2, 0.08], 'Moon'), ball('MoonBite', [-0.27, 2.43, -0.14], [0.15, 0.15, 0.09], 'WinGlass'),
+        cyl('StringPlanet', [0.32, 2.68, -0.12], [0.01, 0.54, 0.01], 'BalloonString'),
+        ball('Planet', [0.32, 2.33, -0.12], 0.16, 'KiteB'), ring('PlanetRing', [0.32, 2.33, -0.12], [0.3, 0.2, 0.3], 'RugStar', rot=[20, 0, 15]),
+        cyl('StringStar', [0.02, 2.8, -0.12], [0.01, 0.3, 0.01], 'BalloonString'),
+        ball('Star', [0.02, 2.6, -0.12], [0.11, 0.11, 0.05], 'RugStar')]),
 )
 
+# Dressing: a toy shelf on the right wall, a book board over the bed, toys about the floor.
+rng = random.Random(3)
+ground_at = Surfaces('Floor', 0.06)
+ground_at.add(-1.3, 1.7, -1.65, 0.75, 0.075, 'Rug')
+for x0, x1, z0, z1, y, m in [(-3.35, -1.75, 0.55, 2.9, 0.6, 'Blanket'), (-1.65, -1.05, 2.35, 2.85, 0.6, 'Wood'),
+                             (2.6, 3.4, -0.45, 1.05, 0.77, 'Wood'), (-3.25, -2.15, -2.1, -1.4, 0.59, 'ChestTrim'),
+                             (-0.75, 1.15, 2.72, 3.0, 1.295, 'WinFrame'), (3.58, 3.98, -1.0, 0.6, 1.575, 'Wood')]:
+    ground_at.add(x0, x1, z0, z1, y, m)
+toys = ['BlockA', 'BlockB', 'BlockC', 'BlockD', 'BookA', 'BookB', 'Chest', 'Wardrobe']
+_, toy_boards = shelf_unit(L, ground_at, 'ToyShelf', [3.72, 0, -1.75], 1.5, 0.45, 1.3, 3, 'Wood', yaw=90, back_mat='Wardrobe')
+over_bed = wall_board(L, ground_at, 'BedBoard', [-2.55, 1.75, 2.82], 1.4, 0.3, 'Wood', bracket='DarkWood')
+fill(L, over_bed, rng, ['books', 'jar', 'plant'], toys, 'BedBoardThings', skip=[(0.05, 0.5)])
+fill(L, toy_boards[0], rng, ['box', 'books'], toys, 'ToyShelfA', gap=(0.03, 0.08), skip=[(-0.2, 0.3)])
+fill(L, toy_boards[1], rng, ['books', 'box', 'jar'], toys, 'ToyShelfB', skip=[(0.05, 0.55)])
+fill(L, toy_boards[2], rng, ['books', 'box'], toys, 'ToyShelfC', skip=[(-0.6, -0.1)])
+fill(L, toy_boards[3], rng, ['box', 'plant', 'jar'], toys, 'ToyShelfTop', skip=[(0.1, 0.55)])
+desk_top = Board([3.0, 0, 0.3], 1.3, 0.6, 0.77, 90, 'Wood')
+fill(L, desk_top, rng, ['books', 'jar'], toys, 'DeskThings', skip=[(-0.8, 0.2)])
+scatter(L, rng, ['box', 'books'], toys, 'FloorToys', (-1.9, 2.2, -2.7, -2.0), 6)
+L.add(furniture('Ball', [-0.5, 0.06, -2.45], [ball('Ball', [0, 0.13, 0], 0.26, 'Balloon3'), ring('Band', [0, 0.13, 0], [0.27, 0.3, 0.27], 'BlockB')],
+                solid=[([0, 0.13, 0], [0.26, 0.26, 0.26])]),
+      furniture('Beanbag', [-3.3, 0, 0.05], [ball('Bag', [0, 0.25, 0], [0.85, 0.5, 0.8], 'KiteB'), ball('Dent', [0.05, 0.42, 0], [0.5, 0.2, 0.45], 'Rug')],
+                solid=[([0, 0.25, 0], [0.85, 0.5, 0.8])]),
+      furniture('Basket', [1.35, 0, 2.45], [cyl('Basket', [0, 0.2, 0], [0.55, 0.4, 0.55], 'Wood'), ring('Rim', [0, 0.4, 0], [0.58, 0.2, 0.58], 'DarkWood'),
+                                           ball('BallA', [-0.1, 0.42, 0.05], 0.16, 'BlockA'), ball('BallB', [0.12, 0.44, -0.05], 0.14, 'BlockC')],
+                solid=[([0, 0.22, 0], [0.55, 0.44, 0.55])]))
+
 # Targets and decoys.
+green_rocket = variant(red_rocket, 'L3_GreenRocket', {'RocketRed': ('RocketGreen', '#52b788')})
+blue_drum = variant(drum, 'L3_BlueDrum', {'DrumRed': ('DrumBlue', '#4a7fe8')})
+tall_drum = variant(drum, 'L3_TallDrum', {'DrumRed': ('DrumYellow', '#ffc43d')}, scale=[0.75, 1.5, 0.75])
+purple_dino = variant(green_dino, 'L3_PurpleDinosaur', {'DinoGreen': ('DinoPurple2', '#9b5de5'), 'DinoYellow': ('DinoPink', '#ff8fab')})
+yellow_boat = variant(boat, 'L3_YellowBoat', {'BoatHull': ('BoatYellow', '#ffc43d')})
+green_boat = variant(boat, 'L3_GreenBoat', {'BoatHull': ('BoatGreen', '#2a9d8f'), 'BoatSail': ('BoatSailRed', '#ef476f')})
+blue_pig = variant(piggy, 'L3_BluePiggy', {'PigPink': ('PigBlue', '#8ecae6'), 'PigSnout': ('PigBlueSnout', '#6aaed6')})
+gold_pig = variant(piggy, 'L3_GoldPiggy', {'PigPink': ('PigGold', '#f6c945'), 'PigSnout': ('PigGoldSnout', '#e0ac2b')})
+silver_crown = variant(crown, 'L3_SilverCrown', {'CrownGold': ('CrownSilver', '#ced4da')})
+blue_crown = variant(crown, 'L3_BlueCrown', {'CrownVelvet': ('CrownBlue', '#3a5fcd'), 'CrownRuby': ('CrownGreen', '#06d6a0')}, scale=[0.8, 0.8, 0.8])
+
 L.place('redRocket', 'Red Rocket', red_rocket, on=[2.95, 0.77, 0.3], scale=0.42, yaw=15)
 L.place('blueRocket', 'Blue Rocket', blue_rocket, on=[0.75, 1.295, 2.86], scale=0.3, yaw=-10, decoy=True)
-L.place('drum', 'Drum', drum, on=[-0.9, 0.07, -1.15], scale=0.42, yaw=20)
+L.place('greenRocket', 'Green Rocket', green_rocket, on=toy_boards[1].at(0.3), scale=0.3, yaw=0, decoy=True)
+L.place('drum', 'Drum', drum, on=[-0.9, 0.075, -1.15], scale=0.42, yaw=20)
+L.place('blueDrum', 'Blue Drum', blue_drum, on=[0.3, 0.075, -1.35], scale=0.36, yaw=-30, decoy=True)
+L.place('tallDrum', 'Tall Drum', tall_drum, on=[-2.3, 0.06, -0.7], scale=0.4, yaw=0, decoy=True)
 L.place('greenDinosaur', 'Green Dinosaur', green_dino, on=[-2.55, 0.6, 1.05], scale=0.48, yaw=-160)
-L.place('orangeDinosaur', 'Orange Dinosaur', orange_dino, on=[1.9, 0.07, -0.9], scale=0.3, yaw=200, decoy=True)
+L.place('orangeDinosaur', 'Orange Dinosaur', orange_dino, on=[1.9, 0.075, -0.9], scale=0.3, yaw=200, decoy=True)
+L.place('purpleDinosaur', 'Purple Dinosaur', purple_dino, on=over_bed.at(0.3), scale=0.3, yaw=160, decoy=True)
 L.place('sailboat', 'Sailboat', boat, on=[3.72, 1.575, -0.5], scale=0.46, yaw=90)
+L.place('yellowBoat', 'Yellow Boat', yellow_boat, on=toy_boards[0].at(0.05), scale=0.36, yaw=90, decoy=True)
+L.place('greenBoat', 'Green Boat', green_boat, on=[3.72, 1.575, 0.25], scale=0.36, yaw=90, decoy=True)
 L.place('piggyBank', 'Piggy Bank', piggy, on=[-1.45, 0.6, 2.55], scale=0.36, yaw=-15)
+L.place('bluePiggy', 'Blue Piggy', blue_pig, on=toy_boards[3].at(0.32), scale=0.32, yaw=70, decoy=True)
+L.place('goldPiggy', 'Gold Piggy', gold_pig, on=[-2.0, 0.6, 1.9], scale=0.28, yaw=-40, decoy=True)
 L.place('crown', 'Crown', crown, on=[-2.7, 0.59, -1.75], scale=0.34, yaw=0)
+L.place('silverCrown', 'Silver Crown', silver_crown, on=toy_boards[2].at(-0.35), scale=0.3, yaw=0, decoy=True)
+L.place('blueCrown', 'Blue Crown', blue_crown, on=[-2.3, 0.59, -1.85], scale=0.3, yaw=20, decoy=True)
 
 kid_node = kid(L, 'child', [0.55, 0.06, 0.35], 195, {'Shirt': '#7b6cf6', 'Jeans': '#2b4c7e', 'Hair': '#f2b134'}, in_hand=False)
 L.add(kid_node,
@@ -193,6 +251,10 @@ script = [{'type': 'LevelScript', 'enabled': False, 'EndCameraPosition': 'Level3
            'EndSceneAnimation': 'Level3/EndScene', 'OtherCharacter': '@child'},
           {'type': 'LevelLighting', 'AmbientColor': '#8a86a0', 'KeyLightColor': '#fff0e0', 'KeyLightRotation': [55, 30, 0],
            'KeyLightIntensity': 1.0, 'ClearColor': '#e4def4', 'FogStart': 14, 'FogEnd': 48}]
+corner_shade(L, 8.0, 6.0, walls=('back', 'right'))
+mark_look_alikes(L)
+ground(L, ground_at)
+print('props', count_props(L))
 L.finish(script)
 if __name__ == '__main__':
 

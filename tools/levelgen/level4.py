@@ -2,6 +2,8 @@
 from the shed to its bowl of milk, drinks, and that ends the level (Level4Script and the cat)."""
 import math
 from dio import *
+from dress import *
+import random
 
 can = Model('L4_WateringCan', [
     cyl('Body', [0, 0, 0], [0.6, 0.55, 0.5], 'CanGreen'),
@@ -70,7 +72,7 @@ COLORS = {'TulipRed': '#e5383b', 'TulipYellow': '#ffd23f', 'TulipPink': '#ff8fab
 red_tulip, yellow_tulip, pink_tulip = tulip('L4_RedTulip', 'TulipRed'), tulip('L4_YellowTulip', 'TulipYellow'), tulip('L4_PinkTulip', 'TulipPink')
 
 L = Level(4, 'Level4')
-L.mat(Base='#7a5236', BaseTrim='#5c3d28', Floor='#8fcf62', GrassDark='#74b84c', Fence='#fff4e0', FenceShade='#e9d8bd',
+L.mat(Base='#7a5236', BaseTrim='#5c3d28', Floor='#9ccb78', GrassDark='#84b964', Fence='#fff4e0', FenceShade='#e9d8bd',
       Shed='#5b8fc9', ShedTrim='#ffffff', Roof='#c8553d', Door='#3f5f86', Glass='#bfe6f7', Soil='#8a5a3b', Stone='#c9c3b8',
       StoneDark='#aaa395', Water='#5fb8e6', Lily='#5aa84c', LilyFlower='#ffb3c6', Bench='#c88c52', BenchDark='#8f5e34',
       Bush='#4f9d3a', BushLight='#6dbb4f', Post='#a0744a', Bowl='#e76f51', Milk='#fffdf5', Leaf='#4caf50', Sky='#bde3f7',
@@ -134,13 +136,66 @@ L.add(furniture('FlowerBed', [-2.3, 0, 2.65], [cube('Soil', [0, 0.1, 0], [3.0, 0
       {'template': 'model:mushroom', 'name': 'MushroomB', 'position': [-2.6, 0.06, 0.35], 'rotation': [0, 40, 0], 'scale': 1.5},
       )
 
-# Targets and decoys.
+# Dressing: a potting shelf of pots and plants, crates of vegetables, flower pots along the
+# path, stones; every target has look-alikes of its own kind.
+rng = random.Random(4)
+ground_at = Surfaces('Floor', 0.06)
+for x0, x1, z0, z1, y, m in [(-3.8, -0.8, 2.25, 3.05, 0.18, 'Soil'), (-3.7, -1.7, -2.05, -0.55, 0.18, 'Soil'),
+                             (-0.6, 1.0, 2.3, 2.8, 0.485, 'Bench')]:
+    ground_at.add(x0, x1, z0, z1, y, m)
+L.mat(Terracotta='#c8693f', TerracottaDark='#a3532f', Crate='#c9a66b', CrateDark='#9c7b4b', Carrot='#f4842b', Cabbage='#9bd17a')
+pots = ['Terracotta', 'TerracottaDark', 'Stone', 'Fence', 'Hose']
+_, potting = shelf_unit(L, ground_at, 'PottingShelf', [4.05, 0, -1.2], 1.5, 0.45, 1.25, 3, 'Bench', yaw=90, side_mat='BenchDark')
+fill(L, potting[0], rng, ['tin', 'box'], pots, 'PotsA', skip=[(-0.3, 0.2)])
+fill(L, potting[1], rng, ['plant', 'tin'], pots, 'PotsB', skip=[(0.2, 0.65)])
+fill(L, potting[2], rng, ['plant', 'jar', 'tin'], pots, 'PotsC', skip=[(-0.65, -0.2)])
+fill(L, potting[3], rng, ['plant', 'box'], pots, 'PotsTop')
+bench_seat = Board([0.2, 0, 2.55], 1.5, 0.4, 0.485, 0, 'Bench')
+fill(L, bench_seat, rng, ['plant', 'cloth', 'jar'], pots, 'BenchThings', skip=[(0.1, 0.65)])
+scatter(L, rng, ['plant', 'tin'], ['Terracotta', 'TerracottaDark'], 'PathPots', (-1.0, 2.6, 0.9, 2.0), 6, avoid=[(-1.0, -0.2, 1.4, 2.2)])
+scatter(L, rng, ['plant'], ['Terracotta'], 'FrontPots', (-1.6, 0.2, -3.2, -2.4), 4)
+L.add(furniture('VegCrates', [-0.9, 0, -1.4], [
+    cube('CrateA', [0, 0.15, 0], [0.6, 0.3, 0.42], 'Crate'), cube('SlatA', [0, 0.2, -0.215], [0.6, 0.05, 0.01], 'CrateDark'),
+    cube('CrateB', [0.05, 0.45, 0.02], [0.56, 0.28, 0.4], 'CrateDark', rot=[0, 8, 0])] +
+    [cone(f'Carrot{i}', [-0.2 + 0.13 * i, 0.34, -0.05 + 0.04 * (i % 2)], [0.06, 0.22, 0.06], 'Carrot', rot=[90, 0, 10 * i]) for i in range(4)] +
+    [ball(f'Cabbage{i}', [-0.15 + 0.3 * i, 0.65, 0.02], 0.2, 'Cabbage') for i in range(2)],
+    solid=[([0, 0.15, 0], [0.6, 0.3, 0.42]), ([0.05, 0.45, 0.02], [0.56, 0.28, 0.4])]),
+    furniture('Wheelbarrow', [2.4, 0, 0.5], [
+        cube('Tray', [0, 0.42, 0], [0.9, 0.3, 0.6], 'Roof'), cube('Soil', [0, 0.56, 0], [0.8, 0.04, 0.5], 'Soil'),
+        ring('Wheel', [0.55, 0.18, 0], [0.36, 0.5, 0.36], 'StoneDark', rot=[90, 0, 0]),
+        cube('HandleL', [-0.65, 0.45, -0.22], [0.6, 0.05, 0.05], 'BenchDark', rot=[0, 0, -12]),
+        cube('HandleR', [-0.65, 0.45, 0.22], [0.6, 0.05, 0.05], 'BenchDark', rot=[0, 0, -12]),
+        cube('LegL', [-0.3, 0.15, -0.22], [0.05, 0.3, 0.05], 'BenchDark'), cube('LegR', [-0.3, 0.15, 0.22], [0.05, 0.3, 0.05], 'BenchDark')],
+        rot=[0, -30, 0], solid=[([0, 0.42, 0], [0.9, 0.3, 0.6])]),
+    furniture('Stones', [0, 0, 0], [ball(f'Stone{i}', [x, 0.08, z], [0.3 + 0.05 * (i % 3), 0.16, 0.26], 'Stone' if i % 2 else 'StoneDark')
+                                    for i, (x, z) in enumerate([(-4.0, -3.0), (-3.7, -3.2), (3.9, -3.1), (4.1, -2.7), (-0.2, 3.0)])]))
+
+blue_can = variant(can, 'L4_BlueWateringCan', {'CanGreen': ('CanBlue', '#4a7fe8'), 'CanDark': ('CanBlueDark', '#2f5aa8')})
+red_can = variant(can, 'L4_RedWateringCan', {'CanGreen': ('CanRed', '#e5383b'), 'CanDark': ('CanRedDark', '#a4161a')}, scale=[0.8, 0.8, 0.8])
+red_gnome = variant(gnome, 'L4_RedGnome', {'GnomeCoat': ('GnomeCoatRed', '#d62828'), 'GnomeHat': ('GnomeHatBlue', '#3d6fd1')})
+green_gnome = variant(gnome, 'L4_GreenGnome', {'GnomeCoat': ('GnomeCoatGreen', '#2a9d8f'), 'GnomeHat': ('GnomeHatYellow', '#ffc43d')}, scale=[0.85, 0.85, 0.85])
+blue_birdhouse = variant(birdhouse, 'L4_BlueBirdhouse', {'BirdYellow': ('BirdBlue', '#8ecae6')})
+green_birdhouse = variant(birdhouse, 'L4_GreenBirdhouse', {'BirdYellow': ('BirdGreen', '#95d5b2'), 'BirdRoof': ('BirdRoofBlue', '#3d5a80')})
+white_pumpkin = variant(pumpkin, 'L4_WhitePumpkin', {'PumpkinOrange': ('PumpkinWhite', '#f1ede4'), 'PumpkinDeep': ('PumpkinWhiteDeep', '#e0dacb')})
+blue_snail = variant(snail, 'L4_BlueSnail', {'SnailShell': ('SnailShellBlue', '#5e8bd6'), 'SnailSwirl': ('SnailSwirlBlue', '#a9c7f2')})
+pink_snail = variant(snail, 'L4_PinkSnail', {'SnailShell': ('SnailShellPink', '#e27396')}, scale=[1.2, 1.2, 1.2])
+
 L.place('wateringCan', 'Watering Can', can, on=[-0.6, 0.06, 1.8], scale=0.5, yaw=10)
+L.place('blueWateringCan', 'Blue Watering Can', blue_can, on=potting[1].at(-0.3), scale=0.42, yaw=90, decoy=True)
+L.place('redWateringCan', 'Red Watering Can', red_can, on=[0.9, 0.06, 1.3], scale=0.45, yaw=-40, decoy=True)
 L.place('gardenGnome', 'Garden Gnome', gnome, on=[0.6, 0.06, -0.6], scale=0.55, yaw=15)
+L.place('redGnome', 'Red Gnome', red_gnome, on=[-0.3, 0.06, 0.6], scale=0.5, yaw=-20, decoy=True)
+L.place('greenGnome', 'Green Gnome', green_gnome, on=[3.2, 0.06, -2.7], scale=0.5, yaw=20, decoy=True)
 L.place('birdhouse', 'Birdhouse', birdhouse, on=[-1.2, 1.3, 0.7], scale=0.5, yaw=0)
+L.place('blueBirdhouse', 'Blue Birdhouse', blue_birdhouse, on=potting[3].at(0.4), scale=0.4, yaw=90, decoy=True)
+L.place('greenBirdhouse', 'Green Birdhouse', green_birdhouse, on=[2.55, 1.3, 1.1], scale=0.42, yaw=-20, decoy=True)
+L.add(furniture('BirdPostB', [2.55, 0, 1.1], [cyl('Post', [0, 0.65, 0], [0.1, 1.3, 0.1], 'Post')], solid=[([0, 0.65, 0], [0.1, 1.3, 0.1])]))
 L.place('pumpkin', 'Pumpkin', pumpkin, on=[-3.0, 0.18, -1.25], scale=0.55, yaw=0)
 L.place('greenSquash', 'Green Squash', squash, on=[-2.2, 0.18, -0.9], scale=0.4, yaw=20, decoy=True)
+L.place('whitePumpkin', 'White Pumpkin', white_pumpkin, on=[-2.4, 0.18, -1.7], scale=0.45, yaw=40, decoy=True)
 L.place('snail', 'Snail', snail, on=[0.55, 0.485, 2.5], scale=0.55, yaw=0)
+L.place('blueSnail', 'Blue Snail', blue_snail, on=[-2.0, 0.18, 2.7], scale=0.5, yaw=30, decoy=True)
+L.place('pinkSnail', 'Pink Snail', pink_snail, on=[1.5, 0.06, 0.2], scale=0.5, yaw=-60, decoy=True)
 L.place('redTulip', 'Red Tulip', red_tulip, on=[-1.6, 0.18, 2.5], scale=0.9, yaw=0)
 L.place('yellowTulip', 'Yellow Tulip', yellow_tulip, on=[-2.5, 0.18, 2.8], scale=0.9, yaw=30, decoy=True)
 L.place('pinkTulip', 'Pink Tulip', pink_tulip, on=[-3.3, 0.18, 2.55], scale=0.9, yaw=60, decoy=True)
@@ -158,6 +213,9 @@ script = [{'type': 'LevelScript', 'enabled': False, 'EndCameraPosition': 'Level4
           {'type': 'Level4Script', 'ObjectList': L.object_list(), 'EndCameraPosition': 'Level4/EndCamera', 'EndSceneAnimation': 'Level4/EndScene'},
           {'type': 'LevelLighting', 'AmbientColor': '#8c948a', 'KeyLightColor': '#fff3d6', 'KeyLightRotation': [50, 25, 0],
            'KeyLightIntensity': 1.1, 'ClearColor': '#bfe3f5', 'FogStart': 15, 'FogEnd': 50}]
+mark_look_alikes(L)
+ground(L, ground_at, skip=('Pond', 'Path'))
+print('props', count_props(L))
 L.finish(script)
 if __name__ == '__main__':
     from register import register

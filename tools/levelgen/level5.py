@@ -2,6 +2,8 @@
 themselves up piece by piece (ObjectMoveDownScript) and the baker cheers (Level5Script)."""
 import math
 from dio import *
+from dress import *
+import random
 
 def cupcake(template, frosting):
     return Model(template, [
@@ -61,8 +63,8 @@ baguette = Model('L5_Baguette', [
 ], {'Bread': '#d99a4e', 'BreadCut': '#f4d19b'}, rot=[0, 20, 0])
 
 L = Level(5, 'Level5')
-L.mat(Base='#6d4c3d', BaseTrim='#4e342e', Floor='#c98b5e', FloorTile='#b5794f', BackWall='#f3e1c7', SideWall='#e8d0b0', Skirting='#6d4c3d',
-      Counter='#8c5a3c', CounterTop='#f5efe6', Case='#cfeaf2', CaseFrame='#6d4c3d', Board='#2f3e46', Chalk='#f1faee', ChalkPink='#ffb3c6',
+L.mat(Base='#6d4c3d', BaseTrim='#4e342e', Floor='#eef3ef', FloorTile='#8cc5b3', BackWall='#f9e1e8', SideWall='#f0cdd9', Skirting='#5e8c7f',
+      Counter='#5e8c7f', CounterTop='#f5efe6', Case='#cfeaf2', CaseFrame='#6d4c3d', Board='#2f3e46', Chalk='#f1faee', ChalkPink='#ffb3c6',
       Lamp='#ffd166', Cord='#333333', Shelf='#8c5a3c', JarA='#a8dadc', JarB='#f4a261', Lid='#6d4c3d', Awning='#e76f51', AwningB='#fff1e6',
       Register='#457b9d', Sign='#ffe8d6', Mug='#f1faee', Plant='#2a9d8f', Bread='#d99a4e', Cake='#f7b2bd', Cream='#ffffff')
 shell(L, side_wall='left')
@@ -124,16 +126,69 @@ L.add({'template': 'model:potted_plant', 'name': 'Plant', 'position': [-3.5, 0.0
       {'template': 'model:potted_plant', 'name': 'PlantFront', 'position': [3.5, 0.06, -2.4], 'scale': 1.1})
 
 # Targets and decoys.
+# Dressing: a bread rack and a shelf of jars on the left wall, the counter crowded with
+# boxes and jars, a tray stand by the door; every pastry has look-alikes.
+rng = random.Random(5)
+ground_at = Surfaces('Floor', 0.06)
+for x0, x1, z0, z1, y, m in [(-1.55, 2.75, 1.95, 2.75, 1.06, 'CounterTop'), (-2.7, -1.7, -0.3, 0.7, 0.79, 'Table'),
+                             (0.9, 1.9, -0.9, 0.1, 0.79, 'Table'), (0.5, 2.5, 2.7, 3.0, 1.88, 'Shelf')]:
+    ground_at.add(x0, x1, z0, z1, y, m)
+L.mat(Table='#a0673e', Tray='#dfe7e4', Box='#fdf0d5', BoxRibbon='#e76f51', Loaf='#c07a3a', Jam='#c9184a')
+goods = ['JarA', 'JarB', 'Box', 'BoxRibbon', 'Mug', 'Lid', 'Jam', 'Register']
+_, rack = shelf_unit(L, ground_at, 'BreadRack', [-3.72, 0, -0.9], 1.6, 0.45, 1.9, 4, 'Shelf', yaw=270, back_mat='Counter')
+side_board = wall_board(L, ground_at, 'SideBoard', [-3.82, 1.55, 1.6], 1.3, 0.3, 'Shelf', yaw=270)
+counter = Board([0.6, 0, 2.3], 4.1, 0.7, 1.06, 0, 'CounterTop')
+back_board = Board([1.5, 0, 2.85], 1.9, 0.3, 1.88, 0, 'Shelf')
+fill(L, counter, rng, ['jar', 'box', 'tin'], goods, 'CounterGoods', gap=(0.1, 0.35), skip=[(-2.1, 0.05), (-0.35, 0.75), (1.0, 1.6)])
+fill(L, back_board, rng, ['jar', 'bottle'], goods, 'BackGoods', skip=[(-1.0, -0.2), (0.2, 0.9)])
+fill(L, side_board, rng, ['jar', 'bottle', 'plant'], goods, 'SideGoods', skip=[(-0.2, 0.25)])
+fill(L, rack[0], rng, ['box'], ['Box', 'BoxRibbon', 'Tray'], 'RackBoxes', gap=(0.02, 0.05))
+fill(L, rack[1], rng, ['box', 'jar'], goods, 'RackA', skip=[(-0.35, 0.15)])
+fill(L, rack[2], rng, ['jar', 'tin', 'box'], goods, 'RackB', skip=[(0.1, 0.65)])
+fill(L, rack[3], rng, ['box', 'cloth'], goods, 'RackC', skip=[(-0.6, -0.1)])
+fill(L, rack[4], rng, ['plant', 'jar'], goods, 'RackTop')
+scatter(L, rng, ['box'], ['Box', 'BoxRibbon'], 'Deliveries', (2.6, 3.7, 0.6, 1.6), 3)
+L.add(furniture('TrayStand', [0.0, 0, -2.3], [cyl('Post', [0, 0.45, 0], [0.06, 0.9, 0.06], 'CaseFrame'), cyl('Foot', [0, 0.03, 0], [0.4, 0.06, 0.4], 'CaseFrame'),
+                                             cyl('TrayLow', [0, 0.45, 0], [0.7, 0.03, 0.7], 'Tray'), cyl('TrayHigh', [0, 0.9, 0], [0.5, 0.03, 0.5], 'Tray')],
+                solid=[([0, 0.45, 0], [0.7, 0.03, 0.7]), ([0, 0.9, 0], [0.5, 0.03, 0.5]), ([0, 0.45, 0], [0.08, 0.9, 0.08])]),
+      furniture('Basket', [-3.45, 0, -2.3], [cyl('Basket', [0, 0.18, 0], [0.5, 0.3, 0.5], 'Shelf'),
+                                             ring('Rim', [0, 0.33, 0], [0.55, 0.4, 0.55], 'Counter')], solid=[([0, 0.18, 0], [0.5, 0.3, 0.5])]),
+      furniture('LoafPile', [-2.7, 0, -2.45], [capsule('LoafA', [0, 0.12, 0], [0.24, 0.24, 0.24], 'Loaf', rot=[0, 20, 90]),
+                                               capsule('LoafB', [0.12, 0.12, 0.25], [0.24, 0.22, 0.24], 'Loaf', rot=[0, -30, 90]),
+                                               ball('Bun', [-0.25, 0.1, 0.2], [0.22, 0.16, 0.22], 'Bread')],
+                solid=[([0, 0.12, 0.1], [0.6, 0.24, 0.6])]))
+ground_at.add(-0.35, 0.35, -2.65, -1.95, 0.465, 'Tray')
+ground_at.add(-0.25, 0.25, -2.55, -2.05, 0.915, 'Tray')
+
+mint_cupcake = variant(pink_cupcake, 'L5_MintCupcake', {'FrostPink': ('FrostMint', '#8ee3c8')})
+mint_donut = variant(pink_donut, 'L5_MintDonut', {'IcingPink': ('IcingMint', '#7ed6c0')})
+choc_pancakes = variant(pancakes, 'L5_ChocolatePancakes', {'Pancake': ('PancakeChoc', '#8a5a3c')})
+short_pancakes = variant(pancakes, 'L5_ShortPancakes', {'PanSyrup': ('PanBerry', '#c9184a')}, scale=[1, 0.6, 1])
+choc_croissant = variant(croissant, 'L5_ChocolateCroissant', {'Croissant': ('CroissantChoc', '#8a5a3c'), 'CroissantDark': ('CroissantChocDark', '#5e3b22')})
+small_croissant = variant(croissant, 'L5_SmallCroissant', {'Croissant': ('CroissantPale', '#f2c77f')}, scale=[0.75, 0.9, 0.75])
+blue_cup = variant(cup, 'L5_BlueCup', {'CoffeeCup': ('CupBlue', '#457b9d')})
+yellow_cup = variant(cup, 'L5_YellowCup', {'CoffeeCup': ('CupYellow', '#ffc43d')})
+rye = variant(baguette, 'L5_RyeLoaf', {'Bread': ('Rye', '#8c5a34')}, scale=[0.6, 1.2, 1.2])
+long_loaf = variant(baguette, 'L5_PaleBaguette', {'Bread': ('BreadPale', '#efc88b')}, scale=[1.2, 0.9, 0.9])
+
 L.place('cupcake', 'Strawberry Cupcake', pink_cupcake, on=[-2.0, 0.79, 0.35], scale=0.36, yaw=0, built=True)
 L.place('lemonCupcake', 'Lemon Cupcake', lemon_cupcake, on=[-0.9, 1.12, 2.2], scale=0.26, yaw=0, decoy=True)
-L.place('pancakes', 'Pancake Stack', pancakes, on=[1.3, 0.79, -0.3], scale=0.55, yaw=0, built=True)
+L.place('mintCupcake', 'Mint Cupcake', mint_cupcake, on=[-2.45, 0.79, 0.4], scale=0.3, yaw=0, decoy=True)
+L.place('pancakes', 'Pancake Stack', pancakes, on=[1.3, 0.79, -0.3], scale=0.68, yaw=0, built=True)
+L.place('chocPancakes', 'Chocolate Pancakes', choc_pancakes, on=[0.0, 0.465, -2.3], scale=0.45, yaw=0, decoy=True)
+L.place('shortPancakes', 'Short Pancakes', short_pancakes, on=[0.05, 1.06, 2.2], scale=0.45, yaw=0, decoy=True)
 L.place('croissant', 'Croissant', croissant, on=[0.45, 1.06, 2.1], scale=0.45, yaw=0)
+L.place('chocCroissant', 'Chocolate Croissant', choc_croissant, on=[0.0, 0.915, -2.3], scale=0.38, yaw=40, decoy=True)
+L.place('smallCroissant', 'Small Croissant', small_croissant, on=rack[1].at(-0.1), scale=0.4, yaw=270, decoy=True)
 L.place('donut', 'Pink Donut', pink_donut, on=[-2.45, 0.79, 0.0], scale=0.4, yaw=0)
 L.place('chocolateDonut', 'Chocolate Donut', choc_donut, on=[1.0, 1.06, 2.15], scale=0.32, yaw=30, decoy=True)
+L.place('mintDonut', 'Mint Donut', mint_donut, on=rack[2].at(0.38), scale=0.34, yaw=270, decoy=True)
 L.place('coffeeCup', 'Coffee Cup', cup, on=[1.75, 0.79, -0.6], scale=0.4, yaw=0)
-L.place('baguette', 'Baguette', baguette, on=[-3.45, 0.06, -1.7], scale=0.8, yaw=40)
-L.add(furniture('Basket', [-3.45, 0, -1.7], [cyl('Basket', [0, 0.18, 0], [0.5, 0.3, 0.5], 'Shelf'),
-                                             ring('Rim', [0, 0.33, 0], [0.55, 0.4, 0.55], 'Counter')], solid=[([0, 0.18, 0], [0.5, 0.3, 0.5])]))
+L.place('blueCup', 'Blue Cup', blue_cup, on=[1.05, 0.79, -0.05], scale=0.36, yaw=40, decoy=True)
+L.place('yellowCup', 'Yellow Cup', yellow_cup, on=side_board.at(0.0), scale=0.34, yaw=270, decoy=True)
+L.place('baguette', 'Baguette', baguette, on=[-2.95, 0.06, -1.9], scale=0.8, yaw=70)
+L.place('ryeLoaf', 'Rye Loaf', rye, on=rack[3].at(-0.35), scale=0.6, yaw=270, decoy=True)
+L.place('paleBaguette', 'Pale Baguette', long_loaf, on=[-3.5, 0.06, -1.6], scale=0.7, yaw=-30, decoy=True)
 
 baker = kid(L, 'baker', [2.6, 0.06, 3.0 - 0.3], 180, {'Shirt': '#ffffff', 'Jeans': '#3d405b', 'Hair': '#5b3a29'}, in_hand=False)
 baker['position'] = [2.9, 0.06, 2.0]
@@ -144,6 +199,10 @@ script = [{'type': 'LevelScript', 'enabled': False, 'EndCameraPosition': 'Level5
            'OtherCharacter': '@baker', 'BuildDelayTime': 1.2},
           {'type': 'LevelLighting', 'AmbientColor': '#8f8272', 'KeyLightColor': '#fff0d6', 'KeyLightRotation': [50, -30, 0],
            'KeyLightIntensity': 1.05, 'ClearColor': '#f6e7d4', 'FogStart': 14, 'FogEnd': 48}]
+corner_shade(L, 8.0, 6.0, walls=('back', 'left'))
+mark_look_alikes(L)
+ground(L, ground_at)
+print('props', count_props(L))
 L.finish(script)
 if __name__ == '__main__':
     from register import register

@@ -3,6 +3,8 @@ along the shore; when it passes the lifeguard's flag the level is complete and i
 a little before it stops."""
 import math
 from dio import *
+from dress import *
+import random
 
 ball_model = Model('L7_BeachBall', [
     ball('Red', [0, 0, 0], 1.0, 'BallRed'),
@@ -110,14 +112,57 @@ L.add(
               solid=[([0, 0.9, 0], [0.06, 1.8, 0.06])]),
 )
 
+# Dressing: a spade-and-bucket stall, a second towel with a bag, pebbles, sand mounds and
+# a picnic by the cooler; every target has look-alikes of its own kind.
+rng = random.Random(7)
+L.mat(Stall='#f1faee', StallStripe='#3a86ff', Bag='#8338ec', Sand='#e9b872', Pebble='#cdbba7', PebbleDark='#9c8c7a', Towel2='#2ec4b6')
+ground_at = Surfaces('Floor', 0.06)
+_, stall = shelf_unit(L, ground_at, 'Stall', [3.75, 0, -1.9], 1.5, 0.5, 1.5, 3, 'Stall', yaw=90, back_mat='StallStripe', side_mat='StallStripe')
+L.add(furniture('StallRoof', [3.55, 1.6, -1.9], [cube(f'Stripe{i}', [0, 0, -0.7 + 0.2 * i], [0.9, 0.06, 0.2], 'StallStripe' if i % 2 else 'Stall', rot=[0, 0, 15])
+                                                 for i in range(8)]))
+stuff = ['BucketRedS', 'Chair', 'Umbrella', 'Cooler', 'Kite', 'Pole']
+L.mat(BucketRedS='#ef476f')
+fill(L, stall[0], rng, ['tin', 'box'], stuff, 'StallLow', skip=[(-0.3, 0.15)])
+fill(L, stall[1], rng, ['bottle', 'jar', 'tin'], stuff, 'StallMid', skip=[(0.15, 0.6)])
+fill(L, stall[2], rng, ['cloth', 'box'], ['Towel', 'Towel2', 'Chair', 'Bag'], 'StallHigh', skip=[(-0.65, -0.2)])
+scatter(L, rng, ['pebbles', 'mound'], ['Pebble', 'PebbleDark', 'Sand'], 'Beach', (-4.2, 4.2, -3.3, 1.2), 14,
+        avoid=[(-2.0, 0.2, -1.5, 0.9), (0.6, 2.0, -1.1, 0.3), (1.7, 2.7, -2.0, -1.0), (2.3, 3.7, 0.0, 1.6), (3.2, 4.3, -2.8, -1.0),
+               (-3.8, -3.0, 0.7, 1.5)])
+L.add(furniture('TowelB', [2.1, 0.065, -2.6], [cube('Cloth', [0, 0, 0], [1.6, 0.01, 0.8], 'Towel2')] +
+                [cube(f'Stripe{i}', [-0.6 + 0.4 * i, 0.004, 0], [0.12, 0.01, 0.8], 'TowelStripe') for i in range(4)], rot=[0, -8, 0]),
+      furniture('BeachBag', [-2.9, 0, -0.4], [cube('Bag', [0, 0.2, 0], [0.5, 0.4, 0.25], 'Bag'), ring('Strap', [0, 0.42, 0], [0.36, 0.6, 0.36], 'Pole', rot=[90, 0, 0]),
+                                              cube('TowelTop', [0, 0.41, 0], [0.4, 0.06, 0.2], 'Towel')], rot=[0, 25, 0], solid=[([0, 0.2, 0], [0.5, 0.4, 0.25])]),
+      furniture('Bat', [-0.2, 0.07, 0.6], [cube('Paddle', [0, 0.01, 0], [0.28, 0.02, 0.34], 'Chair'), cube('Grip', [0, 0.01, 0.26], [0.06, 0.02, 0.2], 'Pole')], rot=[0, 30, 0]))
+
+beach_ball_b = variant(ball_model, 'L7_GreenBall', {'BallRed': ('BallGreen', '#2ec4b6'), 'BallBlue': ('BallPink', '#ff70a6')})
+beach_ball_c = variant(ball_model, 'L7_YellowBall', {'BallRed': ('BallSun', '#ffd60a'), 'BallYellow': ('BallRedCap', '#ef233c')}, scale=[0.8, 0.8, 0.8])
+pink_star = variant(orange_star, 'L7_PinkStarfish', {'StarOrange': ('StarPink', '#ff70a6')})
+green_bucket = variant(red_bucket, 'L7_GreenBucket', {'BucketRed': ('BucketGreen', '#2ec4b6')})
+blue_glasses = variant(sunglasses, 'L7_BlueSunglasses', {'GlassFrame': ('GlassBlue', '#3a86ff')})
+white_glasses = variant(sunglasses, 'L7_WhiteSunglasses', {'GlassFrame': ('GlassWhite', '#f8f9fa'), 'Lens': ('LensBrown', '#6f4518')})
+blue_crab = variant(crab, 'L7_BlueCrab', {'CrabRed': ('CrabBlue', '#4895ef')})
+small_crab = variant(crab, 'L7_SmallCrab', {'CrabRed': ('CrabSand', '#e9c46a')}, scale=[0.75, 0.75, 0.75])
+white_shell = variant(shellfish, 'L7_WhiteShell', {'Shell': ('ShellWhite', '#f8edeb'), 'ShellRib': ('ShellWhiteRib', '#d8c3bd')})
+yellow_shell = variant(shellfish, 'L7_YellowShell', {'Shell': ('ShellYellow', '#ffd166')}, scale=[0.8, 1, 0.8])
+
 L.place('beachBall', 'Beach Ball', ball_model, on=[0.2, 0.06, -1.6], scale=0.36, yaw=0)
+L.place('greenBall', 'Green Ball', beach_ball_b, on=[-2.2, 0.06, 0.9], scale=0.32, yaw=40, decoy=True)
+L.place('yellowBall', 'Yellow Ball', beach_ball_c, on=[2.5, 0.06, -0.6], scale=0.3, yaw=0, decoy=True)
 L.place('starfish', 'Orange Starfish', orange_star, on=[-3.0, 0.066, -1.3], scale=0.55, yaw=10)
 L.place('purpleStarfish', 'Purple Starfish', purple_star, on=[0.5, 0.07, 1.45], scale=0.45, yaw=40, decoy=True)
+L.place('pinkStarfish', 'Pink Starfish', pink_star, on=[-3.6, 0.066, -2.2], scale=0.45, yaw=60, decoy=True)
 L.place('bucket', 'Red Bucket', red_bucket, on=[0.6, 0.06, -0.2], scale=0.42, yaw=0)
 L.place('blueBucket', 'Blue Bucket', blue_bucket, on=[-2.4, 0.06, 0.7], scale=0.36, yaw=0, decoy=True)
+L.place('greenBucket', 'Green Bucket', green_bucket, on=stall[0].at(-0.08), scale=0.34, yaw=90, decoy=True)
 L.place('sunglasses', 'Sunglasses', sunglasses, on=[-0.9, 0.075, -0.6], scale=0.42, yaw=15)
+L.place('blueSunglasses', 'Blue Sunglasses', blue_glasses, on=stall[1].at(0.38), scale=0.36, yaw=90, decoy=True)
+L.place('whiteSunglasses', 'White Sunglasses', white_glasses, on=[2.0, 0.075, -2.6], scale=0.38, yaw=-20, decoy=True)
 L.place('crab', 'Crab', crab, on=[1.75, 0.068, 1.7], scale=0.5, yaw=-20)
+L.place('blueCrab', 'Blue Crab', blue_crab, on=[3.0, 0.068, 1.85], scale=0.42, yaw=30, decoy=True)
+L.place('smallCrab', 'Small Crab', small_crab, on=[0.9, 0.068, 1.2], scale=0.45, yaw=-60, decoy=True)
 L.place('seashell', 'Seashell', shellfish, on=[-1.9, 0.066, -2.2], scale=0.45, yaw=20)
+L.place('whiteShell', 'White Shell', white_shell, on=[-1.2, 0.066, -2.7], scale=0.4, yaw=-30, decoy=True)
+L.place('yellowShell', 'Yellow Shell', yellow_shell, on=stall[2].at(-0.42), scale=0.36, yaw=90, decoy=True)
 
 # The cat naps on the towel; it walks along the shore toward the flag, which ends the level.
 L.add(cat(L, 'cat', [-1.3, 0.07, 1.0], 90, move=[0, 0, 0.7]),
@@ -130,6 +175,9 @@ script = [{'type': 'LevelScript', 'enabled': False, 'EndCameraPosition': 'Level7
           {'type': 'Level1Script', 'ObjectList': L.object_list(), 'EndCameraPosition': 'Level7/EndCamera', 'EndSceneAnimation': 'Level7/EndScene'},
           {'type': 'LevelLighting', 'AmbientColor': '#94908a', 'KeyLightColor': '#fff6e0', 'KeyLightRotation': [58, 20, 0],
            'KeyLightIntensity': 1.0, 'ClearColor': '#a9def9', 'FogStart': 16, 'FogEnd': 52}]
+mark_look_alikes(L)
+ground(L, ground_at, skip=('Sea', 'Towel', 'TowelB', 'Umbrella', 'Palm'))
+print('props', count_props(L))
 L.finish(script)
 if __name__ == '__main__':
     from register import register
