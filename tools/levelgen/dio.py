@@ -306,6 +306,8 @@ def kid(level, ident, pos, yaw, colors, in_hand=True):
     node['id'] = ident
     node['position'] = r3(pos)
     node['rotation'] = [0, yaw, 0]
+    # The living room's walk to its own stop is that room's; elsewhere the child stays put.
+    node['components'] = [c for c in node['components'] if c['type'] != 'CatScript']
     if not in_hand:
         for c in node['components']:
             if c['type'] == 'CharacterAnimationScript':

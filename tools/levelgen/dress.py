@@ -54,6 +54,10 @@ def _box_of(node):
         if c['type'] == 'BoxCollider' and 'Size' in c:
             centre = [p + q for p, q in zip(pos, c.get('Center', [0, 0, 0]))]
             return [a - b / 2 for a, b in zip(centre, c['Size'])], [a + b / 2 for a, b in zip(centre, c['Size'])]
+        if c['type'] == 'SphereCollider':
+            centre = [p + q for p, q in zip(pos, c.get('Center', [0, 0, 0]))]
+            r = c.get('Radius', 0.5) * (node.get('scale', 1) if isinstance(node.get('scale', 1), (int, float)) else max(node['scale']))
+            return [a - r for a in centre], [a + r for a in centre]
     return None
 
 

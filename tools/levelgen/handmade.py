@@ -43,7 +43,8 @@ def copy_target(level, source, ident, display, template, on, yaw=0, scale=None):
     node['components'].append({'type': 'LookAlike', 'LooksLike': looks_like})
     node['name'] = ident[0].upper() + ident[1:]
     node['id'] = ident
-    size = next(c['Size'] for c in node['components'] if c['type'] == 'BoxCollider')
+    collider = next(c for c in node['components'] if c['type'] in ('BoxCollider', 'SphereCollider'))
+    size = collider['Size'] if collider['type'] == 'BoxCollider' else [2 * collider.get('Radius', 0.5)] * 3
     node['position'] = r3([on[0], on[1] + size[1] * (scale or 1) / 2, on[2]])
     for c in node['components']:
         if c['type'] == 'CaptureObjectScript':
@@ -57,6 +58,8 @@ def copy_target(level, source, ident, display, template, on, yaw=0, scale=None):
         for c in node['components']:
             if c['type'] == 'BoxCollider':
                 c['Size'] = r3([s * scale for s in c['Size']])
+            elif c['type'] == 'SphereCollider':
+                c['Radius'] = round(c.get('Radius', 0.5) * scale, 4)
     return node
 
 
@@ -106,7 +109,7 @@ def living_room():
           furniture('Basket', [-3.3, 0, -1.2], [cyl('Basket', [0, 0.18, 0], [0.55, 0.36, 0.55], 'Basket'), ring('Rim', [0, 0.36, 0], [0.58, 0.2, 0.58], 'CabinetDark'),
                                                 ball('YarnA', [-0.1, 0.38, 0.05], 0.2, 'ToyLid'), ball('YarnB', [0.12, 0.36, -0.05], 0.18, 'ToyBox')],
                     solid=[([0, 0.2, 0], [0.55, 0.4, 0.55])]))
-    scatter(L, rng, ['books', 'box'], things, 'FloorThings', (-2.6, 0.8, -2.7, -1.9), 4)
+    scatter(L, rng, ['books', 'box'], things, 'FloorThings', (-3.2, -2.0, -2.8, -2.0), 3)
     v = lambda *a: template_variant(doc, *a)
     decoys = [
         copy_target(L, 'RedBall', 'yellowBall', 'Yellow Ball', v('L1_RedBall', 'L1_YellowBall', {'Red': ('BallYellow', '#f9c74f')}), [3.2, 0.06, -1.8]),
@@ -119,7 +122,7 @@ def living_room():
         copy_target(L, 'Cactus', 'roundCactus', 'Round Cactus', v('L1_Cactus', 'L1_RoundCactus', {'Green': ('CactusBlue', '#5e9c8f')}), [2.45, 1.29, 2.83], scale=0.8),
         copy_target(L, 'Cactus', 'pinkCactus', 'Pink Pot Cactus', v('L1_Cactus', 'L1_PinkCactus', {'Pot': ('PotPink', '#f28482')}), shelves[3].at(0.37), scale=0.8),
         copy_target(L, 'ToyCar', 'blueCar', 'Blue Car', v('L1_ToyCar', 'L1_BlueCar', {'Body': ('CarBlue', '#277da1')}), [3.1, 0.5, -0.95], yaw=70),
-        copy_target(L, 'ToyCar', 'greenCar', 'Green Car', v('L1_ToyCar', 'L1_GreenCar', {'Body': ('CarGreen', '#43aa8b')}), [0.6, 0.06, -2.3], yaw=120),
+        copy_target(L, 'ToyCar', 'greenCar', 'Green Car', v('L1_ToyCar', 'L1_GreenCar', {'Body': ('CarGreen', '#43aa8b')}), [-0.6, 0.06, -2.7], yaw=120),
     ]
     L.add(*decoys)
     blue_ball = find_node({'children': L.children}, 'BlueBall')

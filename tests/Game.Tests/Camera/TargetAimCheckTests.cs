@@ -13,7 +13,8 @@ public class TargetAimCheckTests
     public void A_target_behind_the_wall_is_reported_with_what_the_aim_meets_instead()
     {
         var faults = CheckWithLevel1(level => Find(level, "TeddyBear")["position"] = new JsonArray(3.0, 2.2, 3.6));
-        var fault = Assert.Single(faults);
+        // Out behind the wall the bear also stands on nothing: the rest check says so; this one names the wall.
+        var fault = Assert.Single(faults, f => f.StartsWith("level 1, target"));
         Assert.Contains("level 1, target 'Teddy Bear'", fault);
         Assert.Contains("from CameraStartPosition", fault);
         Assert.Contains("meets 'Level1/BackWall'", fault);

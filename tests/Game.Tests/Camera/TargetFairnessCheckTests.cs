@@ -25,7 +25,8 @@ public class TargetFairnessCheckTests
     {
         // The blue ball hanging in the line of sight, just in front of the red one.
         var faults = CheckWithLevel1(level => Find(level, "BlueBall")["position"] = new JsonArray(0.88, 0.45, -0.75));
-        var fault = Assert.Single(faults);
+        // Hung in the air, the ball also floats: the rest check says so; this one names the decoy.
+        var fault = Assert.Single(faults, f => f.StartsWith("level 1 target"));
         Assert.StartsWith("level 1 target \"Red Ball\": decoy \"BlueBall\" covers ", fault);
     }
 
