@@ -332,6 +332,8 @@ def cat(level, ident, pos, yaw, move, disable=None, particle=None):
     node['id'] = ident
     node['position'] = r3(pos)
     node['rotation'] = [0, yaw, 0]
+    # The kitchen's fish that goes with the last bite is the kitchen's.
+    node['components'] = [c for c in node['components'] if c['type'] != 'ObjectDisableScript']
     for c in node['components']:
         if c['type'] == 'CatScript':
             c['MoveTarget'] = r3(move)
