@@ -219,7 +219,7 @@ corner_shade(L, 8.0, 6.0, walls=('back',), back='Wall')
 mark_look_alikes(L)
 ground(L, ground_at, skip=('Boards', 'Walls', 'Roof', 'Bulb', 'RoundWindow', 'Base', 'BaseTrim', 'Floor'))
 print('props', count_props(L))
-L.write(script)
+L.finish(script)
 if __name__ == '__main__':
     from register import register
-    register(level_data(L, '#3d3429', None, stars=(55, 90, 140), end_delay=1.5))
+    register(L, level_data(L, '#3d3429', None, stars=(55, 90, 140), end_delay=1.5))

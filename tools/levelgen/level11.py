@@ -237,7 +237,7 @@ script = [{'type': 'LevelScript', 'enabled': False, 'EndCameraPosition': 'Level1
 mark_look_alikes(L)
 ground(L, ground_at, skip=('Swell', 'Quay', 'Rocks', 'Bollards', 'BoatLeft', 'BoatRight', 'Dinghy'))
 print('props', count_props(L))
-L.write(script)
+L.finish(script)
 if __name__ == '__main__':
     from register import register
-    register(level_data(L, '#bfe3f2', None, stars=(55, 90, 140), end_delay=1.5, total=9))
+    register(L, level_data(L, '#bfe3f2', None, stars=(55, 90, 140), end_delay=1.5, total=9))

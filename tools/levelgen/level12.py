@@ -260,7 +260,7 @@ corner_shade(L, 8.0, 6.0, walls=('back', 'left'))
 mark_look_alikes(L)
 ground(L, ground_at, skip=('Stripes', 'DollsHouse', 'PlayRug', 'Kitchen', 'Parlour', 'Bedroom', 'Bathroom'))
 print('props', count_props(L))
-L.write(script)
+L.finish(script)
 if __name__ == '__main__':
     from register import register
-    register(level_data(L, '#efe5f5', None, stars=(60, 100, 150), end_delay=1.5, zoom=2.8))
+    register(L, level_data(L, '#efe5f5', None, stars=(60, 100, 150), end_delay=1.5, zoom=2.8))

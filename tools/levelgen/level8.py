@@ -224,7 +224,7 @@ corner_shade(L, 8.0, 6.0, walls=('back', 'right'))
 mark_look_alikes(L)
 ground(L, ground_at, skip=('Tiles', 'DoorMat', 'Sign'))
 print('props', count_props(L))
-L.write(script)
+L.finish(script)
 if __name__ == '__main__':
     from register import register
-    register(level_data(L, '#e3ecf2', None, stars=(50, 85, 130), end_delay=1.5))
+    register(L, level_data(L, '#e3ecf2', None, stars=(50, 85, 130), end_delay=1.5))

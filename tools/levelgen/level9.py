@@ -222,7 +222,7 @@ script = [{'type': 'LevelScript', 'enabled': False, 'EndCameraPosition': 'Level9
 mark_look_alikes(L)
 ground(L, ground_at, skip=('Glasshouse', 'Path', 'Baskets'))
 print('props', count_props(L))
-L.write(script)
+L.finish(script)
 if __name__ == '__main__':
     from register import register
-    register(level_data(L, '#dcefe5', None, stars=(50, 85, 130), end_delay=1.5))
+    register(L, level_data(L, '#dcefe5', None, stars=(50, 85, 130), end_delay=1.5))
