@@ -37,22 +37,7 @@ public sealed class DesktopAudio : IDisposable
     /// <summary>Loads a WAV or OGG clip. A missing or unreadable file is logged and plays as silence.</summary>
     public DesktopSound Load(string path)
     {
-        if (!IsAvailable) return new DesktopSound(path, default, false);
-        if (!File.Exists(path))
-        {
-            _log.Warning($"Sound file '{path}' is missing; it will play as silence.");
-            return new DesktopSound(path, default, false);
-        }
-        // The decoder trusts the header; a file the managed reader refuses never reaches it.
-        try
-        {
-            Engine.Core.Audio.AudioClip.Load(path);
-        }
-        catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
-        {
-            _log.Warning($"{e.Message} It will play as silence.");
-            return new DesktopSound(path, default, false);
-        }
+        if (!IsAvailable || !Readable(path)) return new DesktopSound(path, default, false);
         var sound = Raylib.LoadSound(path);
         if (!Raylib.IsSoundValid(sound))
         {
@@ -67,12 +52,7 @@ public sealed class DesktopAudio : IDisposable
     /// <summary>Opens a WAV or OGG file to play streamed and looping. A missing or unreadable file is logged and plays as silence.</summary>
     public DesktopStream LoadStream(string path)
     {
-        if (!IsAvailable) return new DesktopStream(path, default, false);
-        if (!File.Exists(path))
-        {
-            _log.Warning($"Sound file '{path}' is missing; it will play as silence.");
-            return new DesktopStream(path, default, false);
-        }
+        if (!IsAvailable || !Readable(path)) return new DesktopStream(path, default, false);
         var music = Raylib.LoadMusicStream(path);
         if (!Raylib.IsMusicValid(music))
         {
@@ -83,6 +63,26 @@ public sealed class DesktopAudio : IDisposable
         var stream = new DesktopStream(path, music, true);
         _streams.Add(stream);
         return stream;
+    }
+
+    // The decoder trusts the header; a file the managed reader refuses never reaches it.
+    private bool Readable(string path)
+    {
+        if (!File.Exists(path))
+        {
+            _log.Warning($"Sound file '{path}' is missing; it will play as silence.");
+            return false;
+        }
+        try
+        {
+            Engine.Core.Audio.AudioClip.Load(path);
+            return true;
+        }
+        catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
+        {
+            _log.Warning($"{e.Message} It will play as silence.");
+            return false;
+        }
     }
 
     /// <summary>Starts the stream from its beginning.</summary>

@@ -120,6 +120,23 @@ public class AudioTests
         Assert.Equal(audio.IsAvailable ? 0 : 1, log.WarningCount);
     }
 
+    [Fact]
+    public void A_damaged_music_file_never_reaches_the_decoder_and_plays_as_silence()
+    {
+        var log = new Log { WriteToConsole = false, Capture = true };
+        string path = Path.Combine(AppContext.BaseDirectory, "broken-music.ogg");
+        File.WriteAllBytes(path, [.. "OggS"u8, .. new byte[200]]);
+
+        using var audio = DesktopAudio.Open(log);
+        var stream = audio.LoadStream(path);
+        audio.Play(stream, 1f);
+        audio.Feed(stream);
+
+        Assert.False(stream.IsLoaded);
+        Assert.Equal(1, log.WarningCount);
+        if (audio.IsAvailable) Assert.True(log.Contains("broken-music.ogg", LogLevel.Warning));
+    }
+
     /// <summary>A quarter second of 440 Hz, 16-bit mono PCM.</summary>
     private static string WriteTone(string path)
     {
