@@ -34,7 +34,7 @@ public sealed record AppOptions
     public bool CheckContent { get; init; }
 
     /// <summary>Seeds the content check plays every level over with the person model; 0 leaves it out.</summary>
-    public int PersonSeeds { get; init; }
+    public int PersonSeeds { get; init; } = Game.Checks.PersonFairness.FullSeeds;
 
     /// <summary>One person-model trial to play and print, for a content check or the star tool in a parent process.</summary>
     public Game.Checks.PersonTrialPool.Trial? PersonTrial { get; init; }

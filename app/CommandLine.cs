@@ -39,7 +39,7 @@ public static class CommandLine
     private static readonly Option<string?> ScreenshotLevels = new("--screenshot-levels") { HelpName = "DIR", Description = "Save each level's start view (with and without the HUD), a mid-level view, its end scene and its result panel as PNGs in DIR (needs a window).", CustomParser = r => NotBlank(r, "--screenshot-levels", "a folder") };
     private static readonly Option<string?> Stats = new("--stats") { HelpName = "FILE", Description = "Write the run's summary as JSON to FILE when the app quits.", CustomParser = r => NotBlank(r, "--stats", "a file name") };
     private static readonly Option<bool> CheckContent = new("--check-content") { Description = "Load every content file, check it, print every fault; exit 0 or 1." };
-    private static readonly Option<int?> PersonSeeds = new("--person-seeds") { HelpName = "N", Description = "With --check-content: play every level over N seeds with the person model to judge fairness (default 0: left out).", CustomParser = NotNegative };
+    private static readonly Option<int?> PersonSeeds = new("--person-seeds") { HelpName = "N", Description = "With --check-content: play every level over N seeds with the person model to judge fairness (default 20; 0 leaves it out).", CustomParser = NotNegative };
     private static readonly Option<Game.Checks.PersonTrialPool.Trial?> PersonTrial = new("--person-trial") { HelpName = "K:SEED[:tutorial]", Description = "Play level K once with the person model, headless, and print how it went as one JSON line (the content check and the star tool start these).", CustomParser = ReadTrial };
     private static readonly Option<bool> ResetProgress = new("--reset-progress") { Description = "Clear the stored settings first." };
     private static readonly Option<bool> PollInput = new("--poll-input") { Description = "Read the window's input once a frame, as on Windows and macOS, instead of as it happens." };
@@ -114,7 +114,7 @@ public static class CommandLine
             ScreenshotLevelsDir = result.GetValue(ScreenshotLevels),
             StatsFile = result.GetValue(Stats),
             CheckContent = result.GetValue(CheckContent),
-            PersonSeeds = result.GetValue(PersonSeeds) ?? 0,
+            PersonSeeds = result.GetValue(PersonSeeds) ?? Game.Checks.PersonFairness.FullSeeds,
             PersonTrial = result.GetValue(PersonTrial),
             ResetProgress = result.GetValue(ResetProgress),
             AntiAliasing = result.GetValue(AntiAliasingMode),
