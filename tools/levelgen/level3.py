@@ -259,4 +259,4 @@ L.finish(script)
 if __name__ == '__main__':
 
     from register import register
-    register(L, level_data(L, '#e4def4', None, stars=(55, 58, 116)))
+    register(L, level_data(L, '#e4def4', None, stars=(56, 65, 130)))

@@ -219,4 +219,4 @@ print('props', count_props(L))
 L.finish(script)
 if __name__ == '__main__':
     from register import register
-    register(L, level_data(L, '#bfe3f5', None, stars=(55, 56, 112), end_delay=2.0))
+    register(L, level_data(L, '#bfe3f5', None, stars=(69, 74, 148), end_delay=2.0))

@@ -206,4 +206,4 @@ print('props', count_props(L))
 L.finish(script)
 if __name__ == '__main__':
     from register import register
-    register(L, level_data(L, '#f6e7d4', None, stars=(130, 132, 264), end_delay=1.5))
+    register(L, level_data(L, '#f6e7d4', None, stars=(51, 58, 116), end_delay=1.5))

@@ -217,4 +217,4 @@ print('props', count_props(L))
 L.finish(script)
 if __name__ == '__main__':
     from register import register
-    register(L, level_data(L, '#efe0cc', None, stars=(46, 52, 104), end_delay=1.5))
+    register(L, level_data(L, '#efe0cc', None, stars=(61, 65, 130), end_delay=1.5))

@@ -181,4 +181,4 @@ print('props', count_props(L))
 L.finish(script)
 if __name__ == '__main__':
     from register import register
-    register(L, level_data(L, '#a9def9', None, stars=(63, 89, 178), end_delay=2.5))
+    register(L, level_data(L, '#a9def9', None, stars=(74, 79, 158), end_delay=2.5))
