@@ -24,6 +24,7 @@ public sealed class MenuFocus : Behaviour
     private readonly List<Button> _buttons = new();
     private GameObject? _panel;
     private Button? _focused;
+    private Button? _ringRoundedFor;
     private bool _ringShown;
 
     public Button? Focused => _focused;
@@ -75,6 +76,15 @@ public sealed class MenuFocus : Behaviour
         Ring.Pivot = new Vector2(0.5f, 0.5f);
         Ring.SizeDelta = new Vector2(rect.Width, rect.Height) / scale + new Vector2(2f * RingMargin);
         Ring.Transform.Position = new Vector3(rect.X + rect.Width * 0.5f, rect.Y + rect.Height * 0.5f, 0f);
+        if (_ringRoundedFor != _focused) RoundRingFor(_focused);
+    }
+
+    // The ring follows its button's corners, a margin out: round round a round button, a pill round a pill.
+    private void RoundRingFor(Button button)
+    {
+        _ringRoundedFor = button;
+        if (Ring.GameObject.GetComponent<Image>() is { } ring && button.GameObject.GetComponent<Image>() is { } face)
+            ring.CornerRadius = face.CornerRadius + RingMargin;
     }
 
     /// <summary>Focuses a button as the keys would, ring showing.</summary>

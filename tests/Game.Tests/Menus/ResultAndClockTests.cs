@@ -63,6 +63,22 @@ public class ResultAndClockTests
     }
 
     [Fact]
+    public void The_focus_ring_is_round_round_the_round_buttons_of_the_result_panel()
+    {
+        using var g = Rated(out var rig);
+        var ring = rig.Hud("Menus/FocusRing").GetComponent<Image>()!;
+        foreach (string path in new[] { "LevelCompletePanel/Card/ReplayButton", "LevelCompletePanel/Card/LevelsButton" })
+        {
+            var button = rig.Button(path);
+            var face = button.GameObject.GetComponent<Image>()!;
+            Assert.True(face.CornerRadius * 2f >= button.UIRect.SizeDelta.Y, $"{path} is not round");
+            rig.Focus.Focus(button);
+            g.Tick();
+            Assert.True(ring.CornerRadius * 2f >= ring.GameObject.GetComponent<UIRect>()!.SizeDelta.Y, $"the ring round {path} has corners {ring.CornerRadius}");
+        }
+    }
+
+    [Fact]
     public void The_levels_button_of_the_result_panel_opens_the_grid()
     {
         using var g = Rated(out var rig);
