@@ -56,6 +56,9 @@ public sealed class ColumnFlow : Behaviour
         if (count == 0) return;
 
         int columns = Columns(size.X);
+        // Rows that would not fit even at their least height spread over more columns, up to the most allowed.
+        int fitting = Math.Max(1, (int)(size.Y / MinRowHeight));
+        columns = Math.Clamp(Math.Max(columns, (count + fitting - 1) / fitting), 1, Math.Max(1, MaxColumns));
         int rows = (count + columns - 1) / columns;
         float rowHeight = Math.Clamp(size.Y / rows, MinRowHeight, RowHeight);
         float columnWidth = (size.X - BetweenColumns * (columns - 1)) / columns;
