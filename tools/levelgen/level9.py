@@ -203,7 +203,7 @@ L.place('seedPacket', 'Seed Packet', blue_packet, on=left.at(-0.9), scale=0.5, y
 L.place('pinkPacket', 'Pink Packet', pink_packet, on=right.at(-1.7), scale=0.4, yaw=100, decoy=True)
 L.place('greenPacket', 'Green Packet', green_packet, on=[-1.6, 0.56, -2.6], scale=0.4, yaw=10, decoy=True)
 L.place('butterfly', 'Butterfly', blue_fly, on=[-1.0, 0.06 + 0.5 * 1.35, 1.4], scale=0.56, yaw=20)
-L.place('orangeButterfly', 'Orange Butterfly', orange_fly, on=[-1.1, 0.06 + 0.7 * 1.35, -1.2], scale=0.42, yaw=-30, decoy=True)
+L.place('orangeButterfly', 'Orange Butterfly', orange_fly, on=[0.35, 0.075, 1.7], scale=0.42, yaw=-30, decoy=True)
 L.place('purpleButterfly', 'Purple Butterfly', purple_fly, on=stage[0].at(0.35), scale=0.38, yaw=0, decoy=True)
 
 # The cat waits by the stage; its saucer stands by the door.
