@@ -263,4 +263,4 @@ print('props', count_props(L))
 L.finish(script)
 if __name__ == '__main__':
     from register import register
-    register(L, level_data(L, '#efe5f5', None, stars=(60, 100, 150), end_delay=1.5, zoom=2.8))
+    register(L, level_data(L, '#efe5f5', None, stars=(181, 189, 378), end_delay=1.5, zoom=2.8))

@@ -225,4 +225,4 @@ print('props', count_props(L))
 L.finish(script)
 if __name__ == '__main__':
     from register import register
-    register(L, level_data(L, '#dcefe5', None, stars=(50, 85, 130), end_delay=1.5))
+    register(L, level_data(L, '#dcefe5', None, stars=(91, 101, 202), end_delay=1.5))
