@@ -19,7 +19,7 @@ public sealed class EditorHistory(LevelDocument document)
     /// <summary>Whether the level has changed since it was opened or last saved.</summary>
     public bool Changed => Document.Text() != _saved;
 
-    private string _saved = document.Text();
+    private string? _saved = document.Text();
 
     /// <summary>Runs <paramref name="change"/>; when it throws, the level is as it was.</summary>
     public T Do<T>(string what, Func<LevelDocument, T> change)
@@ -60,4 +60,7 @@ public sealed class EditorHistory(LevelDocument document)
     }
 
     public void MarkSaved() => _saved = Document.Text();
+
+    /// <summary>A level no file holds yet (a new one) counts as changed until it is saved.</summary>
+    public void MarkUnsaved() => _saved = null;
 }

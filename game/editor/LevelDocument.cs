@@ -124,6 +124,36 @@ public sealed class LevelDocument
         Record["CameraYMaxAngle"] = Numbers(pitchBounds);
     }
 
+    /// <summary>Names the diorama <paramref name="name"/>; the references by its path ("Old/CameraStart") follow.</summary>
+    public void Rename(string name)
+    {
+        string old = DioramaName;
+        Diorama["name"] = name;
+        Follow(Root, old, name);
+    }
+
+    private static void Follow(JsonNode? node, string old, string name)
+    {
+        if (node is JsonObject obj)
+        {
+            foreach (var key in obj.Select(p => p.Key).ToList())
+            {
+                if (obj[key] is JsonValue v && v.TryGetValue<string>(out var text) && (text == old || text.StartsWith(old + "/", StringComparison.Ordinal)))
+                    obj[key] = name + text[old.Length..];
+                else Follow(obj[key], old, name);
+            }
+        }
+        else if (node is JsonArray array)
+        {
+            for (int i = 0; i < array.Count; i++)
+            {
+                if (array[i] is JsonValue v && v.TryGetValue<string>(out var text) && text.StartsWith(old + "/", StringComparison.Ordinal))
+                    array[i] = name + text[old.Length..];
+                else Follow(array[i], old, name);
+            }
+        }
+    }
+
     private void ApplyRole(JsonObject prop, PropRole role, string? findName)
     {
         string name = (string)prop["name"]!;

@@ -28,7 +28,6 @@ public sealed class LevelEditor : Behaviour
     private EditedContent _content = null!;
     private string _path = "";
     private bool _editingContent;
-    private int _levelIndex;
     private List<string> _models = new();
     private readonly List<string> _shown = new();
     private string _search = "";
@@ -70,26 +69,78 @@ public sealed class LevelEditor : Behaviour
         return true;
     }
 
-    /// <summary>Starts the editor on level <paramref name="level"/> (1 for the first) of <paramref name="contentRoot"/>; null with the reason when it cannot.</summary>
+    /// <summary>The new level's start: a floor, a start view and a friend whose reaction completes the level.</summary>
+    public const string NewLevelFile = "editor/new-level.json";
+
+    /// <summary>Runs when the editor closes (Esc); whoever opened it puts its own scenes back and loads what comes next.</summary>
+    public event Action? Closed;
+
+    /// <summary>The file Ctrl+S writes.</summary>
+    public string SavePath => _path;
+
+    /// <summary>Starts the editor on level <paramref name="level"/> (1 for the first) of <paramref name="contentRoot"/>, saving into its file (<c>--edit K</c>).</summary>
     public static LevelEditor Install(World world, string contentRoot, int level, ContentSetup setup, bool editingContent)
     {
-        var folder = new ContentFolder(contentRoot);
-        var names = folder.LevelNames;
+        var names = new ContentFolder(contentRoot).LevelNames;
         if (level < 1 || level > names.Count) throw new ArgumentOutOfRangeException(nameof(level), $"--edit takes 1 to {names.Count}, not {level}");
-        var content = new EditedContent(folder, names[level - 1]);
+        string file = Path.Combine(contentRoot, "levels", names[level - 1] + ".json");
+        return Install(world, contentRoot, setup, File.ReadAllText(file), file, editingContent);
+    }
+
+    /// <summary>
+    /// Opens the level file <paramref name="levelFile"/> (a shipped level, a player's, any path) in
+    /// the editor and loads it; Ctrl+S writes <paramref name="saveTo"/> (the file itself when null).
+    /// A shipped level is written only when <paramref name="editingContent"/> says the editor works
+    /// on the content folder. Throws <see cref="IOException"/> when the file cannot be read and
+    /// <see cref="System.Text.Json.JsonException"/> when it is not one JSON object.
+    /// </summary>
+    public static LevelEditor Open(World world, string contentRoot, ContentSetup setup, string levelFile, string? saveTo = null, bool editingContent = false)
+    {
+        var editor = Install(world, contentRoot, setup, File.ReadAllText(levelFile), saveTo ?? levelFile, editingContent);
+        world.Scenes.Load(EditorScene);
+        return editor;
+    }
+
+    /// <summary>Opens a new level, from the content folder's start (<see cref="NewLevelFile"/>), that Ctrl+S writes to <paramref name="saveTo"/>.</summary>
+    public static LevelEditor OpenNew(World world, string contentRoot, ContentSetup setup, string saveTo)
+    {
+        var document = LevelDocument.Parse(File.ReadAllText(Path.Combine(contentRoot, NewLevelFile)));
+        document.Rename(DioramaNameFor(saveTo));
+        var editor = Install(world, contentRoot, setup, document.Text(), saveTo, editingContent: false);
+        editor.History.MarkUnsaved();
+        world.Scenes.Load(EditorScene);
+        return editor;
+    }
+
+    // The diorama's root is named after the file ("my-castle.json" is "MyCastle"), so levels of one scene keep apart.
+    internal static string DioramaNameFor(string path)
+    {
+        string stem = new(Path.GetFileNameWithoutExtension(path).Select(c => char.IsAsciiLetterOrDigit(c) ? c : ' ').ToArray());
+        var words = stem.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        string name = string.Concat(words.Select(w => char.ToUpperInvariant(w[0]) + w[1..]));
+        return name.Length == 0 || char.IsAsciiDigit(name[0]) ? "Diorama" + name : name;
+    }
+
+    private static LevelEditor Install(World world, string contentRoot, ContentSetup setup, string text, string saveTo, bool editingContent)
+    {
+        var folder = new ContentFolder(contentRoot);
+        var document = LevelDocument.Parse(text);
+        string full = Path.GetFullPath(saveTo);
+        string levels = Path.Combine(folder.Root, "levels") + Path.DirectorySeparatorChar;
+        string shown = full.StartsWith(levels, StringComparison.Ordinal) ? $"{Path.GetFileName(folder.Root)}/levels/{Path.GetFileName(full)}" : full;
+        var content = new EditedContent(folder, Path.GetFileNameWithoutExtension(full), shown, document.Text());
         SceneFiles.RegisterAll(world, content, setup);
         var host = world.CreateObject("Level Editor");
         world.Scenes.MarkPersistent(host);
         var editor = host.AddComponent<LevelEditor>();
         editor._content = content;
-        editor._levelIndex = level - 1;
         editor._editingContent = editingContent;
-        editor._path = Path.Combine(folder.Root, "levels", names[level - 1] + ".json");
-        editor.History = new EditorHistory(LevelDocument.Parse(File.ReadAllText(editor._path)));
+        editor._path = full;
+        editor.History = new EditorHistory(document);
         editor._models = ModelNames(folder.Root);
         editor._checks = new LevelChecks(setup);
         editor.BuildPanels();
-        editor._checks.Request(content, editor.History.Document.Text());
+        editor._checks.Request(content, content.Text);
         world.Scenes.Built += editor.OnBuilt;
         return editor;
     }
@@ -139,7 +190,7 @@ public sealed class LevelEditor : Behaviour
             foreach (var manager in root.GetComponentsInChildren<GameManagerScript>(includeInactive: true))
             {
                 manager.LevelCheck = true;
-                manager.LevelTest = _levelIndex;
+                manager.LevelTest = 0;
             }
         if (_playing) return;
         foreach (var root in scene.Roots)
@@ -190,6 +241,7 @@ public sealed class LevelEditor : Behaviour
             if (input.GetKeyDown(Key.Down)) _pick = Math.Min(_shown.Count - 1, _pick + 1);
             if (_selected != null) SelectionKeys(input);
             if (input.GetKeyDown(Key.V)) SetStartView();
+            if (input.GetKeyDown(Key.Escape) && Closed != null) Leave();
         }
         _checks.Poll(_content);
         Pointer(input);
@@ -405,6 +457,7 @@ public sealed class LevelEditor : Behaviour
 
     private T Edit<T>(string what, Func<LevelDocument, T> change)
     {
+        _leaveAsked = false;
         try
         {
             var result = History.Do(what, change);
@@ -441,6 +494,27 @@ public sealed class LevelEditor : Behaviour
         string? why = LevelSaving.Save(_path, History.Document.Text(), _content.Root, _editingContent);
         if (why == null) History.MarkSaved();
         _status = why ?? $"Saved {Path.GetFileName(_path)}";
+    }
+
+    private bool _leaveAsked;
+
+    // Esc leaves; with changes not saved, the first Esc says so and a second one leaves without them.
+    private void Leave()
+    {
+        if (History.Changed && !_leaveAsked)
+        {
+            _leaveAsked = true;
+            _status = "Not saved: Esc again leaves without saving, Ctrl+S saves";
+            return;
+        }
+        Close();
+    }
+
+    /// <summary>Closes the editor: it leaves the world, and <see cref="Closed"/> tells its opener.</summary>
+    public void Close()
+    {
+        World.Destroy(GameObject);
+        Closed?.Invoke();
     }
 
     private void Play()

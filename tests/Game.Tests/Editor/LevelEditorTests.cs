@@ -13,6 +13,7 @@ public sealed class LevelEditorTests : IDisposable
     private readonly string _root = Path.Combine(Path.GetTempPath(), "dh-editor-" + Guid.NewGuid().ToString("N"), "content");
     private readonly GamePlayWorld _g;
     private readonly LevelEditor _editor;
+    private readonly EditorHands _hands;
 
     public LevelEditorTests()
     {
@@ -26,6 +27,7 @@ public sealed class LevelEditorTests : IDisposable
         GameContent.Attach(_g.World, _root);
         _editor = LevelEditor.Install(_g.World, _root, 1, GameContent.NewSetup(), editingContent: true);
         _g.Start();
+        _hands = new EditorHands(_g, () => _editor);
     }
 
     public void Dispose()
@@ -34,44 +36,11 @@ public sealed class LevelEditorTests : IDisposable
         Directory.Delete(Path.GetDirectoryName(_root)!, recursive: true);
     }
 
+    private void Key(Key key, Key? with = null) => _hands.Key(key, with);
+
+    private void Place(string model, Vector3 local) => _hands.Place(model, local);
+
     private string LevelFile => Path.Combine(_root, "levels", "level1.json");
-
-    private void Key(Key key, Key? with = null)
-    {
-        if (with is Key held) _g.Pointer.HoldKey(held);
-        _g.Pointer.HoldKey(key);
-        _g.Tick();
-        _g.Pointer.ReleaseKey(key);
-        if (with is Key h) _g.Pointer.ReleaseKey(h);
-        _g.Tick(2);
-    }
-
-    private void Search(string model)
-    {
-        Key(Engine.Core.Input.Key.F1);
-        for (int i = 0; i < 12; i++) Key(Engine.Core.Input.Key.Backspace);
-        foreach (char c in model.Where(char.IsAsciiLetterLower)) Key(Engine.Core.Input.Key.A + (c - 'a'));
-        Key(Engine.Core.Input.Key.Enter);
-    }
-
-    // A click on the floor of level 1 at a point of the diorama, through the editor's camera.
-    private void ClickFloorAt(Vector3 local)
-    {
-        var level = _g.Manager.levelData[0].LevelObject.Transform;
-        var camera = _editor.ViewCamera()!;
-        var screen = camera.WorldToScreenPoint(Vector3.Transform(local, level.LocalToWorld));
-        var at = new Vector2(screen.X, screen.Y);
-        _g.Pointer.Press(at);
-        _g.Tick();
-        _g.Pointer.Release(at);
-        _g.Tick(3);
-    }
-
-    private void Place(string model, Vector3 local)
-    {
-        Search(model);
-        ClickFloorAt(local);
-    }
 
     [Fact]
     public void Three_props_placed_a_target_marked_the_view_set_and_saved_play_to_a_rating_and_come_back_on_reload()
