@@ -2,17 +2,19 @@ using System.Globalization;
 
 namespace Game.Menus;
 
-/// <summary>Whole seconds as a clock, "m:ss"; the first twenty minutes are made once, so a running clock builds no strings.</summary>
+/// <summary>
+/// Whole seconds as a clock, "m:ss". The first twenty minutes are all made at the first use, so
+/// a running clock builds no string in any frame after it (the HUD shows a new second each second).
+/// </summary>
 public static class ClockText
 {
     private const int Cached = 20 * 60;
-    private static readonly string?[] Made = new string?[Cached];
+    private static readonly string[] Made = Enumerable.Range(0, Cached).Select(Build).ToArray();
 
     public static string Format(int seconds)
     {
         if (seconds < 0) seconds = 0;
-        if (seconds < Cached) return Made[seconds] ??= Build(seconds);
-        return Build(seconds);
+        return seconds < Cached ? Made[seconds] : Build(seconds);
     }
 
     private static string Build(int seconds) =>

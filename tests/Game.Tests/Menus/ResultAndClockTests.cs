@@ -30,6 +30,22 @@ public class ResultAndClockTests
             rig.Hud("LevelCompletePanel/Card/StarLimits").GetComponent<Text>()!.text);
     }
 
+    [Fact]
+    public void A_running_level_builds_nothing_as_its_clock_ticks_on()
+    {
+        using var g = new GamePlayWorld(adjust: CameraRig.Adjust()).Start();
+        var clock = g.World.FindComponent<HudClock>()!.TimeText;
+        // Past the first name's reveal, which starts its routines and tweens once.
+        g.TickSeconds(2);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        // Every frame of five seconds, each with a new time on the clock: none may allocate.
+        g.TickSeconds(5);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(ClockText.Format(TimerScript.TimeCount), clock.text);
+        Assert.True(TimerScript.TimeCount >= 7, $"the clock stood at {TimerScript.TimeCount}");
+        Assert.Equal(0, allocated);
+    }
+
     public enum ReplayBy { Button, RKey }
 
     [Theory]
