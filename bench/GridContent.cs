@@ -82,6 +82,15 @@ public sealed class GridContent : IDisposable
 
     public string Root { get; }
 
+    /// <summary>The triangles of a grid of <paramref name="objects"/>: its shapes in turn, 12, 8 and 20 a shape.</summary>
+    public static int Triangles(int objects)
+    {
+        int[] perShape = [12, 8, 20];
+        int triangles = 0;
+        for (int i = 0; i < objects; i++) triangles += perShape[i % Meshes.Length];
+        return triangles;
+    }
+
     public static string SceneName(int objects) => $"Grid{objects}";
 
     /// <summary>The scene file: a camera looking down at a grid of <paramref name="objects"/> objects.</summary>

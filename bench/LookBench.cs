@@ -26,47 +26,45 @@ public static class LookBench
     private const int WarmUpFrames = 60;
     private const int FramesPerBlock = 120;
 
+    /// <summary>Which frames a level's figures cover.</summary>
+    public static string FramesDescription =>
+        $"frames: {FramesPerBlock} a block after {WarmUpFrames} of warm-up, GamePlay scene only (no splash), camera turning by the scripted stick; {Rounds} rounds of plain / FXAA / off";
+
+    /// <summary>The per-level table's columns.</summary>
+    public static readonly string[] LevelHeading = ["level", "FXAA ÷ plain, mean [range]", "FXAA p99 ÷ plain p99", "FXAA ÷ off", "off ÷ plain", "draw calls", "bytes a frame (process)", "page faults a frame", "still frames", "CPU ms a frame, FXAA / off"];
+
+    public static string[] LevelRow(int level, LevelFigures f) =>
+        [$"{level}", Range(f.FxaaOverPlain), $"{f.P99OverPlain.Median():0.00}", Range(f.FxaaOverOff), $"{f.OffOverPlain.Median():0.00}", $"{f.DrawCalls:0}",
+            $"{f.BytesPerFrame:0}", $"{f.PageFaultsPerFrame:0.0}", $"{f.StillShare:P0}", $"{f.FxaaCpuMs.Median():0.0} / {f.OffCpuMs.Median():0.0}"];
+
     public static void Run()
     {
         Console.WriteLine("== look: each level, default look and AA off, against the plain program, camera turning, 1280x720 ==");
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && OperatingSystem.IsLinux())
+        using var rig = LookRig.Open(out string? whyNot);
+        if (rig == null)
         {
-            Console.WriteLine("look: no DISPLAY; run under Xvfb: xvfb-run -s \"-screen 0 1280x720x24\" dotnet run -c Release --project bench -- look");
+            Console.WriteLine("look: " + whyNot);
             return;
         }
-        string? plainProgram = PlainProgram();
-        if (plainProgram == null)
-        {
-            Console.WriteLine("look: the plain program is not built: cp -r ../shared/refs/perf-ref /tmp/perf-ref && dotnet build -c Release /tmp/perf-ref (or set BENCH_PERF_REF)");
-            return;
-        }
-        string content = GameContent.Locate();
-        var log = new Log { WriteToConsole = false };
-        using var window = DesktopWindow.Open(log);
-        using var fxaa = DesktopRenderer.Create(content, log, antiAliasing: AntiAliasing.Auto, countGlDraws: true);
-        using var off = DesktopRenderer.Create(content, log, antiAliasing: AntiAliasing.Off, countGlDraws: true);
-        Console.WriteLine($"default look: {fxaa.AntiAliasing} on {GlRenderer.Name()}; plain program: {plainProgram} --msaa 0");
-        Console.WriteLine($"frames: {FramesPerBlock} a block after {WarmUpFrames} of warm-up, GamePlay scene only (no splash); {Rounds} rounds of plain / FXAA / off");
+        Console.WriteLine(rig.Description);
 
-        var table = new MarkdownTable(["level", "FXAA ÷ plain, mean [range]", "FXAA p99 ÷ plain p99", "FXAA ÷ off", "off ÷ plain", "draw calls", "bytes a frame (process)", "page faults a frame", "still frames", "CPU ms a frame, FXAA / off"]);
+        var table = new MarkdownTable(LevelHeading);
         int first = -1;
         var still = new List<double>();
-        foreach (int level in Levels(content))
+        foreach (int level in Levels(rig.Content))
         {
-            var figures = Level(window, fxaa, off, content, plainProgram, level, moving: true);
-            table.Add([$"{level}", Range(figures.FxaaOverPlain), $"{figures.P99OverPlain.Median():0.00}", Range(figures.FxaaOverOff),
-                $"{figures.OffOverPlain.Median():0.00}", $"{figures.DrawCalls:0}", $"{figures.BytesPerFrame:0}", $"{figures.PageFaultsPerFrame:0.0}", $"{figures.StillShare:P0}", $"{figures.FxaaCpuMs.Median():0.0} / {figures.OffCpuMs.Median():0.0}"]);
+            table.Add(LevelRow(level, rig.Level(level, moving: true)));
             if (first < 0)
             {
                 first = level;
-                still = Level(window, fxaa, off, content, plainProgram, level, moving: false).FxaaOverOff;
+                still = rig.Level(level, moving: false).FxaaOverOff;
             }
         }
         if (first > 0) Console.WriteLine($"level {first}, camera still: FXAA ÷ off {Range(still)} (the still picture is smoothed; the kept static layer makes it cheap)");
         Console.WriteLine("goals: FXAA ÷ plain <= 0.5 (p99 <= 0.6), FXAA ÷ off <= 1.10, draw calls <= 40, 0 bytes a frame");
     }
 
-    private sealed class LevelFigures
+    public sealed class LevelFigures
     {
         public List<double> FxaaOverPlain { get; } = [];
         public List<double> P99OverPlain { get; } = [];
@@ -74,13 +72,15 @@ public static class LookBench
         public List<double> OffOverPlain { get; } = [];
         public double DrawCalls { get; set; }
         public double BytesPerFrame { get; set; }
+        /// <summary>Every counted frame's bytes together, a frame: an allocation now and then shows here, not in the median.</summary>
+        public double BytesPerFrameMean { get; set; }
         public double StillShare { get; set; }
         public double PageFaultsPerFrame { get; set; }
         public List<double> FxaaCpuMs { get; } = [];
         public List<double> OffCpuMs { get; } = [];
     }
 
-    private static LevelFigures Level(DesktopWindow window, DesktopRenderer fxaa, DesktopRenderer off, string content, string plainProgram, int level, bool moving)
+    internal static LevelFigures Level(DesktopWindow window, DesktopRenderer fxaa, DesktopRenderer off, string content, string plainProgram, int level, bool moving)
     {
         string data = Path.Combine(Path.GetTempPath(), "dh-bench-look-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(data);
@@ -132,6 +132,7 @@ public static class LookBench
         result.DrawCalls = draws.Median();
         result.StillShare = stillFrames / (2.0 * Rounds * FramesPerBlock);
         result.BytesPerFrame = bytes.Median();
+        result.BytesPerFrameMean = bytes.Average();
         result.PageFaultsPerFrame = faults.Median();
         session.Finish();
         Directory.Delete(data, recursive: true);
@@ -196,7 +197,7 @@ public static class LookBench
         return long.Parse(fields[7], CultureInfo.InvariantCulture);
     }
 
-    private static string? PlainProgram()
+    internal static string? PlainProgram()
     {
         string? named = Environment.GetEnvironmentVariable("BENCH_PERF_REF");
         if (!string.IsNullOrEmpty(named)) return File.Exists(named) ? named : null;
@@ -207,14 +208,14 @@ public static class LookBench
     }
 
     // BENCH_LEVELS=1,7 measures those alone.
-    private static IEnumerable<int> Levels(string content)
+    internal static IEnumerable<int> Levels(string content)
     {
         string? chosen = Environment.GetEnvironmentVariable("BENCH_LEVELS");
         if (!string.IsNullOrEmpty(chosen)) return chosen.Split(',').Select(int.Parse);
         return Enumerable.Range(1, LevelCount(content));
     }
 
-    private static int LevelCount(string content)
+    internal static int LevelCount(string content)
     {
         string data = Path.Combine(Path.GetTempPath(), "dh-bench-look-" + Guid.NewGuid().ToString("N"));
         var options = CommandLine.Parse(["--headless", "--content", content, "--data-dir", data, "--scene", "GamePlay"], out string? error, out _)
@@ -229,5 +230,5 @@ public static class LookBench
         return count;
     }
 
-    private static string Range(List<double> values) => $"{values.Median():0.00} [{values.Min():0.00}–{values.Max():0.00}]";
+    internal static string Range(List<double> values) => $"{values.Median():0.00} [{values.Min():0.00}–{values.Max():0.00}]";
 }

@@ -14,6 +14,7 @@ public static class Program
             ["models"] = ModelBench.Run,
             ["start"] = StartBench.Run,
             ["look"] = LookBench.Run,
+            ["table"] = TableBench.Run,
             ["person"] = PersonBench.Run,
             ["photo"] = PhotoBench.Run,
             ["aim"] = AimBench.Run,

@@ -211,7 +211,7 @@ public static class StartBench
         }
     }
 
-    private static string Run(string program, string[] args)
+    internal static string Run(string program, string[] args)
     {
         var start = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var arg in args) start.ArgumentList.Add(arg);
@@ -222,7 +222,8 @@ public static class StartBench
         return process.ExitCode == 0 ? output : throw new InvalidOperationException($"{program} {string.Join(' ', args)} exited with {process.ExitCode}");
     }
 
-    private static double Timed(string program, string[] args, out JsonElement stats)
+    /// <summary>Wall milliseconds of a whole run; a game's run also writes its --stats summary, handed back.</summary>
+    internal static double Timed(string program, string[] args, out JsonElement stats)
     {
         string data = TempFolder("process");
         var start = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true };
@@ -247,7 +248,7 @@ public static class StartBench
         return ms;
     }
 
-    private static string? PublishedBuild()
+    internal static string? PublishedBuild()
     {
         string? named = Environment.GetEnvironmentVariable("BENCH_PUBLISHED");
         if (!string.IsNullOrEmpty(named)) return File.Exists(named) ? named : throw new FileNotFoundException("BENCH_PUBLISHED names no file", named);
