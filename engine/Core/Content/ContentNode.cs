@@ -14,12 +14,23 @@ public sealed class ContentNode
     private readonly string? _text;
     private readonly List<ContentNode>? _items;
     private readonly List<KeyValuePair<string, ContentNode>>? _members;
+    // Where the value sits: its parent and its name there (a member) or its place (an item). The
+    // path is spelled out only when a fault asks for it: kept as text in every node, the paths of
+    // a level's tree outweighed the tree itself.
+    private readonly ContentNode? _parent;
+    private readonly string? _name;
+    private readonly int _index;
 
-    internal ContentNode(ContentNodeKind kind, int line, string path, string? text = null)
+    /// <param name="parent">None for the file's top value.</param>
+    /// <param name="name">The member's name in <paramref name="parent"/>, or none for an item of an array.</param>
+    /// <param name="index">The item's place in <paramref name="parent"/>, when it is an array.</param>
+    internal ContentNode(ContentNodeKind kind, int line, ContentNode? parent, string? name, int index, string? text = null)
     {
         Kind = kind;
         Line = line;
-        Path = path;
+        _parent = parent;
+        _name = name;
+        _index = index;
         _text = text;
         if (kind == ContentNodeKind.Array) _items = new List<ContentNode>();
         if (kind == ContentNodeKind.Object) _members = new List<KeyValuePair<string, ContentNode>>();
@@ -31,7 +42,7 @@ public sealed class ContentNode
     public int Line { get; }
 
     /// <summary>Where the value sits in its file, as <c>$.objects[2].components[0].rotateSpeed</c>.</summary>
-    public string Path { get; }
+    public string Path => _parent == null ? "$" : _name != null ? ContentParser.MemberPath(_parent.Path, _name) : $"{_parent.Path}[{_index}]";
 
     public IReadOnlyList<ContentNode> Items => _items ?? NoItems;
 
@@ -53,6 +64,13 @@ public sealed class ContentNode
     internal void AddItem(ContentNode item) => _items!.Add(item);
 
     internal void AddMember(string name, ContentNode value) => _members!.Add(new(name, value));
+
+    /// <summary>Once the value is read whole: parsed trees are kept for the next load, without the lists' room to grow.</summary>
+    internal void TrimExcess()
+    {
+        _items?.TrimExcess();
+        _members?.TrimExcess();
+    }
 
     /// <summary>How a fault names what it found: "a string", "a number", "an object"...</summary>
     public string Describe() => Kind switch

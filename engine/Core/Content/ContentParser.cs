@@ -22,6 +22,7 @@ internal static class ContentParser
     {
         byte[] bytes = Encoding.UTF8.GetBytes(text);
         var lines = LineStarts(bytes);
+        var names = new Dictionary<string, string>(StringComparer.Ordinal);
         var reader = new Utf8JsonReader(bytes, Options);
         try
         {
@@ -30,7 +31,7 @@ internal static class ContentParser
                 faults.Add(new ContentFault(file, 1, "$", "malformed JSON: the file holds no value"));
                 return null;
             }
-            var root = ReadValue(ref reader, "$", lines, file, faults);
+            var root = ReadValue(ref reader, null, null, 0, lines, names, file, faults);
             if (reader.Read())
             {
                 faults.Add(new ContentFault(file, LineOf(lines, reader.TokenStartIndex), "$", "malformed JSON: more than one value at the top of the file"));
@@ -45,44 +46,53 @@ internal static class ContentParser
         }
     }
 
-    private static ContentNode ReadValue(ref Utf8JsonReader reader, string path, int[] lines, string file, FaultList faults)
+    /// <param name="shared">One string for each member name and number of the file: a level repeats a few hundred of them thousands of times.</param>
+    private static ContentNode ReadValue(ref Utf8JsonReader reader, ContentNode? parent, string? name, int index, int[] lines, Dictionary<string, string> shared, string file, FaultList faults)
     {
         int line = LineOf(lines, reader.TokenStartIndex);
         switch (reader.TokenType)
         {
             case JsonTokenType.StartObject:
             {
-                var node = new ContentNode(ContentNodeKind.Object, line, path);
+                var node = new ContentNode(ContentNodeKind.Object, line, parent, name, index);
                 while (reader.Read() && reader.TokenType != JsonTokenType.EndObject)
                 {
-                    string name = reader.GetString()!;
+                    string member = Shared(shared, reader.GetString()!);
                     int nameLine = LineOf(lines, reader.TokenStartIndex);
-                    string memberPath = MemberPath(path, name);
                     reader.Read();
-                    var value = ReadValue(ref reader, memberPath, lines, file, faults);
-                    if (node[name] != null) faults.Add(new ContentFault(file, nameLine, memberPath, $"'{name}' is given twice"));
-                    else node.AddMember(name, value);
+                    var value = ReadValue(ref reader, node, member, 0, lines, shared, file, faults);
+                    if (node[member] != null) faults.Add(new ContentFault(file, nameLine, value.Path, $"'{member}' is given twice"));
+                    else node.AddMember(member, value);
                 }
+                node.TrimExcess();
                 return node;
             }
             case JsonTokenType.StartArray:
             {
-                var node = new ContentNode(ContentNodeKind.Array, line, path);
+                var node = new ContentNode(ContentNodeKind.Array, line, parent, name, index);
                 while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
-                    node.AddItem(ReadValue(ref reader, $"{path}[{node.Items.Count}]", lines, file, faults));
+                    node.AddItem(ReadValue(ref reader, node, null, node.Items.Count, lines, shared, file, faults));
+                node.TrimExcess();
                 return node;
             }
             case JsonTokenType.String:
-                return new ContentNode(ContentNodeKind.String, line, path, reader.GetString());
+                return new ContentNode(ContentNodeKind.String, line, parent, name, index, reader.GetString());
             case JsonTokenType.Number:
-                return new ContentNode(ContentNodeKind.Number, line, path, Encoding.UTF8.GetString(reader.ValueSpan));
+                return new ContentNode(ContentNodeKind.Number, line, parent, name, index, Shared(shared, Encoding.UTF8.GetString(reader.ValueSpan)));
             case JsonTokenType.True:
-                return new ContentNode(ContentNodeKind.True, line, path);
+                return new ContentNode(ContentNodeKind.True, line, parent, name, index);
             case JsonTokenType.False:
-                return new ContentNode(ContentNodeKind.False, line, path);
+                return new ContentNode(ContentNodeKind.False, line, parent, name, index);
             default:
-                return new ContentNode(ContentNodeKind.Null, line, path);
+                return new ContentNode(ContentNodeKind.Null, line, parent, name, index);
         }
+    }
+
+    private static string Shared(Dictionary<string, string> shared, string text)
+    {
+        if (shared.TryGetValue(text, out var known)) return known;
+        shared.Add(text, text);
+        return text;
     }
 
     /// <summary><c>$.name</c> for plain names, <c>$['Body/Head']</c> for any other.</summary>

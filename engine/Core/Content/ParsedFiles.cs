@@ -15,28 +15,31 @@ internal sealed class ParsedFiles
     private const int MostFiles = 1024;
 
     private readonly object _gate = new();
-    private readonly Dictionary<string, (string Text, ContentNode Root)> _byFile = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, (int Length, byte[] Digest, ContentNode Root)> _byFile = new(StringComparer.Ordinal);
 
     /// <param name="reuse">False parses the file whatever the store holds, as every load did before the store.</param>
     public ContentNode? Parse(string file, string text, FaultList faults, bool reuse)
     {
-        if (reuse)
+        byte[]? digest = reuse ? Digest(text) : null;
+        if (digest != null)
         {
             lock (_gate)
             {
-                if (_byFile.TryGetValue(file, out var known) && string.Equals(known.Text, text, StringComparison.Ordinal)) return known.Root;
+                if (_byFile.TryGetValue(file, out var known) && known.Length == text.Length && known.Digest.AsSpan().SequenceEqual(digest)) return known.Root;
             }
         }
         int before = faults.Count;
         var root = ContentParser.Parse(file, text, faults);
-        if (reuse && root != null && faults.Count == before)
+        if (digest != null && root != null && faults.Count == before)
         {
             lock (_gate)
             {
                 if (_byFile.Count >= MostFiles) _byFile.Clear();
-                _byFile[file] = (text, root);
+                _byFile[file] = (text.Length, digest, root);
             }
         }
         return root;
     }
+
+    private static byte[] Digest(string text) => System.Security.Cryptography.SHA256.HashData(System.Runtime.InteropServices.MemoryMarshal.AsBytes(text.AsSpan()));
 }
