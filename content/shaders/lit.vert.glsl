@@ -1,10 +1,12 @@
 #version 330
 
 in vec3 vertexPosition;
-in vec2 vertexTexCoord;
 in vec3 vertexNormal;
 // White for meshes without vertex colours: raylib sets the attribute's default.
 in vec4 vertexColor;
+#ifndef UNTEXTURED
+in vec2 vertexTexCoord;
+#endif
 
 uniform mat4 mvp;
 uniform vec4 colDiffuse;
@@ -21,7 +23,9 @@ uniform mat4 matModel;
 uniform mat4 matNormal;
 #endif
 
+#ifndef UNTEXTURED
 out vec2 uv;
+#endif
 // The surface's colour, lit, and its alpha; then its distance from the eye, for the fog.
 out vec4 litColor;
 out float eyeDistance;
@@ -47,8 +51,10 @@ void main()
     float diffuse = clamp((facing + wrap) / (1.0 + wrap), 0.0, 1.0);
     litColor = vec4(tint.rgb * (ambientColor + keyColor * diffuse * diffuse), tint.a);
     eyeDistance = distance(worldPosition, cameraPosition);
+#ifndef UNTEXTURED
     // Mesh UVs and raylib's textures agree: (0, 0) is the picture's top-left pixel.
     uv = vertexTexCoord;
+#endif
 #ifdef INSTANCED
     gl_Position = mvp * model * vec4(vertexPosition, 1.0);
 #else

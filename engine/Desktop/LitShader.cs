@@ -8,41 +8,44 @@ namespace Engine.Desktop;
 /// The scene shader: ambient light plus one soft directional key light, the material's
 /// colour times its optional texture, and linear distance fog. Light and fog are set once
 /// per scene (or camera); colour and texture per draw, through <see cref="GpuMesh.Draw"/>.
+/// Surfaces without a texture or cutoff draw with a variant compiled with <c>UNTEXTURED</c>,
+/// which reads no UV and samples nothing: on a software GL the texture fetch is a large part
+/// of every pixel's cost.
 /// </summary>
 public sealed unsafe class LitShader : IDisposable
 {
     public const string VertexFile = "lit.vert.glsl";
     public const string FragmentFile = "lit.frag.glsl";
 
-    private readonly Shader _shader;
     // raylib's own shader, used when ours cannot be: it belongs to raylib and is never unloaded here.
     private readonly bool _isDefault;
+    private readonly Variant _textured;
+    private readonly string? _folder;
+    private readonly bool _instanced;
+    private readonly Log? _log;
+    // Made at the first untextured draw; stays the textured one when it cannot be made.
+    private Variant? _untextured;
+    private Variant _current;
+    // The variants made so far, which light, fog and camera go to.
+    private readonly Variant[] _made = new Variant[2];
+    private int _madeCount;
     private Material _material;
     private readonly Texture2D _white;
-    private readonly int _ambientColor;
-    private readonly int _keyDirection;
-    private readonly int _keyColor;
-    private readonly int _cameraPosition;
-    private readonly int _fogEnabled;
-    private readonly int _fogColor;
-    private readonly int _fogStart;
-    private readonly int _fogEnd;
-    private readonly int _alphaCutoff;
+    private Vector3 _ambient;
+    private Vector3 _keyDirection;
+    private Vector3 _keyColor;
+    private Vector3 _cameraPosition;
+    private (bool Enabled, Vector3 Color, float Start, float End) _fog;
 
-    private LitShader(Shader shader, bool isDefault)
+    private LitShader(Shader shader, bool isDefault, string? folder = null, bool instanced = false, Log? log = null)
     {
-        _shader = shader;
         _isDefault = isDefault;
-        _ambientColor = Raylib.GetShaderLocation(shader, "ambientColor");
-        _keyDirection = Raylib.GetShaderLocation(shader, "keyDirection");
-        _keyColor = Raylib.GetShaderLocation(shader, "keyColor");
-        _cameraPosition = Raylib.GetShaderLocation(shader, "cameraPosition");
-        _fogEnabled = Raylib.GetShaderLocation(shader, "fogEnabled");
-        _fogColor = Raylib.GetShaderLocation(shader, "fogColor");
-        _fogStart = Raylib.GetShaderLocation(shader, "fogStart");
-        _fogEnd = Raylib.GetShaderLocation(shader, "fogEnd");
-        _alphaCutoff = Raylib.GetShaderLocation(shader, "alphaCutoff");
-        InstanceTintAttribute = Raylib.GetShaderLocationAttrib(shader, "instanceTint");
+        _folder = folder;
+        _instanced = instanced;
+        _log = log;
+        _textured = _current = new Variant(shader);
+        _made[_madeCount++] = _textured;
+        if (isDefault) _untextured = _textured;
 
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = shader;
@@ -62,20 +65,22 @@ public sealed unsafe class LitShader : IDisposable
     /// <param name="instanced">The variant that takes each copy's model matrix as a vertex attribute, for <see cref="GpuMesh.DrawInstanced"/>.</param>
     public static LitShader Load(string shaderFolder, Log log, bool instanced = false)
     {
-        string? fault = TryCompile(shaderFolder, instanced, out var shader);
-        if (fault == null) return new LitShader(shader, isDefault: false);
+        string? fault = TryCompile(shaderFolder, instanced, untextured: false, out var shader);
+        if (fault == null) return new LitShader(shader, isDefault: false, shaderFolder, instanced, log);
         log.Error($"The lit shader{(instanced ? " (instanced)" : "")} in '{shaderFolder}' cannot be used ({fault}); the scene is drawn with the default shader.");
         return new LitShader(new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() }, isDefault: true);
     }
 
-    private static string? TryCompile(string shaderFolder, bool instanced, out Shader shader)
+    private static string? TryCompile(string shaderFolder, bool instanced, bool untextured, out Shader shader)
     {
         shader = default;
         string? vertexSource = ShaderSources.Read(shaderFolder, VertexFile, out string? fault);
         if (vertexSource == null) return fault;
         if (instanced) vertexSource = WithDefine(vertexSource, "INSTANCED");
+        if (untextured) vertexSource = WithDefine(vertexSource, "UNTEXTURED");
         string? fragmentSource = ShaderSources.Read(shaderFolder, FragmentFile, out fault);
         if (fragmentSource == null) return fault;
+        if (untextured) fragmentSource = WithDefine(fragmentSource, "UNTEXTURED");
         uint vertex = ShaderSources.Compile(vertexSource, ShaderSources.VertexStage, VertexFile, out fault);
         if (vertex == 0) return fault;
         uint fragment = ShaderSources.Compile(fragmentSource, ShaderSources.FragmentStage, FragmentFile, out fault);
@@ -99,10 +104,11 @@ public sealed unsafe class LitShader : IDisposable
         return null;
     }
 
+    /// <summary>The material of the last <see cref="SetSurface"/>, its shader the variant that surface needs.</summary>
     internal Material Material => _material;
 
-    /// <summary>Where the instanced variant reads each copy's colour; -1 in the plain one.</summary>
-    internal int InstanceTintAttribute { get; }
+    /// <summary>Where the instanced variant of the last surface reads each copy's colour; -1 in the plain one.</summary>
+    internal int InstanceTintAttribute => _current.InstanceTint;
 
     /// <summary>True when the sources could not be used and raylib's default shader stands in.</summary>
     public bool IsFallback => _isDefault;
@@ -116,36 +122,64 @@ public sealed unsafe class LitShader : IDisposable
             : $"#define {name}\n" + source;
     }
 
-    public void SetAmbient(Vector3 color) => Raylib.SetShaderValue(_shader, _ambientColor, color, ShaderUniformDataType.Vec3);
+    public void SetAmbient(Vector3 color)
+    {
+        _ambient = color;
+        foreach (var variant in Variants()) variant.SetAmbient(color);
+    }
 
     /// <param name="direction">The way the light travels, in world space.</param>
     /// <param name="color">Colour already multiplied by intensity.</param>
     public void SetKeyLight(Vector3 direction, Vector3 color)
     {
-        var normalized = direction.LengthSquared() > 0f ? Vector3.Normalize(direction) : -Vector3.UnitY;
-        Raylib.SetShaderValue(_shader, _keyDirection, normalized, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_shader, _keyColor, color, ShaderUniformDataType.Vec3);
+        _keyDirection = direction.LengthSquared() > 0f ? Vector3.Normalize(direction) : -Vector3.UnitY;
+        _keyColor = color;
+        foreach (var variant in Variants()) variant.SetKeyLight(_keyDirection, color);
     }
 
     /// <summary>Linear fog by distance from the camera: clear up to <paramref name="start"/>, all fog from <paramref name="end"/> on.</summary>
     public void SetFog(bool enabled, Vector3 color, float start, float end)
     {
-        Raylib.SetShaderValue(_shader, _fogEnabled, enabled ? 1 : 0, ShaderUniformDataType.Int);
-        Raylib.SetShaderValue(_shader, _fogColor, color, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_shader, _fogStart, start, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(_shader, _fogEnd, end, ShaderUniformDataType.Float);
+        _fog = (enabled, color, start, end);
+        foreach (var variant in Variants()) variant.SetFog(enabled, color, start, end);
     }
 
-    public void SetCameraPosition(Vector3 position) => Raylib.SetShaderValue(_shader, _cameraPosition, position, ShaderUniformDataType.Vec3);
+    public void SetCameraPosition(Vector3 position)
+    {
+        _cameraPosition = position;
+        foreach (var variant in Variants()) variant.SetCameraPosition(position);
+    }
 
     /// <param name="alphaCutoff">Pixels with less alpha are left out; 0 keeps every pixel.</param>
     internal void SetSurface(Vector4 tint, Texture2D? texture, float alphaCutoff = 0f)
     {
-        Raylib.SetShaderValue(_shader, _alphaCutoff, alphaCutoff, ShaderUniformDataType.Float);
+        _current = texture == null && alphaCutoff <= 0f ? Untextured() : _textured;
+        if (_current == _textured) _textured.SetCutoff(alphaCutoff);
+        _material.Shader = _current.Shader;
         ref var albedo = ref _material.Maps[(int)MaterialMapIndex.Albedo];
         albedo.Color = ColorBytes.From(tint);
         albedo.Texture = texture ?? _white;
     }
+
+    private Variant Untextured()
+    {
+        if (_untextured != null) return _untextured;
+        string? fault = TryCompile(_folder!, _instanced, untextured: true, out var shader);
+        if (fault != null)
+        {
+            _log?.Warning($"The untextured lit shader{(_instanced ? " (instanced)" : "")} cannot be used ({fault}); untextured surfaces draw with the textured one.");
+            return _untextured = _textured;
+        }
+        _untextured = new Variant(shader);
+        _made[_madeCount++] = _untextured;
+        _untextured.SetAmbient(_ambient);
+        _untextured.SetKeyLight(_keyDirection, _keyColor);
+        _untextured.SetFog(_fog.Enabled, _fog.Color, _fog.Start, _fog.End);
+        _untextured.SetCameraPosition(_cameraPosition);
+        return _untextured;
+    }
+
+    private ReadOnlySpan<Variant> Variants() => _made.AsSpan(0, _madeCount);
 
     public void Dispose()
     {
@@ -153,6 +187,60 @@ public sealed unsafe class LitShader : IDisposable
         // UnloadMaterial would also unload whatever texture was drawn last, which is not ours.
         Raylib.MemFree(_material.Maps);
         _material.Maps = null;
-        if (!_isDefault) Raylib.UnloadShader(_shader);
+        if (_isDefault) return;
+        foreach (var variant in Variants()) Raylib.UnloadShader(variant.Shader);
+    }
+
+    /// <summary>One compiled program and where its uniforms are.</summary>
+    private sealed class Variant
+    {
+        private readonly int _ambientColor;
+        private readonly int _keyDirection;
+        private readonly int _keyColor;
+        private readonly int _cameraPosition;
+        private readonly int _fogEnabled;
+        private readonly int _fogColor;
+        private readonly int _fogStart;
+        private readonly int _fogEnd;
+        private readonly int _alphaCutoff;
+
+        public Variant(Shader shader)
+        {
+            Shader = shader;
+            _ambientColor = Raylib.GetShaderLocation(shader, "ambientColor");
+            _keyDirection = Raylib.GetShaderLocation(shader, "keyDirection");
+            _keyColor = Raylib.GetShaderLocation(shader, "keyColor");
+            _cameraPosition = Raylib.GetShaderLocation(shader, "cameraPosition");
+            _fogEnabled = Raylib.GetShaderLocation(shader, "fogEnabled");
+            _fogColor = Raylib.GetShaderLocation(shader, "fogColor");
+            _fogStart = Raylib.GetShaderLocation(shader, "fogStart");
+            _fogEnd = Raylib.GetShaderLocation(shader, "fogEnd");
+            _alphaCutoff = Raylib.GetShaderLocation(shader, "alphaCutoff");
+            InstanceTint = Raylib.GetShaderLocationAttrib(shader, "instanceTint");
+        }
+
+        public Shader Shader { get; }
+
+        public int InstanceTint { get; }
+
+        public void SetAmbient(Vector3 color) => Raylib.SetShaderValue(Shader, _ambientColor, color, ShaderUniformDataType.Vec3);
+
+        public void SetKeyLight(Vector3 direction, Vector3 color)
+        {
+            Raylib.SetShaderValue(Shader, _keyDirection, direction, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(Shader, _keyColor, color, ShaderUniformDataType.Vec3);
+        }
+
+        public void SetFog(bool enabled, Vector3 color, float start, float end)
+        {
+            Raylib.SetShaderValue(Shader, _fogEnabled, enabled ? 1 : 0, ShaderUniformDataType.Int);
+            Raylib.SetShaderValue(Shader, _fogColor, color, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(Shader, _fogStart, start, ShaderUniformDataType.Float);
+            Raylib.SetShaderValue(Shader, _fogEnd, end, ShaderUniformDataType.Float);
+        }
+
+        public void SetCameraPosition(Vector3 position) => Raylib.SetShaderValue(Shader, _cameraPosition, position, ShaderUniformDataType.Vec3);
+
+        public void SetCutoff(float alphaCutoff) => Raylib.SetShaderValue(Shader, _alphaCutoff, alphaCutoff, ShaderUniformDataType.Float);
     }
 }
