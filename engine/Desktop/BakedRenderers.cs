@@ -42,7 +42,7 @@ internal sealed class BakedRenderers : IDisposable
             baked.Bake(renderer, mesh);
         }
         foreach (var (part, texture, cutoff) in baked.Parts)
-            list.Add(part, transform, Vector4.One, texture == null ? null : gpu.Texture(texture, out _), depth, cutoff);
+            list.Add(part, transform, Vector4.One, texture == null ? null : gpu.Texture(texture, out _), depth, cutoff, baked.Closed);
         return true;
     }
 
@@ -90,12 +90,14 @@ internal sealed class BakedRenderers : IDisposable
     {
         public int Version;
         public long SteadySince;
+        public bool Closed;
         public readonly List<(GpuMesh Mesh, Texture? Texture, float Cutoff)> Parts = new();
 
         public void Bake(MeshRenderer renderer, Mesh mesh)
         {
             var groups = new Dictionary<(Texture?, float), BakedMeshBuilder>();
             var materials = renderer.Materials;
+            Closed = ClosedSurface.FacesOutward(mesh) && MeshPass.DrawnWholeAndOpaque(materials, mesh.SubMeshCount);
             int count = Math.Min(materials.Length, mesh.SubMeshCount);
             for (int s = 0; s < count; s++)
             {

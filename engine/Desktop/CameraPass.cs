@@ -5,9 +5,9 @@ namespace Engine.Desktop;
 
 /// <summary>
 /// Brackets the 3D drawing of one camera, on screen or inside a <see cref="RenderTarget"/>.
-/// Back-face culling is off inside the pass: meshes authored for a left-handed world wind
-/// their front faces clockwise while raylib's own primitives and loaded files may not, and
-/// the dioramas are small enough that drawing both sides costs nothing worth saving.
+/// Back-face culling starts off inside the pass, and only closed meshes turn it on for their
+/// draws (<see cref="FaceCulling"/>): an open surface, a cut-out or a see-through part shows
+/// its back.
 /// </summary>
 public static class CameraPass
 {
@@ -21,13 +21,13 @@ public static class CameraPass
         // raylib keeps column-vector matrices; System.Numerics keeps row-vector ones.
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(camera.Projection));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(camera.View));
-        Rlgl.DisableBackfaceCulling();
+        FaceCulling.BeginPass();
         shader.SetCameraPosition(camera.Position);
     }
 
     public static void End()
     {
         Raylib.EndMode3D();
-        Rlgl.EnableBackfaceCulling();
+        FaceCulling.EndPass();
     }
 }

@@ -13,6 +13,8 @@ internal struct DrawItem
     public Texture2D Texture;
     public bool Textured;
     public float AlphaCutoff;
+    /// <summary>Whether its back faces may be skipped: a closed mesh, drawn whole and opaque, placed without a mirror.</summary>
+    public bool Cull;
 
     /// <summary>Whether the two go in one instanced draw: the same mesh and surface, whatever their colours.</summary>
     public readonly bool SameSurface(in DrawItem other) =>

@@ -59,7 +59,8 @@ internal sealed class DrawList
 
     /// <param name="depth">Distance from the camera over its far clip, 0 to 1.</param>
     /// <param name="alphaCutoff">Pixels with less alpha are left out; 0 keeps every pixel.</param>
-    public void Add(GpuMesh mesh, in Matrix4x4 model, Vector4 tint, Texture2D? texture, float depth, float alphaCutoff = 0f)
+    /// <param name="closed">The mesh hides its own back faces (<see cref="MeshPass.DrawnWholeAndOpaque"/> of a closed mesh); a mirroring <paramref name="model"/> still draws them.</param>
+    public void Add(GpuMesh mesh, in Matrix4x4 model, Vector4 tint, Texture2D? texture, float depth, float alphaCutoff = 0f, bool closed = false)
     {
         if (Count == _items.Length) Grow();
         ref var item = ref _items[Count];
@@ -69,6 +70,8 @@ internal sealed class DrawList
         item.Textured = texture.HasValue;
         item.Texture = texture ?? default;
         item.AlphaCutoff = alphaCutoff;
+        // A mirror turns the corners' order round, and with it which faces GL takes for fronts.
+        item.Cull = closed && alphaCutoff <= 0f && model.GetDeterminant() > 0f;
         _keys[Count] = Key(mesh.Id, item.Textured ? item.Texture.Id : 0, tint, alphaCutoff, depth);
         _order[Count] = Count;
         Count++;
@@ -111,23 +114,29 @@ internal sealed class DrawList
             if (run > 1)
             {
                 if (_instances.Length < run) Array.Resize(ref _instances, Math.Max(run, _instances.Length * 2));
+                bool cull = true;
                 // GL reads an instance matrix column by column: raylib's column order, laid out as System.Numerics lays out rows.
                 for (int k = 0; k < run; k++)
                 {
                     ref readonly var item = ref _items[_order[i + k]];
                     _instances[k] = new InstanceData { Model = Matrix4x4.Transpose(item.TransposedModel), Tint = item.Tint };
+                    cull &= item.Cull;
                 }
+                FaceCulling.Set(cull);
                 first.Mesh.DrawInstanced(_instances.AsSpan(0, run), instanceBuffers, instancedShader.Get(), texture, first.AlphaCutoff);
                 figures.Triangles += first.Mesh.TriangleCount * run;
                 figures.DrawCalls += first.Mesh.PartCount;
             }
             else
             {
+                FaceCulling.Set(first.Cull);
                 first.Mesh.DrawTransposed(first.TransposedModel, shader, first.Tint, texture, first.AlphaCutoff);
                 figures.Triangles += first.Mesh.TriangleCount;
                 figures.DrawCalls += first.Mesh.PartCount;
             }
         }
+        // What draws after the list (characters, see-through surfaces, particles) shows both sides.
+        FaceCulling.Set(false);
     }
 
     // Texture, then mesh, then colour, then nearest first, so equal surfaces lie side by side

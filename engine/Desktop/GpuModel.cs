@@ -7,9 +7,16 @@ internal sealed class GpuModel : IDisposable
 {
     private readonly GpuMesh?[] _subMeshes;
 
-    private GpuModel(GpuMesh?[] subMeshes) => _subMeshes = subMeshes;
+    private GpuModel(GpuMesh?[] subMeshes, bool facesOutward)
+    {
+        _subMeshes = subMeshes;
+        FacesOutward = facesOutward;
+    }
 
     public int SubMeshCount => _subMeshes.Length;
+
+    /// <summary>Whether the whole mesh is closed with its fronts outward (<see cref="ClosedSurface"/>): drawn whole and opaque, its back faces never show.</summary>
+    public bool FacesOutward { get; }
 
     public GpuMesh? this[int subMesh] => _subMeshes[subMesh];
 
@@ -22,7 +29,7 @@ internal sealed class GpuModel : IDisposable
             var arrays = SubMeshGeometry.Extract(mesh, i);
             subMeshes[i] = GpuMesh.Upload(arrays.Positions, arrays.Normals, arrays.Uvs, arrays.Indices, arrays.Colors);
         }
-        return new GpuModel(subMeshes);
+        return new GpuModel(subMeshes, ClosedSurface.FacesOutward(mesh));
     }
 
     public void Dispose()

@@ -32,6 +32,7 @@ internal static class MeshPass
             var model = gpu.Model(mesh);
             var materials = renderer.Materials;
             int count = Math.Min(materials.Length, model.SubMeshCount);
+            bool cull = model.FacesOutward && DrawnWholeAndOpaque(materials, mesh.SubMeshCount);
             for (int s = 0; s < count; s++)
             {
                 var material = materials[s];
@@ -48,9 +49,21 @@ internal static class MeshPass
                 // Read every frame, so a material tinted at run time shows at once.
                 Texture2D? texture = material.MainTexture == null ? null : gpu.Texture(material.MainTexture, out _);
                 if (material.MainTexture is RenderTexture shown) gpu.NoteShownIn3D(shown);
-                list.Add(part, transform, ColorBytes.ToVector(material.Color), texture, depth, CutoffOf(material));
+                list.Add(part, transform, ColorBytes.ToVector(material.Color), texture, depth, CutoffOf(material), cull);
             }
         }
+    }
+
+    /// <summary>
+    /// Whether every sub-mesh is drawn, opaque and without a cutoff: only then does a closed mesh hide
+    /// its own back faces, which a hole, a see-through part or a cut-out would show.
+    /// </summary>
+    public static bool DrawnWholeAndOpaque(Engine.Core.Rendering.Material?[] materials, int subMeshCount)
+    {
+        if (materials.Length < subMeshCount) return false;
+        for (int s = 0; s < subMeshCount; s++)
+            if (materials[s] is not { AlphaMode: AlphaMode.Opaque }) return false;
+        return true;
     }
 
     /// <summary>The alpha below which a pixel of the material is left out; 0 draws every pixel.</summary>

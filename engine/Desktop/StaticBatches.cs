@@ -66,7 +66,7 @@ internal sealed class StaticBatches : IDisposable
             Texture2D? texture = batch.Texture == null ? null : gpu.Texture(batch.Texture, out _);
             // A picture changed in place keeps its GPU texture's id: its version tells.
             if (batch.Texture != null) list.Mix(batch.Texture.Version);
-            list.Add(batch.Mesh, Matrix4x4.Identity, Vector4.One, texture, Vector3.Distance(batch.Center, view.Position) / far, batch.Cutoff);
+            list.Add(batch.Mesh, Matrix4x4.Identity, Vector4.One, texture, Vector3.Distance(batch.Center, view.Position) / far, batch.Cutoff, batch.Closed);
         }
     }
 
@@ -117,7 +117,8 @@ internal sealed class StaticBatches : IDisposable
         _members.Clear();
         _unsteady.RemoveWhere(static renderer => !renderer.IsActiveAndEnabled);
         var geometry = new Dictionary<(Mesh, int), SubMeshGeometry.Arrays>();
-        var groups = new Dictionary<(int Layer, Texture? Texture, float Cutoff), BakedMeshBuilder>();
+        var groups = new Dictionary<(int Layer, Texture? Texture, float Cutoff, bool Closed), BakedMeshBuilder>();
+        var closedMeshes = new Dictionary<Mesh, bool>();
         foreach (var renderer in _candidates)
         {
             var mesh = renderer.Mesh!;
@@ -125,19 +126,21 @@ internal sealed class StaticBatches : IDisposable
             _members.Add(Member.Of(renderer, mesh));
             var transform = renderer.Transform.LocalToWorld;
             int count = Math.Min(materials.Length, mesh.SubMeshCount);
+            if (!closedMeshes.TryGetValue(mesh, out bool closed)) closedMeshes[mesh] = closed = ClosedSurface.FacesOutward(mesh);
+            closed &= MeshPass.DrawnWholeAndOpaque(materials, mesh.SubMeshCount);
             for (int s = 0; s < count; s++)
             {
                 var material = materials[s];
                 if (material == null || mesh.GetIndices(s).IsEmpty) continue;
                 if (!geometry.TryGetValue((mesh, s), out var arrays)) geometry[(mesh, s)] = arrays = SubMeshGeometry.Extract(mesh, s);
-                var key = (renderer.GameObject.Layer, material.MainTexture, MeshPass.CutoffOf(material));
+                var key = (renderer.GameObject.Layer, material.MainTexture, MeshPass.CutoffOf(material), closed);
                 if (!groups.TryGetValue(key, out var builder)) groups[key] = builder = new BakedMeshBuilder();
                 builder.Append(arrays, transform, ColorBytes.ToVector(material.Color));
             }
         }
-        foreach (var ((layer, texture, cutoff), builder) in groups)
+        foreach (var ((layer, texture, cutoff, closed), builder) in groups)
             foreach (var baked in builder.Finish())
-                _batches.Add(new Batch(baked.Mesh, layer, texture, cutoff, baked.Center, baked.Radius));
+                _batches.Add(new Batch(baked.Mesh, layer, texture, cutoff, closed, baked.Center, baked.Radius));
         if (_members.Count > 0)
             _log.Info($"Static scenery: {_members.Count} objects merged into {_batches.Count} meshes in {Stopwatch.GetElapsedTime(start).TotalMilliseconds:0.0} ms.");
     }
@@ -175,5 +178,5 @@ internal sealed class StaticBatches : IDisposable
         }
     }
 
-    private sealed record Batch(GpuMesh Mesh, int Layer, Texture? Texture, float Cutoff, Vector3 Center, float Radius);
+    private sealed record Batch(GpuMesh Mesh, int Layer, Texture? Texture, float Cutoff, bool Closed, Vector3 Center, float Radius);
 }

@@ -102,7 +102,9 @@ public class StaticBatchTests
             stage.Frame(single);
         });
 
-        PictureAssert.Same(single, merged, BakedTolerance);
+        // Merged corners are placed by the processor, single ones by GL: along an outline a few
+        // pixels may round the other way; a piece drawn wrong would be hundreds.
+        PictureAssert.Same(single, merged, BakedTolerance, edgePixels: 6);
     }
 
     [Fact]
