@@ -15,6 +15,7 @@ public static class Program
             ["start"] = StartBench.Run,
             ["look"] = LookBench.Run,
             ["table"] = TableBench.Run,
+            ["grid"] = GridBench.Run,
             ["person"] = PersonBench.Run,
             ["photo"] = PhotoBench.Run,
             ["aim"] = AimBench.Run,

@@ -1,0 +1,122 @@
+using System.Diagnostics;
+using App;
+using Engine.Core.Diagnostics;
+using Engine.Core.Frame;
+using Engine.Desktop;
+using Game.Boot;
+
+namespace Bench;
+
+/// <summary>
+/// The shared reference's object grids (its <c>genscale.py</c> scenes <c>ScaleN</c>: N objects of
+/// three shapes and four colours, one in four spinning, none marked static) against its triangle
+/// floor drawing the same triangles in a few large draws, anti-aliasing off in both, still camera,
+/// in turns of floor / grid, five times. Needs a display and the reference built and copied:
+/// <c>cp -r ../shared/refs/perf-ref ../shared/refs/tri-floor /tmp/ &amp;&amp; dotnet build -c Release /tmp/tri-floor</c>
+/// (or BENCH_TRI_FLOOR=its executable, BENCH_GENSCALE=the script).
+/// </summary>
+public static class GridBench
+{
+    private const int Rounds = 5;
+    private const int WarmUpFrames = 20;
+    // The floor's own count: it times 70 frames after 20.
+    private const int Frames = 70;
+    private static readonly int[] Counts = [5000, 10000];
+
+    public static void Run()
+    {
+        Console.WriteLine("== grid: ScaleN grids against the triangle floor with the same triangles, AA off, 1280x720 ==");
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && OperatingSystem.IsLinux())
+        {
+            Console.WriteLine("grid: no DISPLAY; run under Xvfb");
+            return;
+        }
+        string? floor = Found("BENCH_TRI_FLOOR", "/tmp/tri-floor/bin/Release", "TriFloor");
+        string? script = Environment.GetEnvironmentVariable("BENCH_GENSCALE") is { Length: > 0 } named ? named : "/tmp/perf-ref/genscale.py";
+        if (floor == null || !File.Exists(script))
+        {
+            Console.WriteLine("grid: the triangle floor or genscale.py is missing: cp -r ../shared/refs/perf-ref ../shared/refs/tri-floor /tmp/ && dotnet build -c Release /tmp/tri-floor (or set BENCH_TRI_FLOOR, BENCH_GENSCALE)");
+            return;
+        }
+        string content = Path.Combine(Path.GetTempPath(), "dh-bench-grid-" + Guid.NewGuid().ToString("N"));
+        CopyContent(GameContent.Locate(), content);
+        using (var made = Process.Start("python3", [script, content, .. Counts.Select(c => $"{c}")])) made.WaitForExit();
+
+        var log = new Log { WriteToConsole = false };
+        using var window = DesktopWindow.Open(log);
+        using var renderer = DesktopRenderer.Create(GameContent.Locate(), log, antiAliasing: AntiAliasing.Off, countGlDraws: true);
+        var table = new MarkdownTable(["grid", "triangles", "draw calls", "grid ms", "floor ms", "grid ÷ floor, median [range]"]);
+        foreach (int count in Counts)
+        {
+            var ratios = new List<double>();
+            var gridMs = new List<double>();
+            var floorMs = new List<double>();
+            string data = Path.Combine(Path.GetTempPath(), "dh-bench-grid-data-" + Guid.NewGuid().ToString("N"));
+            var options = CommandLine.Parse(["--content", content, "--data-dir", data, "--fixed-step", "--scene", $"Scale{count}"], out string? error, out _)
+                ?? throw new InvalidOperationException(error);
+            using var session = new GameSession(options, new Log { WriteToConsole = false }, w => Backend.Headless(w) with { Renderer = renderer, PixelReader = renderer.PixelReader });
+            if (!session.Start()) throw new InvalidOperationException($"Scale{count} did not start");
+            void Frame()
+            {
+                window.BeginFrame();
+                session.World.Input.ScreenSize = window.Size;
+                session.Step(1.0 / 60.0, 1.0 / 60.0);
+                window.EndFrame();
+            }
+            for (int i = 0; i < WarmUpFrames; i++) Frame();
+            int triangles = renderer.LastTriangles, draws = renderer.LastDrawCalls;
+            for (int round = 0; round < Rounds; round++)
+            {
+                double floorMean = FloorMs(floor, triangles);
+                var clock = Stopwatch.StartNew();
+                for (int i = 0; i < Frames; i++) Frame();
+                double mean = clock.Elapsed.TotalMilliseconds / Frames;
+                floorMs.Add(floorMean);
+                gridMs.Add(mean);
+                ratios.Add(mean / floorMean);
+            }
+            session.Finish();
+            if (Directory.Exists(data)) Directory.Delete(data, recursive: true);
+            table.Add([$"Scale{count}", $"{triangles}", $"{draws}", $"{gridMs.Median():0.0}", $"{floorMs.Median():0.0}", $"{ratios.Median():0.00} [{ratios.Min():0.00}–{ratios.Max():0.00}]"]);
+        }
+        Directory.Delete(content, recursive: true);
+        Console.WriteLine("goal: grid ÷ floor <= 1.25 at both");
+    }
+
+    private static double FloorMs(string floor, int triangles)
+    {
+        var start = new ProcessStartInfo(floor, [$"{triangles}", "0"]) { RedirectStandardOutput = true, RedirectStandardError = true };
+        using var process = Process.Start(start)!;
+        string output = process.StandardOutput.ReadToEnd();
+        process.WaitForExit();
+        // "tris N meshes M msaa False mean X ms"
+        var words = output.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        int at = Array.IndexOf(words, "mean");
+        if (process.ExitCode != 0 || at < 0) throw new InvalidOperationException($"{floor} failed: {output} {process.StandardError.ReadToEnd()}");
+        return double.Parse(words[at + 1], System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    // The scenes folder is written to, so it is copied; the rest is linked.
+    private static void CopyContent(string shipped, string copy)
+    {
+        Directory.CreateDirectory(copy);
+        foreach (string entry in Directory.EnumerateFileSystemEntries(shipped))
+        {
+            string target = Path.Combine(copy, Path.GetFileName(entry));
+            if (Path.GetFileName(entry) == "scenes")
+            {
+                Directory.CreateDirectory(target);
+                foreach (string scene in Directory.EnumerateFiles(entry)) File.CreateSymbolicLink(Path.Combine(target, Path.GetFileName(scene)), scene);
+            }
+            else if (Directory.Exists(entry)) Directory.CreateSymbolicLink(target, entry);
+            else File.CreateSymbolicLink(target, entry);
+        }
+    }
+
+    private static string? Found(string variable, string folder, string name)
+    {
+        string? named = Environment.GetEnvironmentVariable(variable);
+        if (!string.IsNullOrEmpty(named)) return File.Exists(named) ? named : null;
+        return Directory.Exists(folder) ? Directory.EnumerateFiles(folder, name, SearchOption.AllDirectories).FirstOrDefault() : null;
+    }
+}
