@@ -149,10 +149,10 @@ public static class LookBench
         // The first frame after a switch pays for the other renderer's leftovers.
         frame();
         var ms = new List<double>(FramesPerBlock);
-        // Counting faults reads a file: outside the bytes counted.
+        // Counting faults reads a file and asking for processor time makes a Process: both outside the bytes counted.
         long faulted = MinorPageFaults();
-        long allocated = GC.GetTotalAllocatedBytes(precise: true);
         var cpu = Process.GetCurrentProcess().TotalProcessorTime;
+        long allocated = GC.GetTotalAllocatedBytes(precise: true);
         for (int i = 0; i < FramesPerBlock; i++)
         {
             long start = Stopwatch.GetTimestamp();

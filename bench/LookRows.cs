@@ -28,7 +28,7 @@ public sealed class LookRows : ITableSection
             levels.Add((level, figures));
         }
         if (levels.Count == 0) return;
-        string covers = $"levels {levels[0].Level}–{levels[^1].Level}, camera turning; {LookBench.FramesDescription}";
+        string covers = $"levels {string.Join(", ", levels.Select(l => l.Level))}, camera turning; {LookBench.FramesDescription}";
 
         Add(table, levels, "level frame, AA off ÷ plain program (no AA), turning", "0.72–0.88 (levels 1–7)", f => f.OffOverPlain.Median(), null, covers);
         Add(table, levels, "level frame, default look (FXAA) ÷ plain program, turning", "1.10 [1.03–1.16]", f => f.FxaaOverPlain.Median(), 0.5, covers);
