@@ -318,6 +318,23 @@ def mark_look_alikes(level):
             node['components'].append({'type': 'LookAlike', 'LooksLike': current})
 
 
+def settle_look_alikes(level):
+    """Marks the drawn models of every look-alike static: a look-alike is never asked for, so it
+    never moves, and the window merges it with the scenery instead of drawing each on its own.
+    Its collider and capture stay on the unmarked object above, so aim and checks are unchanged."""
+    for node in level.children:
+        if not any(c['type'] == 'LookAlike' for c in node.get('components', [])):
+            continue
+        for child in node.get('children', []):
+            if 'template' in child and 'static' not in child:
+                items = list(child.items())
+                at = [k for k, _ in items].index('name') + 1
+                child.clear()
+                child.update(items[:at] + [('static', True)] + items[at:])
+            else:
+                mark_static(child)
+
+
 def variant(model, template, colors, scale=None):
     """A copy of a target's model under another template name with some materials swapped:
     colors maps an old material name to (new name, '#rrggbb'); scale stretches the parts."""

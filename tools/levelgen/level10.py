@@ -217,6 +217,7 @@ script = [{'type': 'LevelScript', 'enabled': False, 'EndCameraPosition': 'Level1
            'KeyLightIntensity': 1.15, 'ClearColor': '#3d3429', 'FogStart': 14, 'FogEnd': 50}]
 corner_shade(L, 8.0, 6.0, walls=('back',), back='Wall')
 mark_look_alikes(L)
+settle_look_alikes(L)
 ground(L, ground_at, skip=('Boards', 'Walls', 'Roof', 'Bulb', 'RoundWindow', 'Base', 'BaseTrim', 'Floor'))
 print('props', count_props(L))
 L.finish(script)

@@ -235,6 +235,7 @@ script = [{'type': 'LevelScript', 'enabled': False, 'EndCameraPosition': 'Level1
           {'type': 'LevelLighting', 'AmbientColor': '#8896a6', 'KeyLightColor': '#fff8e8', 'KeyLightRotation': [52, -40, 0],
            'KeyLightIntensity': 1.05, 'ClearColor': '#bfe3f2', 'FogStart': 15, 'FogEnd': 52}]
 mark_look_alikes(L)
+settle_look_alikes(L)
 ground(L, ground_at, skip=('Swell', 'Quay', 'Rocks', 'Bollards', 'BoatLeft', 'BoatRight', 'Dinghy'))
 print('props', count_props(L))
 L.finish(script)

@@ -222,6 +222,7 @@ script = [{'type': 'LevelScript', 'ObjectList': L.object_list(), 'EndCameraPosit
            'KeyLightIntensity': 1.0, 'ClearColor': '#e3ecf2', 'FogStart': 14, 'FogEnd': 48}]
 corner_shade(L, 8.0, 6.0, walls=('back', 'right'))
 mark_look_alikes(L)
+settle_look_alikes(L)
 ground(L, ground_at, skip=('Tiles', 'DoorMat', 'Sign'))
 print('props', count_props(L))
 L.finish(script)

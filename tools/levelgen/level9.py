@@ -220,6 +220,7 @@ script = [{'type': 'LevelScript', 'enabled': False, 'EndCameraPosition': 'Level9
           {'type': 'LevelLighting', 'AmbientColor': '#8d9a8a', 'KeyLightColor': '#fff4d6', 'KeyLightRotation': [48, -35, 0],
            'KeyLightIntensity': 1.1, 'ClearColor': '#dcefe5', 'FogStart': 14, 'FogEnd': 48}]
 mark_look_alikes(L)
+settle_look_alikes(L)
 ground(L, ground_at, skip=('Glasshouse', 'Path', 'Baskets'))
 print('props', count_props(L))
 L.finish(script)
