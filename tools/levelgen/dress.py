@@ -321,7 +321,9 @@ def mark_look_alikes(level):
 def settle_look_alikes(level):
     """Marks the drawn models of every look-alike static: a look-alike is never asked for, so it
     never moves, and the window merges it with the scenery instead of drawing each on its own.
-    Its collider and capture stay on the unmarked object above, so aim and checks are unchanged."""
+    Its collider and capture stay on the unmarked object above, so aim and checks are unchanged.
+    A model whose drawn part lies deeper (`drawn`, a path inside its copy) has that part marked."""
+    drawn = {m.template: getattr(m, 'drawn', None) for m in level.models}
     for node in level.children:
         if not any(c['type'] == 'LookAlike' for c in node.get('components', [])):
             continue
@@ -331,6 +333,8 @@ def settle_look_alikes(level):
                 at = [k for k, _ in items].index('name') + 1
                 child.clear()
                 child.update(items[:at] + [('static', True)] + items[at:])
+                if drawn.get(child['template']):
+                    child.setdefault('overrides', {})[drawn[child['template']]] = {'static': True}
             else:
                 mark_static(child)
 

@@ -6,25 +6,15 @@ import random
 
 from dio import *
 from dress import *
+from glb import GlbModel
 
 
 def lantern(template, metal):
-    parts = [cyl('Base', [0, -0.3, 0], [0.5, 0.1, 0.5], metal), cyl('Glass', [0, 0, 0], [0.4, 0.5, 0.4], 'LanternGlass'),
-             ball('Flame', [0, -0.05, 0], [0.12, 0.2, 0.12], 'LanternFlame'),
-             cone('Roof', [0, 0.35, 0], [0.52, 0.22, 0.52], metal), ring('Handle', [0, 0.52, 0], [0.26, 0.4, 0.26], metal, rot=[90, 0, 0])]
-    for k in range(4):
-        a = math.radians(90 * k + 45)
-        parts.append(cyl(f'Bar{k}', [0.2 * math.cos(a), 0, 0.2 * math.sin(a)], [0.04, 0.52, 0.04], metal))
-    return Model(template, parts, {metal: COLORS[metal], 'LanternGlass': '#fff3c4', 'LanternFlame': '#ff9f1c'})
+    return GlbModel(template, 'oil_lantern', 1.0, {'Metal': (metal, COLORS[metal])})
 
 
 def gramophone(template, horn):
-    return Model(template, [
-        cube('Box', [0, 0, 0], [0.6, 0.3, 0.6], 'GramWood'), cyl('Plate', [0, 0.16, 0], [0.5, 0.02, 0.5], 'GramDark'),
-        cyl('Arm', [0.15, 0.35, 0.15], [0.05, 0.4, 0.05], 'GramBrass', rot=[0, 0, 20]),
-        cone('Horn', [0.3, 0.7, 0.15], [0.55, 0.5, 0.55], horn, rot=[0, 0, 125]),
-        cube('Crank', [-0.33, 0.02, 0], [0.06, 0.06, 0.2], 'GramBrass'),
-    ], {'GramWood': '#8b5a2b', 'GramDark': '#2b2d42', 'GramBrass': '#d4a017', horn: COLORS[horn]})
+    return GlbModel(template, 'gramophone', 1.219, {'Horn': (horn, COLORS[horn])})
 
 
 def top_hat(template, felt, band):

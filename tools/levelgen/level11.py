@@ -7,15 +7,11 @@ import random
 
 from dio import *
 from dress import *
+from glb import GlbModel
 
 
 def anchor(template, metal):
-    return Model(template, [
-        cyl('Shank', [0, 0, 0], [0.1, 0.9, 0.1], metal), ring('Eye', [0, 0.52, 0], [0.22, 0.4, 0.22], metal, rot=[90, 0, 0]),
-        cube('Stock', [0, 0.36, 0], [0.5, 0.07, 0.07], 'AnchorWood'),
-        ring('Crown', [0, -0.28, 0], [0.8, 0.6, 0.8], metal, rot=[90, 0, 0]), cube('CrownCut', [0, -0.1, 0], [0.6, 0.3, 0.09], 'AnchorHide'),
-        cone('FlukeL', [-0.38, -0.18, 0], [0.16, 0.2, 0.08], metal, rot=[0, 0, 30]), cone('FlukeR', [0.38, -0.18, 0], [0.16, 0.2, 0.08], metal, rot=[0, 0, -30]),
-    ], {metal: COLORS[metal], 'AnchorWood': '#8b5a2b', 'AnchorHide': COLORS[metal]}, rot=[-90, 0, 0])
+    return GlbModel(template, 'anchor', 1.31, {'Iron': (metal, COLORS[metal])}, rot=[-90, 0, 0])
 
 
 def life_ring(template, body, band):
@@ -59,12 +55,7 @@ def rope(template, color):
 
 
 def bell(template, metal):
-    return Model(template, [
-        cone('Bell', [0, 0, 0], [0.5, 0.55, 0.5], metal), ring('Lip', [0, -0.26, 0], [0.52, 0.3, 0.52], metal),
-        ball('Clapper', [0, -0.3, 0], 0.1, 'BellDark'), cube('Yoke', [0, 0.34, 0], [0.5, 0.08, 0.1], 'BellWood'),
-        cube('PostL', [-0.27, 0.05, 0], [0.07, 0.7, 0.07], 'BellWood'), cube('PostR', [0.27, 0.05, 0], [0.07, 0.7, 0.07], 'BellWood'),
-        cube('Foot', [0, -0.34, 0], [0.7, 0.06, 0.3], 'BellWood'),
-    ], {metal: COLORS[metal], 'BellDark': '#343a40', 'BellWood': '#8b5a2b'})
+    return GlbModel(template, 'ship_bell', 0.77, {'BellMetal': (metal, COLORS[metal])})
 
 
 def bottle(template, glass):

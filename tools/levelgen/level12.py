@@ -7,14 +7,11 @@ import random
 
 from dio import *
 from dress import *
+from glb import GlbModel
 
 
 def teapot(template, glaze):
-    return Model(template, [
-        ball('Body', [0, 0, 0], [0.6, 0.5, 0.6], glaze), cyl('Lid', [0, 0.24, 0], [0.3, 0.06, 0.3], glaze), ball('Knob', [0, 0.3, 0], 0.08, 'PotWhite'),
-        cyl('Spout', [0.34, 0.05, 0], [0.07, 0.32, 0.07], glaze, rot=[0, 0, -50]), ring('Handle', [-0.3, 0.02, 0], [0.28, 0.5, 0.28], glaze, rot=[90, 0, 0]),
-        ring('Band', [0, 0, 0], [0.61, 0.15, 0.61], 'PotWhite'),
-    ], {glaze: COLORS[glaze], 'PotWhite': '#fffcf2'}, rot=[0, -30, 0])
+    return GlbModel(template, 'teapot', 0.925, {'Glaze': (glaze, COLORS[glaze])}, rot=[0, -30, 0])
 
 
 def toothbrush(template, handle):
@@ -70,11 +67,7 @@ def vase(template, glaze):
 
 
 def umbrella(template, cloth):
-    return Model(template, [
-        cone('Canopy', [0, 0.1, 0], [0.22, 0.7, 0.22], cloth), cyl('Shaft', [0, -0.4, 0], [0.04, 0.4, 0.04], 'UmbrellaDark'),
-        ring('Hook', [0.06, -0.62, 0], [0.16, 0.4, 0.16], 'UmbrellaDark', rot=[90, 0, 0]), cyl('Tip', [0, 0.5, 0], [0.03, 0.12, 0.03], 'UmbrellaDark'),
-        ring('Strap', [0, -0.05, 0], [0.16, 0.3, 0.16], 'UmbrellaStrap'),
-    ], {cloth: COLORS[cloth], 'UmbrellaDark': '#343a40', 'UmbrellaStrap': '#f8f9fa'}, rot=[0, 0, 12])
+    return GlbModel(template, 'umbrella', 1.26, {'Canopy': (cloth, COLORS[cloth])}, rot=[0, 0, 12])
 
 
 def heart(template, cloth):

@@ -6,6 +6,7 @@ import random
 
 from dio import *
 from dress import *
+from glb import GlbModel
 
 
 def carton(template, top):
@@ -38,13 +39,7 @@ def soup(template, body):
 
 
 def honey(template, body):
-    return Model(template, [
-        ball('Jar', [0, 0, 0], [0.56, 0.62, 0.56], body),
-        cyl('Lid', [0, 0.33, 0], [0.4, 0.1, 0.4], 'JarCheck'),
-        cyl('Cloth', [0, 0.29, 0], [0.5, 0.04, 0.5], 'JarCheck'),
-        cube('Label', [0, 0, -0.27], [0.26, 0.2, 0.02], 'JarLabel'),
-        cyl('Dipper', [0.12, 0.45, 0.05], [0.04, 0.4, 0.04], 'JarWood', rot=[0, 0, -20]),
-    ], {body: COLORS[body], 'JarCheck': '#e9c46a', 'JarLabel': '#fff8e7', 'JarWood': '#b5835a'})
+    return GlbModel(template, 'honey_jar', 0.955, {'Honey': (body, COLORS[body])})
 
 
 def lolly(template, swirl):
@@ -75,12 +70,7 @@ def melon(template, rind, stripe):
 
 
 def bananas(template, skin):
-    parts = []
-    for i, yaw in enumerate((-18, 0, 18)):
-        parts.append(capsule(f'Banana{i}', [0.02 * i, 0.02 * i, -0.1 + 0.1 * i], [0.09, 0.3, 0.09], skin, rot=[0, yaw, 70]))
-    parts += [cyl('Stalk', [-0.3, 0.18, 0], [0.06, 0.12, 0.06], 'BananaTip', rot=[0, 0, 40]),
-              ball('TipA', [0.3, -0.1, -0.1], 0.05, 'BananaTip'), ball('TipB', [0.32, -0.06, 0.1], 0.05, 'BananaTip')]
-    return Model(template, parts, {skin: COLORS[skin], 'BananaTip': '#5e4423'})
+    return GlbModel(template, 'banana_bunch', 0.707, {'Skin': (skin, COLORS[skin])})
 
 
 COLORS = {'CartonBlue': '#3a86ff', 'CartonBrown': '#8d5b3e', 'CartonPink': '#ff8fab',
@@ -206,7 +196,7 @@ L.place('yellowMelon', 'Yellow Melon', honeydew, on=[2.1, 0.8, -1.42], scale=0.5
 L.place('roundMelon', 'Round Melon', round_melon, on=[1.55, 0.8, -1.4], scale=0.5, yaw=30, decoy=True)
 L.place('bananas', 'Bananas', ripe, on=back[0][0].at(0.3), scale=0.62, yaw=0)
 L.place('greenBananas', 'Green Bananas', green_bananas, on=aisle[1].at(0.9), scale=0.42, yaw=20, decoy=True)
-L.place('smallBananas', 'Small Bananas', variant(ripe, 'L8_SmallBananas', {'BananaYellow': ('BananaRipe', '#f4a300')}, scale=[0.7, 0.8, 0.8]),
+L.place('smallBananas', 'Small Bananas', GlbModel('L8_SmallBananas', 'banana_bunch', 0.5, {'Skin': ('BananaRipe', '#f4a300')}),
         on=back[2][0].at(-0.5), scale=0.42, yaw=0, decoy=True)
 
 grocer = kid(L, 'grocer', [1.2, 0.06, -0.9], 200, {'Shirt': '#2a9d8f', 'Jeans': '#264653', 'Hair': '#3d2b1f'}, in_hand=False)

@@ -7,6 +7,7 @@ import random
 
 from dio import *
 from dress import *
+from glb import GlbModel
 
 
 def flower(template, petal, middle):
@@ -31,23 +32,11 @@ def cactus(template, skin, pot):
 
 
 def trowel(template, grip):
-    return Model(template, [
-        cyl('Grip', [-0.3, 0, 0], [0.11, 0.34, 0.11], grip, rot=[0, 0, 90]),
-        cyl('Neck', [-0.08, 0, 0], [0.04, 0.14, 0.04], 'TrowelMetal', rot=[0, 0, 90]),
-        ball('Blade', [0.18, 0, 0], [0.42, 0.04, 0.24], 'TrowelMetal'),
-    ], {grip: COLORS[grip], 'TrowelMetal': '#adb5bd'})
+    return GlbModel(template, 'garden_trowel', 0.86, {'Grip': (grip, COLORS[grip])}, rot=[0, 90, 0])
 
 
 def strawberry(template, berry):
-    parts = [cone('Berry', [0, 0, 0], [0.4, 0.5, 0.4], berry, rot=[180, 0, 0])]
-    for k in range(5):
-        a = math.radians(72 * k)
-        parts.append(cube(f'Leaf{k}', [0.1 * math.cos(a), 0.26, 0.1 * math.sin(a)], [0.14, 0.03, 0.06], 'BerryLeaf', rot=[0, -72 * k, 20]))
-    for k in range(6):
-        a = math.radians(60 * k + 20)
-        parts.append(ball(f'Seed{k}', [0.1 * math.cos(a), 0.05 - 0.05 * (k % 2), 0.1 * math.sin(a)], 0.03, 'BerrySeed'))
-    parts.append(cyl('Stalk', [0, 0.32, 0], [0.03, 0.1, 0.03], 'BerryLeaf'))
-    return Model(template, parts, {berry: COLORS[berry], 'BerryLeaf': '#2d6a4f', 'BerrySeed': '#ffe066'})
+    return GlbModel(template, 'strawberry', 0.62, {'Berry': (berry, COLORS[berry])})
 
 
 def ladybird(template, shell):
