@@ -24,6 +24,7 @@ public static class GameContent
         setup.AddSceneCheck(TargetAimCheck.Check);
         setup.AddSceneCheck(TargetFairnessCheck.Check);
         setup.AddSceneCheck(TargetRestCheck.Check);
+        setup.AddSceneCheck(StaticTargetCheck.Check);
         setup.AddSceneCheck(TextCheck.CheckScene);
         setup.AddSceneCheck(LevelValueCheck.Check);
         setup.AddSceneCheck(SceneValueCheck.Check);

@@ -64,4 +64,22 @@ public class LevelContentCheckTests
         Assert.Contains(faults, f => f.Contains("level 6 \"Mallet\" (Mallet) has nothing under it"));
         Assert.DoesNotContain(faults, f => f.Contains("Wrench"));
     }
+
+    [Fact]
+    public void A_target_marked_static_is_reported_and_its_static_look_alikes_are_not()
+    {
+        string root = ContentCopy.WithGamePlay(scene => scene.ToJsonString());
+        string file = Path.Combine(root, "levels", "level8.json");
+        var level = JsonNode.Parse(File.ReadAllText(file))!;
+        var children = level["object"]!["children"]!.AsArray();
+        var milk = children.First(c => (string?)c!["name"] == "Milk")!;
+        milk["children"]![0]!["static"] = true;
+        File.WriteAllText(file, level.ToJsonString());
+
+        var faults = ContentCheck.Run(root, GameContent.NewSetup()).Select(f => f.ToString()).ToArray();
+
+        Assert.Contains(faults, f => f.StartsWith("content/levels/level8.json:")
+            && f.Contains("level 8 target \"Milk Carton\" (Milk) is marked static at \"Model\""));
+        Assert.DoesNotContain(faults, f => f.Contains("Chocolate Milk"));
+    }
 }
