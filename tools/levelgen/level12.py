@@ -217,7 +217,7 @@ L.place('greenToothbrush', 'Green Toothbrush', m['brushG'], on=at(1.6, g1 + 0.01
 L.place('slipper', 'Slipper', m['slipper'], on=at(-0.9, g1 + 0.012, -0.5), scale=0.44, yaw=20)
 L.place('blueSlipper', 'Blue Slipper', m['slipperB'], on=[-0.4, 0.07, -2.4], scale=0.4, yaw=-30, decoy=True)
 L.place('greySlipper', 'Grey Slipper', m['slipperG'], on=at(0.9, g0 + 0.012, -0.6), scale=0.32, yaw=60, decoy=True)
-L.place('tableLamp', 'Table Lamp', m['lamp'], on=at(-1.15, g1 + 0.3, 0.75), scale=0.4, yaw=0)
+L.place('tableLamp', 'Table Lamp', m['lamp'], on=at(-1.15, g1 + 0.3, 0.75), scale=0.5, yaw=0)
 L.place('greenLamp', 'Green Lamp', m['lampG'], on=shelf_c.at(-0.03), scale=0.36, yaw=0, decoy=True)
 L.place('redLamp', 'Red Lamp', m['lampR'], on=toys[3].at(0.4), scale=0.45, yaw=0, decoy=True)
 L.place('cakeSlice', 'Cake Slice', m['cake'], on=counter_top.at(-0.45), scale=0.3, yaw=10)

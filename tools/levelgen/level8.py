@@ -194,7 +194,7 @@ L.place('blueDuck', 'Blue Duck', blue_duck, on=aisle[2].at(0.6), scale=0.3, yaw=
 L.place('watermelon', 'Watermelon', watermelon, on=[2.85, 0.8, -1.4], scale=0.55, yaw=15)
 L.place('yellowMelon', 'Yellow Melon', honeydew, on=[2.1, 0.8, -1.42], scale=0.5, yaw=-10, decoy=True)
 L.place('roundMelon', 'Round Melon', round_melon, on=[1.55, 0.8, -1.4], scale=0.5, yaw=30, decoy=True)
-L.place('bananas', 'Bananas', ripe, on=back[0][0].at(0.3), scale=0.62, yaw=0)
+L.place('bananas', 'Bananas', ripe, on=[1.8, 0.8, -1.73], scale=0.62, yaw=-10)
 L.place('greenBananas', 'Green Bananas', green_bananas, on=aisle[1].at(0.9), scale=0.42, yaw=20, decoy=True)
 L.place('smallBananas', 'Small Bananas', GlbModel('L8_SmallBananas', 'banana_bunch', 0.5, {'Skin': ('BananaRipe', '#f4a300')}),
         on=back[2][0].at(-0.5), scale=0.42, yaw=0, decoy=True)
