@@ -11,7 +11,7 @@ from glb import GlbModel
 
 
 def anchor(template, metal):
-    return GlbModel(template, 'anchor', 1.31, {'Iron': (metal, COLORS[metal])}, rot=[-90, 0, 0])
+    return GlbModel(template, 'anchor', 1.31, {'Iron': (metal, COLORS[metal])}, rot=[-90, 0, 0], side=[90, 0, 0])
 
 
 def life_ring(template, body, band):

@@ -32,7 +32,7 @@ def cactus(template, skin, pot):
 
 
 def trowel(template, grip):
-    return GlbModel(template, 'garden_trowel', 0.86, {'Grip': (grip, COLORS[grip])}, rot=[0, 90, 0])
+    return GlbModel(template, 'garden_trowel', 0.86, {'Grip': (grip, COLORS[grip])}, rot=[0, 90, 0], side=[-60, 0, 0])
 
 
 def strawberry(template, berry):
