@@ -51,7 +51,7 @@ def oar(template, blade):
 
 def rope(template, color):
     return Model(template, [ring(f'Coil{i}', [0, 0.06 * i, 0], [0.8 - 0.08 * i, 0.5, 0.8 - 0.08 * i], color) for i in range(4)] +
-                 [cyl('End', [0.3, 0.02, -0.2], [0.05, 0.4, 0.05], color, rot=[0, 40, 90])], {color: COLORS[color]})
+                 [cyl('End', [0.3, 0.02, -0.2], [0.05, 0.4, 0.05], color, rot=[0, 40, 90])], {color: COLORS[color]}, side=[-50, 0, 0])
 
 
 def bell(template, metal):
