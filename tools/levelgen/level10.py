@@ -213,4 +213,4 @@ print('props', count_props(L))
 L.finish(script)
 if __name__ == '__main__':
     from register import register
-    register(L, level_data(L, '#3d3429', None, stars=(119, 125, 250), end_delay=1.5))
+    register(L, level_data(L, '#3d3429', None, stars=(114, 123, 246), end_delay=1.5))

@@ -232,4 +232,4 @@ print('props', count_props(L))
 L.finish(script)
 if __name__ == '__main__':
     from register import register
-    register(L, level_data(L, '#bfe3f2', None, stars=(98, 112, 224), end_delay=1.5, total=9))
+    register(L, level_data(L, '#bfe3f2', None, stars=(111, 122, 244), end_delay=1.5, total=9))

@@ -215,4 +215,4 @@ print('props', count_props(L))
 L.finish(script)
 if __name__ == '__main__':
     from register import register
-    register(L, level_data(L, '#dcefe5', None, stars=(91, 101, 202), end_delay=1.5))
+    register(L, level_data(L, '#dcefe5', None, stars=(104, 117, 234), end_delay=1.5))
