@@ -1,4 +1,3 @@
-using System.Globalization;
 using Engine.Core.Diagnostics;
 using Engine.Core.Storage;
 using Game.Level;
@@ -7,8 +6,9 @@ namespace Game.Collection;
 
 /// <summary>
 /// Which targets the player has found in which level, kept in the stored settings as one key a
-/// find: "Collected" + the level's number + "." + the target's name, value 1 ("Collected1.Red
-/// Ball"). Names rather than positions, so a level whose targets are reordered keeps its finds.
+/// find: "Collected" + the level's <see cref="LevelKey"/> + "." + the target's name, value 1
+/// ("Collected1.Red Ball", "Collectedmy-castle.Red Ball"). Names rather than positions, so a
+/// level whose targets are reordered keeps its finds.
 /// </summary>
 public static class CollectedTargets
 {
@@ -17,11 +17,10 @@ public static class CollectedTargets
     private const int Forgotten = 0;
     private const int WarnedNames = 5;
 
-    public static string Key(int level, string name) =>
-        Prefix + level.ToString(CultureInfo.InvariantCulture) + "." + name;
+    public static string Key(LevelKey level, string name) => Prefix + level.Text + "." + name;
 
     /// <summary>Records a find and saves at once, so a game killed mid-level keeps it.</summary>
-    public static void MarkFound(SettingsStore store, int level, string name)
+    public static void MarkFound(SettingsStore store, LevelKey level, string name)
     {
         string key = Key(level, name);
         if (store.GetInt(key) == Found) return;
@@ -38,43 +37,48 @@ public static class CollectedTargets
     }
 
     /// <summary>
-    /// The finds among <paramref name="levels"/>: entry [i][j] tells whether candidate j of level
-    /// i + 1 was found. A stored entry that is damaged (no level number, a value other than 0 or
+    /// The finds among <paramref name="levels"/>: entry [i][j] tells whether candidate j of
+    /// levels[i] was found. A stored entry that is damaged (no level key, a value other than 0 or
     /// 1) or unknown (a level or name these levels lack) is left out, with one warning for all.
+    /// A player's level that is not among them (the scene did not gather it) is no fault.
     /// </summary>
     public static bool[][] Read(SettingsStore store, IReadOnlyList<LevelData> levels, Log log)
     {
         var found = new bool[levels.Count][];
         for (int i = 0; i < levels.Count; i++) found[i] = new bool[levels[i].objectdata.Count];
+        var byKey = new Dictionary<string, int>(StringComparer.Ordinal);
+        for (int i = 0; i < levels.Count; i++) byKey.TryAdd(levels[i].Key.Text, i);
         var ignored = new List<string>();
         foreach (string key in store.Keys)
         {
             if (!key.StartsWith(Prefix, StringComparison.Ordinal)) continue;
             int value = store.GetInt(key);
-            if (!TryPlace(key, value, levels, out int level, out int candidate)) ignored.Add(key);
-            else if (value == Found) found[level][candidate] = true;
+            var place = Place(key, value, levels, byKey, out int level, out int candidate);
+            if (place == Placing.Fault) ignored.Add(key);
+            else if (place == Placing.Placed && value == Found) found[level][candidate] = true;
         }
         if (ignored.Count > 0) log.Warning(IgnoredWarning(ignored));
         return found;
     }
 
-    private static bool TryPlace(string key, int value, IReadOnlyList<LevelData> levels, out int level, out int candidate)
+    private enum Placing { Placed, Elsewhere, Fault }
+
+    private static Placing Place(string key, int value, IReadOnlyList<LevelData> levels, Dictionary<string, int> byKey, out int level, out int candidate)
     {
         level = candidate = -1;
-        if (value != Found && value != Forgotten) return false;
+        if (value != Found && value != Forgotten) return Placing.Fault;
         int dot = key.IndexOf('.', Prefix.Length);
-        if (dot < 0 || !int.TryParse(key.AsSpan(Prefix.Length, dot - Prefix.Length), NumberStyles.None, CultureInfo.InvariantCulture, out int number)) return false;
-        level = number - 1;
-        if (level < 0 || level >= levels.Count) return false;
+        if (dot < 0 || !LevelKey.TryParse(key[Prefix.Length..dot], out var levelKey)) return Placing.Fault;
+        if (!byKey.TryGetValue(levelKey.Text, out level)) return levelKey.IsPlayers ? Placing.Elsewhere : Placing.Fault;
         string name = key[(dot + 1)..];
         var candidates = levels[level].objectdata;
         for (int j = 0; j < candidates.Count; j++)
         {
             if (candidates[j].captureObjectName != name) continue;
             candidate = j;
-            return true;
+            return Placing.Placed;
         }
-        return false;
+        return Placing.Fault;
     }
 
     private static string IgnoredWarning(List<string> keys)

@@ -84,7 +84,7 @@ public sealed class CollectionRoom : Behaviour
         var found = CollectedTargets.Read(World.Settings, levels, World.Log);
         var photos = LevelPhotos.Of(World);
         int anyFound = 0;
-        for (int i = 0; i < levels.Count; i++) anyFound += BuildShelf(i, levels.Count, levels[i], found[i], photos.Picture(i + 1));
+        for (int i = 0; i < levels.Count; i++) anyFound += BuildShelf(i, levels.Count, levels[i], found[i], photos.Picture(levels[i].Key));
         EmptyNote.SetActive(anyFound == 0);
         if (LatestPhoto != null)
         {

@@ -1,13 +1,14 @@
-using System.Globalization;
 using Engine.Core.Diagnostics;
 using Engine.Core.Frame;
 using Engine.Core.Rendering;
 using Engine.Core.Storage;
+using Game.Level;
 
 namespace Game.Collection;
 
 /// <summary>
-/// The last photo of each level, kept as "photos/Level1.png" (and so on) in the data folder, and
+/// The last photo of each level, kept as "photos/Level" + its <see cref="LevelKey"/> + ".png"
+/// ("photos/Level1.png", "photos/Levelmy-castle.png") in the data folder, and
 /// the newest of all as "screenshotmygame.png", where the photo wall looks for it. Files are
 /// replaced whole (written beside, then renamed over), so a full disk leaves the last good photo.
 /// Pictures are decoded once per file version and shared by the level cards and the room.
@@ -17,7 +18,7 @@ public sealed class LevelPhotos(DataFolder folder, Log log)
     public const string Folder = "photos";
     public const string Newest = "screenshotmygame.png";
 
-    private readonly Dictionary<int, (DateTime Written, Texture Picture)> _loaded = new();
+    private readonly Dictionary<string, (DateTime Written, Texture Picture)> _loaded = new(StringComparer.Ordinal);
 
     /// <summary>The world's photos, made on first use.</summary>
     public static LevelPhotos Of(World world)
@@ -29,14 +30,13 @@ public sealed class LevelPhotos(DataFolder folder, Log log)
         return photos;
     }
 
-    public string PathOf(int level) =>
-        Path.Combine(folder.Join(Folder), "Level" + level.ToString(CultureInfo.InvariantCulture) + ".png");
+    public string PathOf(LevelKey level) => Path.Combine(folder.Join(Folder), "Level" + level.Text + ".png");
 
     /// <summary>
     /// Copies the shot just saved to the level's photo and to the newest photo. Runs on a worker:
     /// the result is the fault, or null when both are written.
     /// </summary>
-    public Task<string?> KeepAsync(string shotPath, int level)
+    public Task<string?> KeepAsync(string shotPath, LevelKey level)
     {
         string photo = PathOf(level);
         string newest = folder.Join(Newest);
@@ -58,7 +58,7 @@ public sealed class LevelPhotos(DataFolder folder, Log log)
     }
 
     /// <summary>The level's photo, or null when it has none or it cannot be read (said once a file).</summary>
-    public Texture? Picture(int level)
+    public Texture? Picture(LevelKey level)
     {
         string path = PathOf(level);
         DateTime written;
@@ -66,16 +66,16 @@ public sealed class LevelPhotos(DataFolder folder, Log log)
         {
             if (!File.Exists(path)) return Forget(level);
             written = File.GetLastWriteTimeUtc(path);
-            if (_loaded.TryGetValue(level, out var known) && known.Written == written) return known.Picture;
+            if (_loaded.TryGetValue(level.Text, out var known) && known.Written == written) return known.Picture;
             var picture = new Texture(2, 2);
             if (!picture.TryLoadImage(File.ReadAllBytes(path)))
             {
                 log.Warning($"The photo of level {level} ({path}) is not a picture; the level shows its own picture.");
-                _loaded.Remove(level);
+                _loaded.Remove(level.Text);
                 return null;
             }
-            picture.Name = "photo" + level.ToString(CultureInfo.InvariantCulture);
-            _loaded[level] = (written, picture);
+            picture.Name = "photo" + level.Text;
+            _loaded[level.Text] = (written, picture);
             return picture;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -102,9 +102,9 @@ public sealed class LevelPhotos(DataFolder folder, Log log)
         }
     }
 
-    private Texture? Forget(int level)
+    private Texture? Forget(LevelKey level)
     {
-        _loaded.Remove(level);
+        _loaded.Remove(level.Text);
         return null;
     }
 

@@ -28,9 +28,9 @@ public sealed class PhotoTaker : Behaviour
     private GameManagerScript.EndAnimationD? _onArrived;
     private Action<bool>? _onSaved;
     private bool _arrived;
-    private int _waitingLevel = -1;
+    private LevelKey? _waitingLevel;
     private Task<string?>? _keeping;
-    private int _keptLevel;
+    private LevelKey _keptLevel;
 
     /// <summary>Whether a photo may be taken now: not while the last one still shows.</summary>
     public bool Offered =>
@@ -63,19 +63,19 @@ public sealed class PhotoTaker : Behaviour
     public void Take()
     {
         if (!Offered) return;
-        _waitingLevel = GameManagerScript.Instance!.CurrentLevel + 1;
+        _waitingLevel = GameManagerScript.Instance!.Level.Key;
         Shown.SetActive(true);
         ScreenshotHandler.TakeScreenshot_Static(Width, Height, Shown);
     }
 
     /// <summary>Whether a photo is still on its way to its files.</summary>
-    public bool IsBusy => _waitingLevel >= 0 || _keeping != null || Handler.IsSaving;
+    public bool IsBusy => _waitingLevel != null || _keeping != null || Handler.IsSaving;
 
     private void Keep(bool saved)
     {
-        int level = _waitingLevel;
-        _waitingLevel = -1;
-        if (!saved || level < 0) return;
+        var waiting = _waitingLevel;
+        _waitingLevel = null;
+        if (!saved || waiting is not { } level) return;
         _keptLevel = level;
         _keeping = LevelPhotos.Of(World).KeepAsync(World.DataFolder.Join(ScreenshotHandler.FileName), level);
     }

@@ -125,6 +125,7 @@ public sealed class GameManagerScript : Behaviour
     protected override void Awake()
     {
         Instance = this;
+        LevelKeys.Assign(levelData);
         World.Services.Set(new LevelRecords(levelData));
         ChooseLevel();
         FillDisplay();
@@ -371,7 +372,7 @@ public sealed class GameManagerScript : Behaviour
             {
                 var found = Level.objectdata[tempFindObjectList[ObjectCaptureCounter]];
                 found.FindCheck = true;
-                CollectedTargets.MarkFound(World.Settings, CurrentLevel + 1, found.captureObjectName);
+                CollectedTargets.MarkFound(World.Settings, Level.Key, found.captureObjectName);
             }
             // The found target's own side view: after a give-up, slot k no longer belongs to target k.
             if (bottomCollectCounter < tempBottomRawImage.Count && ObjectCaptureCounter < uiArea.SideRendererTexture.Length)
@@ -450,7 +451,7 @@ public sealed class GameManagerScript : Behaviour
         // The record keeps the English title, so runs in any language compare alike.
         int skipped = 0;
         for (int i = 0; i < tempFindObjectList.Count; i++) if (GaveUp(i)) skipped++;
-        LevelRated?.Invoke(new LevelResult(CurrentLevel + 1, World.Strings.InEnglish(titleKey), stars, TimerScript.TimeCount, found,
+        LevelRated?.Invoke(new LevelResult(CurrentLevel + 1, level.Key, World.Strings.InEnglish(titleKey), stars, TimerScript.TimeCount, found,
             level.TotalCollectObject, skipped));
     }
 

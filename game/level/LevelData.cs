@@ -1,12 +1,13 @@
 using System.Numerics;
 using Engine.Core.Audio;
+using Engine.Core.Content;
 using Engine.Core.Objects;
 using Engine.Core.Rendering;
 
 namespace Game.Level;
 
 /// <summary>One level diorama: its targets, camera limits, timings and star limits, its music and its card's picture.</summary>
-public sealed class LevelData
+public sealed class LevelData : IGatheredLevel
 {
     public bool FogCheck;
     public Color FogColor = Color.Gray;
@@ -32,4 +33,12 @@ public sealed class LevelData
 
     /// <summary>The level card's picture; none shows the fog colour.</summary>
     public Texture? Picture;
+
+    /// <summary>The name the content source listed this level under ("level3", or a player's level's); empty for a record made in code.</summary>
+    public string SourceName { get; private set; } = "";
+
+    /// <summary>What this level's records are stored under; the game manager gives every level of its scene its key.</summary>
+    public LevelKey Key { get; set; }
+
+    void IGatheredLevel.GatheredFrom(string levelName) => SourceName = levelName;
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Engine.Core.Objects;
 using Engine.Core.Storage;
 using Game.Level;
@@ -6,8 +5,9 @@ using Game.Level;
 namespace Game.Menus;
 
 /// <summary>
-/// Keeps each level's best stars and best time, under keys of their own ("BestStars1",
-/// "BestTime1" for the first level), whenever a level is rated with every target found: a run
+/// Keeps each level's best stars and best time, under keys of their own made with the level's
+/// <see cref="LevelKey"/> ("BestStars1", "BestTime1" for the first level, "BestStarsmy-castle"
+/// for a player's level), whenever a level is rated with every target found: a run
 /// that skipped a target is no record to beat. Any rated run marks the level played ("Played1").
 /// </summary>
 public sealed class BestResults : Behaviour
@@ -26,33 +26,33 @@ public sealed class BestResults : Behaviour
 
     protected override void OnDisable() => GameManagerScript.LevelRated -= _onRated;
 
-    public static string StarsKey(int level) => StarsPrefix + level.ToString(CultureInfo.InvariantCulture);
+    public static string StarsKey(LevelKey level) => StarsPrefix + level.Text;
 
-    public static string TimeKey(int level) => TimePrefix + level.ToString(CultureInfo.InvariantCulture);
+    public static string TimeKey(LevelKey level) => TimePrefix + level.Text;
 
-    public static string PlayedKey(int level) => PlayedPrefix + level.ToString(CultureInfo.InvariantCulture);
+    public static string PlayedKey(LevelKey level) => PlayedPrefix + level.Text;
 
-    /// <summary>Whether level <paramref name="level"/> (1 for the first) has been rated at all, skips or not.</summary>
-    public static bool Played(SettingsStore store, int level) => store.GetInt(PlayedKey(level)) > 0 || Stars(store, level) >= 0;
+    /// <summary>Whether the level has been rated at all, skips or not.</summary>
+    public static bool Played(SettingsStore store, LevelKey level) => store.GetInt(PlayedKey(level)) > 0 || Stars(store, level) >= 0;
 
-    /// <summary>The best stars of level <paramref name="level"/> (1 for the first); -1 when it was never rated.</summary>
-    public static int Stars(SettingsStore store, int level) => store.GetInt(StarsKey(level), -1);
+    /// <summary>The level's best stars; -1 when it was never rated.</summary>
+    public static int Stars(SettingsStore store, LevelKey level) => store.GetInt(StarsKey(level), -1);
 
     /// <summary>The best time in seconds; -1 when the level was never rated.</summary>
-    public static int Time(SettingsStore store, int level) => store.GetInt(TimeKey(level), -1);
+    public static int Time(SettingsStore store, LevelKey level) => store.GetInt(TimeKey(level), -1);
 
     private void Record(LevelResult result)
     {
         var store = World.Settings;
-        store.SetInt(PlayedKey(result.Level), 1);
+        store.SetInt(PlayedKey(result.Key), 1);
         if (result.Skipped > 0)
         {
             store.Save();
             return;
         }
-        if (result.Stars > Stars(store, result.Level)) store.SetInt(StarsKey(result.Level), result.Stars);
-        int best = Time(store, result.Level);
-        if (best < 0 || result.TimeCount < best) store.SetInt(TimeKey(result.Level), result.TimeCount);
+        if (result.Stars > Stars(store, result.Key)) store.SetInt(StarsKey(result.Key), result.Stars);
+        int best = Time(store, result.Key);
+        if (best < 0 || result.TimeCount < best) store.SetInt(TimeKey(result.Key), result.TimeCount);
         store.Save();
     }
 

@@ -41,9 +41,10 @@ public sealed class LevelCard : Behaviour
         LevelIndex = levelIndex;
         var store = World.Settings;
         int number = levelIndex + 1;
-        int stars = BestResults.Stars(store, number);
-        int time = BestResults.Time(store, number);
-        IsLocked = levelIndex > progress && !BestResults.Played(store, number);
+        var key = level.Key;
+        int stars = BestResults.Stars(store, key);
+        int time = BestResults.Time(store, key);
+        IsLocked = levelIndex > progress && !BestResults.Played(store, key);
         Number.text = number.ToString(CultureInfo.InvariantCulture);
         Picture.Picture = picture;
         if (picture != null) Picture.Color = IsLocked ? LockedTint : Color.White;
@@ -52,7 +53,7 @@ public sealed class LevelCard : Behaviour
         Stars.text = StarRows[Math.Clamp(stars, 0, 3)];
         // A level only ever played with a skip is played but not mastered: no record to show.
         Best.text = time >= 0 ? World.Strings.Get(BestKey) + ClockText.Format(time)
-            : World.Strings.Get(BestResults.Played(store, number) ? PlayedKey : NeverKey);
+            : World.Strings.Get(BestResults.Played(store, key) ? PlayedKey : NeverKey);
     }
 
     /// <summary>The card's click: plays its level, unless it is locked.</summary>

@@ -29,6 +29,6 @@ public sealed class LevelSelect : Behaviour
         var photos = LevelPhotos.Of(World);
         // The player's photo of a level comes first, then the level's own picture; without either a card shows the fog colour.
         for (int i = 0; i < levels.Count; i++)
-            _cards[i].Show(i, levels[i], photos.Picture(i + 1) ?? levels[i].Picture, progress);
+            _cards[i].Show(i, levels[i], photos.Picture(levels[i].Key) ?? levels[i].Picture, progress);
     }
 }

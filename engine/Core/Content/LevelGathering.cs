@@ -101,6 +101,7 @@ internal sealed class LevelGathering
             _scene.Fault(_section, $"a {recordType.Name} record cannot be made: it has no parameterless constructor");
             return;
         }
+        if (instance is IGatheredLevel gathered) gathered.GatheredFrom(name);
         load.BindLater(instance, record);
         _levels.Add((load, instance, record));
     }

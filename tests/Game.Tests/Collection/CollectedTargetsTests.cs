@@ -43,8 +43,8 @@ public class CollectedTargetsTests
         using var g = new GamePlayWorld().Start();
         var store = g.World.Settings;
         var levels = g.Manager.levelData;
-        CollectedTargets.MarkFound(store, 1, levels[0].objectdata[0].captureObjectName);
-        CollectedTargets.MarkFound(store, 3, levels[2].objectdata[1].captureObjectName);
+        CollectedTargets.MarkFound(store, LevelKey.Shipped(1), levels[0].objectdata[0].captureObjectName);
+        CollectedTargets.MarkFound(store, LevelKey.Shipped(3), levels[2].objectdata[1].captureObjectName);
         store.SetInt(GameSettings.MusicVolume, 40);
 
         ProgressReset.Clear(store);
@@ -64,19 +64,19 @@ public class CollectedTargetsTests
         var levels = g.Manager.levelData;
         string kept = levels[1].objectdata[2].captureObjectName;
         string other = levels[1].objectdata[0].captureObjectName;
-        store.SetInt(CollectedTargets.Key(2, kept), 1);
-        store.SetInt(CollectedTargets.Key(2, other), 0);
+        store.SetInt(CollectedTargets.Key(LevelKey.Shipped(2), kept), 1);
+        store.SetInt(CollectedTargets.Key(LevelKey.Shipped(2), other), 0);
         string[] bad =
         [
-            CollectedTargets.Key(levels.Count + 1, kept), // a level the game does not have
-            CollectedTargets.Key(0, kept),                // no level 0
-            CollectedTargets.Key(2, kept.ToUpperInvariant()), // names match exactly
-            CollectedTargets.Key(2, "No Such Thing"),
+            CollectedTargets.Key(LevelKey.Shipped(levels.Count + 1), kept), // a level the game does not have
+            CollectedTargets.Key(LevelKey.Shipped(0), kept),                // no level 0
+            CollectedTargets.Key(LevelKey.Shipped(2), kept.ToUpperInvariant()), // names match exactly
+            CollectedTargets.Key(LevelKey.Shipped(2), "No Such Thing"),
             CollectedTargets.Prefix + "two." + kept,      // no level number
             CollectedTargets.Prefix + "2" + kept,         // no dot
         ];
         foreach (string key in bad) store.SetInt(key, 1);
-        store.SetInt(CollectedTargets.Key(1, levels[0].objectdata[0].captureObjectName), 7); // a value that means nothing
+        store.SetInt(CollectedTargets.Key(LevelKey.Shipped(1), levels[0].objectdata[0].captureObjectName), 7); // a value that means nothing
         int warningsBefore = g.World.Log.WarningCount;
 
         var found = CollectedTargets.Read(store, levels, g.World.Log);

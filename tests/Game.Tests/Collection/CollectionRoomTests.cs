@@ -17,7 +17,7 @@ public class CollectionRoomTests
         var g = new GamePlayWorld(dataDir, adjust: scene => scene.World.Settings.SetInt(GameManagerScript.TutorialKey, 1)).Start();
         var level2 = g.Manager.levelData[1].objectdata;
         string[] found = [level2[0].captureObjectName, level2[3].captureObjectName];
-        foreach (string name in found) CollectedTargets.MarkFound(g.World.Settings, 2, name);
+        foreach (string name in found) CollectedTargets.MarkFound(g.World.Settings, LevelKey.Shipped(2), name);
         var rig = new MenuRig(g);
         rig.Key(Key.Escape);
         rig.Click("Menus/PausePanel/Card/CollectionButton");

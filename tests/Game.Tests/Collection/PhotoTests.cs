@@ -75,7 +75,7 @@ public class PhotoTests
         Assert.Equal(FakeScreen.Drawn, saved.GetPixel(10, 10));
         var photos = LevelPhotos.Of(g.World);
         int level = m.CurrentLevel + 1;
-        Assert.Equal(File.ReadAllBytes(shot), File.ReadAllBytes(photos.PathOf(level)));
+        Assert.Equal(File.ReadAllBytes(shot), File.ReadAllBytes(photos.PathOf(LevelKey.Shipped(level))));
         Assert.Equal(File.ReadAllBytes(shot), File.ReadAllBytes(Path.Combine(g.DataDir, LevelPhotos.Newest)));
 
         Assert.True(g.TickUntil(() => !taker.Shown.ActiveSelf));
@@ -108,9 +108,9 @@ public class PhotoTests
         var taker = Taker(g);
         var photos = LevelPhotos.Of(g.World);
         int level = g.Manager.CurrentLevel + 1;
-        Directory.CreateDirectory(Path.GetDirectoryName(photos.PathOf(level))!);
+        Directory.CreateDirectory(Path.GetDirectoryName(photos.PathOf(LevelKey.Shipped(level)))!);
         byte[] earlier = FakeScreen.Picture(4, 4, Color.White).EncodeToPng();
-        File.WriteAllBytes(photos.PathOf(level), earlier);
+        File.WriteAllBytes(photos.PathOf(LevelKey.Shipped(level)), earlier);
         // Where the shot would go stands a folder: every write of it fails, as on a full disk.
         Directory.CreateDirectory(Path.Combine(g.DataDir, "CameraScreenshot.png"));
         PlayToTheEndViewpoint(g, taker);
@@ -119,7 +119,7 @@ public class PhotoTests
         WaitForFiles(g, taker);
 
         Assert.True(g.World.Log.Contains("could not save /CameraScreenshot.png", LogLevel.Warning));
-        Assert.Equal(earlier, File.ReadAllBytes(photos.PathOf(level)));
+        Assert.Equal(earlier, File.ReadAllBytes(photos.PathOf(LevelKey.Shipped(level))));
         Assert.True(g.TickUntil(() => g.World.Settings.GetInt(GameManagerScript.LevelsKey) == 1));
         var levels = g.Manager.levelData;
         var targets = g.Manager.TargetList.ToList();
@@ -144,14 +144,14 @@ public class PhotoTests
         File.Delete(Path.Combine(g.DataDir, LevelPhotos.Folder));
         var photos = LevelPhotos.Of(g.World);
         Directory.CreateDirectory(Path.Combine(g.DataDir, LevelPhotos.Folder));
-        File.WriteAllBytes(photos.PathOf(3), FakeScreen.Picture(4, 4, Color.White).EncodeToPng());
+        File.WriteAllBytes(photos.PathOf(LevelKey.Shipped(3)), FakeScreen.Picture(4, 4, Color.White).EncodeToPng());
         File.WriteAllBytes(Path.Combine(g.DataDir, LevelPhotos.Newest), [1, 2, 3]);
-        Assert.NotNull(photos.Picture(3));
+        Assert.NotNull(photos.Picture(LevelKey.Shipped(3)));
 
         PauseMenu.Instance!.ResetProgress();
 
-        Assert.False(File.Exists(photos.PathOf(3)));
+        Assert.False(File.Exists(photos.PathOf(LevelKey.Shipped(3))));
         Assert.False(File.Exists(Path.Combine(g.DataDir, LevelPhotos.Newest)));
-        Assert.Null(photos.Picture(3));
+        Assert.Null(photos.Picture(LevelKey.Shipped(3)));
     }
 }

@@ -166,8 +166,8 @@ public class HintAndSkipTests
             // The result reads as the rating says; the records do not count the run, the level select shows it played.
             Assert.Equal(("Level Failed", 1), (result!.Title, result.Skipped));
             Assert.Equal(m.StarsFor(result.TimeCount), result.Stars);
-            Assert.Equal((-1, -1), (BestResults.Stars(g.World.Settings, 1), BestResults.Time(g.World.Settings, 1)));
-            Assert.True(BestResults.Played(g.World.Settings, 1));
+            Assert.Equal((-1, -1), (BestResults.Stars(g.World.Settings, LevelKey.Shipped(1)), BestResults.Time(g.World.Settings, LevelKey.Shipped(1))));
+            Assert.True(BestResults.Played(g.World.Settings, LevelKey.Shipped(1)));
         }
         finally
         {

@@ -38,7 +38,7 @@ public class LevelSelectTests
     [Fact]
     public void A_level_only_passed_with_a_skip_shows_as_played_with_no_stars()
     {
-        var (g, _) = OpenGrid(progress: 1, store => store.SetInt(BestResults.PlayedKey(1), 1));
+        var (g, _) = OpenGrid(progress: 1, store => store.SetInt(BestResults.PlayedKey(LevelKey.Shipped(1)), 1));
         using var _g = g;
         var first = Card(g, 0);
         Assert.Equal(("Played", LevelCard.StarOutline + LevelCard.StarOutline + LevelCard.StarOutline, false),
@@ -50,11 +50,11 @@ public class LevelSelectTests
     {
         var (g, _) = OpenGrid(progress: 0, store =>
         {
-            store.SetInt(BestResults.StarsKey(1), 2);
-            store.SetInt(BestResults.TimeKey(1), 41);
+            store.SetInt(BestResults.StarsKey(LevelKey.Shipped(1)), 2);
+            store.SetInt(BestResults.TimeKey(LevelKey.Shipped(1)), 41);
             // Level 5 was played by the level switch, out of order.
-            store.SetInt(BestResults.StarsKey(5), 0);
-            store.SetInt(BestResults.TimeKey(5), 95);
+            store.SetInt(BestResults.StarsKey(LevelKey.Shipped(5)), 0);
+            store.SetInt(BestResults.TimeKey(LevelKey.Shipped(5)), 95);
         });
         using var _g = g;
         Assert.Equal(g.Manager.levelData.Count, g.World.FindComponent<LevelSelect>()!.Cards.Count);
@@ -113,8 +113,8 @@ public class LevelSelectTests
             GameManagerScript.LevelRated -= onRated;
         }
         Assert.Equal(after, g.World.Settings.GetInt(GameManagerScript.LevelsKey));
-        Assert.Equal(rated!.Stars, BestResults.Stars(g.World.Settings, chosen + 1));
-        Assert.Equal(rated.TimeCount, BestResults.Time(g.World.Settings, chosen + 1));
+        Assert.Equal(rated!.Stars, BestResults.Stars(g.World.Settings, LevelKey.Shipped(chosen + 1)));
+        Assert.Equal(rated.TimeCount, BestResults.Time(g.World.Settings, LevelKey.Shipped(chosen + 1)));
 
         // The choice was for one load: the next plays by progress again.
         g.Manager.RetryFunction();
