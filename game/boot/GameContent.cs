@@ -38,10 +38,24 @@ public static class GameContent
         return setup;
     }
 
-    /// <summary>Makes every scene file of <paramref name="contentRoot"/> loadable by name in <paramref name="world"/>, read as <paramref name="setup"/> says, with its texts in the player's language.</summary>
+    /// <summary>
+    /// Makes every scene file of <paramref name="contentRoot"/> loadable by name in <paramref name="world"/>, read as
+    /// <paramref name="setup"/> says, with its texts in the player's language; the gameplay scene also gathers the
+    /// player's level chosen to play from the data folder (<see cref="PlayerLevels"/>, a service of the world).
+    /// </summary>
     public static void Attach(World world, string contentRoot, ContentSetup setup)
     {
-        SceneFiles.RegisterAll(world, contentRoot, setup);
+        var shipped = new ContentFolder(contentRoot);
+        var players = new PlayerLevels(world.DataFolder, shipped, setup, world.Log);
+        world.Services.Set(players);
+        SceneFiles.RegisterAll(world, new PlayersContent(shipped, players), setup);
+        // A player's level that passed its check but broke since: the scene before goes on, the level stays out.
+        world.Scenes.LoadFailed += _ =>
+        {
+            if (LevelChoice.PlayersLevel is not { } name) return;
+            players.MarkUnloadable(name, "it failed to load (log.txt says why)");
+            LevelChoice.Clear();
+        };
         GameStrings.Attach(world, contentRoot);
     }
 

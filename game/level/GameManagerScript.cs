@@ -88,7 +88,7 @@ public sealed class GameManagerScript : Behaviour
     private bool _retrying;
 
     // What the level and result texts were made of, to make them again in another language.
-    private long _levelShown;
+    private string _levelShown = "";
     private string? _titleKey;
 
     // What the level does without (a slot the content lacks, unusable progress), each said once.
@@ -138,8 +138,17 @@ public sealed class GameManagerScript : Behaviour
         PlaceCamera();
     }
 
-    protected override void Start() =>
-        CustomAnaltyics.ReportGameStart(World, CurrentLevel + 1, Attempts);
+    protected override void Start()
+    {
+        if (AnalyticsLevel is int level) CustomAnaltyics.ReportGameStart(World, level, Attempts);
+    }
+
+    /// <summary>
+    /// The level number the analytics services are told: the level's place in the list. A
+    /// player's level is reported to none of them (null): its place means nothing beyond this
+    /// machine, and would be counted as the shipped level that one day takes that number.
+    /// </summary>
+    public int? AnalyticsLevel => Level.Key.IsPlayers ? null : CurrentLevel + 1;
 
     protected override void OnEnable()
     {
@@ -181,21 +190,24 @@ public sealed class GameManagerScript : Behaviour
             CurrentLevel = LevelTest;
             return;
         }
-        if (LevelChoice.TryTake(levelData.Count, out int chosen))
+        if (LevelChoice.TryTake(levelData, out int chosen))
         {
             CurrentLevel = chosen;
             ChosenByPlayer = true;
             return;
         }
+        // Progress and the random draw once every level is done go through the shipped levels alone.
+        int shipped = LevelKeys.ShippedCount(levelData);
         int progress = StoredProgress();
-        CurrentLevel = progress < levelData.Count ? progress : World.Random.Range(0, levelData.Count);
+        CurrentLevel = progress < shipped ? progress : shipped > 0 ? World.Random.Range(0, shipped) : 0;
     }
 
     private void FillDisplay()
     {
         if (uiArea.FindText == null) WarnMissing("uiArea.FindText", "the banner shows no \"FIND THE\" line");
         uiArea.FindText?.SetActive(false);
-        _levelShown = (ChosenByPlayer || ShowsPlayedLevel ? CurrentLevel : StoredProgress()) + 1L;
+        _levelShown = Level.Key.IsPlayers ? Level.Key.PlayersName
+            : ((ChosenByPlayer || ShowsPlayedLevel ? CurrentLevel : StoredProgress()) + 1L).ToString(CultureInfo.InvariantCulture);
         string levelText = LevelText();
         uiArea.LevelText.text = levelText;
         uiArea.CaptureCounterText.text = CounterText(0);
@@ -203,7 +215,8 @@ public sealed class GameManagerScript : Behaviour
         uiArea.GemsText.text = World.Settings.GetInt(GemsKey).ToString(CultureInfo.InvariantCulture);
     }
 
-    private string LevelText() => World.Strings.Get(LevelTextKey) + _levelShown.ToString(CultureInfo.InvariantCulture);
+    // A player's level shows its name where a shipped one shows "Level 3".
+    private string LevelText() => Level.Key.IsPlayers ? _levelShown : World.Strings.Get(LevelTextKey) + _levelShown;
 
     private void BringInDiorama()
     {
@@ -418,7 +431,7 @@ public sealed class GameManagerScript : Behaviour
     {
         if (!LevelCompleteCorotineFirstTimeCheck) yield break;
         var level = Level;
-        CustomAnaltyics.ReportLevelComplete(World, CurrentLevel + 1, Attempts);
+        if (AnalyticsLevel is int reported) CustomAnaltyics.ReportLevelComplete(World, reported, Attempts);
         Attempts = 0;
         LevelCompleteCorotineFirstTimeCheck = false;
         World.Log.Debug("LevelCompleteTimeDelay");
@@ -441,7 +454,7 @@ public sealed class GameManagerScript : Behaviour
         }
         SideObjects.SetActive(false);
         var settings = World.Settings;
-        if (!ChosenByPlayer || CurrentLevel == StoredProgress())
+        if (!level.Key.IsPlayers && (!ChosenByPlayer || CurrentLevel == StoredProgress()))
         {
             settings.SetInt(LevelsKey, StoredProgress());
             settings.Add(LevelsKey, 1);
@@ -542,7 +555,7 @@ public sealed class GameManagerScript : Behaviour
 
     public IEnumerator RetryTimeDelay()
     {
-        CustomAnaltyics.ReportGameRetry(World, CurrentLevel + 1, Attempts);
+        if (AnalyticsLevel is int level) CustomAnaltyics.ReportGameRetry(World, level, Attempts);
         yield return RetryFade;
         Attempts++;
         World.Scenes.Load(GameplayScene);

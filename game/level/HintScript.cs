@@ -127,7 +127,7 @@ public sealed class HintScript : Behaviour
         _hintedName = manager.ObjectNameCounter;
         HintSound?.Play();
         AidCounters.Hints++;
-        CustomAnaltyics.ReportOwnEvent(World, HintEvent, manager.CurrentLevel + 1);
+        if (manager.AnalyticsLevel is int level) CustomAnaltyics.ReportOwnEvent(World, HintEvent, level);
     }
 
     /// <summary>The skip button's click: gives the hinted target up so the level goes on.</summary>
@@ -140,7 +140,7 @@ public sealed class HintScript : Behaviour
         SkipButton.SetActive(false);
         SkipSound?.Play();
         AidCounters.Skips++;
-        CustomAnaltyics.ReportOwnEvent(World, SkipEvent, manager.CurrentLevel + 1);
+        if (manager.AnalyticsLevel is int level) CustomAnaltyics.ReportOwnEvent(World, SkipEvent, level);
         manager.TaskCounterFunction(false);
         // The give-up's "Time out!" stays for the level; a skip is the player's choice and says so briefly.
         if (SkippedText != null)

@@ -22,6 +22,9 @@ public readonly record struct LevelKey
     /// <summary>Whether this is a player's level from the data folder.</summary>
     public bool IsPlayers => Text.StartsWith(PlayersPrefix, StringComparison.Ordinal);
 
+    /// <summary>A player's level's file name; empty for a shipped level.</summary>
+    public string PlayersName => IsPlayers ? Text[PlayersPrefix.Length..] : "";
+
     /// <summary>Shipped level <paramref name="number"/>, 1 for the first.</summary>
     public static LevelKey Shipped(int number) => new(number.ToString(CultureInfo.InvariantCulture));
 

@@ -50,7 +50,7 @@ public sealed class LevelCard : Behaviour
         if (picture != null) Picture.Color = IsLocked ? LockedTint : Color.White;
         else Picture.Color = level.FogColor with { A = IsLocked ? 0.35f : 1f };
         Lock.SetActive(IsLocked);
-        Stars.text = StarRows[Math.Clamp(stars, 0, 3)];
+        Stars.text = StarRow(stars);
         // A level only ever played with a skip is played but not mastered: no record to show.
         Best.text = time >= 0 ? World.Strings.Get(BestKey) + ClockText.Format(time)
             : World.Strings.Get(BestResults.Played(store, key) ? PlayedKey : NeverKey);
@@ -64,6 +64,9 @@ public sealed class LevelCard : Behaviour
         PauseMenu.Instance?.Resume();
         World.Scenes.Load(GameManagerScript.GameplayScene);
     }
+
+    /// <summary>Three stars, the best ones earned filled (none when never rated).</summary>
+    public static string StarRow(int stars) => StarRows[Math.Clamp(stars, 0, 3)];
 
     private static string[] BuildStarRows()
     {

@@ -46,7 +46,7 @@ public sealed class ResultDetails : Behaviour
     {
         var manager = GameManagerScript.Instance;
         if (manager == null || !manager.CanRetry) return;
-        LevelChoice.Choose(manager.CurrentLevel);
+        LevelChoice.ChooseAgain(manager);
         manager.RetryFunction();
     }
 

@@ -40,6 +40,29 @@ public static class ContentCheck
         return all.Sorted();
     }
 
+    /// <summary>
+    /// One scene as play loads it (every fault of its files, then the load guards), into a throwaway
+    /// world, then only <paramref name="checks"/> on it if it loaded: for content from outside the game
+    /// that must be playable, where the content maker's other checks mean nothing.
+    /// </summary>
+    public static IReadOnlyList<ContentFault> RunScene(IContentSource source, ContentSetup setup, string sceneName,
+        params Func<LoadedScene, IEnumerable<ContentFault>>[] checks)
+    {
+        var scene = new Scene(NewWorld(), sceneName);
+        LoadedScene loaded;
+        try
+        {
+            loaded = SceneFiles.Load(scene, source, setup);
+        }
+        catch (ContentException e)
+        {
+            return e.Faults;
+        }
+        var faults = new FaultList();
+        RunChecks(loaded, checks, faults);
+        return faults.Sorted();
+    }
+
     private static World NewWorld() => new(new Log { WriteToConsole = false });
 
     private static void RunChecks(LoadedScene loaded, IReadOnlyList<Func<LoadedScene, IEnumerable<ContentFault>>> checks, FaultList faults)

@@ -1,0 +1,61 @@
+using Engine.Core.Objects;
+using Engine.Core.Rendering;
+using Engine.Core.UI;
+using Game.Level;
+
+namespace Game.Menus;
+
+/// <summary>
+/// One of the player's own levels under "My dioramas": its name, its picture (the player's photo
+/// of it, else its own picture beside its file, else a plain colour), its best stars and time.
+/// A level that cannot be played shows why instead, dimmed;
+/// choosing it puts the whole message on the panel's status line.
+/// </summary>
+public sealed class MyLevelCard : Behaviour
+{
+    public Text Title = null!;
+    public Text Stars = null!;
+    public Text Best = null!;
+    public Text Message = null!;
+    public Image Picture = null!;
+    public string BestKey = "menu.best";
+    public string NeverKey = "menu.notPlayed";
+    public string PlayedKey = "menu.played";
+    public Color PlainColor = new(0.55f, 0.62f, 0.72f, 1f);
+    public Color DamagedColor = new(0.42f, 0.3f, 0.3f, 1f);
+
+    /// <summary>Characters a line of the card's message holds.</summary>
+    public int MessageLineLength = 26;
+    public int MessageLines = 4;
+
+    private LevelSelect _owner = null!;
+
+    public PlayerLevel Level { get; private set; } = null!;
+
+    public void Show(LevelSelect owner, PlayerLevel level, Texture? picture)
+    {
+        _owner = owner;
+        Level = level;
+        Title.text = level.Name;
+        Message.GameObject.SetActive(!level.Playable);
+        if (!level.Playable)
+        {
+            Picture.Picture = null;
+            Picture.Color = DamagedColor;
+            Message.text = MessageText.Wrap(level.Fault!, MessageLineLength, MessageLines);
+            Stars.text = "";
+            Best.text = "";
+            return;
+        }
+        Picture.Picture = picture;
+        Picture.Color = picture != null ? Color.White : PlainColor;
+        var store = World.Settings;
+        int time = BestResults.Time(store, level.Key);
+        Stars.text = LevelCard.StarRow(BestResults.Stars(store, level.Key));
+        Best.text = time >= 0 ? World.Strings.Get(BestKey) + ClockText.Format(time)
+            : World.Strings.Get(BestResults.Played(store, level.Key) ? PlayedKey : NeverKey);
+    }
+
+    /// <summary>The card's click: plays the level, or says why it cannot.</summary>
+    public void Choose() => _owner.Play(Level);
+}

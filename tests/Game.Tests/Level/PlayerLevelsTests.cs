@@ -1,0 +1,192 @@
+using System.Text;
+using Engine.Core.Diagnostics;
+using Game.Level;
+using Game.Menus;
+using Game.Tests.Menus;
+
+namespace Game.Tests.Level;
+
+/// <summary>The player's own levels in the data folder: listed, played like shipped ones under keys of their own, and hostile files kept out.</summary>
+public class PlayerLevelsTests
+{
+    /// <summary>A real level to stand for a player's: shipped level 1 copied into the data folder.</summary>
+    private static string ShippedLevelText => File.ReadAllText(Path.Combine(GamePlayWorld.ContentRoot, "levels", "level1.json"));
+
+    /// <summary>The small level of content/README.md, with a rubber duck: one file a player might write by hand.</summary>
+    private const string SmallLevel = """
+{ "version": 1,
+  "level": {
+    "FogCheck": true, "FogColor": "#f3e3d3", "TotalCollectObject": 1, "Required_Collect_Obj": 1,
+    "LevelObject": "Mine", "CameraStartPosition": "Mine/CameraStart",
+    "StartFieldofView": 55, "ZoomMultiplier": 2.2, "CameraYMaxAngle": [-5, 40], "CameraXMaxAngle": [-40, 40],
+    "EndCameraMoveSpeed": 2, "EndCameraRotateSpeed": 2, "EndTimeDelay": 1,
+    "AllStarTime": 30, "TwoStarTime": 55, "OneStarTime": 90,
+    "objectdata": [ { "captureObjectName": "Red Ball", "SideObject": "template:M_RedBall",
+                      "SideAngles": [-60, 0, 0] } ],
+
+    "Music": "music_level1",
+    "Picture": "level1" },
+  "templates": {
+    "M_RedBall": {
+      "assets": { "Material": { "Red": { "Color": "#e8503f" } } },
+      "object": { "name": "M_RedBall", "components": [ { "type": "MeshFilter", "Mesh": "Sphere" },
+                                                        { "type": "MeshRenderer", "Materials": ["Red"] } ] } } },
+  "assets": { "Material": { "Floor": { "Color": "#e6bd8c" } },
+              "AnimatorController": { "Friend": { "States": [ { "Name": "Idle" }, { "Name": "Happy" } ] } } },
+  "object": { "name": "Mine", "components": [
+
+      { "type": "LevelScript", "enabled": false, "EndCameraPosition": "Mine/EndCamera", "EndSceneAnimation": "Mine/EndScene" },
+      { "type": "Level3Script", "OtherCharacter": "Mine/Friend" },
+      { "type": "LevelLighting", "ClearColor": "#f3e3d3" } ],
+    "children": [
+      { "name": "Floor", "static": true, "scale": [8, 0.1, 6], "components": [ { "type": "MeshFilter", "Mesh": "Cube" },
+          { "type": "MeshRenderer", "Materials": ["Floor"] }, { "type": "BoxCollider" } ] },
+      { "name": "RedBall", "tag": "Pickable", "layer": 8, "position": [0, 0.2, 0],
+        "components": [ { "type": "SphereCollider", "Radius": 0.15 },
+                        { "type": "CaptureObjectScript", "ObjectName": "Red Ball", "InnerObject": "Mine/RedBall/Model" } ],
+        "children": [ { "template": "M_RedBall", "name": "Model", "scale": 0.3 } ] },
+      { "name": "Friend", "position": [1.5, 0.3, 1], "scale": 0.6,
+        "components": [ { "type": "MeshFilter", "Mesh": "Capsule" }, { "type": "MeshRenderer", "Materials": ["Floor"] },
+                        { "type": "Animator", "Controller": "Friend" },
+                        { "type": "CharacterAnimationScript", "anim": "Mine/Friend", "AnimationName": ["Idle", "Idle", "Happy"],
+                          "AngryEmojiParticlePosition": "Mine/Friend" } ] },
+      { "template": "model:rubber_duck", "name": "Duck", "position": [-1, 0.05, 0.5] },
+      { "name": "CameraStart", "position": [0, 4.2, -9], "rotation": [18, 0, 0] },
+      { "name": "EndCamera", "position": [0, 2.8, -4.8], "rotation": [20, 0, 0] },
+      { "name": "EndScene", "active": false } ] } }
+""";
+
+    private static string LevelsDir(string dataDir) => Directory.CreateDirectory(Path.Combine(dataDir, PlayerLevels.Folder)).FullName;
+
+    private static GamePlayWorld WithLevels(Action<string> write)
+    {
+        string dataDir = Path.Combine(Path.GetTempPath(), "dh-tests-" + Guid.NewGuid().ToString("N"));
+        write(LevelsDir(dataDir));
+        var g = new GamePlayWorld(dataDir, adjust: scene => scene.World.Settings.SetInt(GameManagerScript.TutorialKey, 1));
+        return g.Start();
+    }
+
+    private static LevelSelect OpenMine(GamePlayWorld g)
+    {
+        var rig = new MenuRig(g);
+        rig.Key(Engine.Core.Input.Key.Escape);
+        rig.Click("Menus/PausePanel/Card/LevelsButton");
+        rig.Click("Menus/LevelsPanel/Card/MineButton");
+        var select = g.World.FindComponent<LevelSelect>()!;
+        Assert.True(select.ShowingMine);
+        return select;
+    }
+
+    [Fact]
+    public void A_players_level_plays_to_its_rating_under_its_own_key_and_leaves_progress_and_analytics_alone()
+    {
+        using var g = WithLevels(dir => File.WriteAllText(Path.Combine(dir, "castle.json"), ShippedLevelText));
+        int shipped = g.Manager.levelData.Count;
+        g.World.Settings.SetInt(GameManagerScript.LevelsKey, 1);
+        var select = OpenMine(g);
+        var card = Assert.Single(select.MyCards);
+        Assert.Equal(("castle", null), (card.Title.text, card.Level.Fault));
+
+        card.Choose();
+        g.Tick(2);
+        var m = g.Manager;
+        Assert.Equal(shipped + 1, m.levelData.Count);
+        Assert.Equal((shipped, "my-castle", "castle"), (m.CurrentLevel, m.Level.Key.Text, m.uiArea.LevelText.text));
+
+        LevelResult? rated = null;
+        Action<LevelResult> onRated = r => rated = r;
+        GameManagerScript.LevelRated += onRated;
+        try
+        {
+            g.TickSeconds(3);
+            m.LevelCompleteFunction();
+            Assert.True(g.TickUntil(() => rated != null, 20));
+        }
+        finally
+        {
+            GameManagerScript.LevelRated -= onRated;
+        }
+        var store = g.World.Settings;
+        Assert.Equal(rated!.Stars, BestResults.Stars(store, LevelKey.Players("castle")));
+        Assert.Equal(rated.TimeCount, store.GetInt("BestTimemy-castle", -1));
+        Assert.Equal(-1, BestResults.Stars(store, LevelKey.Shipped(1)));
+        Assert.Equal(-1, BestResults.Stars(store, LevelKey.Shipped(shipped + 1)));
+        Assert.Equal(1, store.GetInt(GameManagerScript.LevelsKey)); // a player's level is no step of progress
+        Assert.False(g.World.Log.Contains("_" + (shipped + 1), LogLevel.Warning)); // no level number reported for it
+
+        // The next load plays by progress, without it; its card shows its stars.
+        m.RetryFunction();
+        g.TickSeconds(2);
+        Assert.Equal((shipped, 1), (g.Manager.levelData.Count, g.Manager.CurrentLevel));
+        Assert.Equal(LevelCard.StarRow(rated.Stars), OpenMine(g).MyCards[0].Stars.text);
+    }
+
+    private static string Nested(int depth)
+    {
+        var text = new StringBuilder("{ \"version\": 1, \"level\": {}, \"object\": ");
+        for (int i = 0; i < depth; i++) text.Append("{ \"name\": \"n\", \"children\": [");
+        text.Append("{ \"name\": \"leaf\" }");
+        for (int i = 0; i < depth; i++) text.Append("] }");
+        return text.Append(" }").ToString();
+    }
+
+    /// <summary>The small level with one piece of text swapped, so only that piece is hostile.</summary>
+    private static string Swapped(string from, string to)
+    {
+        string text = SmallLevel;
+        Assert.Contains(from, text);
+        return text.Replace(from, to);
+    }
+
+    public static TheoryData<string, string, string> Hostile => new()
+    {
+        // file, what it holds, what its message says
+        { "notjson.json", "this is no level", "malformed JSON" },
+        { "empty.json", "", "malformed JSON" },
+        { "list.json", "[1, 2, 3]", "expected" },
+        { "nolevel.json", "{ \"version\": 1 }", "needs its" },
+        { "brackets.json", new string('[', 200_000), "malformed JSON" },
+        { "deep.json", Nested(200), "malformed JSON" },
+        { "huge.json", "{ \"pad\": \"" + new string('x', (int)PlayerLevels.MaxLevelBytes) + "\" }", "at most 4 MB" },
+        { "targets.json", "{ \"version\": 1, \"level\": { \"TotalCollectObject\": 2000000000, \"objectdata\": [" + string.Join(",", Enumerable.Repeat("{}", 200_000)) + "] }, \"object\": { \"name\": \"L\" } }", "line" },
+        { "model.json", Swapped("model:rubber_duck", "model:no_such_model"), "no_such_model" },
+        { "climb.json", Swapped("model:rubber_duck", "model:../../../../etc/passwd"), "../../../../etc/passwd" },
+        { "absolute.json", Swapped("\"Mesh\": \"", "\"Mesh\": \"/etc/passwd"), "/etc/passwd" },
+        { "kind.json", Swapped("\"type\": \"LevelLighting\"", "\"type\": \"NoSuchComponentKind\""), "NoSuchComponentKind" },
+        { "My Castle.json", SmallLevel, "rename the file" },
+        { "backslash.json", Swapped("\"Mesh\": \"Cube\"", "\"Mesh\": \"..\\\\..\\\\secret\""), "secret" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Hostile))]
+    public void A_damaged_or_hostile_file_is_listed_with_one_message_naming_it_and_the_rest_stay_playable(string file, string text, string says)
+    {
+        string? dir = null;
+        using var g = WithLevels(d =>
+        {
+            dir = d;
+            File.WriteAllText(Path.Combine(d, file), text);
+            File.WriteAllText(Path.Combine(d, "good.json"), SmallLevel);
+        });
+        var before = Directory.GetFiles(dir!).ToDictionary(f => f, File.ReadAllBytes);
+
+        var select = OpenMine(g);
+        var bad = select.MyCards.Single(c => c.Level.Name == Path.GetFileNameWithoutExtension(file));
+        Assert.False(bad.Level.Playable);
+        Assert.StartsWith(file, bad.Level.Fault);
+        Assert.Contains(says, bad.Level.Fault);
+        Assert.True(bad.Message.GameObject.ActiveSelf);
+        Assert.True(select.MyCards.Single(c => c.Level.Name == "good").Level.Playable);
+
+        // Choosing it says why and plays nothing; the good one still plays; the folder is as it was.
+        bad.Choose();
+        g.Tick(2);
+        Assert.Equal(bad.Level.Fault, select.Status.text);
+        Assert.False(g.Manager.Level.Key.IsPlayers);
+        select.MyCards.Single(c => c.Level.Name == "good").Choose();
+        g.Tick(2);
+        Assert.Equal("my-good", g.Manager.Level.Key.Text);
+        Assert.Equal(before.Keys.Order(), Directory.GetFiles(dir!).Order());
+        foreach (var (path, bytes) in before) Assert.Equal(bytes, File.ReadAllBytes(path));
+    }
+}
