@@ -27,6 +27,10 @@ public sealed class PlayerLevels(DataFolder data, IContentSource shipped, Conten
 
     public string Directory => Path.Combine(data.Path, Folder);
 
+    /// <summary>The shipped content and the setup a player's level is checked against.</summary>
+    public IContentSource Shipped => shipped;
+    public ContentSetup Setup => setup;
+
     /// <summary>Files left out of the last listing because there were more than <see cref="MaxListed"/>.</summary>
     public int LeftOut { get; private set; }
 

@@ -9,6 +9,10 @@ namespace Game.Menus;
 /// The level grid: one card per level of the gameplay scene, made the first time the panel opens
 /// and refreshed each time; and "My dioramas", the player's own levels from the data folder
 /// (<see cref="PlayerLevels"/>), one card each, with a status line for what happened to them.
+/// Import reads every zip in the data folder's <c>import/</c> (a folder a file manager reaches on
+/// every desktop, where a path typed into a text field would need a keyboard and a file dialog
+/// would need native code); each one that comes in moves on to <c>import/done/</c>, one that is
+/// refused stays with its reason on the status line. Export writes <c>exports/NAME.zip</c>.
 /// </summary>
 public sealed class LevelSelect : Behaviour
 {
@@ -26,6 +30,16 @@ public sealed class LevelSelect : Behaviour
     public string MineTitleKey = "menu.myDioramas";
     public string EmptyKey = "menu.myEmpty";
     public string MoreKey = "menu.myMore";
+    public string ImportHintKey = "menu.importHint";
+    public string ImportedKey = "menu.imported";
+    public string ImportedAsKey = "menu.importedAs";
+    public string ExportedKey = "menu.exported";
+
+    public const string ImportFolder = "import";
+    public const string ImportedFolder = "done";
+
+    /// <summary>Lines of import results the status line shows; the rest are counted.</summary>
+    public int StatusLines = 2;
 
     private readonly List<LevelCard> _cards = new();
     private readonly List<MyLevelCard> _myCards = new();
@@ -105,6 +119,82 @@ public sealed class LevelSelect : Behaviour
         LevelChoice.ChoosePlayers(level.Name);
         PauseMenu.Instance?.Resume();
         World.Scenes.Load(GameManagerScript.GameplayScene);
+    }
+
+    /// <summary>Writes the level and its picture to one zip in the data folder's exports/.</summary>
+    public void Export(PlayerLevel level)
+    {
+        try
+        {
+            string path = LevelArchive.Export(level, LevelPhotos.Of(World).PathOf(level.Key), Path.Combine(World.DataFolder.Path, LevelArchive.ExportFolder));
+            Status.text = World.Strings.Get(ExportedKey) + path;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Status.text = $"{level.Name}: the export failed: {e.Message}";
+            World.Log.Warning(Status.text);
+        }
+    }
+
+    /// <summary>Reads every zip of the data folder's import/ into the player's levels.</summary>
+    public void Import()
+    {
+        var players = PlayerLevels.Of(World);
+        if (players == null) return;
+        string folder = Path.Combine(World.DataFolder.Path, ImportFolder);
+        var lines = new List<string>();
+        try
+        {
+            Directory.CreateDirectory(folder);
+            var zips = Directory.GetFiles(folder, "*" + LevelArchive.Extension);
+            Array.Sort(zips, StringComparer.Ordinal);
+            foreach (string zip in zips) lines.Add(ImportOne(zip, players));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            lines.Add($"{folder}: {e.Message}");
+        }
+        ShowMine();
+        if (lines.Count == 0) lines.Add(World.Strings.Get(ImportHintKey) + folder);
+        if (lines.Count > StatusLines) lines[StatusLines - 1] = $"… and {lines.Count - StatusLines + 1} more (log.txt)";
+        Status.text = string.Join("\n", lines.Take(StatusLines));
+    }
+
+    private string ImportOne(string zip, PlayerLevels players)
+    {
+        var photos = LevelPhotos.Of(World);
+        var result = LevelArchive.Import(zip, players, name => HasRecords(LevelKey.Players(name), photos));
+        if (result.Fault != null)
+        {
+            World.Log.Warning("Import refused: " + result.Fault);
+            return result.Fault;
+        }
+        string done = Path.Combine(Path.GetDirectoryName(zip)!, ImportedFolder);
+        try
+        {
+            Directory.CreateDirectory(done);
+            string to = Path.Combine(done, Path.GetFileName(zip));
+            for (int i = 2; File.Exists(to); i++) to = Path.Combine(done, $"{Path.GetFileNameWithoutExtension(zip)}-{i}{LevelArchive.Extension}");
+            File.Move(zip, to);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            World.Log.Warning($"{zip} was imported but stays in the import folder: {e.Message}");
+        }
+        string line = World.Strings.Get(result.Renamed ? ImportedAsKey : ImportedKey) + result.Name;
+        World.Log.Info(line);
+        return line;
+    }
+
+    /// <summary>Whether a level of this key left records (best results, finds, a photo) that a new level of its name would take over.</summary>
+    private bool HasRecords(LevelKey key, LevelPhotos photos)
+    {
+        var store = World.Settings;
+        if (BestResults.Played(store, key) || File.Exists(photos.PathOf(key))) return true;
+        string finds = CollectedTargets.Prefix + key.Text + ".";
+        foreach (string stored in store.Keys)
+            if (stored.StartsWith(finds, StringComparison.Ordinal) && store.GetInt(stored) > 0) return true;
+        return false;
     }
 
     private void Switch()

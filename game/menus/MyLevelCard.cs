@@ -7,8 +7,8 @@ namespace Game.Menus;
 
 /// <summary>
 /// One of the player's own levels under "My dioramas": its name, its picture (the player's photo
-/// of it, else its own picture beside its file, else a plain colour), its best stars and time.
-/// A level that cannot be played shows why instead, dimmed;
+/// of it, else its own picture beside its file, else a plain colour), its best stars and time,
+/// and its Export button. A level that cannot be played shows why instead, dimmed;
 /// choosing it puts the whole message on the panel's status line.
 /// </summary>
 public sealed class MyLevelCard : Behaviour
@@ -16,6 +16,7 @@ public sealed class MyLevelCard : Behaviour
     public Text Title = null!;
     public Text Stars = null!;
     public Text Best = null!;
+    public GameObject Buttons = null!;
     public Text Message = null!;
     public Image Picture = null!;
     public string BestKey = "menu.best";
@@ -37,6 +38,7 @@ public sealed class MyLevelCard : Behaviour
         _owner = owner;
         Level = level;
         Title.text = level.Name;
+        Buttons.SetActive(level.Playable);
         Message.GameObject.SetActive(!level.Playable);
         if (!level.Playable)
         {
@@ -58,4 +60,6 @@ public sealed class MyLevelCard : Behaviour
 
     /// <summary>The card's click: plays the level, or says why it cannot.</summary>
     public void Choose() => _owner.Play(Level);
+
+    public void Export() => _owner.Export(Level);
 }

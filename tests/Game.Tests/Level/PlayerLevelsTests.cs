@@ -13,7 +13,7 @@ public class PlayerLevelsTests
     private static string ShippedLevelText => File.ReadAllText(Path.Combine(GamePlayWorld.ContentRoot, "levels", "level1.json"));
 
     /// <summary>The small level of content/README.md, with a rubber duck: one file a player might write by hand.</summary>
-    private const string SmallLevel = """
+    internal const string SmallLevel = """
 { "version": 1,
   "level": {
     "FogCheck": true, "FogColor": "#f3e3d3", "TotalCollectObject": 1, "Required_Collect_Obj": 1,
@@ -56,9 +56,9 @@ public class PlayerLevelsTests
       { "name": "EndScene", "active": false } ] } }
 """;
 
-    private static string LevelsDir(string dataDir) => Directory.CreateDirectory(Path.Combine(dataDir, PlayerLevels.Folder)).FullName;
+    internal static string LevelsDir(string dataDir) => Directory.CreateDirectory(Path.Combine(dataDir, PlayerLevels.Folder)).FullName;
 
-    private static GamePlayWorld WithLevels(Action<string> write)
+    internal static GamePlayWorld WithLevels(Action<string> write)
     {
         string dataDir = Path.Combine(Path.GetTempPath(), "dh-tests-" + Guid.NewGuid().ToString("N"));
         write(LevelsDir(dataDir));
@@ -66,7 +66,7 @@ public class PlayerLevelsTests
         return g.Start();
     }
 
-    private static LevelSelect OpenMine(GamePlayWorld g)
+    internal static LevelSelect OpenMine(GamePlayWorld g)
     {
         var rig = new MenuRig(g);
         rig.Key(Engine.Core.Input.Key.Escape);
@@ -188,5 +188,31 @@ public class PlayerLevelsTests
         Assert.Equal("my-good", g.Manager.Level.Key.Text);
         Assert.Equal(before.Keys.Order(), Directory.GetFiles(dir!).Order());
         foreach (var (path, bytes) in before) Assert.Equal(bytes, File.ReadAllBytes(path));
+    }
+
+    [Fact]
+    public void Import_takes_the_zips_of_the_drop_folder_keeps_a_refused_one_there_and_export_writes_one()
+    {
+        using var g = WithLevels(dir => File.WriteAllText(Path.Combine(dir, "castle.json"), SmallLevel));
+        var select = OpenMine(g);
+        select.Import();
+        string drop = Path.Combine(g.DataDir, LevelSelect.ImportFolder);
+        Assert.Equal("To import a diorama, put its .zip into " + drop, select.Status.text);
+
+        // The card's Export, then that zip and a broken one dropped in: one comes in (renamed, castle is taken), one stays.
+        Assert.True(select.MyCards[0].Buttons.ActiveSelf);
+        select.MyCards[0].Export();
+        string exported = Path.Combine(g.DataDir, "exports", "castle.zip");
+        Assert.Equal("Exported to " + exported, select.Status.text);
+        File.Copy(exported, Path.Combine(drop, "castle.zip"));
+        File.WriteAllText(Path.Combine(drop, "broken.zip"), "no zip");
+        select.Import();
+
+        Assert.Equal(["castle", "castle-2"], select.MyCards.Select(c => c.Level.Name));
+        Assert.All(select.MyCards, c => Assert.True(c.Level.Playable));
+        Assert.Equal("broken.zip: it is no zip", select.Status.text.Split('\n')[0][..24]);
+        Assert.Equal("Imported under a free name: castle-2", select.Status.text.Split('\n')[1]);
+        Assert.Equal(["broken.zip"], Directory.GetFiles(drop).Select(Path.GetFileName));
+        Assert.True(File.Exists(Path.Combine(drop, LevelSelect.ImportedFolder, "castle.zip")));
     }
 }
