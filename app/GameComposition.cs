@@ -16,21 +16,8 @@ public static class GameComposition
         GameContent.Attach(world, contentRoot);
         Game.Tools.My_Vibration.Device = world.Backend.Vibrator;
         world.Analytics = AnalyticsClients.ToFiles(world.DataFolder.Path, world.Log, AttributionToken(world));
-        if (options.Level is int level)
-        {
-            // The test switch of the game manager: play that level, whatever the stored progress,
-            // and say which one it is, not the progress count a player's run would show.
-            world.Scenes.Built += scene =>
-            {
-                foreach (var root in scene.Roots)
-                    foreach (var manager in root.GetComponentsInChildren<GameManagerScript>(includeInactive: true))
-                    {
-                        manager.LevelCheck = true;
-                        manager.LevelTest = level - 1;
-                        manager.ShowsPlayedLevel = true;
-                    }
-            };
-        }
+        // Say which level is played, not the progress count a player's run would show.
+        if (options.Level is int level) LevelSwitch.PlayOnly(world, level - 1, showsPlayedLevel: true);
         if (options.EditLevel is int edited)
         {
             Game.Editor.LevelEditor.Install(world, contentRoot, edited, GameContent.NewSetup(), editingContent: true);

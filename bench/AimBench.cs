@@ -6,6 +6,7 @@ using Engine.Core.Storage;
 using Game.Analytics;
 using Game.Boot;
 using Game.Camera;
+using Game.Checks;
 using Game.Level;
 using Game.Tools.Autoplay;
 
@@ -23,7 +24,8 @@ public static class AimBench
     {
         Console.WriteLine("== aim: the aim zone's rays a zoomed frame ==");
         string content = GameContent.Locate();
-        for (int level = 0; level < 7; level++)
+        int levels = PersonTrials.LevelCount(content);
+        for (int level = 0; level < levels; level++)
         {
             var world = Level(content, level);
             var camera = world.FindComponent<PlayerCamera>()!;
@@ -57,15 +59,7 @@ public static class AimBench
         GameContent.Attach(world, content);
         world.Analytics = null;
         world.Settings.SetInt(GameManagerScript.TutorialKey, 1);
-        world.Scenes.Built += scene =>
-        {
-            foreach (var root in scene.Roots)
-                foreach (var manager in root.GetComponentsInChildren<GameManagerScript>(includeInactive: true))
-                {
-                    manager.LevelCheck = true;
-                    manager.LevelTest = level;
-                }
-        };
+        LevelSwitch.PlayOnly(world, level);
         if (!world.Scenes.LoadNow("GamePlay")) throw new InvalidOperationException("GamePlay did not load.");
         world.Step(1f / 60f);
         return world;

@@ -69,14 +69,10 @@ public static class CombinerBench
 
     private static void Prepare(Scene scene, bool keepCombiners)
     {
+        LevelSwitch.Throw(scene, 0);
+        if (keepCombiners) return;
         foreach (var root in scene.Roots)
         {
-            foreach (var manager in root.GetComponentsInChildren<GameManagerScript>(includeInactive: true))
-            {
-                manager.LevelCheck = true;
-                manager.LevelTest = 0;
-            }
-            if (keepCombiners) continue;
             foreach (var c in root.GetComponentsInChildren<MeshCombineScript>(includeInactive: true)) scene.World.Destroy(c);
             foreach (var c in root.GetComponentsInChildren<CombineMeshMoveAbleScript>(includeInactive: true)) scene.World.Destroy(c);
         }

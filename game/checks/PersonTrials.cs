@@ -37,15 +37,7 @@ public static class PersonTrials
             if (!tutorial)
             {
                 world.Settings.SetInt(GameManagerScript.TutorialKey, 1);
-                world.Scenes.Built += scene =>
-                {
-                    foreach (var root in scene.Roots)
-                        foreach (var manager in root.GetComponentsInChildren<GameManagerScript>(includeInactive: true))
-                        {
-                            manager.LevelCheck = true;
-                            manager.LevelTest = level - 1;
-                        }
-                };
+                LevelSwitch.PlayOnly(world, level - 1);
             }
             var player = PersonPlayer.Install(world, seed);
             LevelResult? result = null;
