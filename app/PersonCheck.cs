@@ -13,10 +13,7 @@ public static class PersonCheck
     {
         int levels = PersonTrials.LevelCount(contentRoot);
         if (levels == 0) return [];
-        var trials = new List<PersonTrialPool.Trial>();
-        for (int level = 1; level <= levels; level++)
-            for (int seed = 1; seed <= seeds; seed++)
-                trials.Add(new PersonTrialPool.Trial(level, seed, false));
+        var trials = PersonTrialPool.EveryLevel(levels, seeds);
         return PersonFairness.Faults(PersonTrialPool.Run(contentRoot, trials, t => Child(contentRoot, t)));
     }
 

@@ -27,10 +27,7 @@ public static class PersonBench
         int levels = PersonTrials.LevelCount(content);
         foreach (int seeds in new[] { PersonFairness.QuickSeeds, PersonFairness.FullSeeds })
         {
-            var trials = new List<PersonTrialPool.Trial>();
-            for (int level = 1; level <= levels; level++)
-                for (int seed = 1; seed <= seeds; seed++)
-                    trials.Add(new(level, seed, false));
+            var trials = PersonTrialPool.EveryLevel(levels, seeds);
             var clock = Stopwatch.StartNew();
             var runs = PersonTrialPool.Run(content, trials, t => PersonCheck.Child(content, t));
             double seconds = clock.Elapsed.TotalSeconds;

@@ -11,6 +11,16 @@ public static class PersonTrialPool
 {
     public readonly record struct Trial(int Level, int Seed, bool Tutorial);
 
+    /// <summary>Levels 1 to <paramref name="levels"/>, each played with seeds 1 to <paramref name="seeds"/>, no tutorial.</summary>
+    public static List<Trial> EveryLevel(int levels, int seeds)
+    {
+        var trials = new List<Trial>(levels * seeds);
+        for (int level = 1; level <= levels; level++)
+            for (int seed = 1; seed <= seeds; seed++)
+                trials.Add(new Trial(level, seed, false));
+        return trials;
+    }
+
     /// <summary>
     /// Runs every trial; <paramref name="child"/> gives the command that plays one and prints its
     /// run as one JSON line (null: play in this process).

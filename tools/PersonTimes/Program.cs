@@ -36,10 +36,7 @@ if (levels == 0)
     return 1;
 }
 
-var trials = new List<PersonTrialPool.Trial>();
-for (int level = 1; level <= levels; level++)
-    for (int seed = 1; seed <= seeds; seed++)
-        trials.Add(new(level, seed, false));
+var trials = PersonTrialPool.EveryLevel(levels, seeds);
 for (int seed = 1; seed <= seeds; seed++) trials.Add(new(1, seed, true));
 
 var clock = Stopwatch.StartNew();
