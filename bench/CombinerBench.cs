@@ -24,11 +24,7 @@ public static class CombinerBench
     public static void Run()
     {
         Console.WriteLine("== combiners: level 1 with and without its mesh combiners, 1280x720 ==");
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && OperatingSystem.IsLinux())
-        {
-            Console.WriteLine("combiners: no DISPLAY; run under Xvfb: xvfb-run -s \"-screen 0 1280x720x24\" dotnet run -c Release --project bench -- combiners");
-            return;
-        }
+        if (NoDisplay.Says("combiners")) return;
         string contentRoot = GameContent.Locate();
         var log = new Log { WriteToConsole = false };
         using var window = DesktopWindow.Open(log);

@@ -22,11 +22,7 @@ public static class DesktopBench
     public static void Run()
     {
         Console.WriteLine("== desktop: the demo scene in the window, 1280x720 ==");
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && OperatingSystem.IsLinux())
-        {
-            Console.WriteLine("desktop: no DISPLAY; run under Xvfb: xvfb-run -s \"-screen 0 1280x720x24\" dotnet run -c Release --project bench -- desktop");
-            return;
-        }
+        if (NoDisplay.Says("desktop")) return;
         string contentRoot = GameContent.Locate();
         string data = Path.Combine(Path.GetTempPath(), "dh-bench-desktop-" + Guid.NewGuid().ToString("N"));
         var log = new Log { WriteToConsole = false };

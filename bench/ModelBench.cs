@@ -36,11 +36,7 @@ public static class ModelBench
             MeasureLoad(folder);
             string skinned = Path.Combine(folder, "snake.glb");
             Snake().Save(skinned);
-            if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && OperatingSystem.IsLinux())
-            {
-                Console.WriteLine("models: no DISPLAY, so no drawing figures; run under Xvfb: xvfb-run -s \"-screen 0 1280x720x24\" dotnet run -c Release --project bench -- models");
-                return;
-            }
+            if (NoDisplay.Says("models", ", so no drawing figures")) return;
             var snake = GltfImporter.Load(skinned);
             MeasureSkinning(snake);
             MeasureDrawing(snake);

@@ -24,11 +24,7 @@ public static class PhotoBench
     public static void Run()
     {
         Console.WriteLine("== photo: a 640x360 camera shot in the demo scene, 1280x720 ==");
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && OperatingSystem.IsLinux())
-        {
-            Console.WriteLine("photo: no DISPLAY; run under Xvfb: xvfb-run -s \"-screen 0 1280x720x24\" dotnet run -c Release --project bench -- photo");
-            return;
-        }
+        if (NoDisplay.Says("photo")) return;
         string contentRoot = GameContent.Locate();
         string data = Path.Combine(Path.GetTempPath(), "dh-bench-photo-" + Guid.NewGuid().ToString("N"));
         var log = new Log { WriteToConsole = false };
