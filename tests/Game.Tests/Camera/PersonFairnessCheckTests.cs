@@ -64,7 +64,7 @@ public class PersonFairnessCheckTests
         }
         finally
         {
-            Directory.Delete(root, recursive: true);
+            Remove(root);
         }
     }
 
