@@ -18,6 +18,7 @@ namespace Game.Editor;
 /// them). Every edit goes through <see cref="EditorHistory"/> and the scene is rebuilt from the
 /// edited text, so what is shown is always what the file will hold; F5 plays it, Esc comes back.
 /// </summary>
+[InstalledByCode]
 public sealed class LevelEditor : Behaviour
 {
     public const string EditorScene = GameManagerScript.GameplayScene;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Core.Content;
 using Engine.Core.Frame;
 using Engine.Core.Input;
 using Engine.Core.Objects;
@@ -17,6 +18,7 @@ namespace Game.Tools;
 /// retry on the result panel. It looks for an angle from which the object is not hidden
 /// behind anything, and survives the scene reloads between levels.
 /// </summary>
+[InstalledByCode]
 public sealed class AutoPlayer : Behaviour
 {
     // A swipe's pixels per frame, and the share of the remaining turn one frame takes.

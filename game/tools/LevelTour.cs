@@ -1,3 +1,4 @@
+using Engine.Core.Content;
 using Engine.Core.Frame;
 using Engine.Core.Objects;
 using Engine.Core.UI;
@@ -13,6 +14,7 @@ namespace Game.Tools;
 /// player for all but the end scene, so each shows the diorama (or the panel) at rest, before the
 /// player presses CONTINUE. A level drawn again later is not pictured twice.
 /// </summary>
+[InstalledByCode]
 public sealed class LevelTour : Behaviour
 {
     private const float StartSeconds = 1.2f;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Core.Content;
 using Engine.Core.Frame;
 using Engine.Core.Input;
 using Engine.Core.Mathematics;
@@ -16,6 +17,7 @@ namespace Game.Tools;
 /// tell it from its look-alikes, aims with a little tremor and holds until the bar fills. Stuck,
 /// it uses the hint, and skips only if the hinted target still escapes it. One seed, one run.
 /// </summary>
+[InstalledByCode]
 public sealed class PersonPlayer : Behaviour
 {
     private enum Step { Wait, Look, Turn, Zoom, ZoomedLook, Hold }

@@ -38,7 +38,7 @@ public sealed class ComponentKinds
     /// <summary>
     /// The concrete component kinds of <paramref name="assembly"/> that no file loaded with this
     /// setup has named, by name: what content never puts to work. A kind that a named kind
-    /// derives from is at work through it.
+    /// derives from is at work through it; one marked <see cref="InstalledByCodeAttribute"/> is at work through its code.
     /// </summary>
     public IReadOnlyList<string> Unnamed(Assembly assembly)
     {
@@ -46,6 +46,7 @@ public sealed class ComponentKinds
         foreach (var type in LoadableTypes(assembly))
         {
             if (type.IsAbstract || type.IsGenericTypeDefinition || !typeof(Component).IsAssignableFrom(type)) continue;
+            if (type.IsDefined(typeof(InstalledByCodeAttribute), inherit: false)) continue;
             lock (_gate)
                 if (_named.Any(type.IsAssignableFrom)) continue;
             unnamed.Add(type.Name);

@@ -65,6 +65,7 @@ public class ContentCheckTests
         Assert.DoesNotContain("SfText", unnamed);
         Assert.DoesNotContain("SfAudio", unnamed);
         Assert.DoesNotContain("SfPointerBase", unnamed); // at work through the kind derived from it
+        Assert.DoesNotContain("SfInstalledTool", unnamed); // at work through the code that installs it
         Assert.Contains("SfRecorder", unnamed);
         Assert.Contains("SfLink", unnamed);
     }

@@ -7,9 +7,12 @@ namespace Game.Tests.Level;
 public class LevelContentCheckTests
 {
     [Fact]
-    public void The_shipped_content_has_no_faults()
+    public void The_shipped_content_has_no_faults_and_puts_every_component_kind_to_work_but_the_test_ones()
     {
-        Assert.Empty(ContentCheck.Run(GamePlayWorld.ContentRoot, GameContent.NewSetup()));
+        var setup = GameContent.NewSetup();
+        Assert.Empty(ContentCheck.Run(GamePlayWorld.ContentRoot, setup));
+        // Test is the diagnostic component only tests use; the two screenshot kinds still wait for a scene to show them.
+        Assert.Equal(["ScreenshotPreview", "TakeScreenshot", "Test"], setup.ComponentKinds.Unnamed(typeof(GameContent).Assembly));
     }
 
     [Fact]

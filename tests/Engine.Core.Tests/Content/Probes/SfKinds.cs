@@ -64,6 +64,10 @@ internal sealed class SfRecorder : Behaviour
     protected internal override void Update() => World.Log.Info("Update " + Name);
 }
 
+/// <summary>A kind its own code installs; no content names it.</summary>
+[Engine.Core.Content.InstalledByCode]
+internal sealed class SfInstalledTool : Behaviour;
+
 /// <summary>A kind content names only through the kind below, which derives from it.</summary>
 internal class SfPointerBase : Behaviour;
 
