@@ -16,6 +16,7 @@ public static class GameStatics
         GameManagerScript.endtimerstopd = null;
         GameManagerScript.endanimationd = null;
         GameManagerScript.endobjectmoved = null;
+        GameManagerScript.ForgetLevelRatedListeners();
         GameManagerScript.Attempts = 1;
         TimerScript.TimeCount = 0;
         TutorialScript.Instance = null;

@@ -42,6 +42,9 @@ public sealed class GameManagerScript : Behaviour
     /// <summary>Raised when a rating has stored its progress; tools and the run's summary listen.</summary>
     public static event Action<LevelResult>? LevelRated;
 
+    /// <summary>Drops every listener of <see cref="LevelRated"/>, so that a run's listeners (and the world they hold) do not outlive it.</summary>
+    internal static void ForgetLevelRatedListeners() => LevelRated = null;
+
     public static GameManagerScript? Instance;
     public SoundArea[] soundArea = [];
     public UIArea uiArea = new();
