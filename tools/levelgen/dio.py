@@ -232,6 +232,9 @@ class Level:
         for node in self.children:
             if is_scenery(node):
                 mark_static(node)
+            elif is_still_model(node):
+                node.setdefault('overrides', {})[STILL_MODELS[node['template'][6:]]] = {'static': True}
+        still_look_alikes(self.children)
         obj = {'name': self.name, 'components': script_components,
                'children': self.children + [group('EndScene', [0, 0, 0], self.end_scene, active=False)]}
         assets = {'Material': {**{k: {'Color': v} for k, v in self.materials.items()}, **self.materials_raw}}
@@ -265,6 +268,34 @@ def is_scenery(node):
     if any(c['type'] in MOVING_KINDS for c in node.get('components', [])):
         return False
     return all(is_scenery(c) for c in node.get('children', []))
+
+
+# Props of models/ drawn by one node (the model file's node name): a copy standing as furniture is scenery too.
+STILL_MODELS = {'chair': 'Chair', 'table': 'Table', 'bookshelf': 'Bookshelf', 'armchair': 'Armchair', 'floor_lamp': 'Lamp',
+                'potted_plant': 'Plant', 'tree': 'Tree', 'layer_cake': 'Cake', 'fruit_bowl': 'FruitBowl', 'donut': 'Donut',
+                'teddy_bear': 'Teddy', 'rubber_duck': 'Duck', 'rug': 'Rug', 'mushroom': 'Mushroom', 'bed': 'Bed',
+                'beach_ball': 'Ball', 'toy_rocket': 'Rocket', 'watering_can': 'Can', 'tulip_pot': 'Tulips', 'bush': 'Bush',
+                'hammer': 'Hammer', 'toolbox': 'Toolbox', 'bathtub': 'Bathtub', 'cupcake': 'Cupcake', 'croissant': 'Croissant',
+                'coffee_mug': 'Mug'}
+
+
+def is_still_model(node):
+    """A copy of a one-node prop model placed as furniture: nothing asks for it or moves it."""
+    model = node.get('template', '')
+    return (model.startswith('model:') and model[6:] in STILL_MODELS and not any(k in node for k in ('layer', 'tag', 'id'))
+            and not any(c['type'] in MOVING_KINDS for c in node.get('components', [])))
+
+
+def still_look_alikes(nodes):
+    """Marks the model of every look-alike static: the level never asks for one, so it never
+    moves, and the window merges it with the room instead of drawing each on its own."""
+    for node in nodes:
+        if any(c['type'] == 'LookAlike' for c in node.get('components', [])):
+            for child in node.get('children', []):
+                if 'template' in child and 'static' not in child:
+                    items = list(child.items())
+                    child.clear()
+                    child.update(items[:2] + [('static', True)] + items[2:])
 
 
 def mark_static(node):

@@ -71,11 +71,23 @@ def _shadow_parts(name, cx, cz, y, sx, sz, mats, round_):
     return parts
 
 
-def ground(level, surfaces, skip=()):
+def _is_target(node):
+    """A pickable that can be asked for: a capture name and no look-alike marking."""
+    kinds = [c['type'] for c in node.get('components', [])]
+    return node.get('tag') == 'Pickable' and 'CaptureObjectScript' in kinds and 'LookAlike' not in kinds
+
+
+def ground(level, surfaces, skip=(), end_scene=None):
     """Contact shadows under every target, decoy and standing piece of furniture: each finds
     the surface its bottom rests on and darkens that colour beneath it. Things that float
-    (wall shelves, lamps, hanging mobiles) rest on no surface and get none."""
+    (wall shelves, lamps, hanging mobiles) rest on no surface and get none.
+
+    A target's shadow is its own object, not merged scenery: its capture hides it as the model
+    shrinks away (`OldObjDisable`), a skipped target keeps it, and a copy stands under the
+    target's home in the end scene (`end_scene`, the level's by default) when the home is where
+    the target stood. The copies share one mesh, so they draw as one instanced batch."""
     parts = []
+    end_scene = level.end_scene if end_scene is None else end_scene
     for node in level.children:
         name = node.get('name', '')
         if name in skip or name.endswith('Shadow') or node.get('active') is False:
@@ -94,10 +106,26 @@ def ground(level, surfaces, skip=()):
         y, mat = found
         mats = [shade(level, mat, k) for k in (0.92, 0.83, 0.72)]
         pickable = node.get('tag') == 'Pickable'
-        parts += _shadow_parts(name, cx, cz, y, sx * (0.85 if pickable else 1.0), sz * (0.85 if pickable else 1.0), mats,
+        layers = _shadow_parts(name, cx, cz, y, sx * (0.85 if pickable else 1.0), sz * (0.85 if pickable else 1.0), mats,
                                round_=pickable or sx * sz < 0.35)
+        if _is_target(node):
+            level.add(_target_shadow(node, layers, end_scene))
+        else:
+            parts += layers
     if parts:
         level.add(group('ContactShadows', [0, 0, 0], parts))
+
+
+def _target_shadow(node, layers, end_scene):
+    """The target's shadow as an object of its own that its capture hides."""
+    ident = node['name'][0].lower() + node['name'][1:] + 'Shadow'
+    capture = next(c for c in node['components'] if c['type'] == 'CaptureObjectScript')
+    capture['OldObjDisable'] = '@' + ident
+    home = next((h for h in end_scene if h.get('name') == node['name'] + 'Home'
+                 and all(abs(a - b) < 0.01 for a, b in zip(h.get('position', [0, 0, 0]), node['position']))), None)
+    if home is not None:
+        end_scene.append(group(node['name'] + 'HomeShadow', [0, 0, 0], copy.deepcopy(layers)))
+    return {'name': node['name'] + 'Shadow', 'id': ident, 'position': [0, 0, 0], 'children': layers}
 
 
 def corner_shade(level, w, d, walls=('back', 'left'), floor='Floor', back='BackWall', side='SideWall', floor_y=0.06):
@@ -361,4 +389,4 @@ def variant(model, template, colors, scale=None):
 
 def count_props(level):
     """Distinct things a player sees: furniture groups, clutter pieces, targets and decoys."""
-    return sum(1 for n in level.children if n.get('name') not in ('ContactShadows', 'CornerShade'))
+    return sum(1 for n in level.children if n.get('name') not in ('ContactShadows', 'CornerShade') and not n.get('name', '').endswith('Shadow'))

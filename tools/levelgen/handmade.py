@@ -13,6 +13,8 @@ def load_level(number):
     doc = load_jsonc(path)
     root = doc['object']
     root['children'] = [c for c in root['children'] if c.get('name') != 'Dressing']
+    end = find_node(root, 'EndScene')
+    end['children'] = [c for c in end['children'] if not c.get('name', '').endswith('HomeShadow')]
     level = Level(number, f'Level{number}')
     level.materials = {k: v['Color'] for k, v in doc['assets']['Material'].items() if 'Color' in v}
     level.children = list(root['children'])
@@ -50,6 +52,7 @@ def copy_target(level, source, ident, display, template, on, yaw=0, scale=None):
         if c['type'] == 'CaptureObjectScript':
             c['ObjectName'] = display
             c['InnerObject'] = f'@{ident}/Model'
+            c.pop('OldObjDisable', None)      # the target's own shadow stays the target's
     model = node['children'][0]
     model['template'] = template
     model['rotation'] = r3([0, model.get('rotation', [0, 0, 0])[1] + yaw, 0])
@@ -67,6 +70,7 @@ def write_level(doc, level, path, dressing):
     for node in dressing:
         if is_scenery(node):
             mark_static(node)
+    still_look_alikes(level.children)
     doc['object']['children'].append({'name': 'Dressing', 'children': dressing})
     for k, v in level.materials.items():
         doc['assets']['Material'].setdefault(k, {'Color': v})
@@ -128,7 +132,7 @@ def living_room():
     blue_ball = find_node({'children': L.children}, 'BlueBall')
     blue_ball['components'] = [c for c in blue_ball['components'] if c['type'] != 'LookAlike'] + [{'type': 'LookAlike', 'LooksLike': 'Red Ball'}]
     corner_shade(L, 8.0, 6.0, walls=('back', 'left'))
-    ground(L, ground_at, skip=('Rug', 'Kid'))
+    ground(L, ground_at, skip=('Rug', 'Kid'), end_scene=find_node(doc['object'], 'EndScene')['children'])
     print('props', count_props(L))
     write_level(doc, L, path, L.children[before:])
 
@@ -183,7 +187,7 @@ def kitchen():
         copy_target(L, 'YarnBall', 'yellowYarn', 'Yellow Yarn', v('L2_YarnBall', 'L2_YellowYarn', {'Yarn': ('YarnYellow', '#f6d55c'), 'YarnDark': ('YarnYellowDark', '#d4a82c')}), [2.35, 0.37, -2.1]),
     )
     corner_shade(L, 8.0, 6.0, walls=('back', 'left'), back='Wall', side='WallSide', floor_y=0.062)
-    ground(L, ground_at, skip=('Rug', 'Cat', 'Base', 'BaseSide', 'BaseTrim'))
+    ground(L, ground_at, skip=('Rug', 'Cat', 'Base', 'BaseSide', 'BaseTrim'), end_scene=find_node(doc['object'], 'EndScene')['children'])
     print('props', count_props(L))
     write_level(doc, L, path, L.children[before:])
 
