@@ -38,7 +38,9 @@ public static class DioramaBounds
             low = Vector2.Min(low, angles - new Vector2(spread));
             high = Vector2.Max(high, angles + new Vector2(spread));
         }
-        var margin = new Vector2(halfHeight, halfWidth) * EdgeShare;
+        // A portrait window's view is narrow: its pitch margin is the width's too, so that a corner
+        // of the bounds, zoomed in, still holds something to find.
+        var margin = new Vector2(MathF.Min(halfHeight, halfWidth), halfWidth) * EdgeShare;
         return (Within(low.X - margin.X, high.X + margin.X, pitchBounds, start.X),
             Within(low.Y - margin.Y, high.Y + margin.Y, yawBounds, start.Y));
     }

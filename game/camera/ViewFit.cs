@@ -3,19 +3,24 @@ using Engine.Core.Mathematics;
 namespace Game.Camera;
 
 /// <summary>
-/// A level's field of view is authored for a 16:9 window. A narrower window keeps the same
-/// sideways view by widening the vertical angle, so the whole diorama shows in a portrait
-/// window too; a wider one keeps the authored vertical angle.
+/// A level's field of view is authored for a 16:9 window. A narrower window widens the vertical
+/// angle, but only halfway (on a log scale) to keeping the whole sideways view: a portrait window
+/// shows the diorama across its full width and much of its height instead of a small strip in
+/// the middle, and the outer parts of the room are a turn away. A wider window keeps the
+/// authored vertical angle.
 /// </summary>
 public static class ViewFit
 {
     public const float DesignAspect = 16f / 9f;
 
-    /// <summary>The vertical field of view, degrees, that shows at <paramref name="aspect"/> what <paramref name="designDegrees"/> shows at 16:9.</summary>
+    /// <summary>How much of the narrower window's lost sideways view the widening gives back, as a power of the aspect ratio (1 would keep all of it).</summary>
+    public const float WideningPower = 0.5f;
+
+    /// <summary>The vertical field of view, degrees, for <paramref name="designDegrees"/> at 16:9 shown at <paramref name="aspect"/>.</summary>
     public static float Fit(float designDegrees, float aspect)
     {
         if (!(aspect > 0f) || aspect >= DesignAspect) return designDegrees;
-        float tanHalf = MathF.Tan(designDegrees * 0.5f * Angles.DegToRad) * DesignAspect / aspect;
+        float tanHalf = MathF.Tan(designDegrees * 0.5f * Angles.DegToRad) * Widening(aspect);
         return 2f * MathF.Atan(tanHalf) * Angles.RadToDeg;
     }
 
@@ -23,11 +28,13 @@ public static class ViewFit
     public static float Unfit(float degrees, float aspect)
     {
         if (!(aspect > 0f) || aspect >= DesignAspect) return degrees;
-        float tanHalf = MathF.Tan(degrees * 0.5f * Angles.DegToRad) * aspect / DesignAspect;
+        float tanHalf = MathF.Tan(degrees * 0.5f * Angles.DegToRad) / Widening(aspect);
         return 2f * MathF.Atan(tanHalf) * Angles.RadToDeg;
     }
 
     /// <summary>Half the horizontal field of view, degrees, of a vertical <paramref name="degrees"/> at <paramref name="aspect"/>.</summary>
     public static float HalfWidth(float degrees, float aspect) =>
         MathF.Atan(MathF.Tan(degrees * 0.5f * Angles.DegToRad) * aspect) * Angles.RadToDeg;
+
+    private static float Widening(float aspect) => MathF.Pow(DesignAspect / aspect, WideningPower);
 }

@@ -1,15 +1,16 @@
 using System.Numerics;
 using Engine.Core.Input;
 using Engine.Core.Physics;
+using Engine.Core.Rendering;
 using Game.Camera;
 using Game.Effects;
 
 namespace Game.Tests.Camera;
 
 /// <summary>
-/// The view fits the window and never leaves the diorama: every findable object shows at the
-/// start from a portrait window to 4K, and no input (drag, keys, stick) takes the
-/// view past the level's bounds or off the diorama.
+/// The view fits the window and never leaves the diorama: a wide window shows every findable
+/// object at the start, a portrait one is filled across by the diorama with every object a turn
+/// away, and no input (drag, keys, stick) takes the view past the level's bounds or off the diorama.
 /// </summary>
 public class ViewFitTests
 {
@@ -47,11 +48,54 @@ public class ViewFitTests
 
     [Theory]
     [MemberData(nameof(EverySize))]
-    public void Every_findable_object_shows_at_the_start_whatever_the_window(int level, int width, int height)
+    public void Every_findable_object_is_in_reach_and_a_wide_window_shows_them_all_at_the_start(int level, int width, int height)
     {
         using var g = Play(level, width, height);
         var centres = FindableCentres(g);
-        Assert.Equal(centres.Count, OnScreen(g, centres));
+        if (width * 9 >= height * 16) Assert.Equal(centres.Count, OnScreen(g, centres));
+        // Turned as far toward it as the bounds let it, the view shows each object.
+        var camera = g.World.FindComponent<PlayerCamera>()!;
+        float halfHeight = camera.cam.FieldOfView * 0.5f;
+        float halfWidth = ViewFit.HalfWidth(camera.cam.FieldOfView, (float)width / height);
+        foreach (var centre in centres)
+        {
+            var wide = new Vector2(-360f, 360f);
+            var towards = Game.Tools.Autoplay.AimSearch.AnglesTowards(camera.Transform.Position, centre, wide, wide);
+            var turned = new Vector2(Math.Clamp(towards.X, camera.CameraYMaxAngle.X, camera.CameraYMaxAngle.Y),
+                Math.Clamp(towards.Y, camera.CameraXMaxAngle.X, camera.CameraXMaxAngle.Y));
+            Assert.True(MathF.Abs(towards.X - turned.X) < halfHeight * 0.9f && MathF.Abs(towards.Y - turned.Y) < halfWidth * 0.9f,
+                $"level {level + 1} at {width}x{height}: the object at {centre} ({towards}) stays out of view turned to {turned}");
+        }
+    }
+
+    [Theory]
+    [InlineData(600, 1000)]
+    [InlineData(1000, 1000)]
+    public void A_narrow_window_s_start_view_is_filled_across_by_the_diorama(int width, int height)
+    {
+        for (int level = 0; level < 7; level++)
+        {
+            using var g = Play(level, width, height);
+            var cam = g.World.FindComponent<PlayerCamera>()!.cam;
+            var low = new Vector2(float.MaxValue);
+            var high = new Vector2(float.MinValue);
+            foreach (var renderer in g.Level.LevelObject.GetComponentsInChildren<MeshRenderer>())
+            {
+                if (!renderer.IsActiveAndEnabled || renderer.Mesh is not { VertexCount: > 0 } mesh) continue;
+                var box = mesh.Bounds;
+                for (int corner = 0; corner < 8; corner++)
+                {
+                    var local = box.Center + box.Extents * new Vector3((corner & 1) * 2 - 1, (corner & 2) - 1, (corner & 4) / 2 - 1);
+                    var screen = cam.WorldToScreenPoint(Vector3.Transform(local, renderer.Transform.LocalToWorld));
+                    if (screen.Z <= 0f) continue;
+                    low = Vector2.Min(low, new Vector2(screen.X, screen.Y));
+                    high = Vector2.Max(high, new Vector2(screen.X, screen.Y));
+                }
+            }
+            var size = Vector2.Min(high, new Vector2(width, height)) - Vector2.Max(low, Vector2.Zero);
+            Assert.True(size.X >= width * 0.95f && size.Y >= height / 3f,
+                $"level {level + 1} at {width}x{height}: the diorama fills only {size.X:0} x {size.Y:0} px of the start view");
+        }
     }
 
     [Theory]
