@@ -234,7 +234,6 @@ class Level:
                 mark_static(node)
             elif is_still_model(node):
                 node.setdefault('overrides', {})[STILL_MODELS[node['template'][6:]]] = {'static': True}
-        still_look_alikes(self.children)
         obj = {'name': self.name, 'components': script_components,
                'children': self.children + [group('EndScene', [0, 0, 0], self.end_scene, active=False)]}
         assets = {'Material': {**{k: {'Color': v} for k, v in self.materials.items()}, **self.materials_raw}}
@@ -284,18 +283,6 @@ def is_still_model(node):
     model = node.get('template', '')
     return (model.startswith('model:') and model[6:] in STILL_MODELS and not any(k in node for k in ('layer', 'tag', 'id'))
             and not any(c['type'] in MOVING_KINDS for c in node.get('components', [])))
-
-
-def still_look_alikes(nodes):
-    """Marks the model of every look-alike static: the level never asks for one, so it never
-    moves, and the window merges it with the room instead of drawing each on its own."""
-    for node in nodes:
-        if any(c['type'] == 'LookAlike' for c in node.get('components', [])):
-            for child in node.get('children', []):
-                if 'template' in child and 'static' not in child:
-                    items = list(child.items())
-                    child.clear()
-                    child.update(items[:2] + [('static', True)] + items[2:])
 
 
 def mark_static(node):

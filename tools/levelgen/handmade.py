@@ -70,7 +70,7 @@ def write_level(doc, level, path, dressing):
     for node in dressing:
         if is_scenery(node):
             mark_static(node)
-    still_look_alikes(level.children)
+    settle_look_alikes(level)
     doc['object']['children'].append({'name': 'Dressing', 'children': dressing})
     for k, v in level.materials.items():
         doc['assets']['Material'].setdefault(k, {'Color': v})

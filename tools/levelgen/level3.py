@@ -253,6 +253,7 @@ script = [{'type': 'LevelScript', 'enabled': False, 'EndCameraPosition': 'Level3
            'KeyLightIntensity': 1.0, 'ClearColor': '#e4def4', 'FogStart': 14, 'FogEnd': 48}]
 corner_shade(L, 8.0, 6.0, walls=('back', 'right'))
 mark_look_alikes(L)
+settle_look_alikes(L)
 ground(L, ground_at)
 print('props', count_props(L))
 L.finish(script)

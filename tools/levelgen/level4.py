@@ -214,6 +214,7 @@ script = [{'type': 'LevelScript', 'enabled': False, 'EndCameraPosition': 'Level4
           {'type': 'LevelLighting', 'AmbientColor': '#8c948a', 'KeyLightColor': '#fff3d6', 'KeyLightRotation': [50, 25, 0],
            'KeyLightIntensity': 1.1, 'ClearColor': '#bfe3f5', 'FogStart': 15, 'FogEnd': 50}]
 mark_look_alikes(L)
+settle_look_alikes(L)
 ground(L, ground_at, skip=('Pond', 'Path'))
 print('props', count_props(L))
 L.finish(script)

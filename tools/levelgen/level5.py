@@ -201,6 +201,7 @@ script = [{'type': 'LevelScript', 'enabled': False, 'EndCameraPosition': 'Level5
            'KeyLightIntensity': 1.05, 'ClearColor': '#f6e7d4', 'FogStart': 14, 'FogEnd': 48}]
 corner_shade(L, 8.0, 6.0, walls=('back', 'left'))
 mark_look_alikes(L)
+settle_look_alikes(L)
 ground(L, ground_at)
 print('props', count_props(L))
 L.finish(script)

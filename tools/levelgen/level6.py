@@ -212,6 +212,7 @@ script = [{'type': 'LevelScript', 'ObjectList': L.object_list(), 'EndCameraPosit
            'KeyLightIntensity': 1.05, 'ClearColor': '#efe0cc', 'FogStart': 14, 'FogEnd': 48}]
 corner_shade(L, 8.0, 6.0, walls=('back', 'left'))
 mark_look_alikes(L)
+settle_look_alikes(L)
 ground(L, ground_at)
 print('props', count_props(L))
 L.finish(script)

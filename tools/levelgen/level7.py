@@ -176,6 +176,7 @@ script = [{'type': 'LevelScript', 'enabled': False, 'EndCameraPosition': 'Level7
           {'type': 'LevelLighting', 'AmbientColor': '#94908a', 'KeyLightColor': '#fff6e0', 'KeyLightRotation': [58, 20, 0],
            'KeyLightIntensity': 1.0, 'ClearColor': '#a9def9', 'FogStart': 16, 'FogEnd': 52}]
 mark_look_alikes(L)
+settle_look_alikes(L)
 ground(L, ground_at, skip=('Sea', 'Towel', 'TowelB', 'Umbrella', 'Palm'))
 print('props', count_props(L))
 L.finish(script)
