@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Engine.Core.Input;
+using Engine.Core.Mathematics;
 using Engine.Core.Objects;
 using Engine.Core.Physics;
 using Engine.Core.Routines;
@@ -91,6 +92,21 @@ public sealed class PlayerCamera : Behaviour
     // A hint's turn toward the asked-for object: where to, and the seconds left to get there.
     private Vector2 _glideTo;
     private float _glideLeft;
+
+    /// <summary>
+    /// The share of its usual turn that a drag, a key or the stick gives at the present zoom: the
+    /// degrees a pixel spans at the view's centre now, against the unzoomed view, so the diorama
+    /// keeps pace with the pointer when zoomed in instead of running two or three times ahead of it.
+    /// </summary>
+    public float ZoomTurnShare
+    {
+        get
+        {
+            float now = MathF.Tan(cam.FieldOfView * 0.5f * Angles.DegToRad);
+            float usual = MathF.Tan(StartFielofView * 0.5f * Angles.DegToRad);
+            return usual > 0f && now > 0f && now < usual ? now / usual : 1f;
+        }
+    }
 
     /// <summary>The turn about the horizontal axis, degrees, as the drag has accumulated it.</summary>
     public float Pitch => pitch;
@@ -222,7 +238,7 @@ public sealed class PlayerCamera : Behaviour
         float x = Math.Clamp(Held(input, Key.Right, Key.D) - Held(input, Key.Left, Key.A) + stick.X, -1f, 1f);
         float y = Math.Clamp(Held(input, Key.Up, Key.W) - Held(input, Key.Down, Key.S) + stick.Y, -1f, 1f);
         if (x == 0f && y == 0f) return;
-        float step = KeyTurnAxis * GameSettings.Get(World.Settings, GameSettings.DragSensitivity) / 100f * rotateSpeed * World.Time.DeltaTime;
+        float step = KeyTurnAxis * GameSettings.Get(World.Settings, GameSettings.DragSensitivity) / 100f * rotateSpeed * World.Time.DeltaTime * ZoomTurnShare;
         pitch = AngleBounds.Clamp(pitch - y * step, CameraYMaxAngle);
         yaw = AngleBounds.Clamp(yaw + x * step, CameraXMaxAngle);
         player.Transform.EulerAngles = new Vector3(pitch, yaw, 0f);
@@ -255,7 +271,7 @@ public sealed class PlayerCamera : Behaviour
         var (factorX, factorY) = GameSettings.DragFactors(World.Settings);
         valuey = input.GetAxis(InputState.MouseY) * factorY;
         valuex = input.GetAxis(InputState.MouseX) * factorX;
-        float step = rotateSpeed * World.Time.DeltaTime;
+        float step = rotateSpeed * World.Time.DeltaTime * ZoomTurnShare;
         pitch -= valuey * step;
         yaw += valuex * step;
         pitch = AngleBounds.Clamp(pitch, CameraYMaxAngle);

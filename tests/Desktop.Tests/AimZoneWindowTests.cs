@@ -12,7 +12,7 @@ namespace Desktop.Tests;
 [Collection(RaylibCollection.Name)]
 public class AimZoneWindowTests
 {
-    private const int Steps = 20;
+    private const int Steps = 24;
     private const float ZoneRadius = 12f;
 
     private readonly WindowFixture _fixture;
@@ -25,7 +25,8 @@ public class AimZoneWindowTests
     }
 
     // The hint turns the view onto the first target; three degrees to the left (keys at a fifth of
-    // their speed), zoom in, then back a tenth of a degree each half second.
+    // their speed), zoom in, then back by two frames of the key each half second: a little under a
+    // tenth of a degree, since zoomed in the keys turn by the zoom's share.
     private static string Script()
     {
         var script = new StringBuilder("90 key H\n");
@@ -35,6 +36,7 @@ public class AimZoneWindowTests
         {
             int frame = 240 + step * 30;
             script.Append(frame).Append(" key Right\n");
+            script.Append(frame + 1).Append(" key Right\n");
             script.Append(frame + 29).Append($" shot step{step:00}.png\n");
         }
         return script.ToString();

@@ -76,7 +76,7 @@ public sealed class PlayerHand
     /// <summary>The screen pixels a drag moves to turn <paramref name="camera"/> by these degrees in one frame; zero when the frame has no time.</summary>
     public static Vector2 PixelsFor(World world, PlayerCamera camera, float pitchDegrees, float yawDegrees)
     {
-        float degreesPerPixel = world.Input.PointerAxisScale * camera.rotateSpeed * world.Time.DeltaTime;
+        float degreesPerPixel = world.Input.PointerAxisScale * camera.rotateSpeed * world.Time.DeltaTime * camera.ZoomTurnShare;
         return degreesPerPixel > 0f ? new Vector2(yawDegrees, -pitchDegrees) / degreesPerPixel : Vector2.Zero;
     }
 

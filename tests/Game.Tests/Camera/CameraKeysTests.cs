@@ -97,6 +97,60 @@ public class CameraKeysTests
         Assert.Equal(yaw + 8f * yawFactor, rig.Camera.Yaw, 2);
     }
 
+    public enum Turn { Drag, Key }
+
+    // Zoomed in, the diorama kept pace with neither: it ran 2.2 (landscape) to 3 (portrait) times
+    // ahead of the same drag or key press as out of zoom, so a person overshot every small target.
+    [Theory]
+    [InlineData(Turn.Drag, 1280, 720)]
+    [InlineData(Turn.Drag, 600, 1000)]
+    [InlineData(Turn.Key, 1280, 720)]
+    [InlineData(Turn.Key, 600, 1000)]
+    public void Zoomed_in_the_view_moves_on_screen_as_far_for_a_drag_or_a_key_as_it_does_zoomed_out(Turn turn, int width, int height)
+    {
+        using var g = new GamePlayWorld(adjust: scene =>
+        {
+            scene.World.Input.ScreenSize = new System.Numerics.Vector2(width, height);
+            CameraRig.Adjust()(scene);
+        }).Start();
+        var rig = new CameraRig(g);
+        float outOfZoom = ScreenTravel(g, rig, turn);
+
+        rig.Tap();
+        float zoomed = rig.Camera.StartFielofView / rig.Camera.zoomMultiplier;
+        Assert.True(g.TickUntil(() => rig.FieldOfView < zoomed + 0.05f, maxSeconds: 10));
+        float inZoom = ScreenTravel(g, rig, turn);
+
+        Assert.True(outOfZoom > 5f, $"the view hardly moved: {outOfZoom} px");
+        Assert.InRange(inZoom / outOfZoom, 0.85f, 1.15f);
+    }
+
+    /// <summary>Pixels a point at the view's centre moves for a 20-pixel drag sideways, or for the right arrow held six frames.</summary>
+    private static float ScreenTravel(GamePlayWorld g, CameraRig rig, Turn turn)
+    {
+        var eye = rig.Camera.cam.Transform;
+        var point = eye.Position + eye.Forward * 4f;
+        var before = rig.Camera.cam.WorldToScreenPoint(point);
+        if (turn == Turn.Key)
+        {
+            g.Pointer.HoldKey(Key.Right);
+            g.Tick(6);
+            g.Pointer.ReleaseKey(Key.Right);
+        }
+        else
+        {
+            var start = rig.Centre;
+            g.Pointer.Press(start);
+            g.Tick();
+            g.Pointer.MoveTo(start + new System.Numerics.Vector2(20f, 0f));
+            g.Tick();
+            g.Pointer.Release(start + new System.Numerics.Vector2(20f, 0f));
+        }
+        g.Tick();
+        var after = rig.Camera.cam.WorldToScreenPoint(point);
+        return System.Numerics.Vector2.Distance(new(before.X, before.Y), new(after.X, after.Y));
+    }
+
     private static void Do(GamePlayWorld g, Press press)
     {
         switch (press)

@@ -52,7 +52,7 @@ public sealed class CameraRig
     /// <summary>Press, one frame of movement, lift: turns by exactly these degrees (within the bounds) and is never a tap.</summary>
     public void TurnBy(float pitch, float yaw)
     {
-        float perPixel = _g.World.Input.PointerAxisScale * Camera.rotateSpeed * (1f / 60f);
+        float perPixel = _g.World.Input.PointerAxisScale * Camera.rotateSpeed * (1f / 60f) * Camera.ZoomTurnShare;
         var start = Centre;
         _g.Pointer.Press(start);
         _g.Tick();

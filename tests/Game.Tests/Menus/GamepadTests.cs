@@ -62,7 +62,13 @@ public class GamepadTests
         g.Tick(10);
         Assert.Equal(yaw, cam.Camera.Yaw);
         g.Pointer.LeftStick = new Vector2(-1f, 0f);
-        g.Tick(6);
-        Assert.Equal(Math.Max(cam.Camera.CameraXMaxAngle.X, yaw - 6 * Game.Camera.PlayerCamera.KeyTurnAxis * cam.Camera.rotateSpeed / 60f), cam.Camera.Yaw, 3);
+        // The zoom back out is still closing its last hair of the way, so each frame turns by its zoom share.
+        float expected = yaw;
+        for (int frame = 0; frame < 6; frame++)
+        {
+            expected -= Game.Camera.PlayerCamera.KeyTurnAxis * cam.Camera.rotateSpeed / 60f * cam.Camera.ZoomTurnShare;
+            g.Tick();
+        }
+        Assert.Equal(Math.Max(cam.Camera.CameraXMaxAngle.X, expected), cam.Camera.Yaw, 3);
     }
 }
