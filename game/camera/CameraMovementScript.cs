@@ -49,6 +49,15 @@ public sealed class CameraMovementScript : Behaviour
         return a;
     }
 
+    /// <summary>Turns the look to these degrees from its start, about the vertical axis and in tilt, as a drag there would leave it.</summary>
+    public void TurnTo(float turn, float tilt)
+    {
+        rotationX = turn;
+        rotationY = tilt;
+        rotArrayX.Clear();
+        rotArrayY.Clear();
+    }
+
     protected override void Start()
     {
         var body = GameObject.GetComponent<Rigidbody>();

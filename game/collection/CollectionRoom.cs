@@ -54,12 +54,17 @@ public sealed class CollectionRoom : Behaviour
     public float HeldSize = 0.9f;
     public float HeldDistance = 2.4f;
 
+    /// <summary>Degrees the view looks down at the shelves as the room opens.</summary>
+    public float StartTilt = -6f;
+
     /// <summary>Pointer pixels a second that a held arrow key or a full stick stands for.</summary>
     public float KeyLookSpeed = 500f;
 
     private readonly List<Item> _items = new();
     private readonly List<Header> _headers = new();
     private int _chosen = -1;
+    // The first object of the level just played: where the view opens and Tab starts.
+    private int _firstChoice;
     private GameObject? _held;
     private Vector2 _pressedAt;
     private bool _pressed;
@@ -93,13 +98,32 @@ public sealed class CollectionRoom : Behaviour
             // Before the first photo an empty white frame under "Latest photo" reads as a fault: frame and caption wait for one.
             LatestPhoto.Transform.Parent?.GameObject.SetActive(taken);
         }
-        if (_items.Count > 0) Lamp.CameraPosition = _items[0].Spot;
+        FacePlayedShelf(levels.Count);
     }
+
+    /// <summary>
+    /// Opens facing the shelf of the level the gameplay scene last had, with every shelf of the
+    /// arc within the look's turn, so the ends of a long row of levels can be reached too.
+    /// </summary>
+    private void FacePlayedShelf(int count)
+    {
+        if (count == 0) return;
+        Look.minimumX = MathF.Min(Look.minimumX, ShelfYaw(0, count));
+        Look.maximumX = MathF.Max(Look.maximumX, ShelfYaw(count - 1, count));
+        int played = GameManagerScript.Instance?.CurrentLevel ?? 0;
+        if (played < 0 || played >= count) played = 0;
+        Look.TurnTo(ShelfYaw(played, count), StartTilt);
+        _firstChoice = Math.Max(0, _items.FindIndex(item => item.Level == played + 1));
+        if (_items.Count > 0) Lamp.CameraPosition = _items[_firstChoice].Spot;
+    }
+
+    /// <summary>Degrees about the vertical axis from the room's front to shelf <paramref name="index"/> of <paramref name="count"/>.</summary>
+    private float ShelfYaw(int index, int count) => (index - (count - 1) * 0.5f) * Spread;
 
     /// <summary>Level <paramref name="index"/>'s shelf, on its place of the arc; the number of its finds.</summary>
     private int BuildShelf(int index, int count, LevelData level, bool[] found, Texture? photo)
     {
-        float yaw = (index - (count - 1) * 0.5f) * Spread;
+        float yaw = ShelfYaw(index, count);
         var facing = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * MathF.PI / 180f);
         var place = Eye.Transform.Position with { Y = 0f } + Vector3.Transform(new Vector3(0f, 0f, Radius), facing);
         var shelf = Instantiate(ShelfTemplate, place, facing * Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI));
@@ -196,7 +220,7 @@ public sealed class CollectionRoom : Behaviour
         if (_items.Count > 0 && (MenuKeys.Submit(input) || MenuKeys.Next(input, out _) || input.GetKeyDown(Key.E)
             || input.GetPadButtonDown(PadButton.RightShoulder) || input.GetPadButtonDown(PadButton.LeftShoulder) || input.GetKeyDown(Key.Q)))
         {
-            Choose(Math.Max(_chosen, 0));
+            Choose(_chosen >= 0 ? _chosen : _firstChoice);
             return;
         }
         var stick = input.LeftStick;

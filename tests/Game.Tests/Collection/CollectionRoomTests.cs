@@ -12,9 +12,13 @@ namespace Game.Tests.Collection;
 public class CollectionRoomTests
 {
     /// <summary>The gameplay scene with two finds of level 2 stored, then the room opened from the pause menu.</summary>
-    private static (GamePlayWorld G, CollectionRoom Room, string[] Found) OpenRoom(string? dataDir = null)
+    private static (GamePlayWorld G, CollectionRoom Room, string[] Found) OpenRoom(string? dataDir = null, int levelsPlayed = 0)
     {
-        var g = new GamePlayWorld(dataDir, adjust: scene => scene.World.Settings.SetInt(GameManagerScript.TutorialKey, 1)).Start();
+        var g = new GamePlayWorld(dataDir, adjust: scene =>
+        {
+            scene.World.Settings.SetInt(GameManagerScript.TutorialKey, 1);
+            scene.World.Settings.SetInt(GameManagerScript.LevelsKey, levelsPlayed);
+        }).Start();
         var level2 = g.Manager.levelData[1].objectdata;
         string[] found = [level2[0].captureObjectName, level2[3].captureObjectName];
         foreach (string name in found) CollectedTargets.MarkFound(g.World.Settings, LevelKey.Shipped(2), name);
@@ -72,11 +76,12 @@ public class CollectionRoomTests
 
         // Arrows turn the view through the look's smoothing; it settles within its bounds.
         var before = eye.Rotation;
+        float yawBefore = Yaw(eye.Forward);
         Hold(g, Key.Right, 90);
         g.Tick(30);
-        float turned = Vector3.Dot(eye.Forward, Vector3.UnitX);
-        Assert.True(turned > 0.3f, $"the view turned right by {turned}");
-        Assert.True(MathF.Acos(Math.Clamp(Vector3.Dot(eye.Forward with { Y = 0 }, Vector3.UnitZ) / (eye.Forward with { Y = 0 }).Length(), -1f, 1f)) * 180f / MathF.PI <= room.Look.maximumX + 0.5f);
+        float turned = Yaw(eye.Forward) - yawBefore;
+        Assert.True(turned > 15f, $"the view turned right by {turned} degrees");
+        Assert.True(Yaw(eye.Forward) <= room.Look.maximumX + 0.5f);
         Assert.NotEqual(before, eye.Rotation);
 
         Press(g, Key.Tab);
@@ -123,6 +128,48 @@ public class CollectionRoomTests
 
         Press(g, Key.Escape);
         Assert.True(g.TickUntil(() => GameManagerScript.Instance is { IsActiveAndEnabled: true }, maxSeconds: 2));
+    }
+
+    /// <summary>Degrees about the vertical axis from the room's front (+Z) to <paramref name="forward"/>, positive to the right.</summary>
+    private static float Yaw(Vector3 forward) => MathF.Atan2(forward.X, forward.Z) * 180f / MathF.PI;
+
+    /// <summary>Where on the screen, as a share of its width from the left, level <paramref name="level"/>'s first spot shows; null behind the viewer.</summary>
+    private static float? ShelfAcross(GamePlayWorld g, CollectionRoom room, int level)
+    {
+        var at = room.Eye.WorldToScreenPoint(room.Items.First(i => i.Level == level).Spot.Position);
+        return at.Z > 0f ? at.X / g.World.Input.ScreenSize.X : null;
+    }
+
+    // It opened facing the middle of the arc (level 6 or 7 of 12) whatever was played, and Tab
+    // brought level 1's first object forward from there; levels 1 and 12 lay past the look's turn.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    [InlineData(11)]
+    public void The_room_opens_facing_the_shelf_of_the_level_just_played_and_Tab_starts_there(int levelsPlayed)
+    {
+        var (g, room, _) = OpenRoom(levelsPlayed: levelsPlayed);
+        using var _g = g;
+        int played = levelsPlayed + 1;
+        g.Tick(30);
+        Assert.InRange(ShelfAcross(g, room, played) ?? -1f, 0.2f, 0.8f);
+
+        Press(g, Key.Tab);
+        Assert.Equal(played, room.Chosen?.Level);
+    }
+
+    [Fact]
+    public void Every_shelf_can_be_turned_to_the_first_and_the_last_too()
+    {
+        var (g, room, _) = OpenRoom(levelsPlayed: 5);
+        using var _g = g;
+        int last = room.Items[^1].Level;
+        Hold(g, Key.Left, 60 * 8);
+        g.Tick(30);
+        Assert.InRange(ShelfAcross(g, room, 1) ?? -1f, 0.05f, 0.95f);
+        Hold(g, Key.Right, 60 * 16);
+        g.Tick(30);
+        Assert.InRange(ShelfAcross(g, room, last) ?? -1f, 0.05f, 0.95f);
     }
 
     [Theory]
