@@ -8,7 +8,7 @@ namespace Game.Collection;
 
 /// <summary>
 /// The photo of a finished diorama: once the camera has reached the end viewpoint and until the
-/// result panel comes up, the photo button and P ask <see cref="ScreenshotHandler"/> for a shot
+/// player leaves the result panel, the photo button and P ask <see cref="ScreenshotHandler"/> for a shot
 /// of the camera, which shows for 2 s on <see cref="Shown"/>; the saved shot becomes the
 /// level's photo.
 /// </summary>
@@ -32,10 +32,14 @@ public sealed class PhotoTaker : Behaviour
     private Task<string?>? _keeping;
     private LevelKey _keptLevel;
 
-    /// <summary>Whether a photo may be taken now: not while the last one still shows.</summary>
+    /// <summary>
+    /// Whether a photo may be taken now: from the end viewpoint on, through the result panel
+    /// (the shot is of the camera, not of the panel), until the player moves on; not while the
+    /// last one still shows, nor in a menu.
+    /// </summary>
     public bool Offered =>
         _arrived && !Shown.ActiveSelf && GameManagerScript.Instance is { LevelCompleteCheck: true } manager
-        && !manager.uiArea.LevelCompletePanel.ActiveSelf && !PauseMenu.GameStopped;
+        && !manager.uiArea.FadeInOutPanel.ActiveSelf && !PauseMenu.GameStopped;
 
     protected override void OnEnable()
     {

@@ -12,8 +12,15 @@ namespace Game.Tests.Collection;
 /// <summary>The photo of a finished level: when it is offered, the files it leaves, and what a full disk and a reset do.</summary>
 public class PhotoTests
 {
-    private static GamePlayWorld Game(string? dataDir = null) =>
-        new GamePlayWorld(dataDir, adjust: scene => scene.World.Settings.SetInt(GameManagerScript.TutorialKey, 1), backend: new FakeScreen().Backend).Start();
+    private static GamePlayWorld Game(string? dataDir = null, System.Numerics.Vector2? screen = null) =>
+        new GamePlayWorld(dataDir, adjust: scene =>
+        {
+            scene.World.Settings.SetInt(GameManagerScript.TutorialKey, 1);
+            if (screen is { } size) scene.World.Input.ScreenSize = size;
+        }, backend: new FakeScreen().Backend).Start();
+
+    private static bool Overlap(Engine.Core.UI.Rect a, Engine.Core.UI.Rect b) =>
+        a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
 
     /// <summary>Finds every target as the camera would, then waits for the end flight to arrive.</summary>
     private static void PlayToTheEndViewpoint(GamePlayWorld g, PhotoTaker taker)
@@ -51,10 +58,12 @@ public class PhotoTests
         Assert.False(taker.IsBusy);
     }
 
-    [Fact]
-    public void P_at_the_end_viewpoint_saves_the_shot_keeps_it_as_the_levels_photo_shows_it_for_two_seconds_and_leaves_the_ended_level_alone()
+    [Theory]
+    [InlineData(600, 1000)]
+    [InlineData(1280, 720)]
+    public void P_at_the_end_viewpoint_saves_the_shot_keeps_it_as_the_levels_photo_shows_it_for_two_seconds_and_leaves_the_ended_level_alone(int width, int height)
     {
-        using var g = Game();
+        using var g = Game(screen: new System.Numerics.Vector2(width, height));
         var taker = Taker(g);
         var m = g.Manager;
         PlayToTheEndViewpoint(g, taker);
@@ -83,14 +92,24 @@ public class PhotoTests
         Assert.False(m.EndScenceObject.ActiveSelf);
         Assert.Equal(counter, m.uiArea.CaptureCounterText.text);
 
-        // Once the result panel is up the photo is no longer offered, by button or key.
+        // The offer lasted about 2 s, gone with the result panel before a person could press P:
+        // it stays through the panel, clear of the HUD's boxes, until the player moves on.
         Assert.True(g.TickUntil(() => m.uiArea.LevelCompletePanel.ActiveSelf));
+        Assert.True(g.TickUntil(() => m.CanRetry));
         g.Tick();
-        Assert.False(taker.PhotoButton.ActiveSelf);
+        Assert.True(taker.PhotoButton.ActiveSelf);
+        var offer = taker.PhotoButton.GetComponent<Engine.Core.UI.UIRect>()!.GetScreenRect();
+        foreach (var box in new[] { m.uiArea.LevelCompletePanel.Transform.Find("Card")!, g.World.Find("Clock")!.Transform.Find("Panel")! })
+            Assert.False(Overlap(offer, box.GameObject.GetComponent<Engine.Core.UI.UIRect>()!.GetScreenRect()), $"the photo button touches {box.GameObject.Name}");
         File.Delete(shot);
         PressP(g);
-        g.Tick(5);
-        Assert.False(File.Exists(shot));
+        WaitForFiles(g, taker);
+        Assert.True(File.Exists(shot));
+        Assert.True(g.TickUntil(() => !taker.Shown.ActiveSelf));
+        m.RetryFunction();
+        g.Tick();
+        Assert.False(taker.Offered);
+        Assert.False(taker.PhotoButton.ActiveSelf);
 
         // The level's card shows the photo instead of the level's own picture.
         var rig = new MenuRig(g);
