@@ -30,6 +30,10 @@ public class NarrowLayoutTests
         foreach (var (a, ra) in rects)
             foreach (var (b, rb) in rects)
                 if (string.CompareOrdinal(a, b) < 0) Assert.False(Overlap(ra, rb), $"{a} covers {b} at {width}x{height}, text size {textSize}");
+        // The banner stays at the top, beside the button column: with large text in a portrait
+        // window it used to drop below the whole column, into the middle of the view.
+        var banner = rects.First(r => r.w == "NameBanner").Item2;
+        Assert.True(banner.Y >= height * 0.7f, $"the banner reaches down to {height - banner.Y} px of {height} at {width}x{height}, text size {textSize}");
 
         // Each tutorial box in turn stays clear of the banner and the boxes at the top, and inside the screen.
         foreach (string box in new[] { "Hint0", "Hint1", "GreatWork" })
@@ -39,7 +43,7 @@ public class NarrowLayoutTests
             var shown = rig.Hud(box).GetComponent<UIRect>()!.GetScreenRect();
             Assert.True(shown.X >= 0f && shown.X + shown.Width <= width, $"{box} {shown} runs off the {width} px screen, text size {textSize}");
             foreach (var (w, r) in rects)
-                if (w != "TapToZoomText") Assert.False(Overlap(shown, r), $"{box} covers {w} at {width}x{height}, text size {textSize}");
+                if (w != "TapToZoomText") Assert.False(Overlap(shown, r), $"{box} {shown} covers {w} {r} at {width}x{height}, text size {textSize}");
             rig.Hud(box).SetActive(false);
         }
 
