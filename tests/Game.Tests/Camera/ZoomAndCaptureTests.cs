@@ -60,6 +60,39 @@ public class ZoomAndCaptureTests
         return (g, rig);
     }
 
+    // The bar sat 48 px under the reticle's centre and hid the lower half of a target whose top
+    // the reticle rested on (a cupcake aimed at its cherry).
+    [Fact]
+    public void The_filling_bar_leaves_a_whole_target_height_below_the_reticle_clear()
+    {
+        var (g, rig) = Play(barFillSpeed: 30f);
+        using var _ = g;
+        rig.WaitForRequest();
+        rig.AimAt(First);
+        rig.Tap();
+        g.TickSeconds(3);
+        var bar = rig.Manager.uiArea.ZoomBarObj;
+        Assert.True(bar.ActiveSelf);
+
+        float top = float.NegativeInfinity, bottom = float.PositiveInfinity;
+        foreach (var renderer in rig.Capturable(First).GameObject.GetComponentsInChildren<Engine.Core.Rendering.MeshRenderer>())
+        {
+            var box = renderer.Mesh!.Bounds;
+            for (int corner = 0; corner < 8; corner++)
+            {
+                var local = new System.Numerics.Vector3((corner & 1) == 0 ? box.Min.X : box.Max.X, (corner & 2) == 0 ? box.Min.Y : box.Max.Y, (corner & 4) == 0 ? box.Min.Z : box.Max.Z);
+                float y = rig.Camera.cam.WorldToScreenPoint(System.Numerics.Vector3.Transform(local, renderer.Transform.LocalToWorld)).Y;
+                top = MathF.Max(top, y);
+                bottom = MathF.Min(bottom, y);
+            }
+        }
+        var shown = bar.GetComponent<Engine.Core.UI.UIRect>()!.GetScreenRect();
+        float height = top - bottom;
+        Assert.True(height > 30f, $"the ball shows only {height} px tall zoomed in");
+        Assert.True(shown.Y + shown.Height <= rig.Centre.Y - height,
+            $"the bar's top is {rig.Centre.Y - shown.Y - shown.Height:0} px under the reticle, within the {height:0} px of a target whose top it rests on");
+    }
+
     [Fact]
     public void The_bar_fills_over_BarFillSpeed_of_steady_aim_and_a_short_slip_only_drains_it()
     {
