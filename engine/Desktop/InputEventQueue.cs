@@ -28,6 +28,16 @@ public sealed class InputEventQueue
 
     public void Add(in WindowInputEvent e) => _pending.Add(e);
 
+    /// <summary>
+    /// Keys that polling found pressed and let go within one frame, in any order: all go down
+    /// together, then all come up together, so a chord such as Ctrl+Z stays one.
+    /// </summary>
+    public void AddTaps(ReadOnlySpan<int> codes, Vector2 at)
+    {
+        foreach (int code in codes) _pending.Add(WindowInputEvent.Key(true, code, at));
+        foreach (int code in codes) _pending.Add(WindowInputEvent.Key(false, code, at));
+    }
+
     public bool IsKeyDown(int code) => (uint)code < KeyCodes && _keyDown[code];
 
     /// <summary>The key went down in the current frame.</summary>

@@ -20,6 +20,7 @@ internal static unsafe class WindowEvents
     private static Vector2 _cursor;
     private static bool _polledHeld;
     private static readonly bool[] _polledKeys = new bool[InputEventQueue.KeyCodes];
+    private static readonly int[] _taps = new int[16];
     private static delegate* unmanaged[Cdecl]<nint, int, int, int, void> _raylibButton;
     private static delegate* unmanaged[Cdecl]<nint, double, double, void> _raylibCursor;
     private static delegate* unmanaged[Cdecl]<nint, int, int, int, int, void> _raylibKey;
@@ -84,12 +85,10 @@ internal static unsafe class WindowEvents
             _polledKeys[(int)key] = down;
         }
         // Keys pressed and let go within the frame still sit in raylib's queue of pressed keys.
+        int taps = 0;
         for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
-        {
-            if (Raylib.IsKeyDown(key)) continue;
-            queue.Add(WindowInputEvent.Key(true, (int)key, position));
-            queue.Add(WindowInputEvent.Key(false, (int)key, position));
-        }
+            if (!Raylib.IsKeyDown(key) && taps < _taps.Length) _taps[taps++] = (int)key;
+        queue.AddTaps(_taps.AsSpan(0, taps), position);
     }
 
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]

@@ -48,6 +48,19 @@ public class InputEventQueueTests
         Assert.Equal(0, queue.PendingCount);
     }
 
+    // Polling sees Ctrl and Z each pressed and let go since the last frame; undo needs them in one frame.
+    [Fact]
+    public void Keys_tapped_between_two_polls_come_as_one_chord()
+    {
+        var queue = new InputEventQueue();
+        queue.AddTaps([F3, B], At);
+        queue.Advance();
+        Assert.Equal("up at 0,0 F3 pressed B pressed", Describe(queue));
+        queue.Advance();
+        Assert.Equal("up at 0,0", Describe(queue));
+        Assert.Equal(0, queue.PendingCount);
+    }
+
     private static string Describe(InputEventQueue queue)
     {
         string text = $"{(queue.PointerHeld ? "held" : "up")} at {queue.PointerPosition.X},{queue.PointerPosition.Y}";
