@@ -25,6 +25,7 @@ public static class GameContent
         setup.AddSceneCheck(TargetFairnessCheck.Check);
         setup.AddSceneCheck(TargetRestCheck.Check);
         setup.AddSceneCheck(StaticTargetCheck.Check);
+        setup.AddSceneCheck(LevelCompletionCheck.Check);
         setup.AddSceneCheck(TextCheck.CheckScene);
         setup.AddSceneCheck(LevelValueCheck.Check);
         setup.AddSceneCheck(SceneValueCheck.Check);

@@ -37,10 +37,14 @@ public sealed partial class LevelChecks(ContentSetup setup)
     private void Start(EditedContent content)
     {
         if (_running != null || _waiting == null) return;
-        var only = new OneLevel(content, _waiting);
+        string text = _waiting;
         _waiting = null;
-        _running = Task.Run(() => ContentCheck.Run(only, setup).Select(f => new EditorFault(f.ToString(), PropIndex(f.Path))).ToList());
+        _running = Task.Run(() => Run(content, text, setup));
     }
+
+    /// <summary>The faults of <paramref name="levelText"/> as the level of <paramref name="content"/>, checked here and now.</summary>
+    public static List<EditorFault> Run(EditedContent content, string levelText, ContentSetup setup) =>
+        ContentCheck.Run(new OneLevel(content, levelText), setup).Select(f => new EditorFault(f.ToString(), PropIndex(f.Path))).ToList();
 
     // "$.object.children[12].components[0]" is about the diorama's prop 12.
     internal static int? PropIndex(string path) => PropPath().Match(path) is { Success: true } m ? int.Parse(m.Groups[1].Value) : null;
