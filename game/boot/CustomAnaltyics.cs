@@ -29,18 +29,21 @@ public sealed class CustomAnaltyics : Behaviour
     /// <summary>Level start from the level flow; warns instead when the game started without the boot scene.</summary>
     public static void ReportGameStart(World world, int level, int attempt)
     {
+        if (Rehearsed(world)) return;
         if (instance != null) instance.GameStartAnaltyics(level, attempt);
         else WarnNoHub(world, LevelStartPrefix, level);
     }
 
     public static void ReportLevelComplete(World world, int level, int attempt)
     {
+        if (Rehearsed(world)) return;
         if (instance != null) instance.LevelCompleteAnaltyics(level, attempt);
         else WarnNoHub(world, LevelCompletePrefix, level);
     }
 
     public static void ReportGameRetry(World world, int level, int attempt)
     {
+        if (Rehearsed(world)) return;
         if (instance != null) instance.GameRetryAnaltyics(level, attempt);
         else WarnNoHub(world, RetryPrefix, level);
     }
@@ -52,7 +55,7 @@ public sealed class CustomAnaltyics : Behaviour
     public static void ReportOwnEvent(World world, string prefix, int level)
     {
         var clients = world.Analytics;
-        if (instance == null || clients == null) return;
+        if (instance == null || clients == null || Rehearsed(world)) return;
         string eventName = EventName(prefix, level);
         instance.Guard("the event " + eventName, "social-network", () => clients.Social.LogAppEvent(eventName));
         instance.Guard("the event " + eventName, "attribution", () => clients.Attribution.TrackEvent(eventName));
@@ -163,6 +166,9 @@ public sealed class CustomAnaltyics : Behaviour
             World.Log.Error($"Analytics: {what} to the {service} service failed: {e}");
         }
     }
+
+    // A play from the diorama editor is no play of a player's: nothing is reported, and no missing hub is warned of.
+    private static bool Rehearsed(World world) => world.Services.Get<Game.Level.LevelRehearsal>() != null;
 
     private static string EventName(string prefix, int level) => prefix + level.ToString(CultureInfo.InvariantCulture);
 

@@ -186,6 +186,9 @@ public sealed class GameManagerScript : Behaviour
     /// </summary>
     public bool ShowsPlayedLevel { get; set; }
 
+    /// <summary>A play from the diorama editor: it is rated, but counts toward no progress or collection.</summary>
+    private bool Rehearsal => World.Services.Get<LevelRehearsal>() != null;
+
     private void ChooseLevel()
     {
         if (LevelCheck)
@@ -388,7 +391,7 @@ public sealed class GameManagerScript : Behaviour
             {
                 var found = Level.objectdata[tempFindObjectList[ObjectCaptureCounter]];
                 found.FindCheck = true;
-                CollectedTargets.MarkFound(World.Settings, Level.Key, found.captureObjectName);
+                if (!Rehearsal) CollectedTargets.MarkFound(World.Settings, Level.Key, found.captureObjectName);
             }
             // The found target's own side view: after a give-up, slot k no longer belongs to target k.
             if (bottomCollectCounter < tempBottomRawImage.Count && ObjectCaptureCounter < uiArea.SideRendererTexture.Length)
@@ -457,7 +460,7 @@ public sealed class GameManagerScript : Behaviour
         }
         SideObjects.SetActive(false);
         var settings = World.Settings;
-        if (!level.Key.IsPlayers && (!ChosenByPlayer || CurrentLevel == StoredProgress()))
+        if (!Rehearsal && !level.Key.IsPlayers && (!ChosenByPlayer || CurrentLevel == StoredProgress()))
         {
             settings.SetInt(LevelsKey, StoredProgress());
             settings.Add(LevelsKey, 1);

@@ -43,6 +43,8 @@ public sealed class BestResults : Behaviour
 
     private void Record(LevelResult result)
     {
+        // A play from the diorama editor is no record of the level it happens to be numbered as.
+        if (World.Services.Get<LevelRehearsal>() != null) return;
         var store = World.Settings;
         store.SetInt(PlayedKey(result.Key), 1);
         if (result.Skipped > 0)
