@@ -13,6 +13,9 @@ public sealed class EditorHistory(LevelDocument document)
     public bool CanUndo => _undo.Count > 0;
     public bool CanRedo => _redo.Count > 0;
 
+    /// <summary>Goes up with every change, undo and redo, so a view knows whether it shows the level as it now is.</summary>
+    public int Version { get; private set; }
+
     /// <summary>What the next undo takes back ("Place Teacup"), or null.</summary>
     public string? NextUndo => _undo.Count > 0 ? _undo.Peek().What : null;
 
@@ -30,6 +33,7 @@ public sealed class EditorHistory(LevelDocument document)
             var result = change(Document);
             _undo.Push((what, before));
             _redo.Clear();
+            Version++;
             return result;
         }
         catch
@@ -47,6 +51,7 @@ public sealed class EditorHistory(LevelDocument document)
         var (what, before) = _undo.Pop();
         _redo.Push((what, Document.Text()));
         Document.Restore(before);
+        Version++;
         return true;
     }
 
@@ -56,7 +61,18 @@ public sealed class EditorHistory(LevelDocument document)
         var (what, after) = _redo.Pop();
         _undo.Push((what, Document.Text()));
         Document.Restore(after);
+        Version++;
         return true;
+    }
+
+    /// <summary>Takes the last change back for good (it broke the level): no redo brings it again. Its name, or null.</summary>
+    public string? Abandon()
+    {
+        if (_undo.Count == 0) return null;
+        var (what, before) = _undo.Pop();
+        Document.Restore(before);
+        Version++;
+        return what;
     }
 
     public void MarkSaved() => _saved = Document.Text();

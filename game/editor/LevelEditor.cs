@@ -25,6 +25,7 @@ public sealed class LevelEditor : Behaviour
     private const float TurnStep = 15f;
     private const float ScaleStep = 1.1f;
     private const float DragPixels = 6f;
+    public const float GridStep = 0.1f;
 
     private EditedContent _content = null!;
     private string _path = "";
@@ -45,7 +46,11 @@ public sealed class LevelEditor : Behaviour
 
     private Text _statusText = null!, _catalogueText = null!, _helpText = null!, _checksText = null!;
     private LevelChecks _checks = null!;
-    private GameObject? _marker;
+    private readonly EditorGizmo _gizmo = new();
+    private readonly EndScenePanel _endScene = new();
+    private int _axis = -1;
+    private Vector3 _dragFrom;
+    private bool _snap;
     private readonly List<int?> _checkLines = new();
 
     public EditorHistory History { get; private set; } = null!;
@@ -76,6 +81,9 @@ public sealed class LevelEditor : Behaviour
     /// <summary>Runs when the editor closes (Esc); whoever opened it puts its own scenes back and loads what comes next.</summary>
     public event Action? Closed;
 
+    /// <summary>Runs when F5 starts a play of the level.</summary>
+    public event Action? PlayStarted;
+
     /// <summary>The file Ctrl+S writes.</summary>
     public string SavePath => _path;
 
@@ -87,6 +95,12 @@ public sealed class LevelEditor : Behaviour
         string file = Path.Combine(contentRoot, "levels", names[level - 1] + ".json");
         return Install(world, contentRoot, setup, File.ReadAllText(file), file, editingContent);
     }
+
+    /// <summary>Starts the editor on the level file <paramref name="file"/> (<c>--edit FILE</c>), or on a new level saved there when there is no such file yet.</summary>
+    public static LevelEditor Install(World world, string contentRoot, string file, ContentSetup setup, bool editingContent) =>
+        File.Exists(file)
+            ? Install(world, contentRoot, setup, File.ReadAllText(file), file, editingContent)
+            : Install(world, contentRoot, setup, NewLevelText(contentRoot, file), file, editingContent, isNew: true);
 
     /// <summary>
     /// Opens the level file <paramref name="levelFile"/> (a shipped level, a player's, any path) in
@@ -105,12 +119,16 @@ public sealed class LevelEditor : Behaviour
     /// <summary>Opens a new level, from the content folder's start (<see cref="NewLevelFile"/>), that Ctrl+S writes to <paramref name="saveTo"/>.</summary>
     public static LevelEditor OpenNew(World world, string contentRoot, ContentSetup setup, string saveTo)
     {
-        var document = LevelDocument.Parse(File.ReadAllText(Path.Combine(contentRoot, NewLevelFile)));
-        document.Rename(DioramaNameFor(saveTo));
-        var editor = Install(world, contentRoot, setup, document.Text(), saveTo, editingContent: false);
-        editor.History.MarkUnsaved();
+        var editor = Install(world, contentRoot, setup, NewLevelText(contentRoot, saveTo), saveTo, editingContent: false, isNew: true);
         world.Scenes.Load(EditorScene);
         return editor;
+    }
+
+    private static string NewLevelText(string contentRoot, string saveTo)
+    {
+        var document = LevelDocument.Parse(File.ReadAllText(Path.Combine(contentRoot, NewLevelFile)));
+        document.Rename(DioramaNameFor(saveTo));
+        return document.Text();
     }
 
     // The diorama's root is named after the file ("my-castle.json" is "MyCastle"), so levels of one scene keep apart.
@@ -122,7 +140,7 @@ public sealed class LevelEditor : Behaviour
         return name.Length == 0 || char.IsAsciiDigit(name[0]) ? "Diorama" + name : name;
     }
 
-    private static LevelEditor Install(World world, string contentRoot, ContentSetup setup, string text, string saveTo, bool editingContent)
+    private static LevelEditor Install(World world, string contentRoot, ContentSetup setup, string text, string saveTo, bool editingContent, bool isNew = false)
     {
         var folder = new ContentFolder(contentRoot);
         var document = LevelDocument.Parse(text);
@@ -131,6 +149,7 @@ public sealed class LevelEditor : Behaviour
         string shown = full.StartsWith(levels, StringComparison.Ordinal) ? $"{Path.GetFileName(folder.Root)}/levels/{Path.GetFileName(full)}" : full;
         var content = new EditedContent(folder, Path.GetFileNameWithoutExtension(full), shown, document.Text());
         SceneFiles.RegisterAll(world, content, setup);
+        world.Services.Set(new LevelRehearsal());
         var host = world.CreateObject("Level Editor");
         world.Scenes.MarkPersistent(host);
         var editor = host.AddComponent<LevelEditor>();
@@ -138,11 +157,14 @@ public sealed class LevelEditor : Behaviour
         editor._editingContent = editingContent;
         editor._path = full;
         editor.History = new EditorHistory(document);
+        if (isNew) editor.History.MarkUnsaved();
+        world.Log.Info($"Editor: {Path.GetFileName(full)}, {document.Props.Count} props, {document.Targets.Count} target(s){(isNew ? ", new" : "")}");
         editor._models = ModelNames(folder.Root);
         editor._checks = new LevelChecks(setup);
         editor.BuildPanels();
         editor._checks.Request(content, content.Text);
         world.Scenes.Built += editor.OnBuilt;
+        world.Scenes.LoadFailed += editor.OnLoadFailed;
         return editor;
     }
 
@@ -161,7 +183,7 @@ public sealed class LevelEditor : Behaviour
         canvas.MatchWidthOrHeight = 0.5f;
         _statusText = Label("Status", new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), new Vector2(0, -8), new Vector2(-24, 40), 22, UIAlignment.MiddleCenter);
         _catalogueText = Label("Catalogue", new Vector2(0, 0), new Vector2(0, 1), new Vector2(0, 0.5f), new Vector2(12, 0), new Vector2(260, -120), 18, UIAlignment.UpperLeft);
-        _checksText = Label("Checks", new Vector2(1, 0), new Vector2(1, 1), new Vector2(1, 0.5f), new Vector2(-12, 0), new Vector2(380, -120), 15, UIAlignment.UpperLeft);
+        _checksText = Label("Checks", new Vector2(1, 0), new Vector2(1, 1), new Vector2(1, 0.5f), new Vector2(-12, 0), new Vector2(380, -120), 15, UIAlignment.UpperRight);
         _helpText = Label("Keys", new Vector2(0, 0), new Vector2(1, 0), new Vector2(0.5f, 0), new Vector2(0, 8), new Vector2(-24, 56), 16, UIAlignment.LowerCenter);
         _helpText.text = "click: place (Shift: on anything) / select   drag: move (on a prop) or orbit   R, wheel: turn   = -: scale   Ctrl+D: copy   X: delete\n"
             + "T: target   L: look-alike   N: scenery   V: start view here   Ctrl+Z / Ctrl+Y: undo / redo   Ctrl+S: save   F5: play   F1: search   Up/Down: model";
@@ -213,7 +235,8 @@ public sealed class LevelEditor : Behaviour
     protected override void Update()
     {
         var input = World.Input;
-        bool ctrl = input.GetKey(Key.LeftControl) || input.GetKey(Key.RightControl);
+        // A Ctrl let go in this very frame still holds for the key that came with it (a quick Ctrl+Z).
+        bool ctrl = input.GetKey(Key.LeftControl) || input.GetKey(Key.RightControl) || input.GetKeyUp(Key.LeftControl) || input.GetKeyUp(Key.RightControl);
         if (_playing)
         {
             if (input.GetKeyDown(Key.Escape)) Return();
@@ -238,13 +261,28 @@ public sealed class LevelEditor : Behaviour
         else
         {
             if (input.GetKeyDown(Key.F1)) _searching = true;
-            if (input.GetKeyDown(Key.Up)) _pick = Math.Max(0, _pick - 1);
-            if (input.GetKeyDown(Key.Down)) _pick = Math.Min(_shown.Count - 1, _pick + 1);
+            if (input.GetKeyDown(Key.E)) _endScene.Open = !_endScene.Open;
+            if (_endScene.Open)
+            {
+                if (_endScene.Keys(input, History.Document) is { } endEdit) Edit(endEdit.What, endEdit.Change);
+            }
+            else
+            {
+                if (input.GetKeyDown(Key.Up)) _pick = Math.Max(0, _pick - 1);
+                if (input.GetKeyDown(Key.Down)) _pick = Math.Min(_shown.Count - 1, _pick + 1);
+            }
             if (_selected != null) SelectionKeys(input);
             if (input.GetKeyDown(Key.V)) SetStartView();
+            if (input.GetKeyDown(Key.G))
+            {
+                _snap = !_snap;
+                _status = _snap ? $"Grid snap on ({GridStep:0.0} m)" : "Grid snap off";
+            }
             if (input.GetKeyDown(Key.Escape) && Closed != null) Leave();
         }
         _checks.Poll(_content);
+        // Whatever changed the level, the scene is rebuilt from it before anything else is shown.
+        if (_shownVersion != History.Version && !_dragging) Rebuild();
         Pointer(input);
         Orbit();
         Mark();
@@ -262,6 +300,7 @@ public sealed class LevelEditor : Behaviour
         if (input.GetKeyDown(Key.T)) Edit("Target " + name, d => d.SetRole(name, PropRole.Target, d.FindName(name)));
         if (input.GetKeyDown(Key.L)) Edit("Look-alike " + name, d => d.SetRole(name, PropRole.LookAlike));
         if (input.GetKeyDown(Key.N)) Edit("Scenery " + name, d => d.SetRole(name, PropRole.Scenery));
+        if (input.GetKeyDown(Key.F)) DropSelected();
         if (input.GetKeyDown(Key.X))
         {
             Edit("Delete " + name, d => d.Delete(name));
@@ -295,13 +334,16 @@ public sealed class LevelEditor : Behaviour
             _pointerDown = true;
             _dragging = false;
             _downAt = pos;
+            _axis = ViewCamera() is { } cam ? _gizmo.Pick(cam, pos) : -1;
             var hit = Cast(pos, ignore: null);
-            _draggingProp = hit is { } h && PropOf(h.GameObject) is { } prop && prop.Name == _selected;
+            _draggingProp = _axis < 0 && hit is { } h && PropOf(h.GameObject) is { } prop && prop.Name == _selected;
+            _dragFrom = _selected != null && Level()?.Transform.Find(_selected) is { } start ? start.LocalPosition : default;
         }
         if (_pointerDown && input.GetPointer() && Vector2.Distance(pos, _downAt) > DragPixels) _dragging = true;
         if (_pointerDown && _dragging && input.GetPointer())
         {
-            if (_draggingProp) DragSelected(pos);
+            if (_axis >= 0) DragAlongAxis(pos);
+            else if (_draggingProp) DragSelected(pos);
             else
             {
                 _yaw += input.GetAxis(InputState.MouseX) * 3f;
@@ -311,13 +353,55 @@ public sealed class LevelEditor : Behaviour
         if (_pointerDown && input.GetPointerUp())
         {
             _pointerDown = false;
-            if (_dragging && _draggingProp && _selected != null && Level()?.Transform.Find(_selected) is { } moved)
+            if (_dragging && (_draggingProp || _axis >= 0) && _selected != null && Level()?.Transform.Find(_selected) is { } moved)
             {
                 var at = moved.LocalPosition;
                 Edit("Move " + _selected, d => d.Move(_selected, at));
             }
-            else if (!_dragging) Click(pos, input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift));
+            else if (!_dragging && _axis < 0) Click(pos, input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift));
+            _axis = -1;
         }
+    }
+
+    // Along one arrow of the gizmo, by as much as the pointer went along the arrow on the screen.
+    private void DragAlongAxis(Vector2 pos)
+    {
+        if (_selected == null || ViewCamera() is not { } cam || Level() is not { } level || level.Transform.Find(_selected) is not { } prop) return;
+        float metres = _gizmo.Along(cam, _axis, pos - _downAt);
+        var toLocal = Matrix4x4.Invert(level.Transform.LocalToWorld, out var inv) ? inv : Matrix4x4.Identity;
+        var local = _dragFrom + Vector3.TransformNormal(EditorGizmo.AxisOf(_axis) * metres, toLocal);
+        prop.LocalPosition = Snapped(local, _axis == 1);
+    }
+
+    /// <summary>On the grid (when G has switched it on): x and z, and y too when <paramref name="height"/>.</summary>
+    private Vector3 Snapped(Vector3 local, bool height = false)
+    {
+        if (!_snap) return local;
+        static float On(float v) => MathF.Round(v / GridStep) * GridStep;
+        return new Vector3(On(local.X), height ? On(local.Y) : local.Y, On(local.Z));
+    }
+
+    // F: the selected prop drops onto whatever is under it (or rises onto it when sunk in).
+    private void DropSelected()
+    {
+        if (_selected == null || Level() is not { } level || level.Transform.Find(_selected) is not { } prop) return;
+        EditorGizmo.Bounds(prop, out var lo, out var hi);
+        var from = new Vector3((lo.X + hi.X) / 2f, hi.Y + 0.01f, (lo.Z + hi.Z) / 2f);
+        string name = _selected;
+        for (int tries = 0; tries < 8; tries++)
+        {
+            if (!World.Physics.Raycast(from, -Vector3.UnitY, out var hit, 50f)) break;
+            if (hit.Transform.IsChildOf(prop))
+            {
+                from = hit.Point - Vector3.UnitY * 0.01f;
+                continue;
+            }
+            var toLocal = Matrix4x4.Invert(level.Transform.LocalToWorld, out var inv) ? inv : Matrix4x4.Identity;
+            var at = Vector3.Transform(prop.Position + Vector3.UnitY * (hit.Point.Y - lo.Y), toLocal);
+            Edit("Drop " + name, d => d.Move(name, at));
+            return;
+        }
+        _status = name + " has nothing under it";
     }
 
     // A click on a fixed surface (floor, wall, furniture marked static) places the catalogue's model
@@ -339,6 +423,7 @@ public sealed class LevelEditor : Behaviour
         string model = _shown[_pick];
         var local = Vector3.Transform(hit.Value.Point, Matrix4x4.Invert(level.Transform.LocalToWorld, out var inv) ? inv : Matrix4x4.Identity);
         var size = ModelSize(model);
+        local = Snapped(local);
         _selected = Edit("Place " + model, d => d.Place(model, local, 0f, 1f, size));
     }
 
@@ -373,7 +458,7 @@ public sealed class LevelEditor : Behaviour
         if (_selected == null || Level() is not { } level || level.Transform.Find(_selected) is not { } prop) return;
         if (Cast(pos, ignore: prop.GameObject) is not { } hit) return;
         var local = Vector3.Transform(hit.Point, Matrix4x4.Invert(level.Transform.LocalToWorld, out var inv) ? inv : Matrix4x4.Identity);
-        prop.LocalPosition = local;
+        prop.LocalPosition = Snapped(local);
     }
 
     private Engine.Core.Physics.RaycastHit? Cast(Vector2 pos, GameObject? ignore)
@@ -402,38 +487,10 @@ public sealed class LevelEditor : Behaviour
         return t.Parent?.GameObject == level ? t.GameObject : null;
     }
 
-    // A yellow cone over the selected prop, pointing down at it, so a person sees what the keys act on.
     private void Mark()
     {
         var prop = _selected == null ? null : Level()?.Transform.Find(_selected);
-        if (_marker is not { IsAlive: true })
-        {
-            if (prop == null) return;
-            _marker = World.Scenes.Active.CreateObject("Editor Selection");
-            _marker.AddComponent<MeshFilter>().Mesh = World.Assets.Mesh("Cone", _content.Root, World.Scenes.Active);
-            _marker.AddComponent<MeshRenderer>().Materials = [new Material { Name = "Selection", Color = new Color(1f, 0.8f, 0.1f, 1f) }];
-        }
-        _marker.SetActive(prop != null);
-        if (prop == null) return;
-        var lo = new Vector3(float.MaxValue);
-        var hi = new Vector3(float.MinValue);
-        foreach (var renderer in prop.GameObject.GetComponentsInChildren<MeshRenderer>())
-        {
-            if (renderer.Mesh is not { } mesh) continue;
-            var b = mesh.Bounds;
-            var m = renderer.Transform.LocalToWorld;
-            for (int corner = 0; corner < 8; corner++)
-            {
-                var p = new Vector3((corner & 1) == 0 ? b.Min.X : b.Max.X, (corner & 2) == 0 ? b.Min.Y : b.Max.Y, (corner & 4) == 0 ? b.Min.Z : b.Max.Z);
-                var w = Vector3.Transform(p, m);
-                lo = Vector3.Min(lo, w);
-                hi = Vector3.Max(hi, w);
-            }
-        }
-        var top = lo.X <= hi.X ? new Vector3((lo.X + hi.X) / 2f, hi.Y, (lo.Z + hi.Z) / 2f) : prop.Position;
-        _marker.Transform.Position = top + new Vector3(0f, 0.22f, 0f);
-        _marker.Transform.Rotation = Angles.ToRotation(180f, 0f, 0f);
-        _marker.Transform.LocalScale = new Vector3(0.16f, 0.22f, 0.16f);
+        _gizmo.Show(World.Scenes.Active, shape => World.Assets.Mesh(shape, _content.Root, World.Scenes.Active), prop);
     }
 
     private void Orbit()
@@ -483,8 +540,11 @@ public sealed class LevelEditor : Behaviour
         Rebuild();
     }
 
+    private int _shownVersion;
+
     private void Rebuild()
     {
+        _shownVersion = History.Version;
         _content.Text = History.Document.Text();
         _checks.Request(_content, _content.Text);
         World.Scenes.Load(EditorScene);
@@ -515,6 +575,7 @@ public sealed class LevelEditor : Behaviour
     public void Close()
     {
         World.Destroy(GameObject);
+        World.Services.Set<LevelRehearsal>(null);
         Closed?.Invoke();
     }
 
@@ -526,6 +587,7 @@ public sealed class LevelEditor : Behaviour
         _checksText.text = "";
         _helpText.Enabled = false;
         Rebuild();
+        PlayStarted?.Invoke();
     }
 
     private void Return()
@@ -543,7 +605,7 @@ public sealed class LevelEditor : Behaviour
         var lines = new List<string> { _searching ? $"Search: {_search}_" : $"Models ({_shown.Count}){(_search.Length > 0 ? " \"" + _search + "\"" : "")}" };
         int first = Math.Max(0, Math.Min(_pick - 8, _shown.Count - 18));
         for (int i = first; i < Math.Min(_shown.Count, first + 18); i++) lines.Add((i == _pick ? "> " : "   ") + _shown[i]);
-        _catalogueText.text = string.Join("\n", lines);
+        _catalogueText.text = _endScene.Open ? string.Join("\n", _endScene.Lines(History.Document)) : string.Join("\n", lines);
         ShowChecks();
     }
 
@@ -581,5 +643,18 @@ public sealed class LevelEditor : Behaviour
         _checksText.text = string.Join("\n", lines);
     }
 
-    protected override void OnDestroy() => World.Scenes.Built -= OnBuilt;
+    // A change the game cannot load leaves the old scene on show: it is taken back, so the view and the file agree.
+    private void OnLoadFailed(string scene)
+    {
+        if (scene != EditorScene || _playing) return;
+        string? what = History.Abandon();
+        _status = what == null ? "The level does not load; the log says why" : $"{what} is taken back: the level would not load (the log says why)";
+        if (what != null) Rebuild();
+    }
+
+    protected override void OnDestroy()
+    {
+        World.Scenes.Built -= OnBuilt;
+        World.Scenes.LoadFailed -= OnLoadFailed;
+    }
 }

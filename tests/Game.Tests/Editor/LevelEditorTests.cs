@@ -71,11 +71,18 @@ public sealed class LevelEditorTests : IDisposable
             Assert.Contains(_g.Manager.Level.objectdata, t => t.captureObjectName == "Beach Ball");
             AutoPlayer.Install(_g.World);
             Assert.True(_g.TickUntil(() => rated != null, maxSeconds: 300), "the edited level was never rated");
+            _g.Tick(2);
         }
         finally
         {
             GameManagerScript.LevelRated -= OnRated;
         }
+
+        // A rehearsal: no progress, no record of "level 1", no collection, no analytics (nor a warning of their hub).
+        Assert.Equal(0, _g.World.Settings.GetInt(GameManagerScript.LevelsKey));
+        Assert.Equal(-1, Game.Menus.BestResults.Stars(_g.World.Settings, 1));
+        Assert.DoesNotContain(true, Game.Collection.CollectedTargets.Read(_g.World.Settings, _g.Manager.levelData, _g.World.Log).SelectMany(l => l));
+        Assert.DoesNotContain(_g.World.Log.Entries, e => e.Message.Contains("Analytics", StringComparison.Ordinal));
 
         using var again = new GamePlayWorld();
         GameContent.Attach(again.World, _root);
@@ -97,6 +104,63 @@ public sealed class LevelEditorTests : IDisposable
         Key(Engine.Core.Input.Key.Y, with: Engine.Core.Input.Key.LeftControl);
         Assert.NotNull(level().Find("RubberDuck"));
         Assert.Equal(File.ReadAllText(Path.Combine(GamePlayWorld.ContentRoot, "levels", "level1.json")), File.ReadAllText(LevelFile));
+    }
+
+    // The props the scene shows, by name, against the ones the file holds.
+    private void AssertViewIsTheFile()
+    {
+        var level = _g.Manager.levelData[0].LevelObject.Transform;
+        var shown = new List<string>();
+        for (int i = 0; i < level.ChildCount; i++) shown.Add(level.GetChild(i).GameObject.Name);
+        var held = _editor.History.Document.Props.Select(p => (string)p!["name"]!).ToList();
+        Assert.Equal(held, shown);
+    }
+
+    // xdotool's "key ctrl+z": Ctrl goes down and up again in the frame where Z goes down.
+    [Fact]
+    public void A_quick_ctrl_z_undoes_and_the_view_shows_the_file_after_every_undo_and_redo()
+    {
+        Place("rubber_duck", new Vector3(-1.5f, 0.06f, -1.2f));
+        Key(Engine.Core.Input.Key.X);
+        AssertViewIsTheFile();
+
+        _g.Pointer.HoldKey(Engine.Core.Input.Key.LeftControl);
+        _g.Tick();
+        _g.Pointer.HoldKey(Engine.Core.Input.Key.Z);
+        _g.Pointer.ReleaseKey(Engine.Core.Input.Key.LeftControl);
+        _g.Tick();
+        _g.Pointer.ReleaseKey(Engine.Core.Input.Key.Z);
+        _g.Tick(2);
+        Assert.Equal("Undone", _editor.StatusLine);
+        Assert.NotNull(_editor.History.Document.Find("RubberDuck"));
+        AssertViewIsTheFile();
+
+        // Undo and redo in the same frame, then a change made past the keys: the scene follows each.
+        _g.Pointer.HoldKey(Engine.Core.Input.Key.LeftControl);
+        _g.Pointer.HoldKey(Engine.Core.Input.Key.Z);
+        _g.Pointer.HoldKey(Engine.Core.Input.Key.Y);
+        _g.Tick();
+        _g.Pointer.ReleaseKey(Engine.Core.Input.Key.Z);
+        _g.Pointer.ReleaseKey(Engine.Core.Input.Key.Y);
+        _g.Pointer.ReleaseKey(Engine.Core.Input.Key.LeftControl);
+        _g.Tick(2);
+        AssertViewIsTheFile();
+        _editor.History.Do("Delete RubberDuck", d => d.Delete("RubberDuck"));
+        _g.Tick(2);
+        AssertViewIsTheFile();
+    }
+
+    // A camera start far past any diorama makes the scene refuse to load: the change is taken back.
+    [Fact]
+    public void A_change_the_game_cannot_load_is_taken_back_and_the_view_keeps_showing_the_file()
+    {
+        string before = _editor.History.Document.Text();
+        _editor.History.Do("Move CameraStart", d => d.Move(LevelDocument.CameraStartName, new Vector3(1e7f, 0f, 0f)));
+        _g.Tick(3);
+        Assert.Contains("is taken back", _editor.StatusLine);
+        Assert.Equal(before, _editor.History.Document.Text());
+        Assert.False(_editor.History.CanRedo);
+        AssertViewIsTheFile();
     }
 
     // A target shrunk to a speck: the checks panel reports it at the prop, and a click on the fault selects the prop.
