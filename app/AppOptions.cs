@@ -25,6 +25,9 @@ public sealed record AppOptions
 
     /// <summary>The level <c>--edit</c> opens in the diorama editor (it also sets <see cref="Level"/>).</summary>
     public int? EditLevel { get; init; }
+
+    /// <summary>The level file <c>--edit FILE</c> opens in the diorama editor (a new level when the file is not there yet).</summary>
+    public string? EditFile { get; init; }
     public string? Scene { get; init; }
     public int? Seed { get; init; }
     public bool FixedStep { get; init; }

@@ -24,7 +24,7 @@ public static class CommandLine
     private static readonly Option<InputScript?> InputScriptFile = new("--input-script") { HelpName = "FILE", Description = "Play the input in FILE instead of the devices' (FRAME key NAME | click X Y | shot NAME.png a line).", CustomParser = ReadInputScript };
     private static readonly Option<(int Width, int Height)?> WindowSize = new("--window-size") { HelpName = "WxH", Description = "Open the window at W by H pixels (default 1280x720).", CustomParser = ReadWindowSize };
     private static readonly Option<double?> QuitAfter = new("--quit-after") { HelpName = "SECONDS", Description = "Quit after SECONDS of game time; losing the window focus does not pause such a run.", CustomParser = Seconds };
-    private static readonly Option<int?> Edit = new("--edit") { HelpName = "K", Description = "Open level K (1 for the first) in the diorama editor; it saves into the content folder.", CustomParser = r => Positive(r, "--edit") };
+    private static readonly Option<string?> Edit = new("--edit") { HelpName = "K|FILE", Description = "Open level K (1 for the first) of the content folder in the diorama editor, or the level file FILE (a new level when there is none yet); it saves where it read.", CustomParser = EditTarget };
     private static readonly Option<int?> Level = new("--level") { HelpName = "K", Description = "Play level K (1 for the first), whatever the stored progress.", CustomParser = r => Positive(r, "--level") };
     private static readonly Option<string?> Scene = new("--scene") { HelpName = "NAME", Description = "Start in scene NAME instead of the boot scene." };
     private static readonly Option<int?> Seed = new("--seed") { HelpName = "N", Description = "Seed the random source with N.", CustomParser = WholeNumber };
@@ -105,8 +105,9 @@ public static class CommandLine
             WindowSize = result.GetValue(WindowSize),
             Levels = result.GetValue(Levels),
             QuitAfter = result.GetValue(QuitAfter),
-            Level = result.GetValue(Level) ?? result.GetValue(Edit),
-            EditLevel = result.GetValue(Edit),
+            Level = result.GetValue(Level) ?? EditedLevel(result.GetValue(Edit)),
+            EditLevel = EditedLevel(result.GetValue(Edit)),
+            EditFile = result.GetValue(Edit) is { } edit && EditedLevel(edit) == null ? Path.GetFullPath(edit) : null,
             Scene = result.GetValue(Scene) ?? (result.GetValue(Edit) != null ? Game.Level.GameManagerScript.GameplayScene : null),
             Seed = result.GetValue(Seed),
             FixedStep = result.GetValue(FixedStep),
@@ -150,6 +151,17 @@ public static class CommandLine
         r.AddError($"--seed takes a whole number, not '{text}'.");
         return null;
     }
+
+    // "--edit 3" is level 3; "--edit castle.json" (anything not all digits) is a file.
+    private static string? EditTarget(ArgumentResult r)
+    {
+        string text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+        if (text.Length > 0 && !text.All(char.IsAsciiDigit)) return text;
+        return Positive(r, "--edit")?.ToString(CultureInfo.InvariantCulture);
+    }
+
+    private static int? EditedLevel(string? edit) =>
+        edit != null && edit.All(char.IsAsciiDigit) && int.TryParse(edit, NumberStyles.None, CultureInfo.InvariantCulture, out int k) ? k : null;
 
     private static int? Positive(ArgumentResult r, string name)
     {

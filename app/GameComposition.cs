@@ -18,17 +18,22 @@ public static class GameComposition
         world.Analytics = AnalyticsClients.ToFiles(world.DataFolder.Path, world.Log, AttributionToken(world));
         // Say which level is played, not the progress count a player's run would show.
         if (options.Level is int level) LevelSwitch.PlayOnly(world, level - 1, showsPlayedLevel: true);
-        if (options.EditLevel is int edited)
-        {
-            Game.Editor.LevelEditor.Install(world, contentRoot, edited, GameContent.NewSetup(), editingContent: true);
-            Game.Menus.PauseMenu.PauseOnFocusLoss = false;
-        }
+        var editor = options.EditLevel is int edited ? Game.Editor.LevelEditor.Install(world, contentRoot, edited, GameContent.NewSetup(), editingContent: true)
+            : options.EditFile is { } file ? Game.Editor.LevelEditor.Install(world, contentRoot, file, GameContent.NewSetup(), editingContent: true)
+            : null;
+        if (editor != null) Game.Menus.PauseMenu.PauseOnFocusLoss = false;
         if (options.InputScript != null) world.Input.Source = options.InputScript.Source;
         // No one is there to press Resume; and --quit-after counts game time, which a pause would stop.
         if (options.InputScript != null || options.Autoplay || options.QuitAfter != null) Game.Menus.PauseMenu.PauseOnFocusLoss = false;
         if (options.AutoplayPerson)
         {
             Game.Tools.PersonPlayer.Install(world, options.Seed ?? 0);
+            return;
+        }
+        if (editor != null && options.Autoplay)
+        {
+            // The editor keeps the keys and the pointer; the built-in player takes over once F5 plays the level.
+            editor.PlayStarted += () => Game.Tools.AutoPlayer.Install(world);
             return;
         }
         var player = options.Autoplay ? Game.Tools.AutoPlayer.Install(world) : null;
