@@ -185,8 +185,8 @@ public sealed class LevelEditor : Behaviour
         _catalogueText = Label("Catalogue", new Vector2(0, 0), new Vector2(0, 1), new Vector2(0, 0.5f), new Vector2(12, 0), new Vector2(260, -120), 18, UIAlignment.UpperLeft);
         _checksText = Label("Checks", new Vector2(1, 0), new Vector2(1, 1), new Vector2(1, 0.5f), new Vector2(-12, 0), new Vector2(380, -120), 15, UIAlignment.UpperRight);
         _helpText = Label("Keys", new Vector2(0, 0), new Vector2(1, 0), new Vector2(0.5f, 0), new Vector2(0, 8), new Vector2(-24, 56), 16, UIAlignment.LowerCenter);
-        _helpText.text = "click: place (Shift: on anything) / select   drag: move (on a prop) or orbit   R, wheel: turn   = -: scale   Ctrl+D: copy   X: delete\n"
-            + "T: target   L: look-alike   N: scenery   V: start view here   Ctrl+Z / Ctrl+Y: undo / redo   Ctrl+S: save   F5: play   F1: search   Up/Down: model";
+        _helpText.text = "click: place (Shift: on anything) / select   drag: move (prop or arrow) or orbit   R, wheel: turn   = -: scale   Ctrl+D: copy   X: delete   F: drop   G: grid\n"
+            + "T: target   L: look-alike   N: scenery   V: start view   E: end scene   Ctrl+Z / Ctrl+Y: undo / redo   Ctrl+S: save   F5: play   F1: search   Up/Down: model";
         Filter();
     }
 

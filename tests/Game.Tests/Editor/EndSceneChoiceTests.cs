@@ -1,0 +1,62 @@
+using System.Text.Json.Nodes;
+using Game.Editor;
+
+namespace Game.Tests.Editor;
+
+/// <summary>The end-scene panel's changes to a level file: which controller plays, and its fields from lists.</summary>
+public sealed class EndSceneChoiceTests
+{
+    private static LevelDocument NewLevel() =>
+        LevelDocument.Parse(File.ReadAllText(Path.Combine(GamePlayWorld.ContentRoot, LevelEditor.NewLevelFile)));
+
+    private static List<JsonObject> Controllers(LevelDocument d) =>
+        ((JsonArray)d.Diorama["components"]!).OfType<JsonObject>().Where(c => ((string)c["type"]!).Contains("Script")).ToList();
+
+    public static TheoryData<string, string?> Cases => new()
+    {
+        // The kind chosen, and the character it keeps from the new level's Level3Script (null: it has no such field).
+        { "Level5Script", "@friend" },
+        { "LevelScript", "@friend" },
+        { "Level2Script", "@friend" },
+        { "Level1Script", null },
+        { "Level4Script", null },
+    };
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void Choosing_a_controller_keeps_one_playing_the_links_and_the_fields_it_shares(string kind, string? character)
+    {
+        var d = NewLevel();
+        EndSceneChoice.Choose(d, kind);
+
+        Assert.Equal(kind, EndSceneChoice.Current(d));
+        Assert.Equal(character, EndSceneChoice.Value(d, EndSceneChoice.Character));
+        var controllers = Controllers(d);
+        var links = Assert.Single(controllers, c => (string?)c["type"] == EndSceneChoice.Links);
+        Assert.Equal("NewLevel/EndCamera", (string?)links["EndCameraPosition"]);
+        // One controller plays: the links' own sequence, or the links switched off beside one other.
+        Assert.Equal(kind == EndSceneChoice.Links ? 1 : 2, controllers.Count);
+        Assert.Equal(kind == EndSceneChoice.Links, links["enabled"] is null);
+        // The written level reads back as the same choice.
+        Assert.Equal(kind, EndSceneChoice.Current(LevelDocument.Parse(d.Text())));
+    }
+
+    [Fact]
+    public void Each_field_steps_through_its_list_and_back_round()
+    {
+        var d = NewLevel();
+        EndSceneChoice.Choose(d, "Level5Script");
+        var (what, change) = EndScenePanel.Step(d, EndSceneChoice.Character, 1);
+        change(d);
+        Assert.Null(EndSceneChoice.Value(d, EndSceneChoice.Character));
+        Assert.Equal("OtherCharacter (none)", what);
+        EndScenePanel.Step(d, EndSceneChoice.Character, 1).Change(d);
+        Assert.Equal("@friend", EndSceneChoice.Value(d, EndSceneChoice.Character));
+
+        EndScenePanel.Step(d, EndSceneChoice.BuildTime, 1).Change(d);
+        Assert.Equal("2", EndSceneChoice.Value(d, EndSceneChoice.BuildTime));
+        EndScenePanel.Step(d, EndScenePanel.ResultWait, -1).Change(d);
+        Assert.Equal("0.5", d.Record[EndScenePanel.ResultWait]!.ToString());
+        Assert.Throws<ArgumentException>(() => EndSceneChoice.Set(d, EndSceneChoice.WalksTo, JsonValue.Create("NewLevel/Floor")));
+    }
+}
