@@ -41,8 +41,12 @@ public sealed class EditorGizmo
         if (prop == null) return;
         Bounds(prop, out var lo, out var hi);
         Foot = new Vector3((lo.X + hi.X) / 2f, lo.Y, (lo.Z + hi.Z) / 2f);
-        var size = Vector3.Max(hi - lo, new Vector3(0.02f));
-        const float thick = 0.012f;
+        // A little room round the prop, and edges that stay visible on a small one.
+        var pad = new Vector3(0.03f);
+        lo -= pad;
+        hi += pad;
+        var size = hi - lo;
+        float thick = Math.Max(0.015f, 0.025f * MathF.Max(size.X, MathF.Max(size.Y, size.Z)));
         int e = 0;
         // Four edges along each axis, at the corners of the other two.
         for (int axis = 0; axis < 3; axis++)
