@@ -20,8 +20,24 @@ public class CommandLineTests
         Assert.Equal("pics", o.ScreenshotLevelsDir);
     }
 
+    // A number is a level of the content folder; anything else is a level file, which need not be there yet.
+    [Theory]
+    [InlineData("3", 3, null)]
+    [InlineData("castle.json", null, "castle.json")]
+    [InlineData("levels/3rd.json", null, "levels/3rd.json")]
+    public void The_edit_option_takes_a_level_or_a_level_file(string value, int? level, string? file)
+    {
+        var o = CommandLine.Parse(["--edit", value], out var error, out _)!;
+        Assert.Null(error);
+        Assert.Equal(level, o.EditLevel);
+        Assert.Equal(level, o.Level);
+        Assert.Equal(file == null ? null : Path.GetFullPath(file), o.EditFile);
+        Assert.Equal("GamePlay", o.Scene);
+    }
+
     [Theory]
     [InlineData("--levels", "0", "--levels takes a whole number")]
+    [InlineData("--edit", "0", "--edit takes a whole number of 1 or more, not '0'")]
     [InlineData("--level", "-1", "--level takes a whole number")]
     [InlineData("--quit-after", "soon", "--quit-after takes a number of seconds")]
     [InlineData("--screenshot-at", "two:x.png", "SECONDS:FILE")]
