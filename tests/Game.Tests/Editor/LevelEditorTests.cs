@@ -80,7 +80,7 @@ public sealed class LevelEditorTests : IDisposable
 
         // A rehearsal: no progress, no record of "level 1", no collection, no analytics (nor a warning of their hub).
         Assert.Equal(0, _g.World.Settings.GetInt(GameManagerScript.LevelsKey));
-        Assert.Equal(-1, Game.Menus.BestResults.Stars(_g.World.Settings, 1));
+        Assert.Equal(-1, Game.Menus.BestResults.Stars(_g.World.Settings, _g.Manager.Level.Key));
         Assert.DoesNotContain(true, Game.Collection.CollectedTargets.Read(_g.World.Settings, _g.Manager.levelData, _g.World.Log).SelectMany(l => l));
         Assert.DoesNotContain(_g.World.Log.Entries, e => e.Message.Contains("Analytics", StringComparison.Ordinal));
 
