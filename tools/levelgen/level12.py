@@ -257,4 +257,4 @@ print('props', count_props(L))
 L.finish(script)
 if __name__ == '__main__':
     from register import register
-    register(L, level_data(L, '#efe5f5', None, stars=(176, 195, 390), end_delay=1.5, zoom=2.8))
+    register(L, level_data(L, '#efe5f5', None, stars=(176, 196, 392), end_delay=1.5, zoom=2.8))

@@ -218,4 +218,4 @@ print('props', count_props(L))
 L.finish(script)
 if __name__ == '__main__':
     from register import register
-    register(L, level_data(L, '#e3ecf2', None, stars=(93, 108, 216), end_delay=1.5))
+    register(L, level_data(L, '#e3ecf2', None, stars=(93, 99, 198), end_delay=1.5))
