@@ -17,7 +17,7 @@ namespace Game.Tests.Effects;
 /// </summary>
 public class ContactShadowTests
 {
-    public static TheoryData<int> DressedLevels() => new() { 0, 1, 2, 3, 4, 5, 6 };
+    public static TheoryData<int> DressedLevels() => new() { 0, 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11 };
 
     private static List<CaptureObjectScript> Targets(GamePlayWorld g)
     {
