@@ -387,6 +387,16 @@ def variant(model, template, colors, scale=None):
     return Model(template, parts, mats, rot=list(model.rot) if model.rot != [0, 0, 0] else None)
 
 
+def finish_dressed(level, script, surfaces, skip=()):
+    """The last steps of every generated level, in the order they need: its look-alikes marked
+    (settling needs the marks), settled, every prop grounded on surfaces (but those named in
+    skip), and the level finished with its script."""
+    mark_look_alikes(level)
+    settle_look_alikes(level)
+    ground(level, surfaces, skip=skip)
+    print('props', count_props(level))
+    level.finish(script)
+
 def count_props(level):
     """Distinct things a player sees: furniture groups, clutter pieces, targets and decoys."""
     return sum(1 for n in level.children if n.get('name') not in ('ContactShadows', 'CornerShade') and not n.get('name', '').endswith('Shadow'))

@@ -206,11 +206,7 @@ script = [{'type': 'LevelScript', 'enabled': False, 'EndCameraPosition': 'Level1
           {'type': 'LevelLighting', 'AmbientColor': '#7d6f66', 'KeyLightColor': '#ffd9a8', 'KeyLightRotation': [38, 35, 0],
            'KeyLightIntensity': 1.15, 'ClearColor': '#3d3429', 'FogStart': 14, 'FogEnd': 50}]
 corner_shade(L, 8.0, 6.0, walls=('back',), back='Wall')
-mark_look_alikes(L)
-settle_look_alikes(L)
-ground(L, ground_at, skip=('Boards', 'Walls', 'Roof', 'Bulb', 'RoundWindow', 'Base', 'BaseTrim', 'Floor'))
-print('props', count_props(L))
-L.finish(script)
+finish_dressed(L, script, ground_at, skip=('Boards', 'Walls', 'Roof', 'Bulb', 'RoundWindow', 'Base', 'BaseTrim', 'Floor'))
 if __name__ == '__main__':
     from register import register
     register(L, level_data(L, '#3d3429', None, stars=(114, 123, 246), end_delay=1.5))

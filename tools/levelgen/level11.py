@@ -225,11 +225,7 @@ script = [{'type': 'LevelScript', 'enabled': False, 'EndCameraPosition': 'Level1
           {'type': 'Level4Script', 'ObjectList': L.object_list(), 'EndCameraPosition': 'Level11/EndCamera', 'EndSceneAnimation': 'Level11/EndScene'},
           {'type': 'LevelLighting', 'AmbientColor': '#8896a6', 'KeyLightColor': '#fff8e8', 'KeyLightRotation': [52, -40, 0],
            'KeyLightIntensity': 1.05, 'ClearColor': '#bfe3f2', 'FogStart': 15, 'FogEnd': 52}]
-mark_look_alikes(L)
-settle_look_alikes(L)
-ground(L, ground_at, skip=('Swell', 'Quay', 'Rocks', 'Bollards', 'BoatLeft', 'BoatRight', 'Dinghy'))
-print('props', count_props(L))
-L.finish(script)
+finish_dressed(L, script, ground_at, skip=('Swell', 'Quay', 'Rocks', 'Bollards', 'BoatLeft', 'BoatRight', 'Dinghy'))
 if __name__ == '__main__':
     from register import register
     register(L, level_data(L, '#bfe3f2', None, stars=(111, 122, 244), end_delay=1.5, total=9))

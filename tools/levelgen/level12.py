@@ -250,11 +250,7 @@ script = [{'type': 'LevelScript', 'ObjectList': L.object_list(), 'EndCameraPosit
           {'type': 'LevelLighting', 'AmbientColor': '#948a9e', 'KeyLightColor': '#fff1e0', 'KeyLightRotation': [48, -30, 0],
            'KeyLightIntensity': 1.05, 'ClearColor': '#efe5f5', 'FogStart': 14, 'FogEnd': 50}]
 corner_shade(L, 8.0, 6.0, walls=('back', 'left'))
-mark_look_alikes(L)
-settle_look_alikes(L)
-ground(L, ground_at, skip=('Stripes', 'DollsHouse', 'PlayRug', 'Kitchen', 'Parlour', 'Bedroom', 'Bathroom'))
-print('props', count_props(L))
-L.finish(script)
+finish_dressed(L, script, ground_at, skip=('Stripes', 'DollsHouse', 'PlayRug', 'Kitchen', 'Parlour', 'Bedroom', 'Bathroom'))
 if __name__ == '__main__':
     from register import register
     register(L, level_data(L, '#efe5f5', None, stars=(176, 196, 392), end_delay=1.5, zoom=2.8))

@@ -252,11 +252,7 @@ script = [{'type': 'LevelScript', 'enabled': False, 'EndCameraPosition': 'Level3
           {'type': 'LevelLighting', 'AmbientColor': '#8a86a0', 'KeyLightColor': '#fff0e0', 'KeyLightRotation': [55, 30, 0],
            'KeyLightIntensity': 1.0, 'ClearColor': '#e4def4', 'FogStart': 14, 'FogEnd': 48}]
 corner_shade(L, 8.0, 6.0, walls=('back', 'right'))
-mark_look_alikes(L)
-settle_look_alikes(L)
-ground(L, ground_at)
-print('props', count_props(L))
-L.finish(script)
+finish_dressed(L, script, ground_at)
 if __name__ == '__main__':
 
     from register import register

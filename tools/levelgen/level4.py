@@ -213,11 +213,7 @@ script = [{'type': 'LevelScript', 'enabled': False, 'EndCameraPosition': 'Level4
           {'type': 'Level4Script', 'ObjectList': L.object_list(), 'EndCameraPosition': 'Level4/EndCamera', 'EndSceneAnimation': 'Level4/EndScene'},
           {'type': 'LevelLighting', 'AmbientColor': '#8c948a', 'KeyLightColor': '#fff3d6', 'KeyLightRotation': [50, 25, 0],
            'KeyLightIntensity': 1.1, 'ClearColor': '#bfe3f5', 'FogStart': 15, 'FogEnd': 50}]
-mark_look_alikes(L)
-settle_look_alikes(L)
-ground(L, ground_at, skip=('Pond', 'Path'))
-print('props', count_props(L))
-L.finish(script)
+finish_dressed(L, script, ground_at, skip=('Pond', 'Path'))
 if __name__ == '__main__':
     from register import register
     register(L, level_data(L, '#bfe3f5', None, stars=(69, 74, 148), end_delay=2.0))

@@ -200,11 +200,7 @@ script = [{'type': 'LevelScript', 'enabled': False, 'EndCameraPosition': 'Level5
           {'type': 'LevelLighting', 'AmbientColor': '#8f8272', 'KeyLightColor': '#fff0d6', 'KeyLightRotation': [50, -30, 0],
            'KeyLightIntensity': 1.05, 'ClearColor': '#f6e7d4', 'FogStart': 14, 'FogEnd': 48}]
 corner_shade(L, 8.0, 6.0, walls=('back', 'left'))
-mark_look_alikes(L)
-settle_look_alikes(L)
-ground(L, ground_at)
-print('props', count_props(L))
-L.finish(script)
+finish_dressed(L, script, ground_at)
 if __name__ == '__main__':
     from register import register
     register(L, level_data(L, '#f6e7d4', None, stars=(51, 58, 116), end_delay=1.5))

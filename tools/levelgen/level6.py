@@ -211,11 +211,7 @@ script = [{'type': 'LevelScript', 'ObjectList': L.object_list(), 'EndCameraPosit
           {'type': 'LevelLighting', 'AmbientColor': '#8a7d6e', 'KeyLightColor': '#ffe8c2', 'KeyLightRotation': [50, -30, 0],
            'KeyLightIntensity': 1.05, 'ClearColor': '#efe0cc', 'FogStart': 14, 'FogEnd': 48}]
 corner_shade(L, 8.0, 6.0, walls=('back', 'left'))
-mark_look_alikes(L)
-settle_look_alikes(L)
-ground(L, ground_at)
-print('props', count_props(L))
-L.finish(script)
+finish_dressed(L, script, ground_at)
 if __name__ == '__main__':
     from register import register
     register(L, level_data(L, '#efe0cc', None, stars=(61, 65, 130), end_delay=1.5))

@@ -175,11 +175,7 @@ script = [{'type': 'LevelScript', 'enabled': False, 'EndCameraPosition': 'Level7
           {'type': 'Level1Script', 'ObjectList': L.object_list(), 'EndCameraPosition': 'Level7/EndCamera', 'EndSceneAnimation': 'Level7/EndScene'},
           {'type': 'LevelLighting', 'AmbientColor': '#94908a', 'KeyLightColor': '#fff6e0', 'KeyLightRotation': [58, 20, 0],
            'KeyLightIntensity': 1.0, 'ClearColor': '#a9def9', 'FogStart': 16, 'FogEnd': 52}]
-mark_look_alikes(L)
-settle_look_alikes(L)
-ground(L, ground_at, skip=('Sea', 'Towel', 'TowelB', 'Umbrella', 'Palm'))
-print('props', count_props(L))
-L.finish(script)
+finish_dressed(L, script, ground_at, skip=('Sea', 'Towel', 'TowelB', 'Umbrella', 'Palm'))
 if __name__ == '__main__':
     from register import register
     register(L, level_data(L, '#a9def9', None, stars=(74, 79, 158), end_delay=2.5))

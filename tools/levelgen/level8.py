@@ -211,11 +211,7 @@ script = [{'type': 'LevelScript', 'ObjectList': L.object_list(), 'EndCameraPosit
           {'type': 'LevelLighting', 'AmbientColor': '#8e96a3', 'KeyLightColor': '#f2f6ff', 'KeyLightRotation': [62, 35, 0],
            'KeyLightIntensity': 1.0, 'ClearColor': '#e3ecf2', 'FogStart': 14, 'FogEnd': 48}]
 corner_shade(L, 8.0, 6.0, walls=('back', 'right'))
-mark_look_alikes(L)
-settle_look_alikes(L)
-ground(L, ground_at, skip=('Tiles', 'DoorMat', 'Sign'))
-print('props', count_props(L))
-L.finish(script)
+finish_dressed(L, script, ground_at, skip=('Tiles', 'DoorMat', 'Sign'))
 if __name__ == '__main__':
     from register import register
     register(L, level_data(L, '#e3ecf2', None, stars=(93, 99, 198), end_delay=1.5))

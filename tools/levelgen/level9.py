@@ -208,11 +208,7 @@ script = [{'type': 'LevelScript', 'enabled': False, 'EndCameraPosition': 'Level9
           {'type': 'Level4Script', 'ObjectList': L.object_list(), 'EndCameraPosition': 'Level9/EndCamera', 'EndSceneAnimation': 'Level9/EndScene'},
           {'type': 'LevelLighting', 'AmbientColor': '#8d9a8a', 'KeyLightColor': '#fff4d6', 'KeyLightRotation': [48, -35, 0],
            'KeyLightIntensity': 1.1, 'ClearColor': '#dcefe5', 'FogStart': 14, 'FogEnd': 48}]
-mark_look_alikes(L)
-settle_look_alikes(L)
-ground(L, ground_at, skip=('Glasshouse', 'Path', 'Baskets'))
-print('props', count_props(L))
-L.finish(script)
+finish_dressed(L, script, ground_at, skip=('Glasshouse', 'Path', 'Baskets'))
 if __name__ == '__main__':
     from register import register
     register(L, level_data(L, '#dcefe5', None, stars=(104, 117, 234), end_delay=1.5))
