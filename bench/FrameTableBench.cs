@@ -29,11 +29,7 @@ public static class FrameTableBench
     public static void Run()
     {
         Console.WriteLine("== frames: the frame table, old way (today) against the new, 1280x720 ==");
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && OperatingSystem.IsLinux())
-        {
-            Console.WriteLine("frames: no DISPLAY; run under Xvfb: xvfb-run -s \"-screen 0 1280x720x24\" dotnet run -c Release --project bench -- frames");
-            return;
-        }
+        if (NoDisplay.Says("frames")) return;
         string shipped = GameContent.Locate();
         using var grids = new GridContent(shipped, 5000, 20000);
         var log = new Log { WriteToConsole = false };

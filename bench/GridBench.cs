@@ -1,7 +1,5 @@
 using System.Diagnostics;
-using App;
 using Engine.Core.Diagnostics;
-using Engine.Core.Frame;
 using Engine.Desktop;
 using Game.Boot;
 
@@ -26,12 +24,8 @@ public static class GridBench
     public static void Run()
     {
         Console.WriteLine("== grid: ScaleN grids against the triangle floor with the same triangles, AA off, 1280x720 ==");
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && OperatingSystem.IsLinux())
-        {
-            Console.WriteLine("grid: no DISPLAY; run under Xvfb");
-            return;
-        }
-        string? floor = Found("BENCH_TRI_FLOOR", "/tmp/tri-floor/bin/Release", "TriFloor");
+        if (NoDisplay.Says("grid")) return;
+        string? floor = GridSession.FloorProgram();
         string? script = Environment.GetEnvironmentVariable("BENCH_GENSCALE") is { Length: > 0 } named ? named : "/tmp/perf-ref/genscale.py";
         if (floor == null || !File.Exists(script))
         {
@@ -51,49 +45,26 @@ public static class GridBench
             var ratios = new List<double>();
             var gridMs = new List<double>();
             var floorMs = new List<double>();
-            string data = Path.Combine(Path.GetTempPath(), "dh-bench-grid-data-" + Guid.NewGuid().ToString("N"));
-            var options = CommandLine.Parse(["--content", content, "--data-dir", data, "--fixed-step", "--scene", $"Scale{count}"], out string? error, out _)
-                ?? throw new InvalidOperationException(error);
-            using var session = new GameSession(options, new Log { WriteToConsole = false }, w => Backend.Headless(w) with { Renderer = renderer, PixelReader = renderer.PixelReader });
-            if (!session.Start()) throw new InvalidOperationException($"Scale{count} did not start");
-            void Frame()
+            int triangles = 0, draws = 0;
+            GridSession.Play(window, renderer, content, $"Scale{count}", swinging: false, frame =>
             {
-                window.BeginFrame();
-                session.World.Input.ScreenSize = window.Size;
-                session.Step(1.0 / 60.0, 1.0 / 60.0);
-                window.EndFrame();
-            }
-            for (int i = 0; i < WarmUpFrames; i++) Frame();
-            int triangles = renderer.LastTriangles, draws = renderer.LastDrawCalls;
-            for (int round = 0; round < Rounds; round++)
-            {
-                double floorMean = FloorMs(floor, triangles);
-                var clock = Stopwatch.StartNew();
-                for (int i = 0; i < Frames; i++) Frame();
-                double mean = clock.Elapsed.TotalMilliseconds / Frames;
-                floorMs.Add(floorMean);
-                gridMs.Add(mean);
-                ratios.Add(mean / floorMean);
-            }
-            session.Finish();
-            if (Directory.Exists(data)) Directory.Delete(data, recursive: true);
+                for (int i = 0; i < WarmUpFrames; i++) frame();
+                (triangles, draws) = (renderer.LastTriangles, renderer.LastDrawCalls);
+                for (int round = 0; round < Rounds; round++)
+                {
+                    double floorMean = GridSession.FloorMs(floor, triangles);
+                    var clock = Stopwatch.StartNew();
+                    for (int i = 0; i < Frames; i++) frame();
+                    double mean = clock.Elapsed.TotalMilliseconds / Frames;
+                    floorMs.Add(floorMean);
+                    gridMs.Add(mean);
+                    ratios.Add(mean / floorMean);
+                }
+            });
             table.Add([$"Scale{count}", $"{triangles}", $"{draws}", $"{gridMs.Median():0.0}", $"{floorMs.Median():0.0}", $"{ratios.Median():0.00} [{ratios.Min():0.00}–{ratios.Max():0.00}]"]);
         }
         Directory.Delete(content, recursive: true);
         Console.WriteLine("goal: grid ÷ floor <= 1.25 at both");
-    }
-
-    private static double FloorMs(string floor, int triangles)
-    {
-        var start = new ProcessStartInfo(floor, [$"{triangles}", "0"]) { RedirectStandardOutput = true, RedirectStandardError = true };
-        using var process = Process.Start(start)!;
-        string output = process.StandardOutput.ReadToEnd();
-        process.WaitForExit();
-        // "tris N meshes M msaa False mean X ms"
-        var words = output.Split(' ', StringSplitOptions.RemoveEmptyEntries);
-        int at = Array.IndexOf(words, "mean");
-        if (process.ExitCode != 0 || at < 0) throw new InvalidOperationException($"{floor} failed: {output} {process.StandardError.ReadToEnd()}");
-        return double.Parse(words[at + 1], System.Globalization.CultureInfo.InvariantCulture);
     }
 
     // The scenes folder is written to, so it is copied; the rest is linked.
@@ -111,12 +82,5 @@ public static class GridBench
             else if (Directory.Exists(entry)) Directory.CreateSymbolicLink(target, entry);
             else File.CreateSymbolicLink(target, entry);
         }
-    }
-
-    private static string? Found(string variable, string folder, string name)
-    {
-        string? named = Environment.GetEnvironmentVariable(variable);
-        if (!string.IsNullOrEmpty(named)) return File.Exists(named) ? named : null;
-        return Directory.Exists(folder) ? Directory.EnumerateFiles(folder, name, SearchOption.AllDirectories).FirstOrDefault() : null;
     }
 }

@@ -1,9 +1,5 @@
 using System.Diagnostics;
-using System.Numerics;
-using System.Text.RegularExpressions;
-using App;
 using Engine.Core.Diagnostics;
-using Engine.Core.Frame;
 using Engine.Desktop;
 using Game.Boot;
 
@@ -16,7 +12,7 @@ namespace Bench;
 /// still camera costs it what a moving one would), in turns. Needs the floor program built:
 /// <c>cp -r ../shared/refs/tri-floor /tmp/tri-floor &amp;&amp; dotnet build -c Release /tmp/tri-floor</c> (or BENCH_TRI_FLOOR).
 /// </summary>
-public sealed partial class GridRows : ITableSection
+public sealed class GridRows : ITableSection
 {
     private const int Rounds = 3;
     private const int WarmUpFrames = 20;
@@ -27,7 +23,7 @@ public sealed partial class GridRows : ITableSection
 
     public void Measure(FigureTable table)
     {
-        string? floor = FloorProgram();
+        string? floor = GridSession.FloorProgram();
         if (floor == null)
         {
             foreach (int objects in Grids)
@@ -44,12 +40,12 @@ public sealed partial class GridRows : ITableSection
             var ratios = new List<double>();
             var gameMs = new List<double>();
             var floorMs = new List<double>();
-            Grid(window, renderer, grids.Root, objects, frame =>
+            GridSession.Play(window, renderer, grids.Root, GridContent.SceneName(objects), swinging: true, frame =>
             {
                 for (int i = 0; i < WarmUpFrames; i++) frame();
                 for (int round = 0; round < Rounds; round++)
                 {
-                    double floorMean = Floor(floor, triangles);
+                    double floorMean = GridSession.FloorMs(floor, triangles);
                     var clock = Stopwatch.StartNew();
                     for (int i = 0; i < FramesPerBlock; i++) frame();
                     double mean = clock.Elapsed.TotalMilliseconds / FramesPerBlock;
@@ -62,50 +58,5 @@ public sealed partial class GridRows : ITableSection
                 FigureTable.Range(ratios), "≤ 1.25", ratios.Median() <= 1.25,
                 $"{Rounds} rounds of the floor's 70 frames / the grid's {FramesPerBlock} after {WarmUpFrames}, AA off both, grid camera swinging; grid {FigureTable.Range(gameMs, "0.0")} ms, floor {FigureTable.Range(floorMs, "0.0")} ms");
         }
-    }
-
-    // The grid's scene in a session of its own; its camera swings to and fro round the grid's middle.
-    private static void Grid(DesktopWindow window, DesktopRenderer renderer, string content, int objects, Action<Action> measure)
-    {
-        string data = Path.Combine(Path.GetTempPath(), "dh-bench-grid-" + Guid.NewGuid().ToString("N"));
-        var options = CommandLine.Parse(["--content", content, "--data-dir", data, "--fixed-step", "--scene", GridContent.SceneName(objects)], out string? error, out _)
-            ?? throw new InvalidOperationException(error);
-        using var session = new GameSession(options, new Log { WriteToConsole = false }, w => Backend.Headless(w) with { Renderer = renderer, PixelReader = renderer.PixelReader });
-        if (!session.Start()) throw new InvalidOperationException($"the grid of {objects} did not start");
-        var camera = session.World.Render.MainCamera!.Transform;
-        var (start, facing) = (camera.Position, camera.Rotation);
-        int frame = 0;
-        measure(() =>
-        {
-            var swing = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.35f * MathF.Sin(frame++ / 60f * MathF.Tau / 5f));
-            camera.Position = Vector3.Transform(start, swing);
-            camera.Rotation = swing * facing;
-            window.BeginFrame();
-            session.World.Input.ScreenSize = window.Size;
-            session.Step(1.0 / 60.0, 1.0 / 60.0);
-            window.EndFrame();
-        });
-        session.Finish();
-        if (Directory.Exists(data)) Directory.Delete(data, recursive: true);
-    }
-
-    private static double Floor(string program, int triangles)
-    {
-        string output = StartBench.Run(program, [$"{triangles}", "0"]);
-        var mean = MeanLine().Match(output);
-        return mean.Success ? double.Parse(mean.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture)
-            : throw new InvalidOperationException($"the floor program printed no mean: {output}");
-    }
-
-    [GeneratedRegex(@"mean ([0-9.]+) ms")]
-    private static partial Regex MeanLine();
-
-    private static string? FloorProgram()
-    {
-        string? named = Environment.GetEnvironmentVariable("BENCH_TRI_FLOOR");
-        if (!string.IsNullOrEmpty(named)) return File.Exists(named) ? named : null;
-        return Directory.Exists("/tmp/tri-floor/bin/Release")
-            ? Directory.EnumerateFiles("/tmp/tri-floor/bin/Release", "TriFloor", SearchOption.AllDirectories).FirstOrDefault()
-            : null;
     }
 }

@@ -16,11 +16,7 @@ public static class TableBench
     public static void Run()
     {
         Console.WriteLine("== table: the performance figures against their references, 1280x720 ==");
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && OperatingSystem.IsLinux())
-        {
-            Console.WriteLine("table: no DISPLAY; run under Xvfb: xvfb-run -s \"-screen 0 1920x1080x24\" dotnet run -c Release --project bench -- table");
-            return;
-        }
+        if (NoDisplay.Says("table")) return;
         string? chosen = Environment.GetEnvironmentVariable("BENCH_SECTIONS");
         var names = string.IsNullOrEmpty(chosen) ? null : chosen.Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries);
         var table = new FigureTable();
