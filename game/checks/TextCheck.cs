@@ -1,4 +1,5 @@
 using System.Text;
+using System.Text.RegularExpressions;
 using Engine.Core.Content;
 using Engine.Core.Localization;
 using Engine.Core.UI;
@@ -12,7 +13,7 @@ namespace Game.Checks;
 /// have one it lacks, characters the UI font cannot draw, and scenes that ask for a key the
 /// English table does not have (a text key, or a target's name), or texts too big for their box.
 /// </summary>
-public static class TextCheck
+public static partial class TextCheck
 {
     public static IReadOnlyList<ContentFault> CheckTables(string contentRoot)
     {
@@ -33,6 +34,9 @@ public static class TextCheck
                 foreach (string key in table.Values.Keys)
                     if (!english.TryGet(key, out _))
                         faults.Add(new ContentFault(file, 1, "$", $"'{key}' is not in the English table, so no part of the game asks for it"));
+                foreach (var (key, value) in table.Values)
+                    if (english.TryGet(key, out string englishValue) && Blanks(value) != Blanks(englishValue))
+                        faults.Add(new ContentFault(file, 1, "$", $"'{key}' fills in {Blanks(value)} where the English text fills in {Blanks(englishValue)}; the game's value would go missing or the text would not show"));
             }
             foreach (var (key, value) in table.Values)
             {
@@ -66,6 +70,16 @@ public static class TextCheck
         faults.AddRange(TextFitCheck.Check(loaded, strings));
         return faults;
     }
+
+    // The numbered blanks a text has ("{0}", "{1}"), in order: "{0} {1}", or "none".
+    private static string Blanks(string text)
+    {
+        var found = BlankPattern().Matches(text).Select(m => m.Value).Distinct().Order(StringComparer.Ordinal).ToList();
+        return found.Count == 0 ? "none" : string.Join(' ', found);
+    }
+
+    [GeneratedRegex(@"\{\d+\}")]
+    private static partial Regex BlankPattern();
 
     private static FontFile? DefaultFont(string contentRoot, List<ContentFault> faults)
     {

@@ -20,9 +20,19 @@ public sealed class EditorHistory(LevelDocument document)
     public string? NextUndo => _undo.Count > 0 ? _undo.Peek().What : null;
 
     /// <summary>Whether the level has changed since it was opened or last saved.</summary>
-    public bool Changed => Document.Text() != _saved;
+    public bool Changed
+    {
+        get
+        {
+            // The whole text is written once a version, not at every look.
+            if (_changedAt != Version) (_changed, _changedAt) = (Document.Text() != _saved, Version);
+            return _changed;
+        }
+    }
 
     private string? _saved = document.Text();
+    private bool _changed;
+    private int _changedAt = -1;
 
     /// <summary>Runs <paramref name="change"/>; when it throws, the level is as it was.</summary>
     public T Do<T>(string what, Func<LevelDocument, T> change)
@@ -75,8 +85,8 @@ public sealed class EditorHistory(LevelDocument document)
         return what;
     }
 
-    public void MarkSaved() => _saved = Document.Text();
+    public void MarkSaved() => (_saved, _changedAt) = (Document.Text(), -1);
 
     /// <summary>A level no file holds yet (a new one) counts as changed until it is saved.</summary>
-    public void MarkUnsaved() => _saved = null;
+    public void MarkUnsaved() => (_saved, _changedAt) = (null, -1);
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Engine.Core.Content;
 using Engine.Core.Frame;
@@ -52,6 +53,8 @@ public sealed class LevelEditor : Behaviour
     private Vector3 _dragFrom;
     private bool _snap;
     private readonly List<int?> _checkLines = new();
+    private GameObject? _level;
+    private Engine.Core.Rendering.Camera? _camera;
 
     public EditorHistory History { get; private set; } = null!;
     public string? Selected => _selected;
@@ -71,7 +74,7 @@ public sealed class LevelEditor : Behaviour
         var props = History.Document.Props;
         if (prop >= props.Count || (string?)props[prop]?["name"] is not string name) return false;
         _selected = name;
-        _status = "Selected " + name;
+        _status = Say("selected", name);
         return true;
     }
 
@@ -185,9 +188,7 @@ public sealed class LevelEditor : Behaviour
         _catalogueText = Label("Catalogue", new Vector2(0, 0), new Vector2(0, 1), new Vector2(0, 0.5f), new Vector2(12, 0), new Vector2(260, -120), 18, UIAlignment.UpperLeft);
         _checksText = Label("Checks", new Vector2(1, 0), new Vector2(1, 1), new Vector2(1, 0.5f), new Vector2(-12, 0), new Vector2(380, -120), 15, UIAlignment.UpperRight);
         _helpText = Label("Keys", new Vector2(0, 0), new Vector2(1, 0), new Vector2(0.5f, 0), new Vector2(0, 8), new Vector2(-24, 56), 16, UIAlignment.LowerCenter);
-        _helpText.text = "click: place (Shift: on anything) / select   drag: move (prop or arrow) or orbit   R, wheel: turn   = -: scale   Ctrl+D: copy   X: delete   F: drop   G: grid\n"
-            + "T: target   L: look-alike   N: scenery   V: start view   E: end scene   Ctrl+Z / Ctrl+Y: undo / redo   Ctrl+S: save   F5: play   F1: search   Up/Down: model";
-        Filter();
+                Filter();
     }
 
     private Text Label(string name, Vector2 min, Vector2 max, Vector2 pivot, Vector2 at, Vector2 size, float fontSize, UIAlignment alignment)
@@ -209,6 +210,9 @@ public sealed class LevelEditor : Behaviour
     private void OnBuilt(Scene scene)
     {
         if (scene.Name != EditorScene) return;
+        // Found once a build, so the frames after it look nothing up.
+        _level = scene.Roots.FirstOrDefault(r => r.Name == History.Document.DioramaName);
+        _camera = scene.Roots.SelectMany(r => r.GetComponentsInChildren<PlayerCamera>(includeInactive: true)).Select(p => p.cam).FirstOrDefault();
         foreach (var root in scene.Roots)
             foreach (var manager in root.GetComponentsInChildren<GameManagerScript>(includeInactive: true))
             {
@@ -224,13 +228,7 @@ public sealed class LevelEditor : Behaviour
     }
 
     /// <summary>The camera the editor looks through: the play camera, turned by the editor's orbit.</summary>
-    public Engine.Core.Rendering.Camera? ViewCamera()
-    {
-        foreach (var root in World.Scenes.Active.Roots)
-            foreach (var player in root.GetComponentsInChildren<PlayerCamera>(includeInactive: true))
-                return player.cam;
-        return null;
-    }
+    public Engine.Core.Rendering.Camera? ViewCamera() => _camera is { GameObject.IsAlive: true } camera ? camera : null;
 
     protected override void Update()
     {
@@ -253,10 +251,10 @@ public sealed class LevelEditor : Behaviour
         }
         else if (ctrl)
         {
-            if (input.GetKeyDown(Key.Z)) Undoing(History.Undo(), "Undone");
-            if (input.GetKeyDown(Key.Y)) Undoing(History.Redo(), "Redone");
+            if (input.GetKeyDown(Key.Z)) Undoing(History.Undo(), "undone", "nothingToUndo");
+            if (input.GetKeyDown(Key.Y)) Undoing(History.Redo(), "redone", "nothingToRedo");
             if (input.GetKeyDown(Key.S)) Save();
-            if (input.GetKeyDown(Key.D) && _selected != null) Edit("Copy " + _selected, d => _selected = d.Duplicate(_selected, new Vector3(0.3f, 0f, 0f)));
+            if (input.GetKeyDown(Key.D) && _selected != null) Edit(Say("copy", _selected), d => _selected = d.Duplicate(_selected, new Vector3(0.3f, 0f, 0f)));
         }
         else
         {
@@ -264,7 +262,7 @@ public sealed class LevelEditor : Behaviour
             if (input.GetKeyDown(Key.E)) _endScene.Open = !_endScene.Open;
             if (_endScene.Open)
             {
-                if (_endScene.Keys(input, History.Document) is { } endEdit) Edit(endEdit.What, endEdit.Change);
+                if (_endScene.Keys(input, History.Document, World.Strings) is { } endEdit) Edit(endEdit.What, endEdit.Change);
             }
             else
             {
@@ -276,7 +274,7 @@ public sealed class LevelEditor : Behaviour
             if (input.GetKeyDown(Key.G))
             {
                 _snap = !_snap;
-                _status = _snap ? $"Grid snap on ({GridStep:0.0} m)" : "Grid snap off";
+                _status = _snap ? Say("gridOn", GridStep.ToString("0.0", CultureInfo.InvariantCulture)) : Say("gridOff");
             }
             if (input.GetKeyDown(Key.Escape) && Closed != null) Leave();
         }
@@ -293,29 +291,30 @@ public sealed class LevelEditor : Behaviour
     {
         string name = _selected!;
         bool shift = input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift);
-        if (input.GetKeyDown(Key.R)) Edit("Turn " + name, d => d.Turn(name, shift ? -TurnStep : TurnStep));
-        if (input.ScrollDelta != 0f) Edit("Turn " + name, d => d.Turn(name, MathF.Sign(input.ScrollDelta) * TurnStep));
-        if (input.GetKeyDown(Key.Equal) || input.GetKeyDown(Key.KeypadAdd)) Edit("Grow " + name, d => d.Scale(name, ScaleStep));
-        if (input.GetKeyDown(Key.Minus) || input.GetKeyDown(Key.KeypadSubtract)) Edit("Shrink " + name, d => d.Scale(name, 1f / ScaleStep));
-        if (input.GetKeyDown(Key.T)) Edit("Target " + name, d => d.SetRole(name, PropRole.Target, d.FindName(name)));
-        if (input.GetKeyDown(Key.L)) Edit("Look-alike " + name, d => d.SetRole(name, PropRole.LookAlike));
-        if (input.GetKeyDown(Key.N)) Edit("Scenery " + name, d => d.SetRole(name, PropRole.Scenery));
+        if (input.GetKeyDown(Key.R)) Edit(Say("turn", name), d => d.Turn(name, shift ? -TurnStep : TurnStep));
+        if (input.ScrollDelta != 0f) Edit(Say("turn", name), d => d.Turn(name, MathF.Sign(input.ScrollDelta) * TurnStep));
+        if (input.GetKeyDown(Key.Equal) || input.GetKeyDown(Key.KeypadAdd)) Edit(Say("grow", name), d => d.Scale(name, ScaleStep));
+        if (input.GetKeyDown(Key.Minus) || input.GetKeyDown(Key.KeypadSubtract)) Edit(Say("shrink", name), d => d.Scale(name, 1f / ScaleStep));
+        if (input.GetKeyDown(Key.T)) Edit(Say("makeTarget", name), d => d.SetRole(name, PropRole.Target, d.FindName(name)));
+        if (input.GetKeyDown(Key.L)) Edit(Say("makeLookAlike", name), d => d.SetRole(name, PropRole.LookAlike));
+        if (input.GetKeyDown(Key.N)) Edit(Say("makeScenery", name), d => d.SetRole(name, PropRole.Scenery));
         if (input.GetKeyDown(Key.F)) DropSelected();
         if (input.GetKeyDown(Key.X))
         {
-            Edit("Delete " + name, d => d.Delete(name));
+            Edit(Say("delete", name), d => d.Delete(name));
             _selected = null;
         }
     }
 
     private void TypeSearch(InputState input)
     {
+        string was = _search;
         if (input.GetKeyDown(Key.Escape) || input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.F1)) _searching = false;
         else if (input.GetKeyDown(Key.Backspace) && _search.Length > 0) _search = _search[..^1];
         else
             for (var k = Key.A; k <= Key.Z; k++)
                 if (input.GetKeyDown(k)) _search += (char)('a' + (k - Key.A));
-        Filter();
+        if (!ReferenceEquals(was, _search)) Filter();
     }
 
     private void Filter()
@@ -356,7 +355,7 @@ public sealed class LevelEditor : Behaviour
             if (_dragging && (_draggingProp || _axis >= 0) && _selected != null && Level()?.Transform.Find(_selected) is { } moved)
             {
                 var at = moved.LocalPosition;
-                Edit("Move " + _selected, d => d.Move(_selected, at));
+                Edit(Say("move", _selected), d => d.Move(_selected, at));
             }
             else if (!_dragging && _axis < 0) Click(pos, input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift));
             _axis = -1;
@@ -398,10 +397,10 @@ public sealed class LevelEditor : Behaviour
             }
             var toLocal = Matrix4x4.Invert(level.Transform.LocalToWorld, out var inv) ? inv : Matrix4x4.Identity;
             var at = Vector3.Transform(prop.Position + Vector3.UnitY * (hit.Point.Y - lo.Y), toLocal);
-            Edit("Drop " + name, d => d.Move(name, at));
+            Edit(Say("drop", name), d => d.Move(name, at));
             return;
         }
-        _status = name + " has nothing under it";
+        _status = Say("nothingUnder", name);
     }
 
     // A click on a fixed surface (floor, wall, furniture marked static) places the catalogue's model
@@ -416,7 +415,7 @@ public sealed class LevelEditor : Behaviour
         if (!place && !fixedSurface && prop!.Name != _selected)
         {
             _selected = prop.Name;
-            _status = "Selected " + prop.Name;
+            _status = Say("selected", prop.Name);
             return;
         }
         if (_shown.Count == 0 || Level() is not { } level) return;
@@ -424,7 +423,7 @@ public sealed class LevelEditor : Behaviour
         var local = Vector3.Transform(hit.Value.Point, Matrix4x4.Invert(level.Transform.LocalToWorld, out var inv) ? inv : Matrix4x4.Identity);
         var size = ModelSize(model);
         local = Snapped(local);
-        _selected = Edit("Place " + model, d => d.Place(model, local, 0f, 1f, size));
+        _selected = Edit(Say("place", model), d => d.Place(model, local, 0f, 1f, size));
     }
 
     // A click on a line of the checks panel selects what that fault is about.
@@ -476,7 +475,7 @@ public sealed class LevelEditor : Behaviour
         return null;
     }
 
-    private GameObject? Level() => World.Scenes.Active.Roots.FirstOrDefault(r => r.Name == History.Document.DioramaName);
+    private GameObject? Level() => _level is { IsAlive: true } level ? level : null;
 
     // The top object of the diorama the hit belongs to: that is what the file calls a prop.
     private GameObject? PropOf(GameObject hit)
@@ -510,7 +509,7 @@ public sealed class LevelEditor : Behaviour
         if (cam == null || Level() is not { } level) return;
         var local = Vector3.Transform(cam.Transform.Position, Matrix4x4.Invert(level.Transform.LocalToWorld, out var inv) ? inv : Matrix4x4.Identity);
         var euler = new Vector3(_pitch, _yaw, 0f);
-        Edit("Start view", d => d.SetStartView(local, euler, new Vector2(-40f, 40f), new Vector2(Math.Max(-5f, -_pitch), 40f)));
+        Edit(Say("startView"), d => d.SetStartView(local, euler, new Vector2(-40f, 40f), new Vector2(Math.Max(-5f, -_pitch), 40f)));
     }
 
     private T Edit<T>(string what, Func<LevelDocument, T> change)
@@ -532,9 +531,9 @@ public sealed class LevelEditor : Behaviour
 
     private void Edit(string what, Action<LevelDocument> change) => Edit(what, d => { change(d); return 0; });
 
-    private void Undoing(bool done, string what)
+    private void Undoing(bool done, string what, string nothing)
     {
-        _status = done ? $"{what}" : $"Nothing to {what.ToLowerInvariant()[..^2]}";
+        _status = Say(done ? what : nothing);
         if (!done) return;
         if (_selected != null && History.Document.Find(_selected) == null) _selected = null;
         Rebuild();
@@ -552,9 +551,9 @@ public sealed class LevelEditor : Behaviour
 
     private void Save()
     {
-        string? why = LevelSaving.Save(_path, History.Document.Text(), _content.Root, _editingContent);
+        string? why = LevelSaving.Save(_path, History.Document.Text(), _content.Root, _editingContent, World.Strings);
         if (why == null) History.MarkSaved();
-        _status = why ?? $"Saved {Path.GetFileName(_path)}";
+        _status = why ?? Say("saved", Path.GetFileName(_path));
     }
 
     private bool _leaveAsked;
@@ -565,7 +564,7 @@ public sealed class LevelEditor : Behaviour
         if (History.Changed && !_leaveAsked)
         {
             _leaveAsked = true;
-            _status = "Not saved: Esc again leaves without saving, Ctrl+S saves";
+            _status = Say("leaveAsk");
             return;
         }
         Close();
@@ -593,19 +592,28 @@ public sealed class LevelEditor : Behaviour
     private void Return()
     {
         _playing = false;
+        _shownState = default;
         _helpText.Enabled = true;
         Rebuild();
     }
 
+    // What the panels were last written from: they are written again only when it changes, so a
+    // still frame builds no text.
+    private (int Version, string Status, string? Selected, bool Searching, string Search, int Pick, bool EndOpen, int EndRow, IReadOnlyList<EditorFault>? Faults, bool Checking, int Language) _shownState;
+
     private void Show()
     {
-        string changed = History.Changed ? " (not saved)" : "";
-        string sel = _selected == null ? "nothing selected" : $"{_selected}: {History.Document.RoleOf(_selected)}";
+        var state = (History.Version, _status, _selected, _searching, _search, _pick, _endScene.Open, _endScene.Row, _checks.Faults, _checks.Running, World.Strings.Generation);
+        if (state == _shownState) return;
+        _shownState = state;
+        _helpText.text = Say("keys");
+        string changed = History.Changed ? Say("notSaved") : "";
+        string sel = _selected == null ? Say("nothingSelected") : $"{_selected}: {Say("role." + History.Document.RoleOf(_selected))}";
         _statusText.text = $"{Path.GetFileName(_path)}{changed}   {sel}   {_status}";
-        var lines = new List<string> { _searching ? $"Search: {_search}_" : $"Models ({_shown.Count}){(_search.Length > 0 ? " \"" + _search + "\"" : "")}" };
+        var lines = new List<string> { _searching ? Say("search", _search) : _search.Length > 0 ? Say("modelsFound", _shown.Count, _search) : Say("models", _shown.Count) };
         int first = Math.Max(0, Math.Min(_pick - 8, _shown.Count - 18));
         for (int i = first; i < Math.Min(_shown.Count, first + 18); i++) lines.Add((i == _pick ? "> " : "   ") + _shown[i]);
-        _catalogueText.text = _endScene.Open ? string.Join("\n", _endScene.Lines(History.Document)) : string.Join("\n", lines);
+        _catalogueText.text = _endScene.Open ? string.Join("\n", _endScene.Lines(History.Document, World.Strings)) : string.Join("\n", lines);
         ShowChecks();
     }
 
@@ -614,7 +622,7 @@ public sealed class LevelEditor : Behaviour
         _checkLines.Clear();
         var lines = new List<string>();
         var faults = _checks.Faults;
-        string state = faults == null || _checks.Running ? "Checks: checking..." : faults.Count == 0 ? "Checks: no faults" : $"Checks: {faults.Count} fault(s), click one";
+        string state = faults == null || _checks.Running ? Say("checking") : faults.Count == 0 ? Say("noFaults") : Say("faults", faults.Count);
         lines.Add(state);
         _checkLines.Add(null);
         for (int i = 0; faults != null && i < faults.Count && lines.Count < 16; i++)
@@ -643,12 +651,21 @@ public sealed class LevelEditor : Behaviour
         _checksText.text = string.Join("\n", lines);
     }
 
+    /// <summary>The group of the editor's keys in the string tables: "editor.saved".</summary>
+    public const string TextGroup = "editor";
+
+    private string Say(string name) => World.Strings.Get(TextGroup, name);
+
+    private string Say(string name, object value) => string.Format(CultureInfo.InvariantCulture, Say(name), value);
+
+    private string Say(string name, object first, object second) => string.Format(CultureInfo.InvariantCulture, Say(name), first, second);
+
     // A change the game cannot load leaves the old scene on show: it is taken back, so the view and the file agree.
     private void OnLoadFailed(string scene)
     {
         if (scene != EditorScene || _playing) return;
         string? what = History.Abandon();
-        _status = what == null ? "The level does not load; the log says why" : $"{what} is taken back: the level would not load (the log says why)";
+        _status = what == null ? Say("doesNotLoad") : Say("takenBack", what);
         if (what != null) Rebuild();
     }
 

@@ -1,4 +1,6 @@
 using System.Text;
+using System.Globalization;
+using Engine.Core.Localization;
 using Engine.Core.Storage;
 
 namespace Game.Editor;
@@ -13,13 +15,13 @@ public static class LevelSaving
 {
     public const string BackupSuffix = ".bak";
 
-    /// <summary>Null when saved, else why not, in a sentence for the editor's status line.</summary>
-    public static string? Save(string path, string text, string contentRoot, bool editingContent)
+    /// <summary>Null when saved, else why not, in a sentence of <paramref name="texts"/> for the editor's status line.</summary>
+    public static string? Save(string path, string text, string contentRoot, bool editingContent, Strings texts)
     {
         string full = Path.GetFullPath(path);
         string shipped = Path.GetFullPath(Path.Combine(contentRoot, "levels")) + Path.DirectorySeparatorChar;
         if (!editingContent && full.StartsWith(shipped, StringComparison.Ordinal))
-            return $"{Path.GetFileName(full)} is a level of the game; it is only saved by the editor started with --edit";
+            return Say(texts, "shippedLevel", Path.GetFileName(full), "");
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(full)!);
@@ -28,7 +30,10 @@ public static class LevelSaving
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return $"{Path.GetFileName(full)} could not be saved ({e.Message}); the file on disk is as it was";
+            return Say(texts, "notWritten", Path.GetFileName(full), e.Message);
         }
     }
+
+    private static string Say(Strings texts, string name, string file, string why) =>
+        string.Format(CultureInfo.InvariantCulture, texts.Get(LevelEditor.TextGroup, name), file, why);
 }

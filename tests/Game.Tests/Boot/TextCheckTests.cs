@@ -13,7 +13,7 @@ public class TextCheckTests
     }
 
     [Fact]
-    public void Missing_and_stray_keys_undrawable_characters_and_unknown_keys_in_scenes_are_reported()
+    public void Missing_and_stray_keys_lost_blanks_undrawable_characters_and_unknown_keys_in_scenes_are_reported()
     {
         string root = CopyContent();
         try
@@ -24,12 +24,14 @@ public class TextCheckTests
             Edit(root, "strings/fr.json", "\"Touche pour zoomer\"", "\"Touche l'écran où tu veux pour zoomer sur l'objet\"");
             Edit(root, "scenes/GamePlay.json", "\"textKey\": \"hud.timeOut\"", "\"textKey\": \"hud.timeout\"");
             Edit(root, "levels/level1.json", "\"captureObjectName\": \"Teacup\"", "\"captureObjectName\": \"Tea Cup\"");
+            Edit(root, "strings/de.json", "\"{0} gespeichert\"", "\"Gespeichert\"");
 
             var faults = TextCheck.CheckTables(root).Concat(ContentCheck.Run(root, GameContent.NewSetup())).Select(f => f.ToString()).ToArray();
 
             Assert.Contains("strings/de.json:1: $: 'hud.find' is missing; players of this language read the English \"FIND THE\"", faults);
             Assert.Contains("strings/es.json:1: $: 'hud.findd' is not in the English table, so no part of the game asks for it", faults);
             Assert.Contains("strings/fr.json:1: $: 'result.greatJob': the font cannot draw '✓' (U+2713)", faults);
+            Assert.Contains(faults, f => f.StartsWith("strings/de.json:1: $: 'editor.saved' fills in none where the English text fills in {0}", StringComparison.Ordinal));
             Assert.Contains(faults, f => f.Contains("GamePlay.json") && f.Contains(".textKey: 'hud.timeout' is not in the English table"));
             Assert.Contains(faults, f => f.Contains("GamePlay.json") && f.Contains("'hud.tapToZoom' in fr: \"Touche l'écran où tu veux pour zoomer sur l'objet\" needs") && f.Contains("its box is 460x48"));
             Assert.Contains(faults, f => f.Contains("levels/level1.json") && f.Contains("level 1: the target 'Tea Cup' has no name in the English table ('target.Tea Cup')"));

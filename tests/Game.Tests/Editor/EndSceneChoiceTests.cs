@@ -46,16 +46,16 @@ public sealed class EndSceneChoiceTests
     {
         var d = NewLevel();
         EndSceneChoice.Choose(d, "Level5Script");
-        var (what, change) = EndScenePanel.Step(d, EndSceneChoice.Character, 1);
+        var (what, change) = EndScenePanel.Step(d, EndSceneChoice.Character, 1, ShippedTexts.In());
         change(d);
         Assert.Null(EndSceneChoice.Value(d, EndSceneChoice.Character));
-        Assert.Equal("OtherCharacter (none)", what);
-        EndScenePanel.Step(d, EndSceneChoice.Character, 1).Change(d);
+        Assert.Equal("character: (none)", what);
+        EndScenePanel.Step(d, EndSceneChoice.Character, 1, ShippedTexts.In()).Change(d);
         Assert.Equal("@friend", EndSceneChoice.Value(d, EndSceneChoice.Character));
 
-        EndScenePanel.Step(d, EndSceneChoice.BuildTime, 1).Change(d);
+        EndScenePanel.Step(d, EndSceneChoice.BuildTime, 1, ShippedTexts.In()).Change(d);
         Assert.Equal("2", EndSceneChoice.Value(d, EndSceneChoice.BuildTime));
-        EndScenePanel.Step(d, EndScenePanel.ResultWait, -1).Change(d);
+        EndScenePanel.Step(d, EndScenePanel.ResultWait, -1, ShippedTexts.In()).Change(d);
         Assert.Equal("0.5", d.Record[EndScenePanel.ResultWait]!.ToString());
         Assert.Throws<ArgumentException>(() => EndSceneChoice.Set(d, EndSceneChoice.WalksTo, JsonValue.Create("NewLevel/Floor")));
     }
