@@ -4,44 +4,91 @@ using Engine.Core.UI;
 
 namespace Game.Tools;
 
-/// <summary>Shows the newest PNG saved in the data folder in <see cref="image"/>.</summary>
+/// <summary>
+/// Shows the newest dated screen capture of the data folder (<see cref="DatedCaptures"/>) in
+/// <see cref="image"/>, and says in <see cref="caption"/> what became of it: shown, none saved, or
+/// a file that is not a picture. The file is read and decoded off the frame; the picture's
+/// object is shown once it is ready.
+/// </summary>
 public sealed class ScreenshotPreview : Behaviour
 {
-    public Image? image;
+    public const string ShownKey = "snapshot.shown";
+    public const string MissingKey = "snapshot.missing";
+    public const string DamagedKey = "snapshot.damaged";
 
-    /// <summary>Loads the most recently written PNG of the data folder; with none, the shown picture stays.</summary>
+    public Image? image;
+    public Text? caption;
+
+    private Task<Loaded>? _loading;
+
+    private sealed record Loaded(string Name, Texture? Picture, string? Fault);
+
+    /// <summary>Whether a picture is still being read and decoded.</summary>
+    public bool IsLoading => _loading != null;
+
+    /// <summary>Starts loading the newest capture; with none, says so and the shown picture stays.</summary>
     public void ShowNewestScreenshot()
     {
-        var newest = NewestPicture();
-        if (newest == null)
-        {
-            World.Log.Warning($"[{this}] found no saved picture to show.");
-            return;
-        }
-        var texture = new Texture(2, 2);
+        FileInfo? newest;
         try
         {
-            if (!texture.TryLoadImage(File.ReadAllBytes(newest.FullName)))
-            {
-                World.Log.Warning($"[{this}] cannot show {newest.Name}: it is not a picture.");
-                return;
-            }
+            newest = DatedCaptures.NewestFirst(World.DataFolder).FirstOrDefault();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            World.Log.Warning($"[{this}] cannot read {newest.Name}: {e.Message}");
+            World.Log.Warning($"[{this}] cannot look for saved screenshots: {e.Message}");
+            newest = null;
+        }
+        if (newest == null)
+        {
+            World.Log.Warning($"[{this}] found no saved screenshot to show.");
+            Say(MissingKey);
             return;
         }
-        if (image != null) image.OverridePicture = texture;
+        string path = newest.FullName;
+        string name = newest.Name;
+        _loading = Task.Run(() => Load(path, name));
     }
 
-    private FileInfo? NewestPicture()
+    protected override void Update()
     {
-        var folder = new DirectoryInfo(World.DataFolder.Path);
-        if (!folder.Exists) return null;
-        FileInfo? newest = null;
-        foreach (var file in folder.EnumerateFiles("*.png"))
-            if (newest == null || file.LastWriteTimeUtc > newest.LastWriteTimeUtc) newest = file;
-        return newest;
+        if (_loading is not { IsCompleted: true } done) return;
+        _loading = null;
+        var loaded = done.Result;
+        if (loaded.Picture == null)
+        {
+            World.Log.Warning($"[{this}] cannot show {loaded.Name}: {loaded.Fault}");
+            Say(DamagedKey);
+            return;
+        }
+        loaded.Picture.Name = loaded.Name;
+        if (image != null)
+        {
+            image.OverridePicture = loaded.Picture;
+            image.GameObject.SetActive(true);
+        }
+        Say(ShownKey);
+    }
+
+    private static Loaded Load(string path, string name)
+    {
+        try
+        {
+            var picture = new Texture(2, 2);
+            return picture.TryLoadImage(File.ReadAllBytes(path))
+                ? new Loaded(name, picture, null)
+                : new Loaded(name, null, "it is not a picture");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return new Loaded(name, null, e.Message);
+        }
+    }
+
+    private void Say(string key)
+    {
+        if (caption == null) return;
+        caption.textKey = key;
+        caption.text = World.Strings.Get(key);
     }
 }

@@ -3,6 +3,7 @@ using System.Numerics;
 using Engine.Core.Diagnostics;
 using Engine.Core.Frame;
 using Engine.Core.Input;
+using Engine.Core.Objects;
 using Engine.Core.Rendering;
 using Engine.Core.Storage;
 using Engine.Core.UI;
@@ -87,62 +88,133 @@ public sealed class ScreenCaptureTests : IDisposable
         Assert.InRange(taken, before, after);
     }
 
+    /// <summary>A dated capture in the data folder, written <paramref name="age"/> seconds ago.</summary>
+    private string SaveCapture(DateTime taken, int width, int age)
+    {
+        string path = _stage.World.DataFolder.Join("/" + DatedCaptures.NameFor(taken));
+        File.WriteAllBytes(path, FakeScreen.Picture(width, 1, Color.Green).EncodeToPng());
+        File.SetLastWriteTimeUtc(path, DateTime.UtcNow.AddSeconds(-age));
+        return path;
+    }
+
+    private (ScreenshotPreview Preview, Image Picture, Text Caption) AddPreview()
+    {
+        var frame = _stage.World.CreateObject("Frame");
+        var picture = _stage.World.CreateObject("Picture").AddComponent<Image>();
+        picture.Transform.SetParent(frame.Transform);
+        picture.GameObject.SetActive(false);
+        var caption = _stage.World.CreateObject("Caption").AddComponent<Text>();
+        caption.Transform.SetParent(frame.Transform);
+        var preview = frame.AddComponent<ScreenshotPreview>();
+        preview.image = picture;
+        preview.caption = caption;
+        return (preview, picture, caption);
+    }
+
+    /// <summary>Ticks until the preview has read and decoded its file off the frame.</summary>
+    private void FinishLoading(ScreenshotPreview preview)
+    {
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (preview.IsLoading && waited.Elapsed < TimeSpan.FromSeconds(10))
+        {
+            Thread.Sleep(1);
+            _stage.Tick();
+        }
+        Assert.False(preview.IsLoading);
+    }
+
+    private TakeScreenshot AddShooter(GameObject? flash, ScreenshotPreview? preview)
+    {
+        var shooter = _stage.World.CreateObject("Dated capture").AddComponent<TakeScreenshot>();
+        shooter.preview = preview;
+        typeof(TakeScreenshot).GetField("blink", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!.SetValue(shooter, flash);
+        return shooter;
+    }
+
     [Fact]
     public void TheFlashFollowsTheCapturedFrameAndThePreviewComesTenSecondsLater()
     {
         var flash = _stage.World.CreateTemplate("Flash");
         flash.AddComponent<DestroyBlink>();
-        var previewImage = _stage.Add<Image>("Preview");
-        var preview = previewImage.GameObject.AddComponent<ScreenshotPreview>();
-        preview.image = previewImage;
-        File.WriteAllBytes(_stage.World.DataFolder.Join("/Screenshot.png"), FakeScreen.Picture(4, 2, Color.Blue).EncodeToPng());
-        var shooter = _stage.World.CreateObject("Dated capture").AddComponent<TakeScreenshot>();
-        shooter.preview = preview;
-        typeof(TakeScreenshot).GetField("blink", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!.SetValue(shooter, flash);
+        var (preview, picture, caption) = AddPreview();
+        SaveCapture(new DateTime(2026, 12, 31, 9, 5, 7), 4, age: 5);
+        AddShooter(flash, preview);
 
         _stage.Tick();
 
         var copy = _stage.World.Find("Flash");
         Assert.NotNull(copy);
         Assert.Equal(Vector3.Zero, copy.Transform.Position);
-        Assert.Null(previewImage.OverridePicture);
 
         _stage.Tick(599);
-        Assert.Null(previewImage.OverridePicture);
+        Assert.False(preview.IsLoading);
+        Assert.Null(picture.OverridePicture);
         _stage.Tick();
-        Assert.Equal((4, 2), (previewImage.OverridePicture!.Width, previewImage.OverridePicture.Height));
+        FinishLoading(preview);
+        Assert.Equal(4, picture.OverridePicture!.Width);
+        Assert.True(picture.GameObject.ActiveSelf);
+        Assert.Equal(ScreenshotPreview.ShownKey, caption.textKey);
     }
 
     [Fact]
-    public void ThePreviewShowsTheNewestSavedPicture()
+    public void ThePreviewShowsTheNewestDatedCaptureAndNoOtherPicture()
     {
-        var image = _stage.Add<Image>("Preview");
-        var preview = image.GameObject.AddComponent<ScreenshotPreview>();
-        preview.image = image;
-        var now = DateTime.UtcNow;
-        foreach (var (name, width, age) in new[] { ("Screen0.png", 1, 30), ("Screen2.png", 3, 10), ("Screen1.png", 2, 20) })
-        {
-            string path = _stage.World.DataFolder.Join("/" + name);
-            File.WriteAllBytes(path, FakeScreen.Picture(width, 1, Color.Green).EncodeToPng());
-            File.SetLastWriteTimeUtc(path, now.AddSeconds(-age));
-        }
-        File.WriteAllText(_stage.World.DataFolder.Join("/settings.json"), "{}");
+        var (preview, picture, _) = AddPreview();
+        // Written out of the order of their names' dates: the newest written counts.
+        SaveCapture(new DateTime(2026, 5, 1, 10, 0, 0), 1, age: 30);
+        SaveCapture(new DateTime(2026, 1, 2, 10, 0, 0), 3, age: 10);
+        SaveCapture(new DateTime(2026, 3, 1, 10, 0, 0), 2, age: 20);
+        // Newer pictures that are not dated captures: a numbered capture, a level photo, a look-alike name.
+        foreach (string other in new[] { "/Screen0.png", "/screenshotmygame.png", "/Screenshot-final.png" })
+            File.WriteAllBytes(_stage.World.DataFolder.Join(other), FakeScreen.Picture(9, 1, Color.Blue).EncodeToPng());
 
         preview.ShowNewestScreenshot();
+        FinishLoading(preview);
 
-        Assert.Equal(3, image.OverridePicture!.Width);
+        Assert.Equal(3, picture.OverridePicture!.Width);
+    }
+
+    public static TheoryData<string, byte[]?, string, string> BadPictures => new()
+    {
+        { "nothing saved", null, ScreenshotPreview.MissingKey, "found no saved screenshot" },
+        { "not a picture", "not a png"u8.ToArray(), ScreenshotPreview.DamagedKey, "it is not a picture" },
+        { "cut short", FakeScreen.Picture(8, 8, Color.Red).EncodeToPng()[..40], ScreenshotPreview.DamagedKey, "it is not a picture" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadPictures))]
+    public void AMissingOrDamagedCaptureIsSaidInTheCaptionAndTheLogAndThePictureStaysHidden(string _, byte[]? bytes, string captionKey, string logged)
+    {
+        var (preview, picture, caption) = AddPreview();
+        if (bytes != null) File.WriteAllBytes(_stage.World.DataFolder.Join("/" + DatedCaptures.NameFor(DateTime.Now)), bytes);
+
+        preview.ShowNewestScreenshot();
+        FinishLoading(preview);
+
+        Assert.Equal(captionKey, caption.textKey);
+        Assert.Equal(_stage.World.Strings.Get(captionKey), caption.text);
+        Assert.Null(picture.OverridePicture);
+        Assert.False(picture.GameObject.ActiveSelf);
+        Assert.True(_stage.Log.Contains(logged, LogLevel.Warning));
+        Assert.Equal(0, _stage.Log.ErrorCount);
     }
 
     [Fact]
-    public void WithNothingSavedThePreviewWarnsAndKeepsItsPicture()
+    public void EachCaptureLeavesOnlyTheNewestDatedCapturesAndNoOtherFile()
     {
-        var image = _stage.Add<Image>("Preview");
-        var preview = image.GameObject.AddComponent<ScreenshotPreview>();
-        preview.image = image;
+        var start = new DateTime(2026, 6, 1, 12, 0, 0);
+        var paths = Enumerable.Range(0, 7).Select(i => SaveCapture(start.AddMinutes(i), 1, age: 70 - i * 10)).ToList();
+        string[] others = ["/Screen0.png", "/screenshotmygame.png", "/CameraScreenshot.png"];
+        foreach (string other in others) File.WriteAllBytes(_stage.World.DataFolder.Join(other), [1, 2, 3]);
+        var shooter = AddShooter(null, null);
+        shooter.kept = 5;
 
-        preview.ShowNewestScreenshot();
+        _stage.Tick();
 
-        Assert.Null(image.OverridePicture);
-        Assert.True(_stage.Log.Contains("found no saved picture", LogLevel.Warning));
+        // Four stay beside the one the capture is writing.
+        Assert.Equal(paths.Select((_, i) => i >= 3), paths.Select(File.Exists));
+        Assert.All(others, other => Assert.True(File.Exists(_stage.World.DataFolder.Join(other))));
+        Assert.Single(_screen.Captures);
     }
+
 }
