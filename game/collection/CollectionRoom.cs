@@ -47,6 +47,9 @@ public sealed class CollectionRoom : Behaviour
     public GameObject EmptyNote = null!;
     public ScreenShotScript? LatestPhoto;
 
+    /// <summary>The photo corner: snaps the shelves as the room opens and shows the snap in its frame (the preview's object) 10 s later.</summary>
+    public TakeScreenshot? Snapshot;
+
     /// <summary>Shelves stand on an arc round the viewer: its radius and the degrees between shelves.</summary>
     public float Radius = 6f;
     public float Spread = 26f;
@@ -91,6 +94,8 @@ public sealed class CollectionRoom : Behaviour
         int anyFound = 0;
         for (int i = 0; i < levels.Count; i++) anyFound += BuildShelf(i, levels.Count, levels[i], found[i], photos.Picture(levels[i].Key));
         EmptyNote.SetActive(anyFound == 0);
+        // Bare shelves are nothing to keep: no snap until something is found.
+        Snapshot?.GameObject.SetActive(anyFound > 0);
         if (LatestPhoto != null)
         {
             bool taken = File.Exists(World.DataFolder.Join(LevelPhotos.Newest));
@@ -257,6 +262,8 @@ public sealed class CollectionRoom : Behaviour
         for (int i = 0; i < _items.Count; i++)
             Follow(_items[i].Label.UIRect, _items[i].Spot.Position - new Vector3(0f, 0.06f, 0f), shelvesShown);
         for (int i = 0; i < _headers.Count; i++) Follow(_headers[i].Widget, _headers[i].Top.Position, shelvesShown);
+        // Only the frame stands back: the snap's own object keeps its routines running.
+        if (Snapshot?.preview is { } frame && frame.GameObject.ActiveSelf != shelvesShown) frame.GameObject.SetActive(shelvesShown);
     }
 
     /// <summary>Keeps a label over its place in the room, hidden while that place is behind the viewer.</summary>

@@ -5,6 +5,7 @@ using Game.Collection;
 using Game.Level;
 using Game.Tests.Menus;
 using Game.Tests.Tools;
+using Game.Tools;
 
 namespace Game.Tests.Collection;
 
@@ -12,15 +13,16 @@ namespace Game.Tests.Collection;
 public class CollectionRoomTests
 {
     /// <summary>The gameplay scene with two finds of level 2 stored, then the room opened from the pause menu.</summary>
-    private static (GamePlayWorld G, CollectionRoom Room, string[] Found) OpenRoom(string? dataDir = null, int levelsPlayed = 0)
+    private static (GamePlayWorld G, CollectionRoom Room, string[] Found) OpenRoom(string? dataDir = null, int levelsPlayed = 0,
+        FakeScreen? screen = null, bool withFinds = true)
     {
-        var g = new GamePlayWorld(dataDir, adjust: scene =>
+        var g = new GamePlayWorld(dataDir, backend: screen == null ? null : screen.Backend, adjust: scene =>
         {
             scene.World.Settings.SetInt(GameManagerScript.TutorialKey, 1);
             scene.World.Settings.SetInt(GameManagerScript.LevelsKey, levelsPlayed);
         }).Start();
         var level2 = g.Manager.levelData[1].objectdata;
-        string[] found = [level2[0].captureObjectName, level2[3].captureObjectName];
+        string[] found = withFinds ? [level2[0].captureObjectName, level2[3].captureObjectName] : [];
         foreach (string name in found) CollectedTargets.MarkFound(g.World.Settings, LevelKey.Shipped(2), name);
         var rig = new MenuRig(g);
         rig.Key(Key.Escape);
@@ -185,6 +187,49 @@ public class CollectionRoomTests
         Assert.NotNull(room.LatestPhoto);
         Assert.Equal(taken, room.LatestPhoto!.Transform.Parent!.GameObject.ActiveSelf);
         Assert.Equal(taken, room.LatestPhoto.Enabled);
+    }
+
+    [Fact]
+    public void The_photo_corner_snaps_the_shelves_as_the_room_opens_and_shows_the_snap_ten_seconds_later()
+    {
+        var screen = new FakeScreen();
+        var (g, room, _) = OpenRoom(screen: screen);
+        using var _g = g;
+        var (fileName, sizeFactor) = Assert.Single(screen.Captures);
+        Assert.True(DatedCaptures.IsCaptureName(fileName));
+        Assert.Equal(1, sizeFactor);
+        // The capture service writes the file after the frame; here the test stands in for it.
+        File.WriteAllBytes(g.World.DataFolder.Join("/" + fileName), FakeScreen.Picture(16, 9, Color.White).EncodeToPng());
+        Assert.NotNull(g.World.Find("CameraFlash"));
+        var preview = room.Snapshot!.preview!;
+        var picture = preview.image!;
+        Assert.Equal("snapshot.developing", preview.caption!.textKey);
+
+        // While an object is held the frame stands back, and the snap still comes.
+        Press(g, Key.Tab);
+        Assert.False(preview.GameObject.ActiveSelf);
+        g.TickSeconds(10.5);
+        Press(g, Key.Escape);
+        Assert.True(g.TickUntil(() => picture.OverridePicture != null, maxSeconds: 2));
+
+        Assert.True(preview.GameObject.ActiveSelf);
+        Assert.True(picture.GameObject.ActiveSelf);
+        Assert.Equal((16, 9), (picture.OverridePicture!.Width, picture.OverridePicture.Height));
+        Assert.Equal(ScreenshotPreview.ShownKey, preview.caption.textKey);
+        Assert.Null(g.World.Find("CameraFlash"));
+        Assert.Single(screen.Captures);
+    }
+
+    [Fact]
+    public void A_room_with_nothing_found_takes_no_snap()
+    {
+        var screen = new FakeScreen();
+        var (g, room, _) = OpenRoom(screen: screen, withFinds: false);
+        using var _g = g;
+        g.TickSeconds(11);
+
+        Assert.Empty(screen.Captures);
+        Assert.False(room.Snapshot!.GameObject.ActiveSelf);
     }
 
     [Fact]

@@ -11,8 +11,8 @@ public class LevelContentCheckTests
     {
         var setup = GameContent.NewSetup();
         Assert.Empty(ContentCheck.Run(GamePlayWorld.ContentRoot, setup));
-        // Test is the diagnostic component only tests use; the two screenshot kinds still wait for a scene to show them.
-        Assert.Equal(["ScreenshotPreview", "TakeScreenshot", "Test"], setup.ComponentKinds.Unnamed(typeof(GameContent).Assembly));
+        // Test is the diagnostic component only tests use.
+        Assert.Equal(["Test"], setup.ComponentKinds.Unnamed(typeof(GameContent).Assembly));
     }
 
     [Fact]
