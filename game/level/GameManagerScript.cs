@@ -280,10 +280,18 @@ public sealed class GameManagerScript : Behaviour
         }
     }
 
+    /// <summary>
+    /// The camera started at <see cref="TutorialCameraPosition"/>: a first run of the first level.
+    /// That placement (and the tutorial's hand in it) is made for the first level's diorama, so a
+    /// first run on any other level, picked or switched to, starts at that level's own placement.
+    /// </summary>
+    public bool AtTutorialPlacement { get; private set; }
+
     private void PlaceCamera()
     {
         bool tutorialDone = World.Settings.GetInt(TutorialKey) != 0;
-        var placement = tutorialDone || LevelCheck ? Level.CameraStartPosition : TutorialCameraPosition;
+        AtTutorialPlacement = !tutorialDone && !LevelCheck && CurrentLevel == 0;
+        var placement = AtTutorialPlacement ? TutorialCameraPosition : Level.CameraStartPosition;
         CameraObject.Transform.Position = placement.Position;
         CameraObject.Transform.Rotation = placement.Rotation;
     }

@@ -8,7 +8,9 @@ namespace Game.Level;
 /// The first-run tutorial: hint panels and a pointing hand that advance on the camera's
 /// milestones, then praise; completion is stored so it never shows again. A hint stays on
 /// screen at least <see cref="ReadSeconds"/> before a milestone replaces it: a quick player's
-/// first capture would otherwise come before the second hint was ever seen.
+/// first capture would otherwise come before the second hint was ever seen. The hand points at
+/// a place in the tutorial camera's view of the first level, so it shows only where the camera
+/// starts there, and only through the steps it points for (<see cref="HandSteps"/>).
 /// </summary>
 public sealed class TutorialScript : Behaviour
 {
@@ -24,6 +26,9 @@ public sealed class TutorialScript : Behaviour
     public GameObject GreatWorkTextShow = null!;
     public int TutorialCount;
 
+    /// <summary>How many steps, from the first, the hand points through; by default every one.</summary>
+    public int HandSteps = int.MaxValue;
+
     // Milestones reported but not yet shown, and when the hint on screen appeared.
     private int _pending;
     private bool _advancing;
@@ -36,7 +41,7 @@ public sealed class TutorialScript : Behaviour
         foreach (var panel in TutorialObj) panel.SetActive(false);
         if (World.Settings.GetInt(GameManagerScript.TutorialKey) == 0)
         {
-            PointOutHandObj.SetActive(true);
+            PointOutHandObj.SetActive(GameManagerScript.Instance!.AtTutorialPlacement && TutorialCount < HandSteps);
             if (TutorialCount < TutorialObj.Length) TutorialObj[TutorialCount].SetActive(true);
             _shownAt = World.Time.TimeAsDouble;
         }
@@ -63,7 +68,7 @@ public sealed class TutorialScript : Behaviour
             _pending--;
             if (TutorialCount < TutorialObj.Length) TutorialObj[TutorialCount].SetActive(false);
             TutorialCount++;
-            if (TutorialCount >= TutorialObj.Length) PointOutHandObj.SetActive(false);
+            if (TutorialCount >= TutorialObj.Length || TutorialCount >= HandSteps) PointOutHandObj.SetActive(false);
             yield return OneSecond;
             _shownAt = World.Time.TimeAsDouble;
             if (TutorialCount < TutorialObj.Length)

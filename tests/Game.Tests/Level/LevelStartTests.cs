@@ -76,13 +76,26 @@ public class LevelStartTests
         Assert.Contains("\"Levels\": 1", File.ReadAllText(settings));
     }
 
-    [Fact]
-    public void The_test_switch_plays_its_level_from_the_level_camera_and_still_shows_the_tutorial()
+    public enum FirstRunOn { SwitchToLevel3, PickedLevel3, SwitchToLevel1 }
+
+    // The tutorial's camera placement and its hand pointing into that view are made for the first
+    // level: a first run that starts on another level (or on the first by the test switch) shows the
+    // hints from the level's own start, with no hand pointing at where the first level's target would be.
+    [Theory]
+    [InlineData(FirstRunOn.SwitchToLevel3, 2)]
+    [InlineData(FirstRunOn.PickedLevel3, 2)]
+    [InlineData(FirstRunOn.SwitchToLevel1, 0)]
+    public void A_first_run_elsewhere_than_the_first_level_s_tutorial_start_shows_the_hints_without_the_hand(FirstRunOn start, int level)
     {
-        using var g = new GamePlayWorld(adjust: Adjust(m => { m.LevelCheck = true; m.LevelTest = 1; })).Start();
-        Assert.Equal(1, g.Manager.CurrentLevel);
+        using var g = new GamePlayWorld(adjust: start == FirstRunOn.PickedLevel3 ? null
+            : Adjust(m => { m.LevelCheck = true; m.LevelTest = level; }));
+        if (start == FirstRunOn.PickedLevel3) LevelChoice.Choose(level);
+        g.Start();
+        Assert.Equal(level, g.Manager.CurrentLevel);
         Assert.Equal(g.Level.CameraStartPosition.Position, g.Manager.CameraObject.Transform.Position);
+        Assert.True(g.Manager.TutorialCheck);
         Assert.True(TutorialScript.Instance!.TutorialObj[0].ActiveSelf);
+        Assert.False(TutorialScript.Instance.PointOutHandObj.ActiveSelf);
     }
 
     [Fact]

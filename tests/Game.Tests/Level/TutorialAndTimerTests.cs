@@ -14,10 +14,14 @@ public class TutorialAndTimerTests
         Assert.True(g.TickUntil(() => g.Manager.ObjectNameCounter == 0));
         Assert.False(tapHint.ActiveSelf); // no tap hint while the tutorial runs
 
+        Assert.True(tutorial.PointOutHandObj.ActiveSelf);
         tutorial.NextTutorialFunction(); // the first zoom; hint 0 goes once it has been up for the reading time
         Assert.True(g.TickUntil(() => !hint0.ActiveSelf, maxSeconds: TutorialScript.ReadSeconds));
+        // The hand pointed where to tap; it does not stay to point at nothing while the player aims.
+        Assert.False(tutorial.PointOutHandObj.ActiveSelf);
         g.TickSeconds(1);
         Assert.True(hint1.ActiveSelf);
+        Assert.False(tutorial.PointOutHandObj.ActiveSelf);
         g.TickSeconds(TutorialScript.ReadSeconds);
 
         tutorial.NextTutorialFunction(); // the first capture
