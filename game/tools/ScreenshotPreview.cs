@@ -7,8 +7,7 @@ namespace Game.Tools;
 /// <summary>
 /// Shows the newest dated screen capture of the data folder (<see cref="DatedCaptures"/>) in
 /// <see cref="image"/>, and says in <see cref="caption"/> what became of it: shown, none saved, or
-/// a file that is not a picture. The file is read and decoded off the frame; the picture's
-/// object is shown once it is ready.
+/// a file that is not a picture. The file is read and decoded off the frame.
 /// </summary>
 public sealed class ScreenshotPreview : Behaviour
 {
@@ -65,7 +64,8 @@ public sealed class ScreenshotPreview : Behaviour
         if (image != null)
         {
             image.OverridePicture = loaded.Picture;
-            image.GameObject.SetActive(true);
+            // Until then the widget is a plain plate in its own colour; the picture shows untinted.
+            image.Color = Color.White;
         }
         Say(ShownKey);
     }

@@ -213,7 +213,7 @@ public class CollectionRoomTests
         Assert.True(g.TickUntil(() => picture.OverridePicture != null, maxSeconds: 2));
 
         Assert.True(preview.GameObject.ActiveSelf);
-        Assert.True(picture.GameObject.ActiveSelf);
+        Assert.Equal(Color.White, picture.Color);
         Assert.Equal((16, 9), (picture.OverridePicture!.Width, picture.OverridePicture.Height));
         Assert.Equal(ScreenshotPreview.ShownKey, preview.caption.textKey);
         Assert.Null(g.World.Find("CameraFlash"));

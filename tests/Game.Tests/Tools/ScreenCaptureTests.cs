@@ -97,12 +97,14 @@ public sealed class ScreenCaptureTests : IDisposable
         return path;
     }
 
+    private static readonly Color Plate = new(0.2f, 0.2f, 0.3f, 1f);
+
     private (ScreenshotPreview Preview, Image Picture, Text Caption) AddPreview()
     {
         var frame = _stage.World.CreateObject("Frame");
         var picture = _stage.World.CreateObject("Picture").AddComponent<Image>();
         picture.Transform.SetParent(frame.Transform);
-        picture.GameObject.SetActive(false);
+        picture.Color = Plate;
         var caption = _stage.World.CreateObject("Caption").AddComponent<Text>();
         caption.Transform.SetParent(frame.Transform);
         var preview = frame.AddComponent<ScreenshotPreview>();
@@ -152,7 +154,7 @@ public sealed class ScreenCaptureTests : IDisposable
         _stage.Tick();
         FinishLoading(preview);
         Assert.Equal(4, picture.OverridePicture!.Width);
-        Assert.True(picture.GameObject.ActiveSelf);
+        Assert.Equal(Color.White, picture.Color);
         Assert.Equal(ScreenshotPreview.ShownKey, caption.textKey);
     }
 
@@ -183,7 +185,7 @@ public sealed class ScreenCaptureTests : IDisposable
 
     [Theory]
     [MemberData(nameof(BadPictures))]
-    public void AMissingOrDamagedCaptureIsSaidInTheCaptionAndTheLogAndThePictureStaysHidden(string _, byte[]? bytes, string captionKey, string logged)
+    public void AMissingOrDamagedCaptureIsSaidInTheCaptionAndTheLogAndThePlateStays(string _, byte[]? bytes, string captionKey, string logged)
     {
         var (preview, picture, caption) = AddPreview();
         if (bytes != null) File.WriteAllBytes(_stage.World.DataFolder.Join("/" + DatedCaptures.NameFor(DateTime.Now)), bytes);
@@ -194,7 +196,7 @@ public sealed class ScreenCaptureTests : IDisposable
         Assert.Equal(captionKey, caption.textKey);
         Assert.Equal(_stage.World.Strings.Get(captionKey), caption.text);
         Assert.Null(picture.OverridePicture);
-        Assert.False(picture.GameObject.ActiveSelf);
+        Assert.Equal(Plate, picture.Color);
         Assert.True(_stage.Log.Contains(logged, LogLevel.Warning));
         Assert.Equal(0, _stage.Log.ErrorCount);
     }
