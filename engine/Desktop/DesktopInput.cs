@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text;
 using Engine.Core.Frame;
 using Engine.Core.Input;
 using Raylib_cs;
@@ -44,6 +45,15 @@ public sealed class DesktopInput : IInputSource
         _touches.Report(frame, Raylib.GetMousePosition(), height);
 
         ReadPad(frame);
+
+        // What the keyboard layout typed, one code point at a time, as the window received it.
+        Span<char> pair = stackalloc char[2];
+        for (int code = Raylib.GetCharPressed(); code > 0; code = Raylib.GetCharPressed())
+            if (Rune.IsValid(code) && !Rune.IsControl(new Rune(code)))
+            {
+                int length = new Rune(code).EncodeToUtf16(pair);
+                for (int i = 0; i < length; i++) frame.AddTyped(pair[i]);
+            }
 
         var keys = KeyMap.ByKey;
         for (int key = 1; key < keys.Length; key++)

@@ -18,6 +18,7 @@ public static class GameContent
     {
         setup.ComponentKinds.Register(typeof(GameContent).Assembly);
         setup.AddContentFolderAssets();
+        setup.ValueConverters.Register(TargetNames.Read);
         setup.AddLoadGuard(LevelContentCheck.Unplayable);
         setup.AddSceneCheck(LevelContentCheck.Check);
         setup.AddSceneCheck(LevelSlotCheck.Check);

@@ -61,11 +61,19 @@ public static partial class TextCheck
                 faults.Add(loaded.FaultAt(text, nameof(text.textKey), $"'{text.textKey}' is not in the English table"));
         foreach (var manager in loaded.ComponentsOf<GameManagerScript>())
             for (int i = 0; i < manager.levelData.Count; i++)
-                foreach (var target in manager.levelData[i].objectdata)
+                for (int t = 0; t < manager.levelData[i].objectdata.Count; t++)
                 {
+                    var target = manager.levelData[i].objectdata[t];
                     string key = GameStrings.TargetGroup + "." + target.captureObjectName;
-                    if (target.captureObjectName.Length > 0 && !english.TryGet(key, out _))
-                        faults.Add(LevelFaults.At(loaded, manager, manager.levelData[i], nameof(LevelData.objectdata), $"level {i + 1}: the target '{target.captureObjectName}' has no name in the English table ('{key}')"));
+                    if (target.Names != null)
+                    {
+                        // A target named by the level itself needs a name in every language the game offers.
+                        foreach (string language in strings.Languages)
+                            if (target.Names.In(language) == null)
+                                faults.Add(TargetFault(loaded, manager, i, t, $"level {i + 1}: the target '{target.captureObjectName}' has no name in '{language}' ({strings.Table(language)?.Values.GetValueOrDefault("language.name") ?? language}); its players read {(language == Strings.English ? "its name in the tables, or its inner name" : "the English one")}"));
+                    }
+                    else if (target.captureObjectName.Length > 0 && !english.TryGet(key, out _))
+                        faults.Add(TargetFault(loaded, manager, i, t, $"level {i + 1}: the target '{target.captureObjectName}' has no name in the English table ('{key}')"));
                 }
         faults.AddRange(TextFitCheck.Check(loaded, strings));
         return faults;
@@ -80,6 +88,11 @@ public static partial class TextCheck
 
     [GeneratedRegex(@"\{\d+\}")]
     private static partial Regex BlankPattern();
+
+    // At the target's own entry of the level file, so the editor can tell which prop it is about.
+    private static ContentFault TargetFault(LoadedScene loaded, GameManagerScript manager, int level, int target, string message) =>
+        loaded.FaultAtRecord(manager.levelData[level], [nameof(LevelData.objectdata), target], message)
+        ?? loaded.FaultAt(manager, nameof(manager.levelData), message);
 
     private static FontFile? DefaultFont(string contentRoot, List<ContentFault> faults)
     {

@@ -43,14 +43,26 @@ public sealed partial class LevelChecks(ContentSetup setup)
     }
 
     /// <summary>The faults of <paramref name="levelText"/> as the level of <paramref name="content"/>, checked here and now.</summary>
-    public static List<EditorFault> Run(EditedContent content, string levelText, ContentSetup setup) =>
-        ContentCheck.Run(new OneLevel(content, levelText), setup).Select(f => new EditorFault(f.ToString(), PropIndex(f.Path))).ToList();
+    public static List<EditorFault> Run(EditedContent content, string levelText, ContentSetup setup)
+    {
+        var document = LevelDocument.Parse(levelText);
+        return ContentCheck.Run(new OneLevel(content, levelText), setup).Select(f => new EditorFault(f.ToString(), PropIndex(f.Path, document))).ToList();
+    }
 
-    // "$.object.children[12].components[0]" is about the diorama's prop 12.
-    internal static int? PropIndex(string path) => PropPath().Match(path) is { Success: true } m ? int.Parse(m.Groups[1].Value) : null;
+    // "$.object.children[12].components[0]" is about the diorama's prop 12; "$.level.objectdata[2]"
+    // about the prop that answers to the record's target 2.
+    internal static int? PropIndex(string path, LevelDocument document)
+    {
+        if (PropPath().Match(path) is { Success: true } prop) return int.Parse(prop.Groups[1].Value);
+        if (TargetPath().Match(path) is { Success: true } target) return document.PropOfTarget(int.Parse(target.Groups[1].Value));
+        return null;
+    }
 
     [GeneratedRegex(@"^\$\.object\.children\[(\d+)\]")]
     private static partial Regex PropPath();
+
+    [GeneratedRegex(@"^\$\.level\.objectdata\[(\d+)\]")]
+    private static partial Regex TargetPath();
 
     /// <summary>The gameplay scene with the edited level alone; templates are still found by name.</summary>
     private sealed class OneLevel(EditedContent content, string text) : IContentSource

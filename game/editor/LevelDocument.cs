@@ -20,6 +20,19 @@ public sealed class LevelDocument
 
     public LevelDocument(JsonObject root) => Root = root;
 
+    /// <summary>The start of the names of the templates the editor makes for targets' bottom-bar copies.</summary>
+    public const string SideViewPrefix = "SideView_";
+
+    /// <summary>The longest side, in metres, of a target's copy in the bottom bar: it fills the slot's picture.</summary>
+    public const float SideViewSize = 1f;
+
+    /// <summary>
+    /// A model's box in its own units, by its name ("teacup"); the editor reads it from the model
+    /// files, so a new target's bottom-bar copy is made to fill the slot. Without it the copy is the
+    /// model at its own size.
+    /// </summary>
+    public Func<string, (Vector3 Lo, Vector3 Hi)?>? ModelBox { get; set; }
+
     public JsonObject Root { get; private set; }
 
     public JsonObject Record => (JsonObject)(Root["level"] ??= new JsonObject());
@@ -165,7 +178,10 @@ public sealed class LevelDocument
             string old = (string?)capture["ObjectName"] ?? "";
             bool stillAnswered = Props.OfType<JsonObject>().Any(p => p != prop && (string?)Capture(p)?["ObjectName"] == old);
             if (!stillAnswered)
+            {
                 foreach (var t in Targets.OfType<JsonObject>().Where(t => (string?)t["captureObjectName"] == old).ToList()) Targets.Remove(t);
+                DropUnusedSideViews();
+            }
         }
         if (role == PropRole.Scenery)
         {
@@ -189,10 +205,100 @@ public sealed class LevelDocument
                 ["MoveValue"] = Numbers(new Vector3(0f, 0.5f, 0f)),
             });
             if (role == PropRole.Target && !Targets.OfType<JsonObject>().Any(t => (string?)t["captureObjectName"] == asked))
-                Targets.Add(new JsonObject { ["captureObjectName"] = asked, ["SideObject"] = "template:" + ModelOf(prop) });
+                Targets.Add(new JsonObject { ["captureObjectName"] = asked, ["SideObject"] = "template:" + SideViewOf(ModelOf(prop)) });
         }
         Record["TotalCollectObject"] = Targets.Count;
         Record["Required_Collect_Obj"] = Targets.Count;
+    }
+
+    /// <summary>The record's entry for the target <paramref name="name"/> is, or null when it is no target.</summary>
+    public JsonObject? TargetEntry(string name)
+    {
+        string? asked = (string?)Capture(Prop(name))?["ObjectName"];
+        return asked == null ? null : Targets.OfType<JsonObject>().FirstOrDefault(t => (string?)t["captureObjectName"] == asked);
+    }
+
+    /// <summary>The index among the props of the first that answers to the record's target <paramref name="entry"/>, or null.</summary>
+    public int? PropOfTarget(int entry)
+    {
+        if (entry < 0 || entry >= Targets.Count || (string?)Targets[entry]?["captureObjectName"] is not string asked) return null;
+        for (int i = 0; i < Props.Count; i++)
+            if (Props[i] is JsonObject prop && (string?)Capture(prop)?["ObjectName"] == asked) return i;
+        return null;
+    }
+
+    private JsonObject Target(string name) => TargetEntry(name) ?? throw new ArgumentException($"'{name}' is not a target", nameof(name));
+
+    /// <summary>
+    /// Asks for the target as <paramref name="findName"/>, a name of the string tables ("Teacup" reads
+    /// <c>target.Teacup</c>): every prop that answered to its old name answers to the new one, and its own names go.
+    /// </summary>
+    public void AskAs(string name, string findName)
+    {
+        var entry = Target(name);
+        string old = (string)entry["captureObjectName"]!;
+        if (old == findName) return;
+        if (Props.OfType<JsonObject>().Any(p => (string?)Capture(p)?["ObjectName"] == findName))
+            throw new ArgumentException($"another prop already answers to '{findName}'", nameof(findName));
+        foreach (var prop in Props.OfType<JsonObject>())
+            if (Capture(prop) is { } capture && (string?)capture["ObjectName"] == old) capture["ObjectName"] = findName;
+        Replace(entry, WithMember(entry, "captureObjectName", findName), "Names");
+    }
+
+    /// <summary>
+    /// The target's own name in <paramref name="language"/>; null or blank takes it away. The names
+    /// are written in the order of <paramref name="languages"/> (the game's), one a line.
+    /// </summary>
+    public void NameTarget(string name, string language, string? text, IReadOnlyList<string> languages)
+    {
+        var entry = Target(name);
+        var now = entry["Names"] as JsonObject;
+        var names = new JsonObject();
+        foreach (string code in languages.Concat(now?.Select(n => n.Key).Where(k => !languages.Contains(k)) ?? []))
+        {
+            string? value = code == language ? text : (string?)now?[code];
+            if (!string.IsNullOrWhiteSpace(value)) names[code] = value.Trim();
+        }
+        Replace(entry, names.Count > 0 ? WithMember(entry, "Names", names) : entry, names.Count > 0 ? null : "Names");
+    }
+
+    /// <summary>The target's own names by language, empty when the string tables name it.</summary>
+    public IReadOnlyDictionary<string, string> NamesOf(string name) =>
+        (TargetEntry(name)?["Names"] as JsonObject)?.ToDictionary(n => n.Key, n => (string?)n.Value ?? "") ?? new Dictionary<string, string>();
+
+    /// <summary>The turn of the target's copy in the bottom bar (x tilts, y turns), on top of its model's own.</summary>
+    public Vector3 SideAnglesOf(string name) => ReadVector(TargetEntry(name)?["SideAngles"]);
+
+    public void SetSideAngles(string name, Vector3 angles)
+    {
+        var entry = Target(name);
+        var wrapped = new Vector3(Half(angles.X), Half(angles.Y), Half(angles.Z));
+        Replace(entry, wrapped == Vector3.Zero ? entry : WithMember(entry, "SideAngles", Numbers(wrapped)), wrapped == Vector3.Zero ? "SideAngles" : null);
+    }
+
+    // The entry's members in the order a level file has them, one of them set to a new value.
+    private static readonly string[] EntryOrder = ["captureObjectName", "Names", "SideObject", "SideAngles"];
+
+    private static JsonObject WithMember(JsonObject entry, string key, JsonNode value)
+    {
+        var members = entry.Where(m => m.Key != key).Select(m => new KeyValuePair<string, JsonNode?>(m.Key, m.Value?.DeepClone()))
+            .Append(new KeyValuePair<string, JsonNode?>(key, value.DeepClone()));
+        var ordered = new JsonObject();
+        foreach (var m in members.OrderBy(m => Array.IndexOf(EntryOrder, m.Key) is int i and >= 0 ? i : EntryOrder.Length)) ordered[m.Key] = m.Value;
+        return ordered;
+    }
+
+    private void Replace(JsonObject entry, JsonObject with, string? without)
+    {
+        if (ReferenceEquals(with, entry)) with = (JsonObject)entry.DeepClone();
+        if (without != null) with.Remove(without);
+        Targets[Targets.IndexOf(entry)] = with;
+    }
+
+    private static float Half(float degrees)
+    {
+        float d = Wrap(degrees);
+        return d > 180f ? d - 360f : d;
     }
 
     /// <summary>The name a target is asked for by when none is given: its model's, in words ("beach_ball" is "Beach Ball"), as the string tables name targets.</summary>
@@ -201,6 +307,43 @@ public sealed class LevelDocument
         string model = ModelOf(Prop(name));
         if (!model.StartsWith(ModelPrefix, StringComparison.Ordinal)) return name;
         return string.Join(' ', model[ModelPrefix.Length..].Split('_', StringSplitOptions.RemoveEmptyEntries).Select(w => char.ToUpperInvariant(w[0]) + w[1..]));
+    }
+
+    // The bottom bar films a target's copy from a fixed distance: a model's copy is a template of the
+    // level that scales it to fill the picture and centres it, so it turns about its middle.
+    private string SideViewOf(string model)
+    {
+        if (!model.StartsWith(ModelPrefix, StringComparison.Ordinal) || ModelBox?.Invoke(model[ModelPrefix.Length..]) is not var (lo, hi)) return model;
+        var size = hi - lo;
+        float longest = MathF.Max(size.X, MathF.Max(size.Y, size.Z));
+        if (!(longest > 0f)) return model;
+        float k = SideViewSize / longest;
+        string name = SideViewPrefix + model[ModelPrefix.Length..];
+        var templates = (JsonObject)(Root["templates"] ??= new JsonObject());
+        templates[name] = new JsonObject
+        {
+            ["object"] = new JsonObject
+            {
+                ["name"] = name,
+                ["children"] = new JsonArray(new JsonObject
+                {
+                    ["template"] = model,
+                    ["name"] = "Look",
+                    ["position"] = Numbers(-(lo + hi) / 2f * k),
+                    ["scale"] = Round(k),
+                }),
+            },
+        };
+        return name;
+    }
+
+    private void DropUnusedSideViews()
+    {
+        if (Root["templates"] is not JsonObject templates) return;
+        var used = Targets.OfType<JsonObject>().Select(t => (string?)t["SideObject"]).ToHashSet();
+        foreach (string name in templates.Select(t => t.Key).Where(k => k.StartsWith(SideViewPrefix, StringComparison.Ordinal) && !used.Contains("template:" + k)).ToList())
+            templates.Remove(name);
+        if (templates.Count == 0) Root.Remove("templates");
     }
 
     private static JsonObject? Capture(JsonObject prop) =>

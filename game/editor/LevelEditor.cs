@@ -49,6 +49,12 @@ public sealed class LevelEditor : Behaviour
     private LevelChecks _checks = null!;
     private readonly EditorGizmo _gizmo = new();
     private readonly EndScenePanel _endScene = new();
+    private readonly TargetPanel _targets = new();
+    private RawImage _preview = null!;
+    private GameManagerScript? _manager;
+    private bool _turningPreview;
+    private Vector3 _turnFrom;
+    private Quaternion _copyBase;
     private int _axis = -1;
     private Vector3 _dragFrom;
     private bool _snap;
@@ -159,6 +165,7 @@ public sealed class LevelEditor : Behaviour
         editor._content = content;
         editor._editingContent = editingContent;
         editor._path = full;
+        document.ModelBox = model => editor.ModelBox(model);
         editor.History = new EditorHistory(document);
         if (isNew) editor.History.MarkUnsaved();
         world.Log.Info($"Editor: {Path.GetFileName(full)}, {document.Props.Count} props, {document.Targets.Count} target(s){(isNew ? ", new" : "")}");
@@ -185,11 +192,26 @@ public sealed class LevelEditor : Behaviour
         canvas.ReferenceResolution = new Vector2(1280, 720);
         canvas.MatchWidthOrHeight = 0.5f;
         _statusText = Label("Status", new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), new Vector2(0, -8), new Vector2(-24, 40), 22, UIAlignment.MiddleCenter);
-        _catalogueText = Label("Catalogue", new Vector2(0, 0), new Vector2(0, 1), new Vector2(0, 0.5f), new Vector2(12, 0), new Vector2(260, -120), 18, UIAlignment.UpperLeft);
+        _catalogueText = Label("Catalogue", new Vector2(0, 0), new Vector2(0, 1), new Vector2(0, 0.5f), new Vector2(12, 0), new Vector2(340, -120), 18, UIAlignment.UpperLeft);
         _checksText = Label("Checks", new Vector2(1, 0), new Vector2(1, 1), new Vector2(1, 0.5f), new Vector2(-12, 0), new Vector2(380, -120), 15, UIAlignment.UpperRight);
         _helpText = Label("Keys", new Vector2(0, 0), new Vector2(1, 0), new Vector2(0.5f, 0), new Vector2(0, 8), new Vector2(-24, 56), 16, UIAlignment.LowerCenter);
-                Filter();
+                var preview = World.CreateObject("Side view", Transform);
+        var rect = preview.AddComponent<UIRect>();
+        (rect.AnchorMin, rect.AnchorMax, rect.Pivot, rect.AnchoredPosition, rect.SizeDelta) = (Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(16, 76), new Vector2(PreviewSize, PreviewSize));
+        rect.MarkLayoutDirty();
+        _preview = preview.AddComponent<RawImage>();
+        preview.SetActive(false);
+        Filter();
     }
+
+    /// <summary>Where the target panel's side-view picture is on the screen; null while it is not shown.</summary>
+    public Rect? SideViewRect => _preview.GameObject.ActiveSelf ? _preview.GameObject.GetComponent<UIRect>()!.GetScreenRect() : null;
+
+    /// <summary>The picture the target panel shows: the bottom bar's picture of the selected target.</summary>
+    public Texture? SideViewPicture => _preview.GameObject.ActiveSelf ? _preview.Texture : null;
+
+    /// <summary>The side-view picture's size at the reference resolution, as big as a bottom-bar slot and a half.</summary>
+    public const float PreviewSize = 150f;
 
     private Text Label(string name, Vector2 min, Vector2 max, Vector2 pivot, Vector2 at, Vector2 size, float fontSize, UIAlignment alignment)
     {
@@ -212,6 +234,7 @@ public sealed class LevelEditor : Behaviour
         if (scene.Name != EditorScene) return;
         // Found once a build, so the frames after it look nothing up.
         _level = scene.Roots.FirstOrDefault(r => r.Name == History.Document.DioramaName);
+        _manager = scene.Roots.SelectMany(r => r.GetComponentsInChildren<GameManagerScript>(includeInactive: true)).FirstOrDefault();
         _camera = scene.Roots.SelectMany(r => r.GetComponentsInChildren<PlayerCamera>(includeInactive: true)).Select(p => p.cam).FirstOrDefault();
         foreach (var root in scene.Roots)
             foreach (var manager in root.GetComponentsInChildren<GameManagerScript>(includeInactive: true))
@@ -245,9 +268,15 @@ public sealed class LevelEditor : Behaviour
             Play();
             return;
         }
+        // A target panel open on something that is no longer a target closes.
+        if (_targets.Open && (_selected == null || History.Document.Find(_selected) == null || History.Document.TargetEntry(_selected) == null)) _targets.Open = false;
         if (_searching)
         {
             TypeSearch(input);
+        }
+        else if (_targets is { Open: true, TypingLanguage: not null })
+        {
+            if (_targets.Keys(input, History.Document, _selected!, World.Strings) is { } named) Edit(named.What, named.Change);
         }
         else if (ctrl)
         {
@@ -259,10 +288,15 @@ public sealed class LevelEditor : Behaviour
         else
         {
             if (input.GetKeyDown(Key.F1)) _searching = true;
-            if (input.GetKeyDown(Key.E)) _endScene.Open = !_endScene.Open;
+            if (input.GetKeyDown(Key.E)) (_endScene.Open, _targets.Open) = (!_endScene.Open, false);
+            if (input.GetKeyDown(Key.P)) OpenTargetPanel();
             if (_endScene.Open)
             {
                 if (_endScene.Keys(input, History.Document, World.Strings) is { } endEdit) Edit(endEdit.What, endEdit.Change);
+            }
+            else if (_targets.Open)
+            {
+                if (_targets.Keys(input, History.Document, _selected!, World.Strings) is { } targetEdit) Edit(targetEdit.What, targetEdit.Change);
             }
             else
             {
@@ -287,17 +321,27 @@ public sealed class LevelEditor : Behaviour
         Show();
     }
 
+    private void OpenTargetPanel()
+    {
+        if (_targets.Open) _targets.Open = false;
+        else if (_selected != null && History.Document.TargetEntry(_selected) != null) (_targets.Open, _endScene.Open) = (true, false);
+        else _status = _selected == null ? Say("nothingSelected") : Say("notTarget", _selected);
+    }
+
     private void SelectionKeys(InputState input)
     {
         string name = _selected!;
+        if (History.Document.Find(name) == null) return;
         bool shift = input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift);
         if (input.GetKeyDown(Key.R)) Edit(Say("turn", name), d => d.Turn(name, shift ? -TurnStep : TurnStep));
         if (input.ScrollDelta != 0f) Edit(Say("turn", name), d => d.Turn(name, MathF.Sign(input.ScrollDelta) * TurnStep));
         if (input.GetKeyDown(Key.Equal) || input.GetKeyDown(Key.KeypadAdd)) Edit(Say("grow", name), d => d.Scale(name, ScaleStep));
         if (input.GetKeyDown(Key.Minus) || input.GetKeyDown(Key.KeypadSubtract)) Edit(Say("shrink", name), d => d.Scale(name, 1f / ScaleStep));
-        if (input.GetKeyDown(Key.T)) Edit(Say("makeTarget", name), d => d.SetRole(name, PropRole.Target, d.FindName(name)));
-        if (input.GetKeyDown(Key.L)) Edit(Say("makeLookAlike", name), d => d.SetRole(name, PropRole.LookAlike));
-        if (input.GetKeyDown(Key.N)) Edit(Say("makeScenery", name), d => d.SetRole(name, PropRole.Scenery));
+        // A prop keeps what it is when asked to be it again: a target keeps its names and side view.
+        var role = History.Document.RoleOf(name);
+        if (input.GetKeyDown(Key.T) && role != PropRole.Target) Edit(Say("makeTarget", name), d => d.SetRole(name, PropRole.Target, d.FindName(name)));
+        if (input.GetKeyDown(Key.L) && role != PropRole.LookAlike) Edit(Say("makeLookAlike", name), d => d.SetRole(name, PropRole.LookAlike));
+        if (input.GetKeyDown(Key.N) && role != PropRole.Scenery) Edit(Say("makeScenery", name), d => d.SetRole(name, PropRole.Scenery));
         if (input.GetKeyDown(Key.F)) DropSelected();
         if (input.GetKeyDown(Key.X))
         {
@@ -328,6 +372,22 @@ public sealed class LevelEditor : Behaviour
     private void Pointer(InputState input)
     {
         var pos = input.PointerPosition;
+        if (input.GetPointerDown() && _preview.GameObject.ActiveSelf && Inside(_preview.GameObject.GetComponent<UIRect>()!.GetScreenRect(), pos))
+        {
+            _turningPreview = _selected != null && SideCopy() != null;
+            _downAt = pos;
+            if (_turningPreview)
+            {
+                _turnFrom = History.Document.SideAnglesOf(_selected!);
+                _copyBase = Quaternion.Inverse(Angles.ToRotation(_turnFrom)) * SideCopy()!.LocalRotation;
+            }
+            return;
+        }
+        if (_turningPreview)
+        {
+            TurnPreview(input, pos);
+            return;
+        }
         if (input.GetPointerDown())
         {
             _pointerDown = true;
@@ -360,6 +420,55 @@ public sealed class LevelEditor : Behaviour
             else if (!_dragging && _axis < 0) Click(pos, input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift));
             _axis = -1;
         }
+    }
+
+    private static bool Inside(Rect rect, Vector2 pos) => pos.X >= rect.X && pos.X <= rect.X + rect.Width && pos.Y >= rect.Y && pos.Y <= rect.Y + rect.Height;
+
+    // A drag across the side-view picture turns the target's copy there (across: turn, up and down:
+    // tilt) as the pointer goes; letting go keeps the turn, as one change.
+    private void TurnPreview(InputState input, Vector2 pos)
+    {
+        var angles = PreviewAngles(pos);
+        if (input.GetPointer())
+        {
+            if (SideCopy() is { } copy) copy.LocalRotation = Angles.ToRotation(angles) * _copyBase;
+            return;
+        }
+        _turningPreview = false;
+        if (_selected != null && angles != _turnFrom)
+        {
+            var (what, change) = TargetPanel.SideView(_selected, angles, World.Strings);
+            Edit(what, change);
+        }
+    }
+
+    /// <summary>Degrees of turn a pixel of drag across the side-view picture gives.</summary>
+    public const float PreviewDegreesPerPixel = 1f;
+
+    private Vector3 PreviewAngles(Vector2 pos)
+    {
+        var moved = (pos - _downAt) / MathF.Max(0.01f, _preview.Transform.LossyScale.Y) * PreviewDegreesPerPixel;
+        static float Step(float d) => MathF.Round(d / 5f) * 5f;
+        return _turnFrom + new Vector3(Step(Math.Clamp(-moved.Y, -90f, 90f)), Step(moved.X), 0f);
+    }
+
+    /// <summary>The slot of the bottom bar that shows the selected target, or -1.</summary>
+    private int PreviewSlot()
+    {
+        if (_manager == null || _selected == null || History.Document.TargetEntry(_selected) is not { } entry) return -1;
+        int index = History.Document.Targets.IndexOf(entry);
+        for (int slot = 0; slot < _manager.TargetList.Count; slot++)
+            if (_manager.TargetList[slot] == index) return slot < _manager.uiArea.SideRendererTexture.Length ? slot : -1;
+        return -1;
+    }
+
+    // The target's copy the bottom bar's camera films, at its side-view spot.
+    private Transform? SideCopy()
+    {
+        int slot = PreviewSlot();
+        if (slot < 0 || _manager == null || slot >= _manager.sideObjectSpawnPosition.Count) return null;
+        var spot = _manager.sideObjectSpawnPosition[slot];
+        return spot != null && spot.ChildCount > 0 ? spot.GetChild(spot.ChildCount - 1) : null;
     }
 
     // Along one arrow of the gizmo, by as much as the pointer went along the arrow on the screen.
@@ -439,7 +548,9 @@ public sealed class LevelEditor : Behaviour
         return true;
     }
 
-    private Vector3 ModelSize(string model)
+    private Vector3 ModelSize(string model) => ModelBox(model) is var (lo, hi) ? Vector3.Max(hi - lo, new Vector3(0.05f)) : new Vector3(0.3f);
+
+    private (Vector3 Lo, Vector3 Hi)? ModelBox(string model)
     {
         var asset = World.Assets.Model(model, _content.Root, null);
         var lo = new Vector3(float.MaxValue);
@@ -449,7 +560,7 @@ public sealed class LevelEditor : Behaviour
             lo = Vector3.Min(lo, mesh.Bounds.Min);
             hi = Vector3.Max(hi, mesh.Bounds.Max);
         }
-        return lo.X > hi.X ? new Vector3(0.3f) : Vector3.Max(hi - lo, new Vector3(0.05f));
+        return lo.X > hi.X ? null : (lo, hi);
     }
 
     private void DragSelected(Vector2 pos)
@@ -599,11 +710,11 @@ public sealed class LevelEditor : Behaviour
 
     // What the panels were last written from: they are written again only when it changes, so a
     // still frame builds no text.
-    private (int Version, string Status, string? Selected, bool Searching, string Search, int Pick, bool EndOpen, int EndRow, IReadOnlyList<EditorFault>? Faults, bool Checking, int Language) _shownState;
+    private (int Version, string Status, string? Selected, bool Searching, string Search, int Pick, (bool, int) End, (bool, int, string?, string) Target, IReadOnlyList<EditorFault>? Faults, bool Checking, int Language, GameManagerScript? Manager) _shownState;
 
     private void Show()
     {
-        var state = (History.Version, _status, _selected, _searching, _search, _pick, _endScene.Open, _endScene.Row, _checks.Faults, _checks.Running, World.Strings.Generation);
+        var state = (History.Version, _status, _selected, _searching, _search, _pick, (_endScene.Open, _endScene.Row), (_targets.Open, _targets.Row, _targets.TypingLanguage, _targets.Typed), _checks.Faults, _checks.Running, World.Strings.Generation, _manager);
         if (state == _shownState) return;
         _shownState = state;
         _helpText.text = Say("keys");
@@ -613,7 +724,18 @@ public sealed class LevelEditor : Behaviour
         var lines = new List<string> { _searching ? Say("search", _search) : _search.Length > 0 ? Say("modelsFound", _shown.Count, _search) : Say("models", _shown.Count) };
         int first = Math.Max(0, Math.Min(_pick - 8, _shown.Count - 18));
         for (int i = first; i < Math.Min(_shown.Count, first + 18); i++) lines.Add((i == _pick ? "> " : "   ") + _shown[i]);
-        _catalogueText.text = _endScene.Open ? string.Join("\n", _endScene.Lines(History.Document, World.Strings)) : string.Join("\n", lines);
+        _catalogueText.text = _endScene.Open ? string.Join("\n", _endScene.Lines(History.Document, World.Strings))
+            : _targets.Open ? string.Join("\n", _targets.Lines(History.Document, _selected!, World.Strings))
+            : string.Join("\n", lines);
+        int slot = _targets.Open ? PreviewSlot() : -1;
+        if (slot >= 0 && !_preview.GameObject.ActiveSelf)
+        {
+            _preview.GameObject.SetActive(true);
+            // Placed while hidden, it is placed again now that it shows.
+            _preview.GameObject.GetComponent<UIRect>()!.MarkLayoutDirty();
+        }
+        if (slot < 0) _preview.GameObject.SetActive(false);
+        if (slot >= 0) _preview.Texture = _manager!.uiArea.SideRendererTexture[slot];
         ShowChecks();
     }
 

@@ -7,6 +7,9 @@ namespace Game.Level;
 public sealed class ObjectData
 {
     public string captureObjectName = "";
+
+    /// <summary>The target's own name in each language; null when the string tables name it (<c>target.</c> + <see cref="captureObjectName"/>).</summary>
+    public TargetNames? Names;
     public bool FindCheck;
 
     /// <summary>Display model; a copy stands at the target's side-view spawn point.</summary>

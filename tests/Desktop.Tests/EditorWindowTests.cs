@@ -62,7 +62,9 @@ public class EditorWindowTests
             Assert.Equal((1280, 720), (new Picture(Path.Combine(data, "editor.png")).Width, new Picture(Path.Combine(data, "editor.png")).Height));
 
             string saved = File.ReadAllText(level);
-            Assert.Equal(3, CountOf(saved, "\"model:teacup\""));
+            // Three teacups and the bottom bar's copy of the target, a template that fills its slot.
+            Assert.Equal(4, CountOf(saved, "\"model:teacup\""));
+            Assert.Equal(1, CountOf(saved, "\"SideObject\": \"template:SideView_teacup\""));
             Assert.Equal(1, CountOf(saved, "\"captureObjectName\": \"Teacup\""));
             using (var summary = JsonDocument.Parse(File.ReadAllText(stats)))
             {

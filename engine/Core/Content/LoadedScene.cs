@@ -61,11 +61,14 @@ public sealed class LoadedScene
     /// A fault at a record that a gathered file gave (a level's record, in its level file): at the
     /// field's value when the file sets it, else at the record. Null for a record of the scene's own file.
     /// </summary>
-    public ContentFault? FaultAtRecord(object record, string? field, string message)
+    public ContentFault? FaultAtRecord(object record, string? field, string message) =>
+        FaultAtRecord(record, field == null ? [] : [field], message);
+
+    /// <summary>As <see cref="FaultAtRecord(object, string?, string)"/>, at the deepest value the file sets along <paramref name="path"/>: <c>["objectdata", 3, "Names"]</c>.</summary>
+    public ContentFault? FaultAtRecord(object record, IReadOnlyList<object> path, string message)
     {
         if (!_files.ContainsKey(record) || !_origins.TryGetValue(record, out var node)) return null;
-        var value = field != null && node.Kind == ContentNodeKind.Object ? node[field] : null;
-        return At(record, value ?? node, message);
+        return At(record, Along(node, path), message);
     }
 
     /// <summary>
@@ -77,6 +80,12 @@ public sealed class LoadedScene
         var node = _origins.GetValueOrDefault(component);
         if (node?["type"] == null) return FaultAt(component, message);
         var file = _files.GetValueOrDefault(component, File);
+        node = Along(node, path);
+        return new ContentFault(file, node.Line, node.Path, message);
+    }
+
+    private static ContentNode Along(ContentNode node, IReadOnlyList<object> path)
+    {
         foreach (var step in path)
         {
             ContentNode? next = step switch
@@ -88,7 +97,7 @@ public sealed class LoadedScene
             if (next == null) break;
             node = next;
         }
-        return new ContentFault(file, node.Line, node.Path, message);
+        return node;
     }
 
     private ContentFault At(object from, ContentNode? node, string message)

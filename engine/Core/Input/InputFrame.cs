@@ -8,6 +8,9 @@ public sealed class InputFrame
     internal readonly bool[] Keys = new bool[Enum.GetValues<Key>().Length];
     internal readonly List<Touch> Touches = new();
     internal readonly bool[] PadButtons = new bool[Enum.GetValues<PadButton>().Length];
+    // Room for what a fast typist types in one frame; more is dropped.
+    internal readonly char[] Typed = new char[64];
+    internal int TypedCount;
 
     public bool PointerHeld { get; set; }
     public Vector2 PointerPosition { get; set; }
@@ -27,6 +30,12 @@ public sealed class InputFrame
 
     public void AddTouch(Touch touch) => Touches.Add(touch);
 
+    /// <summary>Text typed this frame, as the keyboard layout makes it ("é", "Ä"): for text fields, not for keys.</summary>
+    public void AddTyped(char c)
+    {
+        if (TypedCount < Typed.Length) Typed[TypedCount++] = c;
+    }
+
     internal void Clear()
     {
         Touches.Clear();
@@ -34,5 +43,6 @@ public sealed class InputFrame
         LeftStick = Vector2.Zero;
         Array.Clear(PadButtons);
         Array.Clear(Keys);
+        TypedCount = 0;
     }
 }

@@ -45,6 +45,9 @@ public sealed class InputState
     public bool GetPointerDown() => _frame.PointerHeld && !_pointerBefore;
     public bool GetPointerUp() => !_frame.PointerHeld && _pointerBefore;
 
+    /// <summary>The text typed this frame, in the keyboard layout's characters; empty most frames.</summary>
+    public ReadOnlySpan<char> TypedText => _frame.Typed.AsSpan(0, _frame.TypedCount);
+
     public bool GetKey(Key key) => _frame.Keys[(int)key];
     public bool GetKeyDown(Key key) => _frame.Keys[(int)key] && !_keysBefore[(int)key];
     public bool GetKeyUp(Key key) => !_frame.Keys[(int)key] && _keysBefore[(int)key];

@@ -12,6 +12,7 @@ public sealed class ScriptedInput : IInputSource
     private readonly HashSet<PadButton> _pad = new();
     private readonly List<Touch> _touches = new();
     private float _scroll;
+    private string _typed = "";
 
     public bool PointerHeld { get; set; }
     public Vector2 PointerPosition { get; set; }
@@ -44,6 +45,9 @@ public sealed class ScriptedInput : IInputSource
     /// <summary>Wheel notches reported for the next frame only.</summary>
     public void Scroll(float notches) => _scroll += notches;
 
+    /// <summary>Text typed, reported for the next frame only.</summary>
+    public void Type(string text) => _typed += text;
+
     /// <summary>Touches reported for the next frame only.</summary>
     public void AddTouch(Touch touch) => _touches.Add(touch);
 
@@ -58,5 +62,7 @@ public sealed class ScriptedInput : IInputSource
         _touches.Clear();
         frame.Scroll = _scroll;
         _scroll = 0f;
+        foreach (char c in _typed) frame.AddTyped(c);
+        _typed = "";
     }
 }

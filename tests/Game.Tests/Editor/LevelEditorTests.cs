@@ -170,16 +170,7 @@ public sealed class LevelEditorTests : IDisposable
         Place("beach_ball", new Vector3(0.4f, 0.06f, -2f));
         Key(Engine.Core.Input.Key.T);
         for (int i = 0; i < 30; i++) Key(Engine.Core.Input.Key.Minus);
-        // The check runs on a thread of its own, in real time.
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        while ((_editor.Faults == null || _editor.Checking) && clock.Elapsed < TimeSpan.FromMinutes(3))
-        {
-            _g.Tick();
-            Thread.Sleep(20);
-        }
-        Assert.False(_editor.Checking, "the check never finished");
-
-        var faults = _editor.Faults!;
+        var faults = _hands.Checked();
         int index = faults.ToList().FindIndex(f => f.PropIndex != null && f.Text.Contains("\"Beach Ball\"", StringComparison.Ordinal));
         Assert.True(index >= 0, string.Join("\n", faults.Select(f => f.Text)));
         Assert.StartsWith("content/levels/level1.json:", faults[index].Text);
