@@ -50,7 +50,7 @@ public static class GameContent
         var shipped = new ContentFolder(contentRoot);
         var players = new PlayerLevels(world.DataFolder, shipped, setup, world.Log);
         world.Services.Set(players);
-        SceneFiles.RegisterAll(world, new PlayersContent(shipped, players), setup);
+        RegisterScenes(world, players);
         // A player's level that passed its check but broke since: the scene before goes on, the level stays out.
         world.Scenes.LoadFailed += _ =>
         {
@@ -60,6 +60,13 @@ public static class GameContent
         };
         GameStrings.Attach(world, contentRoot);
     }
+
+    /// <summary>
+    /// Makes the game's scenes loadable again as <see cref="Attach(World, string, ContentSetup)"/> did, after
+    /// something (the editor) registered scenes of its own under the same names.
+    /// </summary>
+    public static void RegisterScenes(World world, PlayerLevels players) =>
+        SceneFiles.RegisterAll(world, new PlayersContent(players.Shipped, players), players.Setup);
 
     /// <summary>As <see cref="Attach(World, string, ContentSetup)"/>, with a setup of the world's own.</summary>
     public static void Attach(World world, string contentRoot) => Attach(world, contentRoot, NewSetup());

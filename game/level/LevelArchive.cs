@@ -79,7 +79,7 @@ public static class LevelArchive
             {
                 return Refused($"{shown}: {level.Name} is not text (UTF-8)");
             }
-            string free = FreeName(levels, name, hasRecords);
+            string free = levels.FreeName(name, hasRecords);
             var faults = PlayerLevelCheck.Faults(levels.Shipped, levels.Setup, free, levels.FileOf(free), text);
             if (faults.Count > 0)
                 return Refused($"{shown}: {level.Name}, line {faults[0].Line}: {faults[0].Message}{(faults.Count > 1 ? $" (and {faults.Count - 1} more)" : "")}");
@@ -138,19 +138,6 @@ public static class LevelArchive
         }
         bytes = kept.ToArray();
         return null;
-    }
-
-    /// <summary>The name itself, else the name with -2, -3, … (shortened to fit), the first that no file and no records use.</summary>
-    private static string FreeName(PlayerLevels levels, string name, Func<string, bool> hasRecords)
-    {
-        bool Taken(string n) => File.Exists(levels.FileOf(n)) || File.Exists(Path.ChangeExtension(levels.FileOf(n), PictureExtension)) || hasRecords(n);
-        if (!Taken(name)) return name;
-        for (int i = 2; ; i++)
-        {
-            string suffix = "-" + i.ToString(System.Globalization.CultureInfo.InvariantCulture);
-            string candidate = name[..Math.Min(name.Length, PlayerLevelName.MaxLength - suffix.Length)] + suffix;
-            if (!Taken(candidate)) return candidate;
-        }
     }
 
     private static string FreePath(string folder, string name)

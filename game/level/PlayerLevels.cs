@@ -39,10 +39,34 @@ public sealed class PlayerLevels(DataFolder data, IContentSource shipped, Conten
 
     public string FileOf(string name) => Path.Combine(Directory, name + Extension);
 
-    /// <summary>Every level file of the folder, by name, each checked (a file unchanged since its last check is not checked again).</summary>
+    /// <summary>
+    /// Why the folder cannot hold the player's levels, or null: a <c>levels/</c> that is a link to a
+    /// folder elsewhere is neither listed nor read nor written, since saving or importing into it would write there.
+    /// </summary>
+    public string? FolderFault()
+    {
+        try
+        {
+            return new DirectoryInfo(Directory).LinkTarget is { } target
+                ? $"{Folder}/ is a link to {target}; the player's levels must be a folder of their own in {data.Path}"
+                : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"{Folder}/ cannot be read: {e.Message}";
+        }
+    }
+
+    /// <summary>Every level file of the folder, by name, each checked (a file unchanged since its last check is not checked again); none when the folder has a fault.</summary>
     public IReadOnlyList<PlayerLevel> List()
     {
         var names = new List<string>();
+        LeftOut = 0;
+        if (FolderFault() is { } folderFault)
+        {
+            log.Warning("The player's levels are not listed: " + folderFault);
+            return [];
+        }
         try
         {
             if (System.IO.Directory.Exists(Directory))
@@ -60,6 +84,22 @@ public sealed class PlayerLevels(DataFolder data, IContentSource shipped, Conten
         return levels;
     }
 
+    /// <summary>
+    /// The name itself, else the name with -2, -3, … (shortened to fit), the first that no level
+    /// file, no picture and no records (<paramref name="hasRecords"/>) use: a new level under it takes nothing over.
+    /// </summary>
+    public string FreeName(string name, Func<string, bool> hasRecords)
+    {
+        bool Taken(string n) => File.Exists(FileOf(n)) || File.Exists(Path.ChangeExtension(FileOf(n), LevelArchive.PictureExtension)) || hasRecords(n);
+        if (!Taken(name)) return name;
+        for (int i = 2; ; i++)
+        {
+            string suffix = "-" + i.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            string candidate = name[..Math.Min(name.Length, PlayerLevelName.MaxLength - suffix.Length)] + suffix;
+            if (!Taken(candidate)) return candidate;
+        }
+    }
+
     /// <summary>The level of that name as it is now, checked; null when there is no such file.</summary>
     public PlayerLevel? Find(string name) => File.Exists(FileOf(name)) ? Describe(name) : null;
 
@@ -68,7 +108,7 @@ public sealed class PlayerLevels(DataFolder data, IContentSource shipped, Conten
     {
         file = FileOf(name);
         text = "";
-        fault = PlayerLevelName.Fault(name) is { } badName ? $"{badName}: rename the file" : null;
+        fault = PlayerLevelName.Fault(name) is { } badName ? $"{badName}: rename the file" : FolderFault();
         if (fault != null) return false;
         try
         {
@@ -103,6 +143,8 @@ public sealed class PlayerLevels(DataFolder data, IContentSource shipped, Conten
         Texture? picture = null;
         try
         {
+            // A link could stand for anything, a device that never ends among them.
+            if (info.LinkTarget != null) throw new IOException("it is a link to a file elsewhere; a picture must be a file of its own");
             byte[] bytes = info.Length > PictureFile.MaxBytes ? [] : File.ReadAllBytes(path);
             note = info.Length > PictureFile.MaxBytes ? $"it is {info.Length / 1024} KB; a picture may be at most {PictureFile.MaxBytes / 1024 / 1024} MB" : PictureFile.Fault(bytes);
             if (note == null)
@@ -119,7 +161,11 @@ public sealed class PlayerLevels(DataFolder data, IContentSource shipped, Conten
         {
             note = "it cannot be read: " + e.Message;
         }
-        if (note != null) note = $"{Path.GetFileName(path)}: {note}";
+        if (note != null)
+        {
+            note = $"{Path.GetFileName(path)}: {note}";
+            log.Warning($"The picture of the player's level {level.Name} is not shown: {note}");
+        }
         _pictures[level.Name] = (info.Length, info.LastWriteTimeUtc, picture, note);
         return picture;
     }

@@ -1,6 +1,8 @@
+using Engine.Core.Content;
 using Engine.Core.Objects;
 using Engine.Core.UI;
 using Game.Collection;
+using Game.Editor;
 using Game.Level;
 
 namespace Game.Menus;
@@ -34,6 +36,10 @@ public sealed class LevelSelect : Behaviour
     public string ImportedKey = "menu.imported";
     public string ImportedAsKey = "menu.importedAs";
     public string ExportedKey = "menu.exported";
+    public string NoEditorKey = "menu.noEditor";
+
+    /// <summary>The name a new diorama gets, or the first free one after it (diorama-2, …).</summary>
+    public const string NewName = "diorama";
 
     public const string ImportFolder = "import";
     public const string ImportedFolder = "done";
@@ -100,8 +106,13 @@ public sealed class LevelSelect : Behaviour
         }
         var photos = LevelPhotos.Of(World);
         for (int i = 0; i < levels.Count; i++)
-            _myCards[i].Show(this, levels[i], photos.Picture(levels[i].Key) ?? players!.Picture(levels[i], out _));
-        if (levels.Count == 0) Status.text = World.Strings.Get(EmptyKey);
+        {
+            string? note = null;
+            var picture = photos.Picture(levels[i].Key) ?? players!.Picture(levels[i], out note);
+            _myCards[i].Show(this, levels[i], picture, note);
+        }
+        if (players?.FolderFault() is { } folderFault) Status.text = folderFault;
+        else if (levels.Count == 0) Status.text = World.Strings.Get(EmptyKey);
         else if (players!.LeftOut > 0) Status.text = World.Strings.Get(MoreKey) + players.LeftOut;
         else Status.text = "";
     }
@@ -119,6 +130,40 @@ public sealed class LevelSelect : Behaviour
         LevelChoice.ChoosePlayers(level.Name);
         PauseMenu.Instance?.Resume();
         World.Scenes.Load(GameManagerScript.GameplayScene);
+    }
+
+    /// <summary>Opens the editor on a player's level, saving to its own file; Esc there comes back here.</summary>
+    public void Edit(PlayerLevel chosen)
+    {
+        var level = PlayerLevels.Of(World)?.Find(chosen.Name);
+        if (level is not { Playable: true })
+        {
+            ShowMine();
+            Status.text = level?.Fault ?? chosen.Name + PlayerLevels.Extension + ": the file is gone";
+            return;
+        }
+        Open(level.Name, (root, setup) => LevelEditor.Open(World, root, setup, level.File, level.File));
+    }
+
+    /// <summary>Opens the editor on a new level under the first free name, saved to <c>levels/NAME.json</c> of the data folder.</summary>
+    public void NewDiorama()
+    {
+        if (PlayerLevels.Of(World) is not { } players) return;
+        if (players.FolderFault() is { } folderFault)
+        {
+            Status.text = folderFault;
+            return;
+        }
+        var photos = LevelPhotos.Of(World);
+        string name = players.FreeName(NewName, n => HasRecords(LevelKey.Players(n), photos));
+        Open(name, (root, setup) => LevelEditor.OpenNew(World, root, setup, players.FileOf(name)));
+    }
+
+    private void Open(string name, Func<string, ContentSetup, LevelEditor> open)
+    {
+        if (EditorTrip.Take(World, open) is not { } why) return;
+        ShowMine();
+        Status.text = World.Strings.Get(NoEditorKey) + name + PlayerLevels.Extension + ": " + why;
     }
 
     /// <summary>Writes the level and its picture to one zip in the data folder's exports/.</summary>
@@ -141,6 +186,11 @@ public sealed class LevelSelect : Behaviour
     {
         var players = PlayerLevels.Of(World);
         if (players == null) return;
+        if (players.FolderFault() != null)
+        {
+            ShowMine();
+            return;
+        }
         string folder = Path.Combine(World.DataFolder.Path, ImportFolder);
         var lines = new List<string>();
         try

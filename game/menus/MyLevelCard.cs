@@ -8,7 +8,8 @@ namespace Game.Menus;
 /// <summary>
 /// One of the player's own levels under "My dioramas": its name, its picture (the player's photo
 /// of it, else its own picture beside its file, else a plain colour), its best stars and time,
-/// and its Export button. A level that cannot be played shows why instead, dimmed;
+/// and its Edit and Export buttons; without a picture, a short note why. A level that cannot be
+/// played shows why instead, dimmed;
 /// choosing it puts the whole message on the panel's status line.
 /// </summary>
 public sealed class MyLevelCard : Behaviour
@@ -22,6 +23,8 @@ public sealed class MyLevelCard : Behaviour
     public string BestKey = "menu.best";
     public string NeverKey = "menu.notPlayed";
     public string PlayedKey = "menu.played";
+    public string PictureMissingKey = "menu.pictureMissing";
+    public string PictureDamagedKey = "menu.pictureDamaged";
     public Color PlainColor = new(0.55f, 0.62f, 0.72f, 1f);
     public Color DamagedColor = new(0.42f, 0.3f, 0.3f, 1f);
 
@@ -33,7 +36,8 @@ public sealed class MyLevelCard : Behaviour
 
     public PlayerLevel Level { get; private set; } = null!;
 
-    public void Show(LevelSelect owner, PlayerLevel level, Texture? picture)
+    /// <summary>Shows the level; <paramref name="pictureNote"/> is why its own picture is not shown (null when it is, or a photo stands in).</summary>
+    public void Show(LevelSelect owner, PlayerLevel level, Texture? picture, string? pictureNote)
     {
         _owner = owner;
         Level = level;
@@ -51,6 +55,13 @@ public sealed class MyLevelCard : Behaviour
         }
         Picture.Picture = picture;
         Picture.Color = picture != null ? Color.White : PlainColor;
+        // A missing picture is a level no one photographed yet; a damaged one is named, its reason is in the log.
+        bool noted = picture == null && pictureNote != null;
+        Message.GameObject.SetActive(noted);
+        if (noted)
+            Message.text = MessageText.Wrap(File.Exists(level.PictureFile)
+                ? World.Strings.Get(PictureDamagedKey) + Path.GetFileName(level.PictureFile)
+                : World.Strings.Get(PictureMissingKey), MessageLineLength, MessageLines);
         var store = World.Settings;
         int time = BestResults.Time(store, level.Key);
         Stars.text = LevelCard.StarRow(BestResults.Stars(store, level.Key));
@@ -62,4 +73,6 @@ public sealed class MyLevelCard : Behaviour
     public void Choose() => _owner.Play(Level);
 
     public void Export() => _owner.Export(Level);
+
+    public void Edit() => _owner.Edit(Level);
 }

@@ -215,4 +215,80 @@ public class PlayerLevelsTests
         Assert.Equal(["broken.zip"], Directory.GetFiles(drop).Select(Path.GetFileName));
         Assert.True(File.Exists(Path.Combine(drop, LevelSelect.ImportedFolder, "castle.zip")));
     }
+
+    public static TheoryData<string, string?> Pictures => new()
+    {
+        // what stands beside castle.json as castle.png ("" none, "link" a link to a device that never ends), the card's note
+        { "", "No picture yet: take a photo while you play it" },
+        { "damaged", "Its picture cannot be shown: castle.png" },
+        { "link", "Its picture cannot be shown: castle.png" },
+        { "good", null },
+    };
+
+    [Theory]
+    [MemberData(nameof(Pictures))]
+    public void A_missing_or_damaged_picture_leaves_a_note_on_the_card_and_the_level_playable(string picture, string? note)
+    {
+        using var g = WithLevels(dir =>
+        {
+            File.WriteAllText(Path.Combine(dir, "castle.json"), SmallLevel);
+            string png = Path.Combine(dir, "castle.png");
+            if (picture == "damaged") File.WriteAllBytes(png, [0x89, (byte)'P', (byte)'N', (byte)'G', 1, 2, 3]);
+            if (picture == "link") File.CreateSymbolicLink(png, "/dev/zero");
+            if (picture == "good") File.Copy(Path.Combine(GamePlayWorld.ContentRoot, "textures", "level1.png"), png);
+        });
+        var select = OpenMine(g);
+        var card = Assert.Single(select.MyCards);
+        Assert.True(card.Level.Playable);
+        Assert.Equal(note, card.Message.GameObject.ActiveSelf ? card.Message.text.Replace("\n", " ") : null);
+        Assert.Equal(note == null, card.Picture.Picture != null);
+
+        // The note is the game's own text, in the player's language.
+        g.World.Strings.Use("fr");
+        select.ShowMine();
+        Assert.Equal(note == null, !card.Message.GameObject.ActiveSelf);
+        if (note != null) Assert.StartsWith(note.StartsWith("No") ? "Pas encore" : "Son image", card.Message.text);
+    }
+
+    [Fact]
+    public void A_link_among_the_levels_or_in_place_of_the_folder_is_refused_with_one_message()
+    {
+        string outside = Directory.CreateDirectory(Path.Combine(Path.GetTempPath(), "dh-outside-" + Guid.NewGuid().ToString("N"))).FullName;
+        try
+        {
+            File.WriteAllText(Path.Combine(outside, "secret.json"), SmallLevel);
+            using (var g = WithLevels(dir =>
+            {
+                File.WriteAllText(Path.Combine(dir, "castle.json"), SmallLevel);
+                File.CreateSymbolicLink(Path.Combine(dir, "twin.json"), Path.Combine(dir, "castle.json"));
+                File.CreateSymbolicLink(Path.Combine(dir, "away.json"), Path.Combine(outside, "secret.json"));
+                Directory.CreateSymbolicLink(Path.Combine(dir, "folder.json"), outside);
+            }))
+            {
+                var select = OpenMine(g);
+                Assert.Equal(["away", "castle", "twin"], select.MyCards.Select(c => c.Level.Name));
+                foreach (var linked in select.MyCards.Where(c => c.Level.Name != "castle"))
+                    Assert.Equal(linked.Level.Name + ".json: it is a link to a file elsewhere; a level must be a file of its own", linked.Level.Fault);
+                Assert.True(select.MyCards[1].Level.Playable);
+            }
+
+            // levels/ itself a link to a folder elsewhere: nothing is listed, read or written there.
+            string data = Path.Combine(Path.GetTempPath(), "dh-tests-" + Guid.NewGuid().ToString("N"));
+            Directory.CreateDirectory(data);
+            Directory.CreateSymbolicLink(Path.Combine(data, PlayerLevels.Folder), outside);
+            using var linkedFolder = new GamePlayWorld(data, adjust: scene => scene.World.Settings.SetInt(GameManagerScript.TutorialKey, 1)).Start();
+            var mine = OpenMine(linkedFolder);
+            Assert.Empty(mine.MyCards);
+            Assert.Equal($"levels/ is a link to {outside}; the player's levels must be a folder of their own in {data}", mine.Status.text);
+            mine.NewDiorama();
+            mine.Import();
+            Assert.Null(linkedFolder.World.FindComponent<Game.Editor.LevelEditor>());
+            Assert.Equal(["secret.json"], Directory.GetFileSystemEntries(outside).Select(Path.GetFileName));
+            Assert.Equal(mine.Status.text, $"levels/ is a link to {outside}; the player's levels must be a folder of their own in {data}");
+        }
+        finally
+        {
+            Directory.Delete(outside, recursive: true);
+        }
+    }
 }

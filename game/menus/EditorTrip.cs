@@ -1,0 +1,54 @@
+using System.Text.Json;
+using Engine.Core.Content;
+using Engine.Core.Frame;
+using Engine.Core.Objects;
+using Engine.Core.Scenes;
+using Game.Boot;
+using Game.Editor;
+using Game.Level;
+
+namespace Game.Menus;
+
+/// <summary>
+/// A trip from "My dioramas" into the editor and back. The editor puts scenes of its own in
+/// place of the game's; when it closes (Esc) the game's are registered again, no level choice
+/// is left over, and the gameplay scene opens on "My dioramas", read again, so a level saved in
+/// the editor shows as it is now. Plays from the editor are its rehearsals and store nothing.
+/// </summary>
+public static class EditorTrip
+{
+    /// <summary>Opens the editor through <paramref name="open"/>; null when it opened, else why not, for the status line.</summary>
+    public static string? Take(World world, Func<string, ContentSetup, LevelEditor> open)
+    {
+        if (PlayerLevels.Of(world) is not { } players) return "the player's levels are not set up in this game";
+        LevelChoice.Clear();
+        LevelEditor editor;
+        try
+        {
+            editor = open(players.Shipped.Root, GameContent.NewSetup());
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+        {
+            world.Log.Warning("The editor did not open: " + e.Message);
+            return e.Message;
+        }
+        PauseMenu.Instance?.Resume();
+        editor.Closed += () => Back(world, players);
+        return null;
+    }
+
+    private static void Back(World world, PlayerLevels players)
+    {
+        GameContent.RegisterScenes(world, players);
+        LevelChoice.Clear();
+        void Reopen(Scene scene)
+        {
+            world.Scenes.Built -= Reopen;
+            foreach (var root in scene.Roots)
+                if (root.GetComponentInChildren<PauseMenu>(includeInactive: true) is { } menu)
+                    menu.GameObject.AddComponent<MineOnStart>();
+        }
+        world.Scenes.Built += Reopen;
+        world.Scenes.Load(GameManagerScript.GameplayScene);
+    }
+}
