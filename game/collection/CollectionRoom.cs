@@ -80,7 +80,8 @@ public sealed class CollectionRoom : Behaviour
     /// <summary>The object brought forward, or null.</summary>
     public Item? Chosen => _chosen >= 0 && _held != null ? _items[_chosen] : null;
 
-    public sealed record Item(int Level, string Name, bool Found, GameObject Template, GameObject Model, Transform Spot, Text Label);
+    /// <summary>An object of level <paramref name="Level"/> (1 for the first), on the shelf labelled <paramref name="Shelf"/>.</summary>
+    public sealed record Item(int Level, string Name, bool Found, GameObject Template, GameObject Model, Transform Spot, Text Label, string Shelf);
 
     private sealed record Header(Transform Top, UIRect Widget);
 
@@ -135,6 +136,9 @@ public sealed class CollectionRoom : Behaviour
         shelf.Transform.SetParent(Shelves, keepWorldPose: true);
         shelf.SetActive(true);
 
+        // A player's level is known by its name, a shipped one by its number, as the level box shows them while playing.
+        string shelfLabel = level.Key.IsPlayers ? level.Key.PlayersName
+            : World.Strings.Get(GameManagerScript.LevelTextKey) + (index + 1).ToString(CultureInfo.InvariantCulture);
         int shown = 0;
         int foundHere = 0;
         for (int j = 0; j < level.objectdata.Count; j++)
@@ -152,15 +156,14 @@ public sealed class CollectionRoom : Behaviour
             var label = Instantiate(LabelTemplate, Labels).GetComponent<Text>()!;
             label.GameObject.SetActive(true);
             label.text = isFound ? OnTwoLines(World.Strings.Get(GameStrings.TargetGroup, name)) : UnknownName;
-            _items.Add(new Item(index + 1, name, isFound, template, model, spot, label));
+            _items.Add(new Item(index + 1, name, isFound, template, model, spot, label, shelfLabel));
             shown++;
         }
 
         var header = Instantiate(HeaderTemplate, Labels);
         header.SetActive(true);
         var title = header.Transform.Find("Title")!.GameObject.GetComponent<Text>()!;
-        title.text = World.Strings.Get(GameManagerScript.LevelTextKey) + (index + 1).ToString(CultureInfo.InvariantCulture)
-            + "   " + foundHere.ToString(CultureInfo.InvariantCulture) + " / " + shown.ToString(CultureInfo.InvariantCulture);
+        title.text = shelfLabel + "   " + foundHere.ToString(CultureInfo.InvariantCulture) + " / " + shown.ToString(CultureInfo.InvariantCulture);
         var picture = header.Transform.Find("Photo")!.GameObject;
         picture.SetActive(photo != null);
         if (photo != null) picture.GetComponent<Image>()!.Picture = photo;
@@ -297,7 +300,7 @@ public sealed class CollectionRoom : Behaviour
         Lamp.CameraPosition = Holder;
         ForwardPanel.SetActive(true);
         ForwardName.text = item.Found ? World.Strings.Get(GameStrings.TargetGroup, item.Name) : UnknownName;
-        ForwardLevel.text = World.Strings.Get(GameManagerScript.LevelTextKey) + item.Level.ToString(CultureInfo.InvariantCulture);
+        ForwardLevel.text = item.Shelf;
     }
 
     public void Next() => Choose(_items.Count == 0 ? -1 : (_chosen + 1) % _items.Count);

@@ -291,4 +291,24 @@ public class PlayerLevelsTests
             Directory.Delete(outside, recursive: true);
         }
     }
+
+    [Fact]
+    public void The_collection_labels_a_players_shelf_by_the_levels_name()
+    {
+        using var g = WithLevels(dir => File.WriteAllText(Path.Combine(dir, "castle.json"), SmallLevel));
+        OpenMine(g).MyCards[0].Choose();
+        g.Tick(2);
+        PauseMenu.Instance!.OpenCollection();
+        Assert.True(g.TickUntil(() => g.World.FindComponent<Game.Collection.CollectionRoom>() != null, maxSeconds: 2));
+        g.Tick();
+        var room = g.World.FindComponent<Game.Collection.CollectionRoom>()!;
+        int last = room.Items.Count - 1;
+        Assert.Equal(("castle", "Red Ball"), (room.Items[last].Shelf, room.Items[last].Name));
+        var titles = Enumerable.Range(0, room.Labels.ChildCount).Select(i => room.Labels.GetChild(i)).Select(c => c.Find("Title")?.GameObject.GetComponent<Engine.Core.UI.Text>()?.text).OfType<string>().ToList();
+        Assert.Contains("castle   0 / 1", titles);
+        Assert.Contains("Level 1   0 / 6", titles);
+        room.Choose(last);
+        g.Tick();
+        Assert.Equal("castle", room.ForwardLevel.text);
+    }
 }
