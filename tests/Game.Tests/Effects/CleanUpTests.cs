@@ -73,4 +73,21 @@ public sealed class CleanUpTests : IDisposable
 
         Assert.Empty(_stage.Log.Entries);
     }
+
+    [Theory]
+    [InlineData(false, 0.8f)]
+    [InlineData(true, 0.8f * FadeAway.GentleShare)]
+    public void AFlashStartsAtItsBrightnessOrSofterWithReducedMotionAndIsOutInItsTime(bool reducedMotion, float startOpacity)
+    {
+        _stage.World.Settings.SetInt(Game.Menus.GameSettings.ReducedMotion, reducedMotion ? 1 : 0);
+        var flash = _stage.Create("Flash");
+        var light = _stage.Create("Light", flash.Transform).AddComponent<Engine.Core.UI.Image>();
+        light.Opacity = 0.8f;
+        flash.AddComponent<FadeAway>().Seconds = 0.4f;
+
+        _stage.Tick();
+        Assert.InRange(light.Opacity, startOpacity * 0.9f, startOpacity);
+        _stage.Tick(24);
+        Assert.Equal(0f, light.Opacity);
+    }
 }
