@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Globalization;
 
 namespace Reliability;
 
@@ -22,33 +21,36 @@ public sealed class XvfbServer : IDisposable
         started = null;
         problem = "";
         if (Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } display) return display;
-        for (int number = 180; number < 240; number++)
+        Process server;
+        try
         {
-            if (File.Exists($"/tmp/.X{number}-lock")) continue;
-            string name = ":" + number.ToString(CultureInfo.InvariantCulture);
-            Process server;
-            try
+            // Xvfb picks a free number itself and prints it once it accepts clients. A fixed range
+            // skipping every lock file ran out: a killed server leaves its lock behind.
+            server = Process.Start(new ProcessStartInfo("Xvfb", ["-displayfd", "1", "-screen", "0", "1280x720x24", "-noreset", "-nolisten", "tcp"])
             {
-                server = Process.Start(new ProcessStartInfo("Xvfb", [name, "-screen", "0", "1280x720x24", "-noreset", "-nolisten", "tcp"])
-                {
-                    RedirectStandardError = true,
-                    UseShellExecute = false,
-                })!;
-            }
-            catch (System.ComponentModel.Win32Exception)
-            {
-                problem = "Xvfb is not installed";
-                return null;
-            }
-            server.ErrorDataReceived += (_, _) => { };
-            server.BeginErrorReadLine();
-            for (int wait = 0; wait < 50 && !server.HasExited && !File.Exists($"/tmp/.X11-unix/X{number}"); wait++) Thread.Sleep(100);
-            if (server.HasExited) continue;
-            started = new XvfbServer(server, name);
-            return name;
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+                UseShellExecute = false,
+            })!;
         }
-        problem = "no free display number for Xvfb";
-        return null;
+        catch (System.ComponentModel.Win32Exception)
+        {
+            problem = "Xvfb is not installed";
+            return null;
+        }
+        server.ErrorDataReceived += (_, _) => { };
+        server.BeginErrorReadLine();
+        var number = server.StandardOutput.ReadLineAsync();
+        if (!number.Wait(TimeSpan.FromSeconds(20)) || string.IsNullOrWhiteSpace(number.Result))
+        {
+            if (!server.HasExited) server.Kill();
+            server.Dispose();
+            problem = "Xvfb started but never reported a display number";
+            return null;
+        }
+        string name = ":" + number.Result.Trim();
+        started = new XvfbServer(server, name);
+        return name;
     }
 
     public void Dispose()
