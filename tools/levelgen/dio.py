@@ -374,6 +374,15 @@ def confetti(name, pos, colors):
                             'StartSize': 0.14, 'EndSize': 0.04, 'Colors': colors, 'Gravity': [0, -3, 0], 'Spread': 70}]}
 
 
+def shown_for_good(effect):
+    """A burst inside a celebration group: it plays when the group is shown, and carries the
+    marker of an effect that is left to end by itself."""
+    node = dict(effect)
+    node.pop('active', None)
+    node['components'] = [{'type': 'PEDestoryTimed'}] + node['components']
+    return node
+
+
 def level_data(level, fog, start, end_speed=2.0, fov=55, zoom=2.2, pitch=(-5, 40), yaw=(-40, 40), end_delay=1.0,
                stars=(45, 70, 100), random=False, total=None):
     data = level.objectdata()

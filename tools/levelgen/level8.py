@@ -1,6 +1,7 @@
 """Level 8: a corner shop. Shelves line the back and the right wall, a low aisle runs across
 the middle, fruit stands in crates by the door and the till sits on the counter. At the end
-the grocer walks to the counter and confetti pops (LevelScript with a character)."""
+the grocer walks to the counter and confetti pops (LevelScript with a character); it is
+closing time, so the lit OPEN sign on the counter sparks and goes dark."""
 import math
 import random
 
@@ -199,19 +200,52 @@ L.place('greenBananas', 'Green Bananas', green_bananas, on=aisle[1].at(0.9), sca
 L.place('smallBananas', 'Small Bananas', GlbModel('L8_SmallBananas', 'banana_bunch', 0.5, {'Skin': ('BananaRipe', '#f4a300')}),
         on=back[2][0].at(-0.5), scale=0.42, yaw=0, decoy=True)
 
+# The counter's lit OPEN sign: pixel letters over a dark board, the lit ones a layer in front of
+# the unlit, so switching the lit layer off leaves the sign dark.
+LETTERS = {'O': ['111', '101', '101', '101', '111'], 'P': ['111', '101', '111', '100', '100'],
+           'E': ['111', '100', '110', '100', '111'], 'N': ['1001', '1101', '1011', '1001', '1001']}
+
+
+def sign_letters(name, mat, depth):
+    px, parts, x0 = 0.035, [], -0.28
+    for letter in 'OPEN':
+        rows = LETTERS[letter]
+        for r, row in enumerate(rows):
+            for c, on in enumerate(row):
+                if on == '1':
+                    parts.append(cube(f'{letter}{r}{c}', [x0 + (c + 0.5) * px, (2 - r) * px, depth], [px * 0.9, px * 0.9, 0.012], mat))
+        x0 += (len(rows[0]) + 1) * px
+    return group(name, [0, 0, 0], parts, combine=True)
+
+
+L.mat(SignBoard='#2b2d42', SignUnlit='#6e5a68', SignLit='#ff4d8d', SignGlow='#5a2a45')
+L.add(group('OpenSign', [-2.9, 0.6, -2.118], [cube('Board', [0, 0, 0], [0.66, 0.3, 0.02], 'SignBoard'), sign_letters('Unlit', 'SignUnlit', -0.014)]),
+      group('OpenSignLit', [-2.9, 0.6, -2.118], [cube('Glow', [0, 0, -0.0115], [0.62, 0.26, 0.002], 'SignGlow'),
+                                                 sign_letters('Letters', 'SignLit', -0.018)], id='openSignLit'))
+
 grocer = kid(L, 'grocer', [1.2, 0.06, -0.9], 200, {'Shirt': '#2a9d8f', 'Jeans': '#264653', 'Hair': '#3d2b1f'}, in_hand=False)
 L.add(grocer,
       group('GrocerSpot', [-2.0, 0.07, -1.2], [], rot=[0, 90, 0]),
       group('CameraStart', [0, 4.1, -8.6], [], rot=[19, 0, 0]),
       group('EndCamera', [-0.8, 2.4, -4.4], [], rot=[16, -20, 0]),
-      confetti('Confetti', [-2.0, 2.0, -1.2], ['#e63946', '#ffd60a', '#3a86ff', '#70e000', '#ffffff']))
+      group('Celebration', [0, 0, 0], [
+          shown_for_good(confetti('Confetti', [-2.0, 2.0, -1.2], ['#e63946', '#ffd60a', '#3a86ff', '#70e000', '#ffffff'])),
+          # Closing time: a spark at the sign, which switches it off with its clip's event and is gone 0.5 s on.
+          {'name': 'SignSpark', 'position': [-2.9, 0.6, -2.2],
+           'components': [{'type': 'ParticleEffect', 'Count': 16, 'Lifetime': 0.4, 'MinSpeed': 0.8, 'MaxSpeed': 2.0, 'StartSize': 0.07,
+                           'EndSize': 0.01, 'Colors': ['#ffffff', '#fff3b0', '#ffd166'], 'Gravity': [0, -4, 0], 'Spread': 180},
+                          {'type': 'Animator', 'Controller': 'SparkController'},
+                          {'type': 'ObjectDisableScript', 'Obj': '@openSignLit'},
+                          {'type': 'DestroyBlink'}]}], active=False))
+L.clips['SignOff'] = {'Length': 0.5, 'Loop': False, 'Events': [{'Time': 0.15, 'Function': 'ObjDisableFunction'}]}
+L.controllers['SparkController'] = {'States': [{'Name': 'Off', 'Clip': 'SignOff'}], 'DefaultState': 'Off'}
 
 script = [{'type': 'LevelScript', 'ObjectList': L.object_list(), 'EndCameraPosition': 'Level8/EndCamera', 'EndSceneAnimation': 'Level8/EndScene',
-           'OtherCharacter': '@grocer', 'CharacterMovePosition': 'Level8/GrocerSpot', 'ParticleObj': 'Level8/Confetti'},
+           'OtherCharacter': '@grocer', 'CharacterMovePosition': 'Level8/GrocerSpot', 'ParticleObj': 'Level8/Celebration'},
           {'type': 'LevelLighting', 'AmbientColor': '#8e96a3', 'KeyLightColor': '#f2f6ff', 'KeyLightRotation': [62, 35, 0],
            'KeyLightIntensity': 1.0, 'ClearColor': '#e3ecf2', 'FogStart': 14, 'FogEnd': 48}]
 corner_shade(L, 8.0, 6.0, walls=('back', 'right'))
-finish_dressed(L, script, ground_at, skip=('Tiles', 'DoorMat', 'Sign'))
+finish_dressed(L, script, ground_at, skip=('Tiles', 'DoorMat', 'Sign', 'OpenSign', 'OpenSignLit'))
 if __name__ == '__main__':
     from register import register
     register(L, level_data(L, '#e3ecf2', None, stars=(93, 99, 198), end_delay=1.5))
