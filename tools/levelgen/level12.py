@@ -1,7 +1,8 @@
 """Level 12: a doll's house in a playroom. The house stands open at the front, two storeys of
 little rooms (a kitchen and a parlour below, a bedroom and a bathroom above, stairs between),
 with toys on the playroom floor around it. At the end the child walks up to the house and
-confetti pops (LevelScript with a character)."""
+confetti pops (LevelScript with a character). As the end begins two dolls wake in puffs: one in
+the parlour strikes a pose, one in the bedroom dances until it flops like the rag doll it is."""
 import math
 import random
 
@@ -239,14 +240,67 @@ L.place('heartCushion', 'Heart Cushion', m['heart'], on=at(1.5, g0 + 0.26, 0.62)
 L.place('pinkHeart', 'Pink Heart', m['heartP'], on=at(-2.0, g1 + 0.34, 0.2), scale=0.3, yaw=10, decoy=True)
 L.place('purpleHeart', 'Purple Heart', m['heartV'], on=[0.4, 0.07, -1.9], scale=0.4, yaw=-15, decoy=True)
 
+def doll(name, pos, yaw, clothes, components, overrides=None):
+    """The child model at a doll's size, in its own clothes (the face as the child's, the shirt
+    and trousers this doll's)."""
+    shirt, trousers = clothes
+    return {'template': 'model:child', 'name': name, 'position': r3(pos), 'rotation': [0, yaw, 0], 'scale': 0.5,
+            'components': components,
+            'overrides': {'ChildMesh': {'components': [{'type': 'SkinnedMeshRenderer',
+                                                        'Materials': ['DollFace', 'child#Hair', 'child#Skin', shirt, trousers, 'child#Shoe', 'child#Sole']}]},
+                          **(overrides or {})}}
+
+
+def puff(name, pos):
+    """A puff that hides a doll's waking and is gone half a second later."""
+    return {'name': name, 'position': r3(pos),
+            'components': [{'type': 'ParticleEffect', 'Sprite': 'particle_puff', 'Count': 10, 'Lifetime': 0.45, 'MinSpeed': 0.5, 'MaxSpeed': 1.2,
+                            'StartSize': 0.2, 'EndSize': 0.05, 'Colors': ['#ffffff', '#ffe5ec'], 'Spread': 180},
+                           {'type': 'DestroyBlink'}]}
+
+
+L.materials_raw['DollFace'] = {'Color': '#ffffff', 'MainTexture': 'child#Face'}
+L.mat(DollDress='#c77dff', DollSkirt='#7b2cbf', RagShirt='#ff8fab', RagPatch='#90be6d')
+# The rag doll dances on its own animator; the one above it holds the slumped pose it flops
+# into once the dance is switched off (the dance, updated after it, wins while it runs).
+LIMP = {'Armature/Hips': [0, 0.14, 0.06], 'Armature/Hips/Spine/Chest': [38, 0, 8],
+        'Armature/Hips/UpperLegL': [-88, 0, -12], 'Armature/Hips/UpperLegR': [-86, 0, 10],
+        'Armature/Hips/UpperLegL/LowerLegL': [6, 0, 0], 'Armature/Hips/UpperLegR/LowerLegR': [4, 0, 0],
+        'Armature/Hips/Spine/Chest/UpperArmL': [10, 0, -14], 'Armature/Hips/Spine/Chest/UpperArmR': [14, 0, 18],
+        'Armature/Hips/Spine/Chest/UpperArmL/LowerArmL': [-8, 0, 0], 'Armature/Hips/Spine/Chest/UpperArmR/LowerArmR': [-12, 0, 0]}
+tracks = []
+for path, value in LIMP.items():
+    joint = 'Doll/' + path
+    if path == 'Armature/Hips':
+        tracks.append({'Path': joint, 'Property': 'LocalPosition', 'Keys': [{'Time': 0, 'Value': value}]})
+        tracks.append({'Path': joint, 'Property': 'LocalRotation', 'Keys': [{'Time': 0, 'Value': [-12, 0, 0]}]})
+    else:
+        tracks.append({'Path': joint, 'Property': 'LocalRotation', 'Keys': [{'Time': 0, 'Value': value}]})
+L.clips['DollLimp'] = {'Length': 1, 'Loop': True, 'Tracks': tracks}
+L.controllers['LimpController'] = {'States': [{'Name': 'Limp', 'Clip': 'DollLimp'}], 'DefaultState': 'Limp'}
+L.controllers['DanceController'] = {'States': [{'Name': 'Dance', 'Clip': 'child#Dance'}], 'DefaultState': 'Dance'}
+posed, floppy = [1.9, g0 + 0.01, 1.3], [-1.2, g1 + 0.012, 1.05]
+dolls = [puff('ParlourPuff', [posed[0], posed[1] + 0.25, posed[2]]), puff('BedroomPuff', [floppy[0], floppy[1] + 0.25, floppy[2]]),
+         # Pose 5 is the hands on the hips.
+         doll('PosingDoll', posed, 180, ('DollDress', 'DollSkirt'), [{'type': 'Animator', 'Controller': 'KidController'}, {'type': 'poses', 'pose': 5}]),
+         group('RagDollToy', floppy, [doll('Doll', [0, 0, 0], 0, ('RagShirt', 'RagPatch'),
+                                           [{'type': 'Animator', 'Controller': 'DanceController'}, {'type': 'RagDoll'}])],
+               rot=[0, 160, 0], components=[{'type': 'Animator', 'Controller': 'LimpController'}])]
+
 child = kid(L, 'child', [2.3, 0.066, -0.9], 200, {'Shirt': '#ffd166', 'Jeans': '#6d597a', 'Hair': '#2b2340'}, in_hand=False)
 L.add(child,
-      group('ChildSpot', [0.4, 0.07, -0.8], [], rot=[0, 180, 0]),
+      group('ChildSpot', [0.4, 0.07, -0.4], [], rot=[0, 180, 0]),
       group('CameraStart', [0, 4.0, -8.6], [], rot=[17, 0, 0]),
-      group('EndCamera', [0.4, 2.4, -4.6], [], rot=[12, 0, 0]),
-      confetti('Confetti', [0.4, 2.2, -0.8], ['#ff8fab', '#ffd166', '#4cc9f0', '#70e000', '#ffffff']))
+      # Back and level, so the roof stays under the HUD's top row (the Photo button) at the end.
+      group('EndCamera', [0.4, 2.5, -6.6], [], rot=[-1.5, 0, 0]),
+      group('Celebration', [0, 0, 0], [shown_for_good(confetti('Confetti', [0.4, 2.2, -0.8], ['#ff8fab', '#ffd166', '#4cc9f0', '#70e000', '#ffffff']))],
+            active=False))
+# The dolls wake with the end scene, as the camera flies to its end view, so the rag doll has
+# flopped before the found things are back and the result covers the house.
+L.end_scene.extend(dolls)
+
 script = [{'type': 'LevelScript', 'ObjectList': L.object_list(), 'EndCameraPosition': 'Level12/EndCamera', 'EndSceneAnimation': 'Level12/EndScene',
-           'OtherCharacter': '@child', 'CharacterMovePosition': 'Level12/ChildSpot', 'ParticleObj': 'Level12/Confetti'},
+           'OtherCharacter': '@child', 'CharacterMovePosition': 'Level12/ChildSpot', 'ParticleObj': 'Level12/Celebration'},
           {'type': 'LevelLighting', 'AmbientColor': '#948a9e', 'KeyLightColor': '#fff1e0', 'KeyLightRotation': [48, -30, 0],
            'KeyLightIntensity': 1.05, 'ClearColor': '#efe5f5', 'FogStart': 14, 'FogEnd': 50}]
 corner_shade(L, 8.0, 6.0, walls=('back', 'left'))
