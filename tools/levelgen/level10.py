@@ -1,6 +1,8 @@
 """Level 10: an attic under a pitched roof, cut open at the front. Trunks, stacked boxes, a
 rocking horse, a dress form and shelves of old things under the rafters, lit low through
-the round window. At the end the child cheers among the found things (Level3Script)."""
+the round window. At the end the child cheers among the found things (Level3Script) while the
+attic cat strolls across the floor, out of one eaves hatch and in at the other (CatMove); its
+stroll wraps round behind the knee walls, where no view reaches."""
 import math
 import random
 
@@ -80,7 +82,7 @@ L = Level(10, 'Level10')
 L.mat(Base='#5e503f', BaseTrim='#3d3429', Floor='#a47551', Plank='#8f6444', Wall='#e8d8c3', WallDark='#d6c2a8', Beam='#6f4e37', BeamDark='#4e3626',
       Glass='#ffe8b3', Trunk='#7f4f24', TrunkBand='#c9a227', TrunkBlue='#355070', Box='#d4a373', BoxDark='#b08254', Tape='#e9d8a6',
       Horse='#f2e8cf', HorseSpot='#7f5539', Mane='#3d2b1f', Rocker='#8b5a2b', Dress='#cdb4db', DressStand='#4e3626', Sheet='#f1faee',
-      Rug='#9d4edd', RugB='#e9c46a', Shelf='#8b5a2b', Book1='#9d0208', Book2='#386641', Book3='#3a5a9b', Book4='#e9c46a', Cobweb='#f8f9fa',
+      Rug='#8a5a63', RugB='#c9a66b', Shelf='#8b5a2b', Book1='#9d0208', Book2='#386641', Book3='#3a5a9b', Book4='#e9c46a', Cobweb='#f8f9fa',
       Chair='#6f4e37', Cushion='#bc4749', Lamp='#fff3c4')
 L.add(cube('Base', [0, -0.3, 0], [8.6, 0.6, 6.6], 'Base', collider=True), cube('BaseTrim', [0, -0.66, 0], [8.8, 0.12, 6.8], 'BaseTrim'),
       cube('Floor', [0, 0.03, 0], [8, 0.06, 6], 'Floor', collider=True),
@@ -110,7 +112,7 @@ ground_at = Surfaces('Floor', 0.064)
 old = ['Box', 'BoxDark', 'Book1', 'Book2', 'Book3', 'Book4', 'Sheet', 'Trunk']
 # Old shelves along the back, under the window a chest of drawers, trunks and boxes about.
 _, shelf = shelf_unit(L, ground_at, 'OldShelf', [-2.6, 0, 2.7], 1.8, 0.45, 1.9, 4, 'Shelf', back_mat='BeamDark')
-_, low = shelf_unit(L, ground_at, 'LowShelf', [3.7, 0, 0.2], 1.8, 0.45, 0.9, 2, 'Shelf', yaw=90)
+_, low = shelf_unit(L, ground_at, 'LowShelf', [3.7, 0, 1.05], 1.8, 0.45, 0.9, 2, 'Shelf', yaw=90)
 keep = {0: [0.45], 1: [-0.4], 2: [0.3], 3: [-0.35], 4: [-0.3]}
 for i, b in enumerate(shelf):
     fill(L, b, rng, ['books', 'box', 'jar', 'books'], old, f'Shelf{i}', skip=[(u - 0.25, u + 0.25) for u in keep[i]])
@@ -196,17 +198,26 @@ L.place('pocketWatch', 'Pocket Watch', gold_watch, on=[-1.55, 0.064, -1.45], sca
 L.place('silverWatch', 'Silver Watch', silver_watch, on=[2.45, 0.53, 0.9], scale=0.3, yaw=-20, decoy=True)
 L.place('copperWatch', 'Copper Watch', copper_watch, on=[0.85, 0.84, -0.8], scale=0.3, yaw=70, decoy=True)
 
-child = kid(L, 'child', [-0.3, 0.064, -0.1], 190, {'Shirt': '#ef476f', 'Jeans': '#3d405b', 'Hair': '#6b4226'}, in_hand=False)
+child = kid(L, 'child', [-0.3, 0.064, -0.75], 190, {'Shirt': '#ef476f', 'Jeans': '#3d405b', 'Hair': '#6b4226'}, in_hand=False)
 L.add(child,
+      # The eaves hatches the cat comes and goes by, low in each knee wall on its line (z = 0).
+      furniture('Hatches', [0, 0, 0], [p for side in (-1, 1) for p in
+                                       (cube(f'Hole{side}', [side * 3.995, 0.25, 0], [0.01, 0.38, 0.4], 'BeamDark'),
+                                        cube(f'Lintel{side}', [side * 3.99, 0.46, 0], [0.02, 0.05, 0.48], 'Beam'))]),
       group('CameraStart', [0, 4.3, -8.4], [], rot=[21, 0, 0]),
       group('EndCamera', [-0.2, 2.4, -4.2], [], rot=[18, 0, 0]))
+# The second cat, in the end scene only: it starts behind the right knee wall, so its first wrap
+# (past x = 5, back to -5) is out of sight, and comes out of the left hatch.
+L.end_scene.append({'template': 'model:cat', 'name': 'AtticCat', 'position': [4.4, 0.064, 0], 'rotation': [0, 90, 0],
+                    'components': [{'type': 'Animator', 'Controller': 'StrollController'}, {'type': 'CatMove'}]})
+L.controllers['StrollController'] = {'States': [{'Name': 'Walk', 'Clip': 'cat#Walk', 'Speed': 1.25}], 'DefaultState': 'Walk'}
 script = [{'type': 'LevelScript', 'enabled': False, 'EndCameraPosition': 'Level10/EndCamera', 'EndSceneAnimation': 'Level10/EndScene'},
           {'type': 'Level3Script', 'ObjectList': L.object_list(), 'EndCameraPosition': 'Level10/EndCamera',
            'EndSceneAnimation': 'Level10/EndScene', 'OtherCharacter': '@child'},
           {'type': 'LevelLighting', 'AmbientColor': '#7d6f66', 'KeyLightColor': '#ffd9a8', 'KeyLightRotation': [38, 35, 0],
            'KeyLightIntensity': 1.15, 'ClearColor': '#3d3429', 'FogStart': 14, 'FogEnd': 50}]
 corner_shade(L, 8.0, 6.0, walls=('back',), back='Wall')
-finish_dressed(L, script, ground_at, skip=('Boards', 'Walls', 'Roof', 'Bulb', 'RoundWindow', 'Base', 'BaseTrim', 'Floor'))
+finish_dressed(L, script, ground_at, skip=('Boards', 'Walls', 'Roof', 'Bulb', 'RoundWindow', 'Base', 'BaseTrim', 'Floor', 'Hatches'))
 if __name__ == '__main__':
     from register import register
     register(L, level_data(L, '#3d3429', None, stars=(114, 123, 246), end_delay=1.5))
