@@ -1,6 +1,6 @@
 """Level 11: a harbour pier. A wooden quay along the back with a boathouse and a lighthouse, a
 jetty running out over the water, boats moored either side, crates, barrels, nets and rope
-about. When everything is back, the cat pads along the quay to its fish and eats (Level4Script
+about. When everything is back, the cat pads along the quay to its fish and eats (Level2Script
 and the cat)."""
 import math
 import random
@@ -46,7 +46,8 @@ def oar(template, blade):
     return Model(template, [
         cyl('Loom', [0, 0, 0], [0.06, 1.4, 0.06], 'OarWood', rot=[0, 0, 90]), cube('Blade', [0.85, 0, 0], [0.4, 0.03, 0.16], blade),
         cyl('Grip', [-0.72, 0, 0], [0.07, 0.16, 0.07], 'OarGrip', rot=[0, 0, 90]),
-    ], {'OarWood': '#d4a373', blade: COLORS[blade], 'OarGrip': '#6f4e37'})
+    # The bottom bar shows it across the slot with its blade tipped to the camera: side on, it is a line.
+    ], {'OarWood': '#d4a373', blade: COLORS[blade], 'OarGrip': '#6f4e37'}, side=[-45, 0, 40])
 
 
 def rope(template, color):
@@ -222,7 +223,7 @@ L.add(cat(L, 'cat', [2.4, deck_y + 0.01, 2.25], -90, move=[0, 0, 0.8], disable='
       group('CameraStart', [0, 4.6, -8.8], [], rot=[22, 0, 0]),
       group('EndCamera', [0.4, 2.6, -2.6], [], rot=[20, 0, 0]))
 script = [{'type': 'LevelScript', 'enabled': False, 'EndCameraPosition': 'Level11/EndCamera', 'EndSceneAnimation': 'Level11/EndScene'},
-          {'type': 'Level4Script', 'ObjectList': L.object_list(), 'EndCameraPosition': 'Level11/EndCamera', 'EndSceneAnimation': 'Level11/EndScene'},
+          {'type': 'Level2Script', 'ObjectList': L.object_list(), 'EndCameraPosition': 'Level11/EndCamera', 'EndSceneAnimation': 'Level11/EndScene'},
           {'type': 'LevelLighting', 'AmbientColor': '#8896a6', 'KeyLightColor': '#fff8e8', 'KeyLightRotation': [52, -40, 0],
            'KeyLightIntensity': 1.05, 'ClearColor': '#bfe3f2', 'FogStart': 15, 'FogEnd': 52}]
 finish_dressed(L, script, ground_at, skip=('Swell', 'Quay', 'Rocks', 'Bollards', 'BoatLeft', 'BoatRight', 'Dinghy'))
