@@ -282,17 +282,24 @@ L.controllers['DanceController'] = {'States': [{'Name': 'Dance', 'Clip': 'child#
 posed, floppy = [1.9, g0 + 0.01, 1.3], [-1.2, g1 + 0.012, 1.05]
 dolls = [puff('ParlourPuff', [posed[0], posed[1] + 0.25, posed[2]]), puff('BedroomPuff', [floppy[0], floppy[1] + 0.25, floppy[2]]),
          # Pose 5 is the hands on the hips.
-         doll('PosingDoll', posed, 180, ('DollDress', 'DollSkirt'), [{'type': 'Animator', 'Controller': 'KidController'}, {'type': 'poses', 'pose': 5}]),
+         doll('PosingDoll', posed, 180, ('DollDress', 'DollSkirt'), [{'type': 'Animator', 'Controller': 'DollPoseController'}, {'type': 'poses', 'pose': 5}]),
          group('RagDollToy', floppy, [doll('Doll', [0, 0, 0], 0, ('RagShirt', 'RagPatch'),
                                            [{'type': 'Animator', 'Controller': 'DanceController'}, {'type': 'RagDoll'}])],
                rot=[0, 160, 0], components=[{'type': 'Animator', 'Controller': 'LimpController'}])]
 
 child = kid(L, 'child', [2.3, 0.066, -0.9], 200, {'Shirt': '#ffd166', 'Jeans': '#6d597a', 'Hair': '#2b2340'}, in_hand=False)
+# The child's poses without its idle, whose clip event is for a character with a face to calm.
+kids = L.controllers['KidController']
+L.controllers['DollPoseController'] = {
+    'Parameters': [p for p in kids['Parameters'] if p['Name'] == 'pose'],
+    'States': [{'Name': 'Still'}] + [st for st in kids['States'] if st['Name'].startswith('Pose')],
+    'Transitions': [dict(t, From='Still') for t in kids['Transitions'] if t['From'] == 'Idle' and t['To'].startswith('Pose')],
+    'DefaultState': 'Still'}
 L.add(child,
       group('ChildSpot', [0.4, 0.07, -0.4], [], rot=[0, 180, 0]),
       group('CameraStart', [0, 4.0, -8.6], [], rot=[17, 0, 0]),
       # Back and level, so the roof stays under the HUD's top row (the Photo button) at the end.
-      group('EndCamera', [0.4, 2.5, -6.6], [], rot=[-1.5, 0, 0]),
+      group('EndCamera', [0.4, 2.5, -7.2], [], rot=[-1.5, 0, 0]),
       group('Celebration', [0, 0, 0], [shown_for_good(confetti('Confetti', [0.4, 2.2, -0.8], ['#ff8fab', '#ffd166', '#4cc9f0', '#70e000', '#ffffff']))],
             active=False))
 # The dolls wake with the end scene, as the camera flies to its end view, so the rag doll has
