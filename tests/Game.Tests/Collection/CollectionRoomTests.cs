@@ -210,7 +210,14 @@ public class CollectionRoomTests
         Assert.False(preview.GameObject.ActiveSelf);
         g.TickSeconds(10.5);
         Press(g, Key.Escape);
-        Assert.True(g.TickUntil(() => picture.OverridePicture != null, maxSeconds: 2));
+        // The picture is decoded off the frame: wait in real time, not in frames, so a busy machine cannot fail it.
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (picture.OverridePicture == null && waited.Elapsed < TimeSpan.FromSeconds(10))
+        {
+            Thread.Sleep(1);
+            g.Tick();
+        }
+        Assert.NotNull(picture.OverridePicture);
 
         Assert.True(preview.GameObject.ActiveSelf);
         Assert.Equal(Color.White, picture.Color);
