@@ -31,11 +31,12 @@ public static class LookBench
         $"frames: {FramesPerBlock} a block after {WarmUpFrames} of warm-up, GamePlay scene only (no splash), camera turning by the scripted stick; {Rounds} rounds of plain / FXAA / off";
 
     /// <summary>The per-level table's columns.</summary>
-    public static readonly string[] LevelHeading = ["level", "FXAA ÷ plain, mean [range]", "FXAA p99 ÷ plain p99", "FXAA ÷ off", "off ÷ plain", "draw calls", "bytes a frame (process)", "page faults a frame", "still frames", "CPU ms a frame, FXAA / off"];
+    public static readonly string[] LevelHeading = ["level", "FXAA ÷ plain, mean [range]", "FXAA p99 ÷ plain p99", "FXAA ÷ off", "off ÷ plain", "draw calls", "bytes a frame (process)", "page faults a frame", "still frames", "CPU ms a frame, FXAA / off", "ms a frame, FXAA (drawing, swap) / plain (swap)"];
 
     public static string[] LevelRow(int level, LevelFigures f) =>
         [$"{level}", Range(f.FxaaOverPlain), $"{f.P99OverPlain.Median():0.00}", Range(f.FxaaOverOff), $"{f.OffOverPlain.Median():0.00}", $"{f.DrawCalls:0}",
-            $"{f.BytesPerFrame:0}", $"{f.PageFaultsPerFrame:0.0}", $"{f.StillShare:P0}", $"{f.FxaaCpuMs.Median():0.0} / {f.OffCpuMs.Median():0.0}"];
+            $"{f.BytesPerFrame:0}", $"{f.PageFaultsPerFrame:0.0}", $"{f.StillShare:P0}", $"{f.FxaaCpuMs.Median():0.0} / {f.OffCpuMs.Median():0.0}",
+            $"{f.FxaaMs.Median():0.0} ({f.FxaaRenderMs.Median():0.0}, {f.FxaaSwapMs.Median():0.0}) / {f.PlainMs.Median():0.0} ({f.PlainSwapMs.Median():0.0})"];
 
     public static void Run()
     {
@@ -78,6 +79,12 @@ public static class LookBench
         public double PageFaultsPerFrame { get; set; }
         public List<double> FxaaCpuMs { get; } = [];
         public List<double> OffCpuMs { get; } = [];
+        /// <summary>Wall time a frame, and of it the renderer's (culling, sorting, sending the draws) and the buffer swap's, where a software GL finishes drawing.</summary>
+        public List<double> FxaaMs { get; } = [];
+        public List<double> FxaaRenderMs { get; } = [];
+        public List<double> FxaaSwapMs { get; } = [];
+        public List<double> PlainMs { get; } = [];
+        public List<double> PlainSwapMs { get; } = [];
     }
 
     internal static LevelFigures Level(DesktopWindow window, DesktopRenderer fxaa, DesktopRenderer off, string content, string plainProgram, int level, bool moving)
@@ -103,6 +110,7 @@ public static class LookBench
             session.World.Input.ScreenSize = window.Size;
             session.Step(1.0 / 60.0, 1.0 / 60.0);
             window.EndFrame();
+            swapMs += window.LastPresentMilliseconds;
         }
         foreach (var renderer in new[] { fxaa, off })
         {
@@ -128,6 +136,11 @@ public static class LookBench
             result.OffOverPlain.Add(sharp.Mean / plain.Mean);
             result.FxaaCpuMs.Add(smoothed.CpuMs);
             result.OffCpuMs.Add(sharp.CpuMs);
+            result.FxaaMs.Add(smoothed.Mean);
+            result.FxaaSwapMs.Add(smoothed.SwapMs);
+            result.FxaaRenderMs.Add(smoothed.RenderMs);
+            result.PlainMs.Add(plain.Mean);
+            result.PlainSwapMs.Add(plain.SwapMs);
         }
         result.DrawCalls = draws.Median();
         result.StillShare = stillFrames / (2.0 * Rounds * FramesPerBlock);
@@ -140,9 +153,10 @@ public static class LookBench
     }
 
     private static int stillFrames;
+    private static double swapMs;
 
     /// <param name="CpuMs">Processor time a frame, every thread of the process (GL's rasterising threads too): what a busy machine cannot hide.</param>
-    private readonly record struct BlockFigures(double Mean, double P99, double CpuMs = 0);
+    private readonly record struct BlockFigures(double Mean, double P99, double CpuMs = 0, double SwapMs = 0, double RenderMs = 0);
 
     private static BlockFigures Block(Action frame, DesktopRenderer renderer, List<double>? draws, List<double>? bytes, List<double>? faults)
     {
@@ -153,18 +167,21 @@ public static class LookBench
         long faulted = MinorPageFaults();
         var cpu = Process.GetCurrentProcess().TotalProcessorTime;
         long allocated = GC.GetTotalAllocatedBytes(precise: true);
+        swapMs = 0;
+        double renderMs = 0;
         for (int i = 0; i < FramesPerBlock; i++)
         {
             long start = Stopwatch.GetTimestamp();
             frame();
             ms.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
             draws?.Add(renderer.LastDrawCalls);
+            renderMs += renderer.LastRenderMilliseconds;
             if (renderer.LastViewHeldStill) stillFrames++;
         }
         bytes?.Add((double)(GC.GetTotalAllocatedBytes(precise: true) - allocated) / FramesPerBlock);
         double cpuMs = (Process.GetCurrentProcess().TotalProcessorTime - cpu).TotalMilliseconds / FramesPerBlock;
         faults?.Add((double)(MinorPageFaults() - faulted) / FramesPerBlock);
-        return new BlockFigures(ms.Average(), ms.Percentile(0.99), cpuMs);
+        return new BlockFigures(ms.Average(), ms.Percentile(0.99), cpuMs, swapMs / FramesPerBlock, renderMs / FramesPerBlock);
     }
 
     // The plain program's own frames, its whole frame with the swap, after its warm-up.
@@ -183,9 +200,14 @@ public static class LookBench
         }
         var lines = File.ReadAllLines(csv);
         File.Delete(csv);
-        int column = Array.IndexOf(lines[0].Split(','), "full_ms");
-        var ms = lines.Skip(1).Where(l => l.Length > 0).Select(l => double.Parse(l.Split(',')[column], CultureInfo.InvariantCulture)).ToList();
-        return new BlockFigures(ms.Average(), ms.Percentile(0.99));
+        var columns = lines[0].Split(',');
+        List<double> Column(string name)
+        {
+            int column = Array.IndexOf(columns, name);
+            return lines.Skip(1).Where(l => l.Length > 0).Select(l => double.Parse(l.Split(',')[column], CultureInfo.InvariantCulture)).ToList();
+        }
+        var ms = Column("full_ms");
+        return new BlockFigures(ms.Average(), ms.Percentile(0.99), SwapMs: Column("swap_ms").Average());
     }
 
     // The process's minor page faults so far, the tenth field of /proc/self/stat; 0 where there is none.
