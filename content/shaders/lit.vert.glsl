@@ -15,8 +15,10 @@ uniform vec3 keyDirection;
 uniform vec3 keyColor;
 uniform vec3 cameraPosition;
 #ifdef INSTANCED
-// One model matrix and colour per copy; mvp then holds only the view and projection.
-in mat4 instanceTransform;
+// Per copy, its model matrix's first three rows (the fourth is 0, 0, 0, 1) and colour; mvp then holds only the view and projection.
+in vec4 instanceRow0;
+in vec4 instanceRow1;
+in vec4 instanceRow2;
 in vec4 instanceTint;
 #else
 uniform mat4 matModel;
@@ -37,15 +39,19 @@ const float wrap = 0.5;
 void main()
 {
 #ifdef INSTANCED
-    mat4 model = instanceTransform;
-    vec3 worldNormal = transpose(inverse(mat3(model))) * vertexNormal;
+    vec4 position = vec4(vertexPosition, 1.0);
+    vec3 worldPosition = vec3(dot(instanceRow0, position), dot(instanceRow1, position), dot(instanceRow2, position));
+    // The inverse transpose's rows up to a factor, the determinant, whose sign alone matters once
+    // normalised: cross products of the rows cost a fraction of inverse() for every vertex.
+    vec3 a = instanceRow0.xyz, b = instanceRow1.xyz, c = instanceRow2.xyz;
+    vec3 bc = cross(b, c);
+    vec3 worldNormal = vec3(dot(bc, vertexNormal), dot(cross(c, a), vertexNormal), dot(cross(a, b), vertexNormal)) * sign(dot(a, bc));
     vec4 tint = colDiffuse * vertexColor * instanceTint;
 #else
-    mat4 model = matModel;
+    vec3 worldPosition = vec3(matModel * vec4(vertexPosition, 1.0));
     vec3 worldNormal = vec3(matNormal * vec4(vertexNormal, 0.0));
     vec4 tint = colDiffuse * vertexColor;
 #endif
-    vec3 worldPosition = vec3(model * vec4(vertexPosition, 1.0));
     // Lit once a vertex: the dioramas' faces are flat, so a face's corners share its light.
     float facing = dot(normalize(worldNormal), -keyDirection);
     float diffuse = clamp((facing + wrap) / (1.0 + wrap), 0.0, 1.0);
@@ -56,7 +62,7 @@ void main()
     uv = vertexTexCoord;
 #endif
 #ifdef INSTANCED
-    gl_Position = mvp * model * vec4(vertexPosition, 1.0);
+    gl_Position = mvp * vec4(worldPosition, 1.0);
 #else
     gl_Position = mvp * vec4(vertexPosition, 1.0);
 #endif

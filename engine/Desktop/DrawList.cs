@@ -115,11 +115,10 @@ internal sealed class DrawList
             {
                 if (_instances.Length < run) Array.Resize(ref _instances, Math.Max(run, _instances.Length * 2));
                 bool cull = true;
-                // GL reads an instance matrix column by column: raylib's column order, laid out as System.Numerics lays out rows.
                 for (int k = 0; k < run; k++)
                 {
                     ref readonly var item = ref _items[_order[i + k]];
-                    _instances[k] = new InstanceData { Model = Matrix4x4.Transpose(item.TransposedModel), Tint = item.Tint };
+                    _instances[k] = InstanceData.Of(item.TransposedModel, item.Tint);
                     cull &= item.Cull;
                 }
                 FaceCulling.Set(cull);

@@ -12,7 +12,7 @@ namespace Engine.Desktop;
 /// </summary>
 internal sealed unsafe class InstanceBuffers : IDisposable
 {
-    private const int MinimumBytes = 64 * 80;
+    private const int MinimumBytes = 64 * 64;
 
     private readonly List<(uint Id, int Bytes)> _buffers = new();
     private int _used;

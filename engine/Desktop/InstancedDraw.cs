@@ -11,6 +11,7 @@ namespace Engine.Desktop;
 internal static unsafe class InstancedDraw
 {
     private const int GlFloat = 0x1406;
+    private const int GlUnsignedByte = 0x1401;
 
     public static void Draw(Raylib_cs.Mesh mesh, LitShader instancedShader, uint instances, int count)
     {
@@ -34,10 +35,10 @@ internal static unsafe class InstancedDraw
 
         Rlgl.EnableVertexArray(mesh.VaoId);
         Rlgl.EnableVertexBuffer(instances);
-        // The lit shader's instance matrix attribute, at the model matrix's location, and its colour's.
-        uint attribute = (uint)locs[(int)ShaderLocationIndex.MatrixModel];
-        for (uint column = 0; column < 4; column++) Attribute(attribute + column, (int)(column * sizeof(Vector4)));
-        Attribute((uint)instancedShader.InstanceTintAttribute, sizeof(Matrix4x4));
+        // The three rows, then the colour's four bytes.
+        var locations = instancedShader.InstanceLocations;
+        for (int row = 0; row < 3; row++) Attribute((uint)locations[row], 4, GlFloat, false, row * sizeof(Vector4));
+        Attribute((uint)locations[3], 4, GlUnsignedByte, true, 3 * sizeof(Vector4));
         Rlgl.DisableVertexBuffer();
 
         Rlgl.ActiveTextureSlot(0);
@@ -58,10 +59,10 @@ internal static unsafe class InstancedDraw
         Rlgl.DisableShader();
     }
 
-    private static void Attribute(uint location, int offset)
+    private static void Attribute(uint location, int size, int type, bool normalized, int offset)
     {
         Rlgl.EnableVertexAttribute(location);
-        Rlgl.SetVertexAttribute(location, 4, GlFloat, false, sizeof(InstanceData), offset);
+        Rlgl.SetVertexAttribute(location, size, type, normalized, sizeof(InstanceData), offset);
         Rlgl.SetVertexAttributeDivisor(location, 1);
     }
 

@@ -92,23 +92,23 @@ public sealed unsafe class LitShader : IDisposable
         shader = Raylib.LoadShaderFromMemory(vertexSource, fragmentSource);
         if (shader.Id == Rlgl.GetShaderIdDefault()) return "raylib could not load it";
         if (!instanced) return null;
-        // Instance matrices go to the attribute at the model matrix's location, colours beside them.
-        int attribute = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
-        int tint = Raylib.GetShaderLocationAttrib(shader, "instanceTint");
-        if (attribute < 0 || tint < 0)
-        {
-            Raylib.UnloadShader(shader);
-            return $"it has no {(attribute < 0 ? "instanceTransform" : "instanceTint")} attribute";
-        }
-        shader.Locs[(int)ShaderLocationIndex.MatrixModel] = attribute;
+        foreach (string name in InstanceAttributes)
+            if (Raylib.GetShaderLocationAttrib(shader, name) < 0)
+            {
+                Raylib.UnloadShader(shader);
+                return $"it has no {name} attribute";
+            }
         return null;
     }
 
     /// <summary>The material of the last <see cref="SetSurface"/>, its shader the variant that surface needs.</summary>
     internal Material Material => _material;
 
-    /// <summary>Where the instanced variant of the last surface reads each copy's colour; -1 in the plain one.</summary>
-    internal int InstanceTintAttribute => _current.InstanceTint;
+    /// <summary>What the instanced variant reads of each copy (<see cref="InstanceData"/>), in its order.</summary>
+    internal static readonly string[] InstanceAttributes = ["instanceRow0", "instanceRow1", "instanceRow2", "instanceTint"];
+
+    /// <summary>Where the instanced variant of the last surface reads each of <see cref="InstanceAttributes"/>; -1s in the plain one.</summary>
+    internal ReadOnlySpan<int> InstanceLocations => _current.InstanceLocations;
 
     /// <summary>True when the sources could not be used and raylib's default shader stands in.</summary>
     public bool IsFallback => _isDefault;
@@ -216,12 +216,12 @@ public sealed unsafe class LitShader : IDisposable
             _fogStart = Raylib.GetShaderLocation(shader, "fogStart");
             _fogEnd = Raylib.GetShaderLocation(shader, "fogEnd");
             _alphaCutoff = Raylib.GetShaderLocation(shader, "alphaCutoff");
-            InstanceTint = Raylib.GetShaderLocationAttrib(shader, "instanceTint");
+            InstanceLocations = InstanceAttributes.Select(name => Raylib.GetShaderLocationAttrib(shader, name)).ToArray();
         }
 
         public Shader Shader { get; }
 
-        public int InstanceTint { get; }
+        public int[] InstanceLocations { get; }
 
         public void SetAmbient(Vector3 color) => Raylib.SetShaderValue(Shader, _ambientColor, color, ShaderUniformDataType.Vec3);
 
