@@ -12,7 +12,8 @@ namespace Bench;
 
 /// <summary>
 /// A level photo in the window: what the frame that takes it costs (render off screen and read
-/// back), against the encoding and writing it leaves to a worker.
+/// back), against the encoding and writing it leaves to a worker; and the decode of the collection
+/// room's snapshot, which its preview also leaves to a worker.
 /// </summary>
 public static class PhotoBench
 {
@@ -71,6 +72,22 @@ public static class PhotoBench
         Report.Figure("a frame without a shot, mean", plain / Shots, "ms");
         Report.Figure("the frame that takes the shot (off-screen draw, read-back)", shooting / Shots, "ms");
         Report.Figure("encoding and writing it (now on a worker, was on the frame)", inline / Shots, "ms");
+        foreach (var (w, h) in new[] { (1280, 720), (1920, 1080), (3840, 2160) })
+            Report.Figure($"decoding a {w}x{h} room snapshot (on a worker, was on the frame)", DecodeMs(w, h), "ms");
         if (Directory.Exists(data)) Directory.Delete(data, recursive: true);
+    }
+
+    /// <summary>Mean milliseconds that ScreenshotPreview's decode of a screen-sized PNG takes.</summary>
+    private static double DecodeMs(int width, int height)
+    {
+        var picture = new Texture(width, height);
+        var pixels = new byte[width * height * 4];
+        for (int i = 0; i < pixels.Length; i += 4) (pixels[i], pixels[i + 1], pixels[i + 2], pixels[i + 3]) = ((byte)(i / 4 % width), (byte)(i / 4 / width), (byte)(i % 251), 255);
+        picture.SetPixelData(pixels);
+        byte[] png = picture.EncodeToPng();
+        const int Runs = 5;
+        long start = Stopwatch.GetTimestamp();
+        for (int i = 0; i < Runs; i++) new Texture(2, 2).TryLoadImage(png);
+        return Stopwatch.GetElapsedTime(start).TotalMilliseconds / Runs;
     }
 }
