@@ -23,6 +23,9 @@ public sealed class EditorGizmo
     private readonly Transform[] _edges = new Transform[12];
     private readonly Transform[] _shafts = new Transform[3];
     private readonly Transform[] _tips = new Transform[3];
+    private readonly List<MeshRenderer> _renderers = new();
+    private readonly List<SkinnedMeshRenderer> _skinned = new();
+    private Transform? _measured;
 
     /// <summary>The foot of the selected prop (the middle of its bounds' bottom), in the world.</summary>
     public Vector3 Foot { get; private set; }
@@ -39,7 +42,22 @@ public sealed class EditorGizmo
         }
         _root!.SetActive(prop != null);
         if (prop == null) return;
-        Bounds(prop, out var lo, out var hi);
+        // What the prop draws is looked up once a prop (a rebuilt scene's prop is a new one): the box follows it every frame.
+        if (prop != _measured)
+        {
+            _measured = prop;
+            _renderers.Clear();
+            _skinned.Clear();
+            prop.GameObject.GetComponentsInChildren(_renderers);
+            prop.GameObject.GetComponentsInChildren(_skinned);
+        }
+        var lo = new Vector3(float.MaxValue);
+        var hi = new Vector3(float.MinValue);
+        foreach (var renderer in _renderers)
+            if (renderer.Mesh is { } drawn) Grow(drawn, renderer.Transform.LocalToWorld, ref lo, ref hi);
+        foreach (var skinned in _skinned)
+            if (skinned.SharedMesh is { } drawn) Grow(drawn, skinned.Transform.LocalToWorld, ref lo, ref hi);
+        if (lo.X > hi.X) lo = hi = prop.Position;
         Foot = new Vector3((lo.X + hi.X) / 2f, lo.Y, (lo.Z + hi.Z) / 2f);
         // A little room round the prop, and edges that stay visible on a small one.
         var pad = new Vector3(0.03f);

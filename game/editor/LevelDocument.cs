@@ -23,8 +23,8 @@ public sealed class LevelDocument
     /// <summary>The start of the names of the templates the editor makes for targets' bottom-bar copies.</summary>
     public const string SideViewPrefix = "SideView_";
 
-    /// <summary>The longest side, in metres, of a target's copy in the bottom bar: it fills the slot's picture.</summary>
-    public const float SideViewSize = 1f;
+    /// <summary>The longest side, in metres, of a target's copy in the bottom bar: it fills the slot's picture, turned any way.</summary>
+    public const float SideViewSize = 0.8f;
 
     /// <summary>
     /// A model's box in its own units, by its name ("teacup"); the editor reads it from the model
@@ -32,6 +32,12 @@ public sealed class LevelDocument
     /// model at its own size.
     /// </summary>
     public Func<string, (Vector3 Lo, Vector3 Hi)?>? ModelBox { get; set; }
+
+    /// <summary>The material a shape from the catalogue wears, by its name in <see cref="ShapeMaterials"/>.</summary>
+    public const string ShapeMaterial = "EditorShape";
+
+    /// <summary>The materials shapes wear (<c>editor/shape.json</c>), copied into the level with its first shape; set by the editor.</summary>
+    public JsonObject ShapeMaterials { get; set; } = new() { [ShapeMaterial] = new JsonObject { ["Color"] = "#d9c4a3" } };
 
     public JsonObject Root { get; private set; }
 
@@ -73,6 +79,54 @@ public sealed class LevelDocument
         InsertBeforeCameras(prop);
         return name;
     }
+
+    /// <summary>
+    /// A shape of the engine (<paramref name="shape"/>, "Cube") standing at <paramref name="position"/>,
+    /// <paramref name="scale"/> metres across; <paramref name="lo"/> and <paramref name="hi"/> are its mesh's
+    /// box, so it stands on the surface. Its name, made unique.
+    /// </summary>
+    public string PlaceShape(string shape, Vector3 position, float scale, Vector3 lo, Vector3 hi)
+    {
+        string name = UniqueName(shape);
+        var assets = (JsonObject)(Root["assets"] ??= new JsonObject());
+        var materials = (JsonObject)(assets["Material"] ??= new JsonObject());
+        foreach (var (key, value) in ShapeMaterials)
+            if (!materials.ContainsKey(key)) materials[key] = value?.DeepClone();
+        var size = Vector3.Max(hi - lo, new Vector3(0.02f));
+        var prop = new JsonObject
+        {
+            ["name"] = name,
+            ["position"] = Numbers(position),
+            ["rotation"] = Numbers(Vector3.Zero),
+            ["scale"] = Round(scale),
+            ["components"] = new JsonArray(new JsonObject
+            {
+                ["type"] = "BoxCollider",
+                ["Center"] = Numbers(new Vector3(0f, size.Y / 2f, 0f)),
+                ["Size"] = Numbers(size),
+            }),
+            ["children"] = new JsonArray(ShapeModel(shape, new Vector3(0f, -lo.Y, 0f), null)),
+        };
+        InsertBeforeCameras(prop);
+        return name;
+    }
+
+    private static JsonObject ShapeModel(string shape, Vector3 position, float? scale)
+    {
+        var model = new JsonObject { ["name"] = "Model", ["position"] = Numbers(position) };
+        if (scale is float k) model["scale"] = Round(k);
+        model["components"] = new JsonArray(
+            new JsonObject { ["type"] = "MeshFilter", ["Mesh"] = shape },
+            new JsonObject { ["type"] = "MeshRenderer", ["Materials"] = new JsonArray(ShapeMaterial) });
+        return model;
+    }
+
+    // The shape a prop placed from the catalogue is ("Cube"), or null.
+    private static string? ShapeOf(JsonObject prop) =>
+        (prop["children"] as JsonArray)?.OfType<JsonObject>().Where(c => (string?)c["name"] == "Model")
+            .SelectMany(c => (c["components"] as JsonArray)?.OfType<JsonObject>() ?? [])
+            .Where(c => (string?)c["type"] == "MeshFilter").Select(c => (string?)c["Mesh"])
+            .FirstOrDefault(m => m != null && Engine.Core.Rendering.Primitives.Get(m) != null);
 
     public void Move(string name, Vector3 position) => Prop(name)["position"] = Numbers(position);
 
@@ -205,7 +259,7 @@ public sealed class LevelDocument
                 ["MoveValue"] = Numbers(new Vector3(0f, 0.5f, 0f)),
             });
             if (role == PropRole.Target && !Targets.OfType<JsonObject>().Any(t => (string?)t["captureObjectName"] == asked))
-                Targets.Add(new JsonObject { ["captureObjectName"] = asked, ["SideObject"] = "template:" + SideViewOf(ModelOf(prop)) });
+                Targets.Add(new JsonObject { ["captureObjectName"] = asked, ["SideObject"] = "template:" + SideViewOf(prop) });
         }
         Record["TotalCollectObject"] = Targets.Count;
         Record["Required_Collect_Obj"] = Targets.Count;
@@ -311,8 +365,20 @@ public sealed class LevelDocument
 
     // The bottom bar films a target's copy from a fixed distance: a model's copy is a template of the
     // level that scales it to fill the picture and centres it, so it turns about its middle.
-    private string SideViewOf(string model)
+    private string SideViewOf(JsonObject prop)
     {
+        string model = ModelOf(prop);
+        if (model.Length == 0 && ShapeOf(prop) is string shape)
+        {
+            // A shape is a metre across already; its template brings the material it wears.
+            string shapeView = SideViewPrefix + shape;
+            ((JsonObject)(Root["templates"] ??= new JsonObject()))[shapeView] = new JsonObject
+            {
+                ["assets"] = new JsonObject { ["Material"] = ShapeMaterials.DeepClone() },
+                ["object"] = new JsonObject { ["name"] = shapeView, ["children"] = new JsonArray(ShapeModel(shape, Vector3.Zero, SideViewSize)) },
+            };
+            return shapeView;
+        }
         if (!model.StartsWith(ModelPrefix, StringComparison.Ordinal) || ModelBox?.Invoke(model[ModelPrefix.Length..]) is not var (lo, hi)) return model;
         var size = hi - lo;
         float longest = MathF.Max(size.X, MathF.Max(size.Y, size.Z));

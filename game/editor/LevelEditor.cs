@@ -31,8 +31,11 @@ public sealed class LevelEditor : Behaviour
     private EditedContent _content = null!;
     private string _path = "";
     private bool _editingContent;
-    private List<string> _models = new();
-    private readonly List<string> _shown = new();
+    private List<CatalogueEntry> _entries = new();
+    // The entries the search finds, by their place in _entries (which is also their picture's).
+    private readonly List<int> _shown = new();
+    private CatalogueStudio _studio = null!;
+    private readonly List<(GameObject Tile, Image Back, RawImage Picture, Text Label)> _tiles = new();
     private string _search = "";
     private bool _searching;
     private int _pick;
@@ -60,6 +63,7 @@ public sealed class LevelEditor : Behaviour
     private bool _snap;
     private readonly List<int?> _checkLines = new();
     private GameObject? _level;
+    private Func<string, Mesh?>? _meshOf;
     private Engine.Core.Rendering.Camera? _camera;
 
     public EditorHistory History { get; private set; } = null!;
@@ -169,7 +173,8 @@ public sealed class LevelEditor : Behaviour
         editor.History = new EditorHistory(document);
         if (isNew) editor.History.MarkUnsaved();
         world.Log.Info($"Editor: {Path.GetFileName(full)}, {document.Props.Count} props, {document.Targets.Count} target(s){(isNew ? ", new" : "")}");
-        editor._models = ModelNames(folder.Root);
+        editor._entries = Catalogue(folder.Root);
+        document.ShapeMaterials = LevelFileText.Parse(File.ReadAllText(Path.Combine(folder.Root, ShapeFile)));
         editor._checks = new LevelChecks(setup);
         editor.BuildPanels();
         editor._checks.Request(content, content.Text);
@@ -178,12 +183,45 @@ public sealed class LevelEditor : Behaviour
         return editor;
     }
 
-    private static List<string> ModelNames(string root)
+    /// <summary>The material a shape from the catalogue wears.</summary>
+    public const string ShapeFile = "editor/shape.json";
+
+    // Every model of the content folder by name, then the engine's shapes.
+    private static List<CatalogueEntry> Catalogue(string root)
     {
         string dir = Path.Combine(root, "models");
         var names = Directory.Exists(dir) ? Directory.GetFiles(dir, "*.glb").Select(Path.GetFileNameWithoutExtension).OfType<string>().ToList() : new List<string>();
         names.Sort(StringComparer.Ordinal);
-        return names;
+        return names.Select(n => new CatalogueEntry(n, IsShape: false)).Concat(Primitives.Names.Select(n => new CatalogueEntry(n, IsShape: true))).ToList();
+    }
+
+    /// <summary>The catalogue: the content folder's models, then the shapes, in the order it shows them.</summary>
+    public IReadOnlyList<CatalogueEntry> CatalogueEntries => _entries;
+
+    /// <summary>The entries the search finds, in order.</summary>
+    public IEnumerable<CatalogueEntry> Found => _shown.Select(i => _entries[i]);
+
+    /// <summary>The studio that takes the catalogue's pictures.</summary>
+    public CatalogueStudio Studio => _studio;
+
+    private string Shown(CatalogueEntry entry) => entry.IsShape ? Say("shape." + entry.Name) : entry.Name;
+
+    // What the studio films for an entry: a copy of the model, or the shape in the shapes' material.
+    private GameObject? Subject(CatalogueEntry entry)
+    {
+        if (entry.IsShape)
+        {
+            var shape = World.CreateObject(entry.Name);
+            shape.AddComponent<MeshFilter>().Mesh = Primitives.Get(entry.Name);
+            var color = (string?)History.Document.ShapeMaterials[LevelDocument.ShapeMaterial]?["Color"];
+            shape.AddComponent<MeshRenderer>().Materials = [new Material { Name = LevelDocument.ShapeMaterial, Color = color != null ? Color.FromHex(color) : Color.White }];
+            return shape;
+        }
+        if (World.Assets.Model(entry.Name, _content.Root, null) is not { Fault: null } model) return null;
+        var template = model.Instantiate(World);
+        var copy = World.Instantiate(template, _studio.Transform);
+        World.DestroyImmediate(template);
+        return copy;
     }
 
     private void BuildPanels()
@@ -195,7 +233,11 @@ public sealed class LevelEditor : Behaviour
         _catalogueText = Label("Catalogue", new Vector2(0, 0), new Vector2(0, 1), new Vector2(0, 0.5f), new Vector2(12, 0), new Vector2(340, -120), 18, UIAlignment.UpperLeft);
         _checksText = Label("Checks", new Vector2(1, 0), new Vector2(1, 1), new Vector2(1, 0.5f), new Vector2(-12, 0), new Vector2(380, -120), 15, UIAlignment.UpperRight);
         _helpText = Label("Keys", new Vector2(0, 0), new Vector2(1, 0), new Vector2(0.5f, 0), new Vector2(0, 8), new Vector2(-24, 56), 16, UIAlignment.LowerCenter);
-                var preview = World.CreateObject("Side view", Transform);
+                var studio = World.CreateObject("Catalogue studio", Transform);
+        _studio = studio.AddComponent<CatalogueStudio>();
+        _studio.Film(_entries, Subject);
+        for (int i = 0; i < TileColumns * TileRows; i++) _tiles.Add(Tile(i));
+        var preview = World.CreateObject("Side view", Transform);
         var rect = preview.AddComponent<UIRect>();
         (rect.AnchorMin, rect.AnchorMax, rect.Pivot, rect.AnchoredPosition, rect.SizeDelta) = (Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(16, 76), new Vector2(PreviewSize, PreviewSize));
         rect.MarkLayoutDirty();
@@ -212,6 +254,36 @@ public sealed class LevelEditor : Behaviour
 
     /// <summary>The side-view picture's size at the reference resolution, as big as a bottom-bar slot and a half.</summary>
     public const float PreviewSize = 150f;
+
+    public const int TileColumns = 3, TileRows = 4;
+
+    /// <summary>How many metres across a shape from the catalogue is placed.</summary>
+    public const float ShapeScale = 0.3f;
+
+    private static readonly Color TileColor = new(1f, 0.965f, 0.88f, 0.85f);
+    private static readonly Color PickedColor = new(1f, 0.82f, 0.1f, 1f);
+    public const float TileSize = 104f;
+
+    // A picture of the catalogue with its name under it, in the left panel's grid.
+    private (GameObject, Image, RawImage, Text) Tile(int i)
+    {
+        var tile = World.CreateObject("Tile " + i, Transform);
+        var rect = tile.AddComponent<UIRect>();
+        var at = new Vector2(12 + i % TileColumns * (TileSize + 6), -92 - i / TileColumns * (TileSize + 22));
+        (rect.AnchorMin, rect.AnchorMax, rect.Pivot, rect.AnchoredPosition, rect.SizeDelta) = (new Vector2(0, 1), new Vector2(0, 1), new Vector2(0, 1), at, new Vector2(TileSize, TileSize + 18));
+        rect.MarkLayoutDirty();
+        var back = tile.AddComponent<Image>();
+        back.CornerRadius = 8f;
+        var picture = World.CreateObject("Picture", tile.Transform);
+        var pictureRect = picture.AddComponent<UIRect>();
+        (pictureRect.AnchorMin, pictureRect.AnchorMax, pictureRect.Pivot, pictureRect.AnchoredPosition, pictureRect.SizeDelta) = (new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -4), new Vector2(TileSize - 8, TileSize - 8));
+        pictureRect.MarkLayoutDirty();
+        var image = picture.AddComponent<RawImage>();
+        var label = Label("Name", Vector2.Zero, new Vector2(1, 0), new Vector2(0.5f, 0), new Vector2(0, 2), new Vector2(-4, 18), 13, UIAlignment.LowerCenter);
+        label.Transform.SetParent(tile.Transform, keepWorldPose: false);
+        label.GameObject.GetComponent<UIRect>()!.MarkLayoutDirty();
+        return (tile, back, image, label);
+    }
 
     private Text Label(string name, Vector2 min, Vector2 max, Vector2 pivot, Vector2 at, Vector2 size, float fontSize, UIAlignment alignment)
     {
@@ -300,10 +372,13 @@ public sealed class LevelEditor : Behaviour
             }
             else
             {
-                if (input.GetKeyDown(Key.Up)) _pick = Math.Max(0, _pick - 1);
-                if (input.GetKeyDown(Key.Down)) _pick = Math.Min(_shown.Count - 1, _pick + 1);
+                // The arrows go through the catalogue's grid: Left/Right one picture, Up/Down a row.
+                int step = (input.GetKeyDown(Key.Right) ? 1 : 0) - (input.GetKeyDown(Key.Left) ? 1 : 0)
+                    + (input.GetKeyDown(Key.Down) ? TileColumns : 0) - (input.GetKeyDown(Key.Up) ? TileColumns : 0);
+                if (step != 0) _pick = Math.Clamp(_pick + step, 0, Math.Max(0, _shown.Count - 1));
             }
-            if (_selected != null) SelectionKeys(input);
+            // Only on a key or the wheel: the keys' changes capture the name, which costs an allocation.
+            if (_selected != null && (input.AnyKeyDown() || input.ScrollDelta != 0f)) SelectionKeys(input);
             if (input.GetKeyDown(Key.V)) SetStartView();
             if (input.GetKeyDown(Key.G))
             {
@@ -331,17 +406,15 @@ public sealed class LevelEditor : Behaviour
     private void SelectionKeys(InputState input)
     {
         string name = _selected!;
-        if (History.Document.Find(name) == null) return;
         bool shift = input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift);
         if (input.GetKeyDown(Key.R)) Edit(Say("turn", name), d => d.Turn(name, shift ? -TurnStep : TurnStep));
         if (input.ScrollDelta != 0f) Edit(Say("turn", name), d => d.Turn(name, MathF.Sign(input.ScrollDelta) * TurnStep));
         if (input.GetKeyDown(Key.Equal) || input.GetKeyDown(Key.KeypadAdd)) Edit(Say("grow", name), d => d.Scale(name, ScaleStep));
         if (input.GetKeyDown(Key.Minus) || input.GetKeyDown(Key.KeypadSubtract)) Edit(Say("shrink", name), d => d.Scale(name, 1f / ScaleStep));
         // A prop keeps what it is when asked to be it again: a target keeps its names and side view.
-        var role = History.Document.RoleOf(name);
-        if (input.GetKeyDown(Key.T) && role != PropRole.Target) Edit(Say("makeTarget", name), d => d.SetRole(name, PropRole.Target, d.FindName(name)));
-        if (input.GetKeyDown(Key.L) && role != PropRole.LookAlike) Edit(Say("makeLookAlike", name), d => d.SetRole(name, PropRole.LookAlike));
-        if (input.GetKeyDown(Key.N) && role != PropRole.Scenery) Edit(Say("makeScenery", name), d => d.SetRole(name, PropRole.Scenery));
+        if (input.GetKeyDown(Key.T) && History.Document.RoleOf(name) != PropRole.Target) Edit(Say("makeTarget", name), d => d.SetRole(name, PropRole.Target, d.FindName(name)));
+        if (input.GetKeyDown(Key.L) && History.Document.RoleOf(name) != PropRole.LookAlike) Edit(Say("makeLookAlike", name), d => d.SetRole(name, PropRole.LookAlike));
+        if (input.GetKeyDown(Key.N) && History.Document.RoleOf(name) != PropRole.Scenery) Edit(Say("makeScenery", name), d => d.SetRole(name, PropRole.Scenery));
         if (input.GetKeyDown(Key.F)) DropSelected();
         if (input.GetKeyDown(Key.X))
         {
@@ -364,14 +437,19 @@ public sealed class LevelEditor : Behaviour
     private void Filter()
     {
         _shown.Clear();
-        // "teddy bear", "teddybear" and "teddy_bear" all find teddy_bear.
-        foreach (var m in _models) if (m.Replace("_", "").Contains(_search.Replace(" ", ""), StringComparison.OrdinalIgnoreCase)) _shown.Add(m);
+        for (int i = 0; i < _entries.Count; i++)
+            if (_entries[i].Matches(_search, Shown(_entries[i]))) _shown.Add(i);
         _pick = Math.Clamp(_pick, 0, Math.Max(0, _shown.Count - 1));
     }
 
     private void Pointer(InputState input)
     {
         var pos = input.PointerPosition;
+        if (input.GetPointerDown() && TileAt(pos) is int tile and >= 0)
+        {
+            _pick = tile;
+            return;
+        }
         if (input.GetPointerDown() && _preview.GameObject.ActiveSelf && Inside(_preview.GameObject.GetComponent<UIRect>()!.GetScreenRect(), pos))
         {
             _turningPreview = _selected != null && SideCopy() != null;
@@ -528,10 +606,16 @@ public sealed class LevelEditor : Behaviour
             return;
         }
         if (_shown.Count == 0 || Level() is not { } level) return;
-        string model = _shown[_pick];
+        var entry = _entries[_shown[_pick]];
         var local = Vector3.Transform(hit.Value.Point, Matrix4x4.Invert(level.Transform.LocalToWorld, out var inv) ? inv : Matrix4x4.Identity);
-        var size = ModelSize(model);
         local = Snapped(local);
+        if (entry.IsShape && Primitives.Get(entry.Name) is { } mesh)
+        {
+            _selected = Edit(Say("place", Shown(entry)), d => d.PlaceShape(entry.Name, local, ShapeScale, mesh.Bounds.Min, mesh.Bounds.Max));
+            return;
+        }
+        string model = entry.Name;
+        var size = ModelSize(model);
         _selected = Edit(Say("place", model), d => d.Place(model, local, 0f, 1f, size));
     }
 
@@ -600,7 +684,7 @@ public sealed class LevelEditor : Behaviour
     private void Mark()
     {
         var prop = _selected == null ? null : Level()?.Transform.Find(_selected);
-        _gizmo.Show(World.Scenes.Active, shape => World.Assets.Mesh(shape, _content.Root, World.Scenes.Active), prop);
+        _gizmo.Show(World.Scenes.Active, _meshOf ??= shape => World.Assets.Mesh(shape, _content.Root, World.Scenes.Active), prop);
     }
 
     private void Orbit()
@@ -645,9 +729,7 @@ public sealed class LevelEditor : Behaviour
     private void Undoing(bool done, string what, string nothing)
     {
         _status = Say(done ? what : nothing);
-        if (!done) return;
-        if (_selected != null && History.Document.Find(_selected) == null) _selected = null;
-        Rebuild();
+        if (done) Rebuild();
     }
 
     private int _shownVersion;
@@ -655,6 +737,8 @@ public sealed class LevelEditor : Behaviour
     private void Rebuild()
     {
         _shownVersion = History.Version;
+        // A prop the change took away (an undo, a change taken back) is no longer selected.
+        if (_selected != null && History.Document.Find(_selected) == null) _selected = null;
         _content.Text = History.Document.Text();
         _checks.Request(_content, _content.Text);
         World.Scenes.Load(EditorScene);
@@ -692,6 +776,8 @@ public sealed class LevelEditor : Behaviour
     private void Play()
     {
         _playing = true;
+        foreach (var (tile, _, _, _) in _tiles) tile.SetActive(false);
+        _preview.GameObject.SetActive(false);
         _statusText.text = "";
         _catalogueText.text = "";
         _checksText.text = "";
@@ -710,23 +796,22 @@ public sealed class LevelEditor : Behaviour
 
     // What the panels were last written from: they are written again only when it changes, so a
     // still frame builds no text.
-    private (int Version, string Status, string? Selected, bool Searching, string Search, int Pick, (bool, int) End, (bool, int, string?, string) Target, IReadOnlyList<EditorFault>? Faults, bool Checking, int Language, GameManagerScript? Manager) _shownState;
+    private (int Version, string Status, string? Selected, bool Searching, string Search, int Pick, (bool, int) End, (bool, int, string?, string) Target, IReadOnlyList<EditorFault>? Faults, bool Checking, int Language, GameManagerScript? Manager, int Pictures) _shownState;
 
     private void Show()
     {
-        var state = (History.Version, _status, _selected, _searching, _search, _pick, (_endScene.Open, _endScene.Row), (_targets.Open, _targets.Row, _targets.TypingLanguage, _targets.Typed), _checks.Faults, _checks.Running, World.Strings.Generation, _manager);
+        var state = (History.Version, _status, _selected, _searching, _search, _pick, (_endScene.Open, _endScene.Row), (_targets.Open, _targets.Row, _targets.TypingLanguage, _targets.Typed), _checks.Faults, _checks.Running, World.Strings.Generation, _manager, _studio.Taken);
         if (state == _shownState) return;
         _shownState = state;
         _helpText.text = Say("keys");
         string changed = History.Changed ? Say("notSaved") : "";
         string sel = _selected == null ? Say("nothingSelected") : $"{_selected}: {Say("role." + History.Document.RoleOf(_selected))}";
         _statusText.text = $"{Path.GetFileName(_path)}{changed}   {sel}   {_status}";
-        var lines = new List<string> { _searching ? Say("search", _search) : _search.Length > 0 ? Say("modelsFound", _shown.Count, _search) : Say("models", _shown.Count) };
-        int first = Math.Max(0, Math.Min(_pick - 8, _shown.Count - 18));
-        for (int i = first; i < Math.Min(_shown.Count, first + 18); i++) lines.Add((i == _pick ? "> " : "   ") + _shown[i]);
+        string header = _searching ? Say("search", _search) : _search.Length > 0 ? Say("modelsFound", _shown.Count, _search) : Say("models", _shown.Count);
         _catalogueText.text = _endScene.Open ? string.Join("\n", _endScene.Lines(History.Document, World.Strings))
             : _targets.Open ? string.Join("\n", _targets.Lines(History.Document, _selected!, World.Strings))
-            : string.Join("\n", lines);
+            : header;
+        ShowTiles(!_endScene.Open && !_targets.Open);
         int slot = _targets.Open ? PreviewSlot() : -1;
         if (slot >= 0 && !_preview.GameObject.ActiveSelf)
         {
@@ -738,6 +823,46 @@ public sealed class LevelEditor : Behaviour
         if (slot >= 0) _preview.Texture = _manager!.uiArea.SideRendererTexture[slot];
         ShowChecks();
     }
+
+    // The found entries' pictures, three a row, the rows scrolled so the chosen one shows.
+    private void ShowTiles(bool shown)
+    {
+        int rows = (_shown.Count + TileColumns - 1) / TileColumns;
+        int firstRow = Math.Max(0, Math.Min(_pick / TileColumns - 1, rows - TileRows));
+        for (int t = 0; t < _tiles.Count; t++)
+        {
+            var (tile, back, picture, label) = _tiles[t];
+            int at = firstRow * TileColumns + t;
+            if (!shown || at >= _shown.Count)
+            {
+                tile.SetActive(false);
+                continue;
+            }
+            if (!tile.ActiveSelf)
+            {
+                tile.SetActive(true);
+                tile.GetComponent<UIRect>()!.MarkLayoutDirty();
+            }
+            int entry = _shown[at];
+            picture.Texture = _studio.Picture(entry);
+            picture.Color = picture.Texture == null ? default : Color.White;
+            label.text = Shown(_entries[entry]);
+            back.Color = at == _pick ? PickedColor : TileColor;
+        }
+    }
+
+    /// <summary>The catalogue entry a tile on the screen shows under <paramref name="pos"/>, or -1 (its place among those found).</summary>
+    public int TileAt(Vector2 pos)
+    {
+        int rows = (_shown.Count + TileColumns - 1) / TileColumns;
+        int firstRow = Math.Max(0, Math.Min(_pick / TileColumns - 1, rows - TileRows));
+        for (int t = 0; t < _tiles.Count; t++)
+            if (_tiles[t].Tile.ActiveSelf && Inside(_tiles[t].Tile.GetComponent<UIRect>()!.GetScreenRect(), pos)) return firstRow * TileColumns + t;
+        return -1;
+    }
+
+    /// <summary>The chosen entry's place among those found.</summary>
+    public int Pick => _pick;
 
     private void ShowChecks()
     {
