@@ -142,7 +142,7 @@ public class PlayerLevelsTests
     {
         // file, what it holds, what its message says
         { "notjson.json", "this is no level", "malformed JSON" },
-        { "empty.json", "", "malformed JSON" },
+        { "empty.json", "", "it is empty" },
         { "list.json", "[1, 2, 3]", "expected" },
         { "nolevel.json", "{ \"version\": 1 }", "needs its" },
         { "brackets.json", new string('[', 200_000), "malformed JSON" },
@@ -310,5 +310,39 @@ public class PlayerLevelsTests
         room.Choose(last);
         g.Tick();
         Assert.Equal("castle", room.ForwardLevel.text);
+    }
+
+    private static void MakePipe(string path)
+    {
+        using var made = System.Diagnostics.Process.Start("mkfifo", path);
+        made.WaitForExit();
+        Assert.Equal(0, made.ExitCode);
+    }
+
+    // Reading a named pipe that no one writes waits forever; the list, a card's picture and the import must not read one.
+    [Fact]
+    public async Task Named_pipes_for_a_level_a_picture_or_a_zip_are_refused_without_waiting_on_them()
+    {
+        if (OperatingSystem.IsWindows()) return; // no named pipes among files there
+        var run = Task.Run(() =>
+        {
+            using var g = WithLevels(dir =>
+            {
+                MakePipe(Path.Combine(dir, "pipe.json"));
+                File.WriteAllText(Path.Combine(dir, "castle.json"), SmallLevel);
+                MakePipe(Path.Combine(dir, "castle.png"));
+            });
+            var select = OpenMine(g);
+            Assert.Equal(["castle", "pipe"], select.MyCards.Select(c => c.Level.Name));
+            Assert.Equal("pipe.json: it is empty", select.MyCards[1].Level.Fault);
+            Assert.True(select.MyCards[0].Level.Playable);
+            Assert.Equal("Its picture cannot be shown: castle.png", select.MyCards[0].Message.text.Replace("\n", " "));
+
+            string drop = Directory.CreateDirectory(Path.Combine(g.DataDir, LevelSelect.ImportFolder)).FullName;
+            MakePipe(Path.Combine(drop, "pipe.zip"));
+            select.Import();
+            Assert.Equal("pipe.zip: it is empty", select.Status.text);
+        });
+        await run.WaitAsync(TimeSpan.FromMinutes(3)); // a TimeoutException: the level select waited on a named pipe
     }
 }
