@@ -57,8 +57,14 @@ public sealed class LevelSelect : Behaviour
     /// <summary>Whether the panel shows "My dioramas" rather than the shipped levels.</summary>
     public bool ShowingMine { get; private set; }
 
+    private bool _shownOnce;
+
     protected override void OnEnable()
     {
+        // At first the grid of the level being played: "My dioramas" for a player's level.
+        if (!_shownOnce && GameManagerScript.Instance is { CurrentLevel: >= 0 } manager && manager.CurrentLevel < manager.levelData.Count)
+            ShowingMine = manager.Level.Key.IsPlayers;
+        _shownOnce = true;
         if (ShowingMine) ShowMine();
         else ShowShipped();
     }

@@ -70,6 +70,7 @@ public sealed class EditorTripTests
         int shipped = g.Manager.levelData.Count;
         var card = Assert.Single(PlayerLevelsTests.OpenMine(g).MyCards);
 
+        Assert.True(card.Message.GameObject.ActiveSelf); // no picture yet
         Tap(g, card.Buttons.Transform.Find("EditButton")!.GameObject);
         var editor = Editor(g);
         Assert.Equal(Path.GetFullPath(file), editor.SavePath);
@@ -81,8 +82,12 @@ public sealed class EditorTripTests
         hands.Key(Key.Escape);
         Assert.False(editor.Playing);
 
+        // A picture put beside the file meanwhile shows on the card when the editor closes.
+        File.Copy(Path.Combine(GamePlayWorld.ContentRoot, "textures", "level1.png"), Path.ChangeExtension(file, ".png"));
         var select = BuildSaveAndLeave(g, editor);
         Assert.Equal(PropRole.Target, LevelDocument.Parse(File.ReadAllText(file)).RoleOf("Teacup"));
+        Assert.NotNull(select.MyCards[0].Picture.Picture);
+        Assert.False(select.MyCards[0].Message.GameObject.ActiveSelf);
         Assert.Equal((-1, -1, false, 1), (BestResults.Stars(store, LevelKey.Players("castle")), BestResults.Stars(store, LevelKey.Shipped(1)),
             BestResults.Played(store, LevelKey.Players("castle")), store.GetInt(GameManagerScript.LevelsKey)));
 
@@ -95,6 +100,8 @@ public sealed class EditorTripTests
         Assert.Contains(g.Manager.Level.objectdata, t => t.captureObjectName == "Teacup");
         var rated = PlayToRating(g);
         Assert.Equal(rated.Stars, BestResults.Stars(store, LevelKey.Players("castle")));
+        PauseMenu.Instance!.OpenLevels();
+        Assert.True(g.World.FindComponent<LevelSelect>()!.ShowingMine, "the levels of a player's level being played are \"My dioramas\"");
 
         // And a shipped level after it: the game's own scenes are back, every level in them.
         LevelChoice.Choose(2);
