@@ -15,6 +15,9 @@ public static class EndSceneChoice
     public const string WalksTo = "CharacterMovePosition";
     public const string BuildTime = "BuildDelayTime";
 
+    /// <summary>Where the found objects fly back to at the end, one place each, in the bottom bar's order; every controller has it.</summary>
+    public const string Places = "ObjectList";
+
     /// <summary>The controllers, each with the fields it reads, as the level scripts define them.</summary>
     public static readonly (string Kind, string[] Fields)[] Kinds =
     [
@@ -29,7 +32,7 @@ public static class EndSceneChoice
     /// <summary>The times a building object may take, in seconds.</summary>
     public static readonly float[] BuildTimes = [2f, 3f, 5f, 8f, 12f];
 
-    private static readonly string[] Carried = ["ObjectList", Character, WalksTo, BuildTime];
+    private static readonly string[] Carried = [Places, Character, WalksTo, BuildTime];
 
     public static IReadOnlyList<string> FieldsOf(string kind) => Kinds.FirstOrDefault(k => k.Kind == kind).Fields ?? [];
 
@@ -48,7 +51,7 @@ public static class EndSceneChoice
         var before = Playing(document) ?? links;
         var kept = Carried.Where(before.ContainsKey).ToDictionary(f => f, f => before[f]!.DeepClone());
         foreach (var variant in components.OfType<JsonObject>().Where(c => IsVariant(c) && (string?)c["type"] != Links).ToList()) components.Remove(variant);
-        foreach (string field in Carried.Where(f => f != "ObjectList")) links.Remove(field);
+        foreach (string field in Carried.Where(f => f != Places)) links.Remove(field);
         JsonObject playing;
         if (kind == Links)
         {
@@ -61,8 +64,9 @@ public static class EndSceneChoice
             playing = new JsonObject { ["type"] = kind };
             components.Insert(components.IndexOf(links) + 1, playing);
         }
+        // The places go with whichever controller plays; the links keep their own for when they play again.
         foreach (var (field, value) in kept)
-            if (field == "ObjectList" ? playing != links : FieldsOf(kind).Contains(field)) playing[field] = value;
+            if (field == Places || FieldsOf(kind).Contains(field)) playing[field] = value;
     }
 
     /// <summary>Sets a field of the playing controller; null clears it.</summary>
@@ -72,6 +76,55 @@ public static class EndSceneChoice
         if (!FieldsOf((string)playing["type"]!).Contains(field)) throw new ArgumentException($"{playing["type"]} has no {field}", nameof(field));
         if (value == null) playing.Remove(field);
         else playing[field] = value;
+    }
+
+    /// <summary>The references of the places the found objects fly to, in order.</summary>
+    public static List<string> PlacesOf(LevelDocument document) =>
+        (Playing(document)?[Places] as JsonArray)?.OfType<JsonObject>().Select(p => (string?)p["Obj"] ?? "").ToList() ?? [];
+
+    /// <summary>Found object <paramref name="index"/> (0 for the first) flies to <paramref name="reference"/>; one past the last adds a place.</summary>
+    public static void SetPlace(LevelDocument document, int index, string reference)
+    {
+        var places = PlaceList(document);
+        if (index < 0 || index > places.Count) throw new ArgumentException($"the end scene has {places.Count} places; there is no place {index + 1}", nameof(index));
+        if (index == places.Count) places.Add(new JsonObject { ["Obj"] = reference });
+        else ((JsonObject)places[index]!)["Obj"] = reference;
+    }
+
+    /// <summary>Takes place <paramref name="index"/> away; the ones after it move up.</summary>
+    public static void RemovePlace(LevelDocument document, int index)
+    {
+        var places = PlaceList(document);
+        if (index < 0 || index >= places.Count) throw new ArgumentException($"the end scene has no place {index + 1}", nameof(index));
+        places.RemoveAt(index);
+    }
+
+    private static JsonArray PlaceList(LevelDocument document)
+    {
+        var playing = Playing(document) ?? throw new ArgumentException("the level has no end scene", nameof(document));
+        return (JsonArray)(playing[Places] ??= new JsonArray());
+    }
+
+    /// <summary>
+    /// Every named object of the diorama, props and what groups hold (an end scene's homes), as
+    /// a place to fly to: by its id when it has one, else by its path.
+    /// </summary>
+    public static List<(string Name, string Reference)> Objects(LevelDocument document)
+    {
+        var found = new List<(string, string)>();
+        void Walk(JsonObject node, string path, bool top)
+        {
+            foreach (var child in (node["children"] as JsonArray)?.OfType<JsonObject>() ?? [])
+            {
+                if ((string?)child["name"] is not string name) continue;
+                string at = path + "/" + name;
+                found.Add((at[(document.DioramaName.Length + 1)..], child["id"] is JsonValue id ? "@" + id : at));
+                // Into the diorama's groups (the end scene and its homes), not into the parts of a thing.
+                if (top && child["template"] == null && child["components"] is null or JsonArray { Count: 0 }) Walk(child, at, top: false);
+            }
+        }
+        Walk(document.Diorama, document.DioramaName, top: true);
+        return found;
     }
 
     /// <summary>The props a controller can make react: those with a <c>CharacterAnimationScript</c>, by their reference.</summary>

@@ -23,14 +23,27 @@ public sealed class EndScenePanel
     /// <summary>The row the arrows change.</summary>
     public int Row => _row;
 
-    /// <summary>The rows: the controller, its fields, the wait before the result.</summary>
+    /// <summary>The rows: the controller, its fields, the places found objects fly to and one more to add, the wait before the result.</summary>
     public static List<string> Rows(LevelDocument document)
     {
         var rows = new List<string> { "" };
-        if (EndSceneChoice.Current(document) is { } kind) rows.AddRange(EndSceneChoice.FieldsOf(kind));
+        if (EndSceneChoice.Current(document) is { } kind)
+        {
+            rows.AddRange(EndSceneChoice.FieldsOf(kind));
+            int places = EndSceneChoice.PlacesOf(document).Count;
+            for (int i = 0; i <= places; i++) rows.Add(PlaceRow(i));
+        }
         rows.Add(ResultWait);
         return rows;
     }
+
+    private const string PlacePrefix = "place ";
+
+    private static string PlaceRow(int index) => PlacePrefix + index.ToString(CultureInfo.InvariantCulture);
+
+    // The place a row is about (0 for the first), or -1 for a row of another kind.
+    private static int PlaceOf(string row) =>
+        row.StartsWith(PlacePrefix, StringComparison.Ordinal) ? int.Parse(row[PlacePrefix.Length..], CultureInfo.InvariantCulture) : -1;
 
     /// <summary>The change the keys of this frame ask for (its name and what it does), or null.</summary>
     public (string What, Action<LevelDocument> Change)? Keys(InputState input, LevelDocument document, Strings texts)
@@ -39,6 +52,8 @@ public sealed class EndScenePanel
         if (input.GetKeyDown(Key.Up)) _row = Math.Max(0, _row - 1);
         if (input.GetKeyDown(Key.Down)) _row = Math.Min(rows.Count - 1, _row + 1);
         _row = Math.Min(_row, rows.Count - 1);
+        if (input.GetKeyDown(Key.Backspace) && PlaceOf(rows[_row]) is int place and >= 0 && place < EndSceneChoice.PlacesOf(document).Count)
+            return (Format(texts, "placeRemoved", place + 1), d => EndSceneChoice.RemovePlace(d, place));
         int step = input.GetKeyDown(Key.Right) ? 1 : input.GetKeyDown(Key.Left) ? -1 : 0;
         return step == 0 ? null : Step(document, rows[_row], step, texts);
     }
@@ -51,6 +66,22 @@ public sealed class EndScenePanel
             var kinds = EndSceneChoice.Kinds.Select(k => k.Kind).ToList();
             string next = kinds[Wrap(kinds.IndexOf(EndSceneChoice.Current(document) ?? "") + step, kinds.Count)];
             return (Format(texts, "endScene", next), d => EndSceneChoice.Choose(d, next));
+        }
+        if (PlaceOf(row) is int place and >= 0)
+        {
+            var objects = EndSceneChoice.Objects(document);
+            if (objects.Count == 0) throw new ArgumentException("the diorama has no objects to fly to", nameof(document));
+            var places = EndSceneChoice.PlacesOf(document);
+            int next;
+            if (place < places.Count)
+            {
+                int shown = objects.FindIndex(o => o.Reference == places[place]);
+                next = shown < 0 ? (step > 0 ? 0 : objects.Count - 1) : Wrap(shown + step, objects.Count);
+            }
+            // A new place is the object after the place before it: homes made in a row are added in a row.
+            else next = Wrap((place > 0 ? objects.FindIndex(o => o.Reference == places[place - 1]) : -1) + 1, objects.Count);
+            var (name, reference) = objects[next];
+            return (Format(texts, "placeSet", place + 1, name), d => EndSceneChoice.SetPlace(d, place, reference));
         }
         var options = Options(document, row, texts);
         string? now = row == ResultWait ? document.Record[ResultWait]?.ToString() : EndSceneChoice.Value(document, row);
@@ -70,6 +101,12 @@ public sealed class EndScenePanel
         {
             string mark = i == _row ? "> " : "   ";
             if (rows[i] == "") yield return mark + Format(texts, "endPlays", EndSceneChoice.Current(document) ?? texts.Get(LevelEditor.TextGroup, "nothing"));
+            else if (PlaceOf(rows[i]) is int place and >= 0)
+            {
+                var places = EndSceneChoice.PlacesOf(document);
+                string? name = place < places.Count ? EndSceneChoice.Objects(document).FirstOrDefault(o => o.Reference == places[place]).Name ?? places[place] : null;
+                yield return mark + (name != null ? Format(texts, "placeLine", place + 1, name) : Format(texts, "placeAdd", place + 1));
+            }
             else
             {
                 string? value = rows[i] == ResultWait ? document.Record[ResultWait]?.ToString() : EndSceneChoice.Value(document, rows[i]);

@@ -59,4 +59,31 @@ public sealed class EndSceneChoiceTests
         Assert.Equal("0.5", d.Record[EndScenePanel.ResultWait]!.ToString());
         Assert.Throws<ArgumentException>(() => EndSceneChoice.Set(d, EndSceneChoice.WalksTo, JsonValue.Create("NewLevel/Floor")));
     }
+
+    [Fact]
+    public void Places_are_added_in_the_diorama_s_order_stepped_through_its_objects_kept_across_controllers_and_taken_away()
+    {
+        var d = NewLevel();
+        var texts = ShippedTexts.In();
+        var objects = EndSceneChoice.Objects(d).Select(o => o.Reference).ToList();
+        // Props and what groups hold, not a thing's parts (the friend's anchor), by id where they have one.
+        Assert.Equal(["NewLevel/Floor", "@friend", "NewLevel/CameraStart", "NewLevel/EndCamera", "NewLevel/EndScene"], objects);
+
+        string Add() => EndScenePanel.Rows(d).Last(r => r.StartsWith("place ", StringComparison.Ordinal));
+        EndScenePanel.Step(d, Add(), 1, texts).Change(d);
+        EndScenePanel.Step(d, Add(), 1, texts).Change(d);
+        Assert.Equal(objects[..2], EndSceneChoice.PlacesOf(d));
+        var (what, change) = EndScenePanel.Step(d, "place 0", -1, texts);
+        change(d);
+        Assert.Equal("Found object 1 flies to EndScene", what);
+        Assert.Equal([objects[^1], objects[1]], EndSceneChoice.PlacesOf(d));
+
+        EndSceneChoice.Choose(d, "LevelScript");
+        EndSceneChoice.Choose(d, "Level4Script");
+        Assert.Equal([objects[^1], objects[1]], EndSceneChoice.PlacesOf(LevelDocument.Parse(d.Text())));
+        EndSceneChoice.RemovePlace(d, 0);
+        Assert.Equal([objects[1]], EndSceneChoice.PlacesOf(d));
+        Assert.Throws<ArgumentException>(() => EndSceneChoice.RemovePlace(d, 1));
+    }
+
 }
