@@ -42,25 +42,15 @@ public static class GridBench
         var table = new MarkdownTable(["grid", "triangles", "draw calls", "grid ms", "floor ms", "grid ÷ floor, median [range]"]);
         foreach (int count in Counts)
         {
-            var ratios = new List<double>();
-            var gridMs = new List<double>();
-            var floorMs = new List<double>();
             int triangles = 0, draws = 0;
+            GridSession.Turns? turns = null;
             GridSession.Play(window, renderer, content, $"Scale{count}", swinging: false, frame =>
             {
                 for (int i = 0; i < WarmUpFrames; i++) frame();
                 (triangles, draws) = (renderer.LastTriangles, renderer.LastDrawCalls);
-                for (int round = 0; round < Rounds; round++)
-                {
-                    double floorMean = GridSession.FloorMs(floor, triangles);
-                    var clock = Stopwatch.StartNew();
-                    for (int i = 0; i < Frames; i++) frame();
-                    double mean = clock.Elapsed.TotalMilliseconds / Frames;
-                    floorMs.Add(floorMean);
-                    gridMs.Add(mean);
-                    ratios.Add(mean / floorMean);
-                }
+                turns = GridSession.TakeTurns(frame, floor, triangles, Rounds, Frames);
             });
+            var (gridMs, floorMs, ratios) = turns!;
             table.Add([$"Scale{count}", $"{triangles}", $"{draws}", $"{gridMs.Median():0.0}", $"{floorMs.Median():0.0}", $"{ratios.Median():0.00} [{ratios.Min():0.00}–{ratios.Max():0.00}]"]);
         }
         Directory.Delete(content, recursive: true);

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Engine.Core.Diagnostics;
 using Engine.Desktop;
 using Game.Boot;
@@ -37,23 +36,13 @@ public sealed class GridRows : ITableSection
         foreach (int objects in Grids)
         {
             int triangles = GridContent.Triangles(objects);
-            var ratios = new List<double>();
-            var gameMs = new List<double>();
-            var floorMs = new List<double>();
+            GridSession.Turns? turns = null;
             GridSession.Play(window, renderer, grids.Root, GridContent.SceneName(objects), swinging: true, frame =>
             {
                 for (int i = 0; i < WarmUpFrames; i++) frame();
-                for (int round = 0; round < Rounds; round++)
-                {
-                    double floorMean = GridSession.FloorMs(floor, triangles);
-                    var clock = Stopwatch.StartNew();
-                    for (int i = 0; i < FramesPerBlock; i++) frame();
-                    double mean = clock.Elapsed.TotalMilliseconds / FramesPerBlock;
-                    gameMs.Add(mean);
-                    floorMs.Add(floorMean);
-                    ratios.Add(mean / floorMean);
-                }
+                turns = GridSession.TakeTurns(frame, floor, triangles, Rounds, FramesPerBlock);
             });
+            var (gameMs, floorMs, ratios) = turns!;
             table.Add($"{objects:N0}-object grid ÷ triangle floor, same triangles ({triangles:N0})", objects == 5000 ? "1.76 [1.33–1.90]" : "3.30",
                 FigureTable.Range(ratios), "≤ 1.25", ratios.Median() <= 1.25,
                 $"{Rounds} rounds of the floor's 70 frames / the grid's {FramesPerBlock} after {WarmUpFrames}, AA off both, grid camera swinging; grid {FigureTable.Range(gameMs, "0.0")} ms, floor {FigureTable.Range(floorMs, "0.0")} ms");

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using System.Text.RegularExpressions;
 using App;
@@ -42,6 +43,29 @@ public static partial class GridSession
         });
         session.Finish();
         if (Directory.Exists(data)) Directory.Delete(data, recursive: true);
+    }
+
+    /// <summary>The game's and the floor's milliseconds a frame, and the game's ÷ the floor's, one entry a round.</summary>
+    public sealed record Turns(List<double> GameMs, List<double> FloorMs, List<double> Ratios);
+
+    /// <summary>
+    /// <paramref name="rounds"/> turns of the floor drawing <paramref name="triangles"/>, then
+    /// <paramref name="frames"/> timed steps of <paramref name="frame"/>.
+    /// </summary>
+    public static Turns TakeTurns(Action frame, string floor, int triangles, int rounds, int frames)
+    {
+        var turns = new Turns([], [], []);
+        for (int round = 0; round < rounds; round++)
+        {
+            double floorMean = FloorMs(floor, triangles);
+            var clock = Stopwatch.StartNew();
+            for (int i = 0; i < frames; i++) frame();
+            double mean = clock.Elapsed.TotalMilliseconds / frames;
+            turns.GameMs.Add(mean);
+            turns.FloorMs.Add(floorMean);
+            turns.Ratios.Add(mean / floorMean);
+        }
+        return turns;
     }
 
     /// <summary>The triangle floor's mean milliseconds a frame drawing <paramref name="triangles"/> (its own 70 frames after 20).</summary>
