@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Text.Json;
 using Xunit.Abstractions;
 
@@ -5,8 +6,9 @@ namespace Desktop.Tests;
 
 /// <summary>
 /// The diorama editor in a real window, driven by scripted keys and clicks: a new level gets three
-/// teacups on its floor, one of them a target, the start view and a save; F5 plays it and the
-/// built-in player takes it to its rating; a second start of the editor reads the saved file back.
+/// teacups on its floor (the catalogue showing the teacup's picture), one of them a target, the
+/// start view and a save; F5 plays it and the built-in player takes it to its rating; a second
+/// start of the editor reads the saved file back.
 /// </summary>
 [Collection(RaylibCollection.Name)]
 public class EditorWindowTests
@@ -59,7 +61,15 @@ public class EditorWindowTests
             _output.WriteLine(output);
             Assert.True(exitCode == 0, $"the game exited with {exitCode}:\n{output}");
             Assert.DoesNotContain("[error]", File.ReadAllText(Path.Combine(data, "log.txt")));
-            Assert.Equal((1280, 720), (new Picture(Path.Combine(data, "editor.png")).Width, new Picture(Path.Combine(data, "editor.png")).Height));
+            var shot = new Picture(Path.Combine(data, "editor.png"));
+            Assert.Equal((1280, 720), (shot.Width, shot.Height));
+            // The catalogue's one find, the teacup, shows its picture: the cup stands out from the picture's ground.
+            var ground = shot.At(20, 100);
+            int cup = 0;
+            for (int y = 100; y < 184; y++)
+                for (int x = 20; x < 104; x++)
+                    if (Vector3.Distance(shot.At(x, y), ground) > 0.15f) cup++;
+            Assert.True(cup > 300, $"the teacup's picture has {cup} pixels apart from its ground");
 
             string saved = File.ReadAllText(level);
             // Three teacups and the bottom bar's copy of the target, a template that fills its slot.
