@@ -126,13 +126,7 @@ public sealed class LevelSelect : Behaviour
     /// <summary>A player's card was chosen: plays it when it is still playable as it is now, else says why.</summary>
     public void Play(PlayerLevel chosen)
     {
-        var level = PlayerLevels.Of(World)?.Find(chosen.Name);
-        if (level is not { Playable: true })
-        {
-            ShowMine();
-            Status.text = level?.Fault ?? chosen.Name + PlayerLevels.Extension + ": the file is gone";
-            return;
-        }
+        if (StillPlayable(chosen) is not { } level) return;
         LevelChoice.ChoosePlayers(level.Name);
         PauseMenu.Instance?.Resume();
         World.Scenes.Load(GameManagerScript.GameplayScene);
@@ -141,14 +135,18 @@ public sealed class LevelSelect : Behaviour
     /// <summary>Opens the editor on a player's level, saving to its own file; Esc there comes back here.</summary>
     public void Edit(PlayerLevel chosen)
     {
-        var level = PlayerLevels.Of(World)?.Find(chosen.Name);
-        if (level is not { Playable: true })
-        {
-            ShowMine();
-            Status.text = level?.Fault ?? chosen.Name + PlayerLevels.Extension + ": the file is gone";
-            return;
-        }
+        if (StillPlayable(chosen) is not { } level) return;
         Open(level.Name, (root, setup) => LevelEditor.Open(World, root, setup, level.File, level.File));
+    }
+
+    /// <summary>The chosen level as its file is now, when it can still be played; else null, the list read again and the reason on the status line.</summary>
+    private PlayerLevel? StillPlayable(PlayerLevel chosen)
+    {
+        var level = PlayerLevels.Of(World)?.Find(chosen.Name);
+        if (level is { Playable: true }) return level;
+        ShowMine();
+        Status.text = level?.Fault ?? chosen.Name + PlayerLevels.Extension + ": the file is gone";
+        return null;
     }
 
     /// <summary>Opens the editor on a new level under the first free name, saved to <c>levels/NAME.json</c> of the data folder.</summary>

@@ -70,6 +70,25 @@ public sealed class GamePlayWorld : IDisposable
         Tick();
     }
 
+    /// <summary>Lets the level run a little, completes it and runs until it is rated; its result.</summary>
+    public LevelResult RateLevel()
+    {
+        LevelResult? rated = null;
+        Action<LevelResult> onRated = r => rated = r;
+        GameManagerScript.LevelRated += onRated;
+        try
+        {
+            TickSeconds(3);
+            Manager.LevelCompleteFunction();
+            Assert.True(TickUntil(() => rated != null, 20), "the level was never rated");
+        }
+        finally
+        {
+            GameManagerScript.LevelRated -= onRated;
+        }
+        return rated!;
+    }
+
     public static void ResetStatics() => GameStatics.Reset();
 
     public void Dispose()

@@ -93,21 +93,9 @@ public class PlayerLevelsTests
         Assert.Equal(shipped + 1, m.levelData.Count);
         Assert.Equal((shipped, "my-castle", "castle"), (m.CurrentLevel, m.Level.Key.Text, m.uiArea.LevelText.text));
 
-        LevelResult? rated = null;
-        Action<LevelResult> onRated = r => rated = r;
-        GameManagerScript.LevelRated += onRated;
-        try
-        {
-            g.TickSeconds(3);
-            m.LevelCompleteFunction();
-            Assert.True(g.TickUntil(() => rated != null, 20));
-        }
-        finally
-        {
-            GameManagerScript.LevelRated -= onRated;
-        }
+        var rated = g.RateLevel();
         var store = g.World.Settings;
-        Assert.Equal(rated!.Stars, BestResults.Stars(store, LevelKey.Players("castle")));
+        Assert.Equal(rated.Stars, BestResults.Stars(store, LevelKey.Players("castle")));
         Assert.Equal(rated.TimeCount, store.GetInt("BestTimemy-castle", -1));
         Assert.Equal(-1, BestResults.Stars(store, LevelKey.Shipped(1)));
         Assert.Equal(-1, BestResults.Stars(store, LevelKey.Shipped(shipped + 1)));

@@ -42,24 +42,6 @@ public sealed class EditorTripTests
         return select;
     }
 
-    private static LevelResult PlayToRating(GamePlayWorld g)
-    {
-        LevelResult? rated = null;
-        Action<LevelResult> onRated = r => rated = r;
-        GameManagerScript.LevelRated += onRated;
-        try
-        {
-            g.TickSeconds(2);
-            g.Manager.LevelCompleteFunction();
-            Assert.True(g.TickUntil(() => rated != null, 20), "the level was never rated");
-        }
-        finally
-        {
-            GameManagerScript.LevelRated -= onRated;
-        }
-        return rated!;
-    }
-
     [Fact]
     public void A_level_edited_from_its_card_is_saved_to_its_file_and_Esc_comes_back_to_my_dioramas_with_the_game_whole()
     {
@@ -78,7 +60,7 @@ public sealed class EditorTripTests
         // A rehearsal from the editor, played to its rating, stores nothing.
         var hands = new EditorHands(g, () => editor);
         hands.Key(Key.F5);
-        PlayToRating(g);
+        g.RateLevel();
         hands.Key(Key.Escape);
         Assert.False(editor.Playing);
 
@@ -98,7 +80,7 @@ public sealed class EditorTripTests
         g.Tick(2);
         Assert.Equal((shipped + 1, "my-castle"), (g.Manager.levelData.Count, g.Manager.Level.Key.Text));
         Assert.Contains(g.Manager.Level.objectdata, t => t.captureObjectName == "Teacup");
-        var rated = PlayToRating(g);
+        var rated = g.RateLevel();
         Assert.Equal(rated.Stars, BestResults.Stars(store, LevelKey.Players("castle")));
         PauseMenu.Instance!.OpenLevels();
         Assert.True(g.World.FindComponent<LevelSelect>()!.ShowingMine, "the levels of a player's level being played are \"My dioramas\"");
@@ -137,7 +119,32 @@ public sealed class EditorTripTests
         card.Choose();
         g.Tick(2);
         Assert.Equal("my-diorama-4", g.Manager.Level.Key.Text);
-        var rated = PlayToRating(g);
+        var rated = g.RateLevel();
         Assert.Equal(rated.Stars, BestResults.Stars(g.World.Settings, LevelKey.Players("diorama-4")));
+    }
+
+    [Fact]
+    public void Edit_on_a_card_whose_file_went_or_broke_since_it_was_listed_says_why_and_opens_nothing()
+    {
+        string dir = "";
+        using var g = PlayerLevelsTests.WithLevels(d =>
+        {
+            dir = d;
+            File.WriteAllText(Path.Combine(d, "castle.json"), PlayerLevelsTests.SmallLevel);
+            File.WriteAllText(Path.Combine(d, "tiny.json"), PlayerLevelsTests.SmallLevel);
+        });
+        var select = PlayerLevelsTests.OpenMine(g);
+        var (castle, tiny) = (select.MyCards[0], select.MyCards[1]);
+        File.Delete(Path.Combine(dir, "tiny.json"));
+        File.WriteAllText(Path.Combine(dir, "castle.json"), "{ \"version\": 1, \"level\": ");
+
+        tiny.Edit();
+        g.Tick(3);
+        Assert.Equal("tiny.json: the file is gone", select.Status.text);
+        castle.Edit();
+        g.Tick(3);
+        Assert.StartsWith("castle.json, line 1:", select.Status.text);
+        Assert.Null(g.World.FindComponent<LevelEditor>());
+        Assert.False(select.MyCards[0].Level.Playable);
     }
 }

@@ -99,21 +99,9 @@ public class LevelSelectTests
         Assert.Equal(chosen, g.Manager.CurrentLevel);
         Assert.Equal("Level " + (chosen + 1), g.Manager.uiArea.LevelText.text);
 
-        LevelResult? rated = null;
-        Action<LevelResult> onRated = r => rated = r;
-        GameManagerScript.LevelRated += onRated;
-        try
-        {
-            g.TickSeconds(3);
-            g.Manager.LevelCompleteFunction();
-            Assert.True(g.TickUntil(() => rated != null, 20));
-        }
-        finally
-        {
-            GameManagerScript.LevelRated -= onRated;
-        }
+        var rated = g.RateLevel();
         Assert.Equal(after, g.World.Settings.GetInt(GameManagerScript.LevelsKey));
-        Assert.Equal(rated!.Stars, BestResults.Stars(g.World.Settings, LevelKey.Shipped(chosen + 1)));
+        Assert.Equal(rated.Stars, BestResults.Stars(g.World.Settings, LevelKey.Shipped(chosen + 1)));
         Assert.Equal(rated.TimeCount, BestResults.Time(g.World.Settings, LevelKey.Shipped(chosen + 1)));
 
         // The choice was for one load: the next plays by progress again.
