@@ -17,6 +17,9 @@ namespace Game.Menus;
 /// </summary>
 public static class EditorTrip
 {
+    /// <summary>Whether an editor is open in <paramref name="world"/> (its play, F5, shows the game's menus too).</summary>
+    public static bool EditorOpen(World world) => world.FindComponent<LevelEditor>() is { GameObject.IsAlive: true };
+
     /// <summary>Opens the editor through <paramref name="open"/>; null when it opened, else why not, for the status line.</summary>
     public static string? Take(World world, Func<string, ContentSetup, LevelEditor> open)
     {

@@ -37,6 +37,7 @@ public sealed class LevelSelect : Behaviour
     public string ImportedAsKey = "menu.importedAs";
     public string ExportedKey = "menu.exported";
     public string NoEditorKey = "menu.noEditor";
+    public string EditorOpenKey = "menu.editorOpen";
 
     /// <summary>The name a new diorama gets, or the first free one after it (diorama-2, …).</summary>
     public const string NewName = "diorama";
@@ -165,6 +166,12 @@ public sealed class LevelSelect : Behaviour
 
     private void Open(string name, Func<string, ContentSetup, LevelEditor> open)
     {
+        // The list shown by a play from the editor (F5): a second editor would take over the first one's scenes.
+        if (EditorTrip.EditorOpen(World))
+        {
+            Status.text = World.Strings.Get(EditorOpenKey);
+            return;
+        }
         if (EditorTrip.Take(World, open) is not { } why) return;
         ShowMine();
         Status.text = World.Strings.Get(NoEditorKey) + name + PlayerLevels.Extension + ": " + why;

@@ -61,6 +61,16 @@ public sealed class EditorTripTests
         var hands = new EditorHands(g, () => editor);
         hands.Key(Key.F5);
         g.RateLevel();
+        // The rehearsal's level list opens no second editor.
+        PauseMenu.Instance!.OpenLevels();
+        var during = g.World.FindComponent<LevelSelect>()!;
+        during.ShowMine();
+        during.NewDiorama();
+        during.MyCards[0].Edit();
+        g.Tick(3);
+        Assert.Same(editor, Assert.Single(g.World.Scenes.Persistent.Roots.SelectMany(r => r.GetComponentsInChildren<LevelEditor>())));
+        Assert.Equal("The editor is open already: Esc goes back to it", during.Status.text);
+        PauseMenu.Instance!.Resume();
         hands.Key(Key.Escape);
         Assert.False(editor.Playing);
 
