@@ -62,12 +62,14 @@ public sealed class LevelSelect : Behaviour
 
     protected override void OnEnable()
     {
+        bool mine = ShowingMine;
         // At first the grid of the level being played: "My dioramas" for a player's level.
         if (!_shownOnce && GameManagerScript.Instance is { CurrentLevel: >= 0 } manager && manager.CurrentLevel < manager.levelData.Count)
-            ShowingMine = manager.Level.Key.IsPlayers;
+            mine = manager.Level.Key.IsPlayers;
         _shownOnce = true;
-        if (ShowingMine) ShowMine();
-        else ShowShipped();
+        // The shipped cards are made in any case: the panel's card takes its size from their grid.
+        if (!mine || _cards.Count == 0) ShowShipped();
+        if (mine) ShowMine();
     }
 
     /// <summary>The shipped levels' grid.</summary>

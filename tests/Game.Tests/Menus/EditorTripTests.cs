@@ -93,7 +93,14 @@ public sealed class EditorTripTests
         var rated = g.RateLevel();
         Assert.Equal(rated.Stars, BestResults.Stars(store, LevelKey.Players("castle")));
         PauseMenu.Instance!.OpenLevels();
-        Assert.True(g.World.FindComponent<LevelSelect>()!.ShowingMine, "the levels of a player's level being played are \"My dioramas\"");
+        var shown = g.World.FindComponent<LevelSelect>()!;
+        Assert.True(shown.ShowingMine, "the levels of a player's level being played are \"My dioramas\"");
+        g.Tick(2);
+        var panel = new MenuRig(g).Hud("Menus/LevelsPanel/Card").GetComponent<Engine.Core.UI.UIRect>()!;
+        float mineHeight = panel.GetScreenRect().Height;
+        shown.ShowShipped();
+        g.Tick(2);
+        Assert.Equal(panel.GetScreenRect().Height, mineHeight); // the card is as large as with the shipped grid
 
         // And a shipped level after it: the game's own scenes are back, every level in them.
         LevelChoice.Choose(2);
