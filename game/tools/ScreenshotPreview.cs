@@ -7,13 +7,16 @@ namespace Game.Tools;
 /// <summary>
 /// Shows the newest dated screen capture of the data folder (<see cref="DatedCaptures"/>) in
 /// <see cref="image"/>, and says in <see cref="caption"/> what became of it: shown, none saved, or
-/// a file that is not a picture. The file is read and decoded off the frame.
+/// a file that is not a picture. The file is read, decoded and shrunk to a preview's size off the frame.
 /// </summary>
 public sealed class ScreenshotPreview : Behaviour
 {
     public const string ShownKey = "snapshot.shown";
     public const string MissingKey = "snapshot.missing";
     public const string DamagedKey = "snapshot.damaged";
+
+    /// <summary>Pixels along the longer side above which a picture is shrunk, by whole factors, as it loads.</summary>
+    public const int LargestSide = 640;
 
     public Image? image;
     public Text? caption;
@@ -75,9 +78,10 @@ public sealed class ScreenshotPreview : Behaviour
         try
         {
             var picture = new Texture(2, 2);
-            return picture.TryLoadImage(File.ReadAllBytes(path))
-                ? new Loaded(name, picture, null)
-                : new Loaded(name, null, "it is not a picture");
+            if (!picture.TryLoadImage(File.ReadAllBytes(path))) return new Loaded(name, null, "it is not a picture");
+            // A preview never needs a whole big window's pixels: fewer to hold and to upload.
+            int factor = Math.Max(picture.Width, picture.Height) / LargestSide;
+            return new Loaded(name, factor > 1 ? picture.Shrunk(factor) : picture, null);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

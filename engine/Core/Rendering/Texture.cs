@@ -63,6 +63,31 @@ public class Texture : Asset
         Version++;
     }
 
+    /// <summary>
+    /// A copy <paramref name="factor"/> times smaller each way, every pixel the mean of the block it
+    /// stands for (the blocks at the right and bottom edges may be smaller). Factor 1 copies.
+    /// </summary>
+    public Texture Shrunk(int factor)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(factor, 1);
+        int width = (Width + factor - 1) / factor, height = (Height + factor - 1) / factor;
+        var result = new Texture(width, height);
+        byte[] source = PixelBuffer, target = result.PixelBuffer;
+        Span<int> sum = stackalloc int[4];
+        for (int y = 0; y < height; y++)
+            for (int x = 0; x < width; x++)
+            {
+                sum.Clear();
+                int x1 = Math.Min(Width, (x + 1) * factor), y1 = Math.Min(Height, (y + 1) * factor);
+                for (int sy = y * factor; sy < y1; sy++)
+                    for (int sx = x * factor; sx < x1; sx++)
+                        for (int c = 0; c < 4; c++) sum[c] += source[(sy * Width + sx) * 4 + c];
+                int count = (x1 - x * factor) * (y1 - y * factor);
+                for (int c = 0; c < 4; c++) target[(y * width + x) * 4 + c] = (byte)((sum[c] + count / 2) / count);
+            }
+        return result;
+    }
+
     /// <summary>PNG bytes, 8 bits per channel with alpha.</summary>
     public byte[] EncodeToPng()
     {

@@ -97,6 +97,27 @@ public class TextureTests
     }
 
     [Fact]
+    public void Shrinking_averages_each_block_and_the_smaller_blocks_at_the_edges()
+    {
+        // Red is 10 a column and 50 a row; alpha is opaque in even columns, clear in odd ones.
+        var picture = new Texture(5, 3);
+        var rgba = new byte[5 * 3 * 4];
+        for (int y = 0; y < 3; y++)
+            for (int x = 0; x < 5; x++)
+                (rgba[(y * 5 + x) * 4], rgba[(y * 5 + x) * 4 + 3]) = ((byte)(x * 10 + y * 50), (byte)(x % 2 == 0 ? 255 : 0));
+        picture.SetPixelData(rgba);
+
+        var shrunk = picture.Shrunk(2);
+
+        Assert.Equal((3, 2), (shrunk.Width, shrunk.Height));
+        byte[] red = [30, 50, 65, 105, 125, 140];
+        byte[] alpha = [128, 128, 255, 128, 128, 255];
+        for (int i = 0; i < 6; i++) Assert.Equal((red[i], alpha[i]), (shrunk.Pixels[i * 4], shrunk.Pixels[i * 4 + 3]));
+        Assert.Equal(picture.Pixels.ToArray(), picture.Shrunk(1).Pixels.ToArray());
+        Assert.Throws<ArgumentOutOfRangeException>(() => picture.Shrunk(0));
+    }
+
+    [Fact]
     public void A_render_texture_keeps_its_size()
     {
         var target = new RenderTexture(4, 3, 16);

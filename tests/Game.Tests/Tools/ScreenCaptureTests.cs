@@ -176,6 +176,21 @@ public sealed class ScreenCaptureTests : IDisposable
         Assert.Equal(3, picture.OverridePicture!.Width);
     }
 
+    [Theory]
+    [InlineData(1000, 4, 1000, 4)]
+    [InlineData(1280, 2, 640, 1)]
+    [InlineData(1920, 8, 640, 3)]
+    public void ABigCaptureIsShownShrunkByAWholeFactor(int width, int height, int shownWidth, int shownHeight)
+    {
+        var (preview, picture, _) = AddPreview();
+        File.WriteAllBytes(_stage.World.DataFolder.Join("/" + DatedCaptures.NameFor(DateTime.Now)), FakeScreen.Picture(width, height, Color.Green).EncodeToPng());
+
+        preview.ShowNewestScreenshot();
+        FinishLoading(preview);
+
+        Assert.Equal((shownWidth, shownHeight), (picture.OverridePicture!.Width, picture.OverridePicture.Height));
+    }
+
     public static TheoryData<string, byte[]?, string, string> BadPictures => new()
     {
         { "nothing saved", null, ScreenshotPreview.MissingKey, "found no saved screenshot" },
