@@ -59,6 +59,7 @@ public static partial class TextCheck
         foreach (var text in loaded.ComponentsOf<Text>())
             if (text.textKey.Length > 0 && !english.TryGet(text.textKey, out _))
                 faults.Add(loaded.FaultAt(text, nameof(text.textKey), $"'{text.textKey}' is not in the English table"));
+        FontFile? font = null;
         foreach (var manager in loaded.ComponentsOf<GameManagerScript>())
             for (int i = 0; i < manager.levelData.Count; i++)
                 for (int t = 0; t < manager.levelData[i].objectdata.Count; t++)
@@ -67,6 +68,9 @@ public static partial class TextCheck
                     string key = GameStrings.TargetGroup + "." + target.captureObjectName;
                     if (target.Names != null)
                     {
+                        foreach (var (language, name) in target.Names.ByLanguage)
+                            if (Undrawable(name, font ??= DefaultFont(loaded.ContentRoot, [])) is { } missing)
+                                faults.Add(TargetFault(loaded, manager, i, t, $"level {i + 1}: the target '{target.captureObjectName}' in '{language}': the font cannot draw {missing}"));
                         // A target named by the level itself needs a name in every language the game offers.
                         foreach (string language in strings.Languages)
                             if (target.Names.In(language) == null)

@@ -70,7 +70,13 @@ internal static class TextFitCheck
             if (ui.ObjectNameText != null)
                 foreach (var level in manager.levelData)
                     foreach (var target in level.objectdata)
-                        candidates.Add(new Candidate(ui.ObjectNameText, GameStrings.TargetGroup + "." + target.captureObjectName));
+                    {
+                        string key = GameStrings.TargetGroup + "." + target.captureObjectName;
+                        // A target the level names itself shows its own name, in each language as the banner does.
+                        candidates.Add(target.Names is { } names
+                            ? new Candidate(ui.ObjectNameText, key, s => names.Shown(s.Language) ?? s.Get(key))
+                            : new Candidate(ui.ObjectNameText, key));
+                    }
         }
         foreach (var row in loaded.ComponentsOf<SettingRow>())
         {

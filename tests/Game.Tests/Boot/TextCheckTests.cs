@@ -13,7 +13,7 @@ public class TextCheckTests
     }
 
     [Fact]
-    public void Missing_and_stray_keys_lost_blanks_undrawable_characters_and_unknown_keys_in_scenes_are_reported()
+    public void Missing_and_stray_keys_lost_blanks_undrawable_characters_unknown_keys_and_targets_own_names_are_reported()
     {
         string root = CopyContent();
         try
@@ -25,6 +25,7 @@ public class TextCheckTests
             Edit(root, "scenes/GamePlay.json", "\"textKey\": \"hud.timeOut\"", "\"textKey\": \"hud.timeout\"");
             Edit(root, "levels/level1.json", "\"captureObjectName\": \"Teacup\"", "\"captureObjectName\": \"Tea Cup\"");
             Edit(root, "strings/de.json", "\"{0} gespeichert\"", "\"Gespeichert\"");
+            Edit(root, "levels/level1.json", "\"captureObjectName\": \"Red Ball\",", "\"captureObjectName\": \"Red Ball\", \"Names\": { \"en\": \"Red Ball\", \"de\": \"Der große rote Gummiball aus dem Kinderzimmer\", \"fr\": \"Balle ✓\", \"es\": \"Pelota\" },");
 
             var faults = TextCheck.CheckTables(root).Concat(ContentCheck.Run(root, GameContent.NewSetup())).Select(f => f.ToString()).ToArray();
 
@@ -35,6 +36,9 @@ public class TextCheckTests
             Assert.Contains(faults, f => f.Contains("GamePlay.json") && f.Contains(".textKey: 'hud.timeout' is not in the English table"));
             Assert.Contains(faults, f => f.Contains("GamePlay.json") && f.Contains("'hud.tapToZoom' in fr: \"Touche l'écran où tu veux pour zoomer sur l'objet\" needs") && f.Contains("its box is 460x48"));
             Assert.Contains(faults, f => f.Contains("levels/level1.json") && f.Contains("level 1: the target 'Tea Cup' has no name in the English table ('target.Tea Cup')"));
+            // A target's own names are measured and checked for the font as the tables' texts are.
+            Assert.Contains(faults, f => f.Contains("'target.Red Ball' in de: \"Der große rote Gummiball aus dem Kinderzimmer\" needs"));
+            Assert.Contains(faults, f => f.Contains("levels/level1.json") && f.Contains("the target 'Red Ball' in 'fr': the font cannot draw '✓' (U+2713)"));
         }
         finally
         {
