@@ -368,6 +368,12 @@ def cat(level, ident, pos, yaw, move, disable=None, particle=None):
     return node
 
 
+def last_bite(cat_node, obj):
+    """The cat's eating clip calls ObjDisableFunction at its last bite: what it eats goes then."""
+    cat_node['components'].append({'type': 'ObjectDisableScript', 'Obj': obj})
+    return cat_node
+
+
 def confetti(name, pos, colors):
     return {'name': name, 'active': False, 'position': r3(pos),
             'components': [{'type': 'ParticleEffect', 'Count': 70, 'Lifetime': 1.8, 'MinSpeed': 1.5, 'MaxSpeed': 3.5,

@@ -215,7 +215,7 @@ L.place('brownBottle', 'Brown Bottle', bo2, on=[0.45, deck_y, 1.6], scale=0.34, 
 L.place('blueBottle', 'Blue Bottle', bo3, on=[2.9, 0.34, 0.5], scale=0.32, yaw=60, decoy=True)
 
 # The cat waits by the lighthouse; its fish lies on a plate by the boathouse.
-L.add(cat(L, 'cat', [2.4, deck_y + 0.01, 2.25], -90, move=[0, 0, 0.8], disable='@fish'),
+L.add(last_bite(cat(L, 'cat', [2.4, deck_y + 0.01, 2.25], -90, move=[0, 0, 0.8], disable='@fish'), '@fish'),
       group('FishPlate', [-0.9, deck_y + 0.01, 2.25], [cyl('Plate', [0, 0.02, 0], [0.4, 0.04, 0.4], 'Bowl'),
                                                      {**ball('Fish', [0, 0.06, 0], [0.3, 0.08, 0.12], 'Fish'), 'id': 'fish'}]),
       {'name': 'CatEatTrigger', 'tag': 'Cat_Eat_Trigger', 'position': [-0.65, deck_y + 0.3, 2.25],

@@ -196,7 +196,7 @@ L.place('orangeButterfly', 'Orange Butterfly', orange_fly, on=[0.35, 0.075, 1.7]
 L.place('purpleButterfly', 'Purple Butterfly', purple_fly, on=stage[0].at(0.35), scale=0.38, yaw=0, decoy=True)
 
 # The cat waits by the stage; its saucer stands by the door.
-L.add(cat(L, 'cat', [1.9, 0.07, 1.3], 180, move=[0, 0, 0.8], disable='@milk'),
+L.add(last_bite(cat(L, 'cat', [1.9, 0.07, 1.3], 180, move=[0, 0, 0.8], disable='@milk'), '@milk'),
       group('CatBowl', [1.9, 0.07, -1.4], [cyl('Bowl', [0, 0.04, 0], [0.36, 0.08, 0.36], 'Bowl'),
                                            {**cyl('Milk', [0, 0.081, 0], [0.28, 0.01, 0.28], 'Milk'), 'id': 'milk'}]),
       {'name': 'CatEatTrigger', 'tag': 'Cat_Eat_Trigger', 'position': [1.9, 0.3, -1.15],
