@@ -14,6 +14,10 @@ uniform vec3 ambientColor;
 uniform vec3 keyDirection;
 uniform vec3 keyColor;
 uniform vec3 cameraPosition;
+uniform int fogEnabled;
+uniform vec3 fogColor;
+uniform float fogStart;
+uniform float fogEnd;
 #ifdef INSTANCED
 // Per copy, its model matrix's first three rows (the fourth is 0, 0, 0, 1) and colour; mvp then holds only the view and projection.
 in vec4 instanceRow0;
@@ -28,9 +32,11 @@ uniform mat4 matNormal;
 #ifndef UNTEXTURED
 out vec2 uv;
 #endif
-// The surface's colour, lit, and its alpha; then its distance from the eye, for the fog.
+// The surface's colour, lit, and its alpha (an untextured one's fogged too); a textured one's distance from the eye, for its fog.
 out vec4 litColor;
+#ifndef UNTEXTURED
 out float eyeDistance;
+#endif
 
 // Wrapping the key light past the terminator keeps flat faces turned away from it from
 // dropping straight to the ambient floor, which is what makes low-poly shapes read as soft.
@@ -56,7 +62,17 @@ void main()
     float facing = dot(normalize(worldNormal), -keyDirection);
     float diffuse = clamp((facing + wrap) / (1.0 + wrap), 0.0, 1.0);
     litColor = vec4(tint.rgb * (ambientColor + keyColor * diffuse * diffuse), tint.a);
+#ifdef UNTEXTURED
+    // Fogged at the corners: the distance was interpolated linearly anyway, so only a face that
+    // crosses the fog's start or end comes out otherwise, and the pixels have nothing left to do.
+    if (fogEnabled != 0)
+    {
+        float clearness = clamp((fogEnd - distance(worldPosition, cameraPosition)) / max(fogEnd - fogStart, 0.0001), 0.0, 1.0);
+        litColor.rgb = mix(fogColor, litColor.rgb, clearness);
+    }
+#else
     eyeDistance = distance(worldPosition, cameraPosition);
+#endif
 #ifndef UNTEXTURED
     // Mesh UVs and raylib's textures agree: (0, 0) is the picture's top-left pixel.
     uv = vertexTexCoord;
