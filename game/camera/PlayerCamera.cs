@@ -136,6 +136,13 @@ public sealed class PlayerCamera : Behaviour
             if (capture.GameObject.GetComponent<Collider>() is { IsActiveAndEnabled: true } part) _dioramaParts.Add(part);
         _fittedAspect = ViewFit.DesignAspect;
         FitView(level);
+        // Lifted after the fit, so the lift stays within the bounds that keep the view on the diorama.
+        float lift = ViewFit.StartLift(level.StartFieldofView, cam.Aspect);
+        if (lift > 0f)
+        {
+            pitch = AngleBounds.Clamp(pitch - lift, CameraYMaxAngle);
+            player.Transform.EulerAngles = new Vector3(pitch, yaw, 0f);
+        }
         if (manager.TutorialCheck)
         {
             ui.TapToZoomText.SetActive(false);

@@ -24,6 +24,15 @@ public static class ViewFit
         return 2f * MathF.Atan(tanHalf) * Angles.RadToDeg;
     }
 
+    /// <summary>
+    /// How far a narrower window's start view turns up, degrees, for <paramref name="designDegrees"/>
+    /// at 16:9 shown at <paramref name="aspect"/>. Centred, the widened view leaves as much empty
+    /// background under the diorama, over the bottom bar, as above it; a quarter of the widening
+    /// turned up halves that band. More would send the first zoom, which goes where the view
+    /// looks, onto the wall above the diorama.
+    /// </summary>
+    public static float StartLift(float designDegrees, float aspect) => (Fit(designDegrees, aspect) - designDegrees) * 0.25f;
+
     /// <summary>The 16:9 field of view that <see cref="Fit"/> turns into <paramref name="degrees"/> at <paramref name="aspect"/>.</summary>
     public static float Unfit(float degrees, float aspect)
     {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Core.Input;
 using Engine.Core.Physics;
 using Engine.Core.Rendering;
+using Engine.Core.UI;
 using Game.Camera;
 using Game.Effects;
 
@@ -76,26 +77,51 @@ public class ViewFitTests
         for (int level = 0; level < 7; level++)
         {
             using var g = Play(level, width, height);
-            var cam = g.World.FindComponent<PlayerCamera>()!.cam;
-            var low = new Vector2(float.MaxValue);
-            var high = new Vector2(float.MinValue);
-            foreach (var renderer in g.Level.LevelObject.GetComponentsInChildren<MeshRenderer>())
-            {
-                if (!renderer.IsActiveAndEnabled || renderer.Mesh is not { VertexCount: > 0 } mesh) continue;
-                var box = mesh.Bounds;
-                for (int corner = 0; corner < 8; corner++)
-                {
-                    var local = box.Center + box.Extents * new Vector3((corner & 1) * 2 - 1, (corner & 2) - 1, (corner & 4) / 2 - 1);
-                    var screen = cam.WorldToScreenPoint(Vector3.Transform(local, renderer.Transform.LocalToWorld));
-                    if (screen.Z <= 0f) continue;
-                    low = Vector2.Min(low, new Vector2(screen.X, screen.Y));
-                    high = Vector2.Max(high, new Vector2(screen.X, screen.Y));
-                }
-            }
+            var (low, high) = ScreenExtent(g);
             var size = Vector2.Min(high, new Vector2(width, height)) - Vector2.Max(low, Vector2.Zero);
             Assert.True(size.X >= width * 0.95f && size.Y >= height / 3f,
                 $"level {level + 1} at {width}x{height}: the diorama fills only {size.X:0} x {size.Y:0} px of the start view");
         }
+    }
+
+    // A portrait start view once showed the diorama in the middle of the window, with a band of
+    // empty background 13-16 % of its height over the bottom bar.
+    [Theory]
+    [InlineData(600, 1000)]
+    [InlineData(720, 1000)]
+    public void A_portrait_start_view_leaves_at_most_a_thin_band_over_the_bottom_bar(int width, int height)
+    {
+        var bands = new List<string>();
+        for (int level = 0; level < 12; level++)
+        {
+            using var g = Play(level, width, height);
+            var bar = g.World.Find("HUD")!.Transform.Find("BottomBar")!.GameObject.GetComponent<UIRect>()!.GetScreenRect();
+            float band = ScreenExtent(g).Low.Y - (bar.Y + bar.Height);
+            if (band > height * 0.1f) bands.Add($"level {level + 1}: {band:0} px");
+        }
+        Assert.True(bands.Count == 0, $"empty bands over the bottom bar at {width}x{height}: " + string.Join(", ", bands));
+    }
+
+    // The diorama's on-screen box at the start (y counts up from the bottom).
+    private static (Vector2 Low, Vector2 High) ScreenExtent(GamePlayWorld g)
+    {
+        var cam = g.World.FindComponent<PlayerCamera>()!.cam;
+        var low = new Vector2(float.MaxValue);
+        var high = new Vector2(float.MinValue);
+        foreach (var renderer in g.Level.LevelObject.GetComponentsInChildren<MeshRenderer>())
+        {
+            if (!renderer.IsActiveAndEnabled || renderer.Mesh is not { VertexCount: > 0 } mesh) continue;
+            var box = mesh.Bounds;
+            for (int corner = 0; corner < 8; corner++)
+            {
+                var local = box.Center + box.Extents * new Vector3((corner & 1) * 2 - 1, (corner & 2) - 1, (corner & 4) / 2 - 1);
+                var screen = cam.WorldToScreenPoint(Vector3.Transform(local, renderer.Transform.LocalToWorld));
+                if (screen.Z <= 0f) continue;
+                low = Vector2.Min(low, new Vector2(screen.X, screen.Y));
+                high = Vector2.Max(high, new Vector2(screen.X, screen.Y));
+            }
+        }
+        return (low, high);
     }
 
     [Theory]
