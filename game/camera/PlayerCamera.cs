@@ -93,6 +93,14 @@ public sealed class PlayerCamera : Behaviour
     private Vector2 _glideTo;
     private float _glideLeft;
 
+    // The start view's pitch, the yaw range where the overview frames the diorama, and whether the last frame was zoomed in.
+    private float _homePitch;
+    private Vector2 _framedYaw;
+    private bool _wasZoomedIn;
+
+    /// <summary>Seconds the view takes, as a zoom ends, to turn back to the overview that frames the diorama.</summary>
+    public const float FramingGlideSeconds = 0.6f;
+
     /// <summary>
     /// The share of its usual turn that a drag, a key or the stick gives at the present zoom: the
     /// degrees a pixel spans at the view's centre now, against the unzoomed view, so the diorama
@@ -143,6 +151,7 @@ public sealed class PlayerCamera : Behaviour
             pitch = AngleBounds.Clamp(pitch - lift, CameraYMaxAngle);
             player.Transform.EulerAngles = new Vector3(pitch, yaw, 0f);
         }
+        _homePitch = pitch;
         if (manager.TutorialCheck)
         {
             ui.TapToZoomText.SetActive(false);
@@ -169,6 +178,7 @@ public sealed class PlayerCamera : Behaviour
             return;
         }
 
+        FrameOverviewAfterZoom(manager);
         bool pointerDown = input.GetPointerDown() && !_foreignPress;
         bool pointerHeld = input.GetPointer() && !_foreignPress;
         bool pointerUp = input.GetPointerUp() && !_foreignPress;
@@ -223,6 +233,25 @@ public sealed class PlayerCamera : Behaviour
         float zoomed = StartFielofView / zoomMultiplier;
         (CameraYMaxAngle, CameraXMaxAngle) = DioramaBounds.Narrow(Transform.Position, _dioramaParts, _levelPitchBounds, _levelYawBounds,
             zoomed * 0.5f, ViewFit.HalfWidth(zoomed, aspect), new Vector2(pitch, yaw));
+        _framedYaw = DioramaBounds.FramingYaw(Transform.Position, _dioramaParts, CameraYMaxAngle, CameraXMaxAngle,
+            ViewFit.HalfWidth(StartFielofView, aspect), yaw);
+    }
+
+    /// <summary>
+    /// As a zoom ends (a capture or the player's tap), the view turns back to the start view's
+    /// height and, sideways, to where the overview frames the diorama: the zoomed view may have
+    /// looked at the diorama's edge, and the overview kept there showed the room pushed into a
+    /// corner, half the window empty or the objects under the HUD.
+    /// </summary>
+    private void FrameOverviewAfterZoom(GameManagerScript manager)
+    {
+        bool zoomedIn = manager.ZoomStartCheck;
+        if (_wasZoomedIn && !zoomedIn)
+        {
+            var framed = new Vector2(_homePitch, AngleBounds.Clamp(yaw, _framedYaw));
+            if (framed != new Vector2(pitch, yaw)) TurnTowards(framed, FramingGlideSeconds);
+        }
+        _wasZoomedIn = zoomedIn;
     }
 
     /// <summary>

@@ -135,6 +135,36 @@ public class ViewFitTests
         Assert.Equal(centres.Count, OnScreen(g, centres));
     }
 
+    // Zoomed in at the diorama's edge and then zoomed out, the overview once stayed turned there:
+    // the room pushed into a corner, up to half the window empty, objects under the HUD's buttons.
+    [Theory]
+    [InlineData(2, 1280, 720, Key.Right)]
+    [InlineData(3, 1280, 720, Key.Left)]
+    [InlineData(0, 1280, 720, Key.Down)]
+    [InlineData(4, 600, 1000, Key.Left)]
+    [InlineData(1, 600, 1000, Key.Up)]
+    public void Zooming_out_at_the_diorama_s_edge_turns_the_overview_back_to_frame_it(int level, int width, int height, Key turn)
+    {
+        using var g = Play(level, width, height);
+        var rig = new CameraRig(g);
+        var centres = FindableCentres(g);
+        rig.Tap();
+        g.TickSeconds(1.5);
+        g.Pointer.HoldKey(turn);
+        g.TickSeconds(10);
+        g.Pointer.ReleaseKey(turn);
+        rig.Tap();
+        g.TickSeconds(2);
+        Assert.False(g.Manager.ZoomStartCheck);
+        var cam = g.World.FindComponent<PlayerCamera>()!.cam;
+        var xs = centres.Select(cam.WorldToScreenPoint).Where(p => p.Z > 0f).Select(p => p.X).ToList();
+        // Every object back in view, or, where they do not fit in it, the view filled with them.
+        bool allInView = OnScreen(g, centres) == centres.Count;
+        bool filledAcross = xs.Min() <= width * 0.2f && xs.Max() >= width * 0.8f;
+        Assert.True(allInView || (width * 9 < height * 16 && filledAcross),
+            $"{OnScreen(g, centres)} of {centres.Count} objects in the overview, spanning {xs.Min():0}..{xs.Max():0} of {width} px");
+    }
+
     public enum Input { KeysUpLeft, KeysDownRight, Stick, DragUpLeft, DragDownRight }
 
     [Theory]
