@@ -201,7 +201,7 @@ L.place('yellowTulip', 'Yellow Tulip', yellow_tulip, on=[-2.5, 0.18, 2.8], scale
 L.place('pinkTulip', 'Pink Tulip', pink_tulip, on=[-3.3, 0.18, 2.55], scale=0.9, yaw=60, decoy=True)
 
 # The cat waits by the shed; its bowl stands in the middle of the lawn.
-L.add(cat(L, 'cat', [2.1, 0.07, 0.45], -90, move=[0, 0, 0.8], disable='@milk'),
+L.add(last_bite(cat(L, 'cat', [2.1, 0.07, 0.45], -90, move=[0, 0, 0.8], disable='@milk'), '@milk'),
       group('CatBowl', [0.25, 0.07, 0.45], [cyl('Bowl', [0, 0.04, 0], [0.36, 0.08, 0.36], 'Bowl'),
                                             {**cyl('Milk', [0, 0.081, 0], [0.28, 0.01, 0.28], 'Milk'), 'id': 'milk'}]),
       {'name': 'CatEatTrigger', 'tag': 'Cat_Eat_Trigger', 'position': [0.5, 0.3, 0.45],
