@@ -4,7 +4,6 @@ using Engine.Core.Input;
 using Engine.Core.Objects;
 using Engine.Core.Rendering;
 using Engine.Core.UI;
-using Game.Boot;
 using Game.Camera;
 using Game.Level;
 using Game.Menus;
@@ -81,7 +80,7 @@ public sealed class CollectionRoom : Behaviour
     public Item? Chosen => _chosen >= 0 && _held != null ? _items[_chosen] : null;
 
     /// <summary>An object of level <paramref name="Level"/> (1 for the first), on the shelf labelled <paramref name="Shelf"/>.</summary>
-    public sealed record Item(int Level, string Name, bool Found, GameObject Template, GameObject Model, Transform Spot, Text Label, string Shelf);
+    public sealed record Item(int Level, string Name, bool Found, GameObject Template, GameObject Model, Transform Spot, Text Label, string Shelf, ObjectData Target);
 
     private sealed record Header(Transform Top, UIRect Widget);
 
@@ -155,8 +154,8 @@ public sealed class CollectionRoom : Behaviour
             string name = level.objectdata[j].captureObjectName;
             var label = Instantiate(LabelTemplate, Labels).GetComponent<Text>()!;
             label.GameObject.SetActive(true);
-            label.text = isFound ? OnTwoLines(World.Strings.Get(GameStrings.TargetGroup, name)) : UnknownName;
-            _items.Add(new Item(index + 1, name, isFound, template, model, spot, label, shelfLabel));
+            label.text = isFound ? OnTwoLines(level.objectdata[j].ShownName(World.Strings)) : UnknownName;
+            _items.Add(new Item(index + 1, name, isFound, template, model, spot, label, shelfLabel, level.objectdata[j]));
             shown++;
         }
 
@@ -299,7 +298,7 @@ public sealed class CollectionRoom : Behaviour
         Swipe.Enabled = true;
         Lamp.CameraPosition = Holder;
         ForwardPanel.SetActive(true);
-        ForwardName.text = item.Found ? World.Strings.Get(GameStrings.TargetGroup, item.Name) : UnknownName;
+        ForwardName.text = item.Found ? item.Target.ShownName(World.Strings) : UnknownName;
         ForwardLevel.text = item.Shelf;
     }
 

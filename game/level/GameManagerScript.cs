@@ -530,8 +530,7 @@ public sealed class GameManagerScript : Behaviour
     }
 
     /// <summary>The target's name as the player reads it.</summary>
-    private string TargetName(ObjectData target) =>
-        target.Names?.Shown(World.Strings.Language) ?? World.Strings.Get(GameStrings.TargetGroup, target.captureObjectName);
+    private string TargetName(ObjectData target) => target.ShownName(World.Strings);
 
     /// <summary>Stars earned for a level time: the first inclusive limit that holds decides.</summary>
     public int StarsFor(int seconds)

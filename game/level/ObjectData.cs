@@ -1,5 +1,7 @@
 using System.Numerics;
+using Engine.Core.Localization;
 using Engine.Core.Objects;
+using Game.Boot;
 
 namespace Game.Level;
 
@@ -10,6 +12,9 @@ public sealed class ObjectData
 
     /// <summary>The target's own name in each language; null when the string tables name it (<c>target.</c> + <see cref="captureObjectName"/>).</summary>
     public TargetNames? Names;
+
+    /// <summary>The name a player reads in the language in use: the target's own, else the string tables'.</summary>
+    public string ShownName(Strings strings) => Names?.Shown(strings.Language) ?? strings.Get(GameStrings.TargetGroup, captureObjectName);
     public bool FindCheck;
 
     /// <summary>Display model; a copy stands at the target's side-view spawn point.</summary>
