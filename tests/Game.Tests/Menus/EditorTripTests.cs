@@ -96,11 +96,12 @@ public sealed class EditorTripTests
         var shown = g.World.FindComponent<LevelSelect>()!;
         Assert.True(shown.ShowingMine, "the levels of a player's level being played are \"My dioramas\"");
         g.Tick(2);
-        var panel = new MenuRig(g).Hud("Menus/LevelsPanel/Card").GetComponent<Engine.Core.UI.UIRect>()!;
-        float mineHeight = panel.GetScreenRect().Height;
-        shown.ShowShipped();
-        g.Tick(2);
-        Assert.Equal(panel.GetScreenRect().Height, mineHeight); // the card is as large as with the shipped grid
+        // Its card holds the cards whole, clear of the row of buttons (it keeps the shipped grid's size, so the buttons stay put).
+        var rig = new MenuRig(g);
+        var panel = rig.Hud("Menus/LevelsPanel/Card").GetComponent<Engine.Core.UI.UIRect>()!.GetScreenRect();
+        var buttons = rig.Button("Menus/LevelsPanel/Card/NewButton").UIRect.GetScreenRect();
+        var mine = shown.MyCards[0].GameObject.GetComponent<Engine.Core.UI.UIRect>()!.GetScreenRect();
+        Assert.True(mine.Max.Y <= panel.Max.Y && mine.Min.Y >= buttons.Max.Y, $"card {mine} in panel {panel}, buttons {buttons}");
 
         // And a shipped level after it: the game's own scenes are back, every level in them.
         LevelChoice.Choose(2);
