@@ -385,7 +385,12 @@ public sealed class LevelEditor : Behaviour
                 _snap = !_snap;
                 _status = _snap ? Say("gridOn", GridStep.ToString("0.0", CultureInfo.InvariantCulture)) : Say("gridOff");
             }
-            if (input.GetKeyDown(Key.Escape) && Closed != null) Leave();
+            // Esc closes an open panel first; with none open it leaves.
+            if (input.GetKeyDown(Key.Escape))
+            {
+                if (_targets.Open || _endScene.Open) (_targets.Open, _endScene.Open) = (false, false);
+                else if (Closed != null) Leave();
+            }
         }
         _checks.Poll(_content);
         // Whatever changed the level, the scene is rebuilt from it before anything else is shown.

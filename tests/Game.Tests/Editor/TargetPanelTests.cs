@@ -139,6 +139,12 @@ public sealed class TargetPanelTests : IDisposable
         Key(Engine.Core.Input.Key.Z, with: Engine.Core.Input.Key.LeftControl);
         Key(Engine.Core.Input.Key.Z, with: Engine.Core.Input.Key.LeftControl);
         Assert.Null(Document.TargetEntry("Teacup")!["SideAngles"]);
+
+        // Esc closes the panel, and only that: it is not the first Esc of leaving.
+        _editor.Closed += () => { };
+        Key(Engine.Core.Input.Key.Escape);
+        Assert.Null(_editor.SideViewRect);
+        Assert.Equal("Undone", _editor.StatusLine);
     }
 
     [Theory]
