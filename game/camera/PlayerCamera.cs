@@ -145,7 +145,8 @@ public sealed class PlayerCamera : Behaviour
         _fittedAspect = ViewFit.DesignAspect;
         FitView(level);
         // Lifted after the fit, so the lift stays within the bounds that keep the view on the diorama.
-        float lift = ViewFit.StartLift(level.StartFieldofView, cam.Aspect);
+        // Not at the tutorial's placement: its hand points at where that view shows the first target.
+        float lift = manager.AtTutorialPlacement ? 0f : ViewFit.StartLift(level.StartFieldofView, cam.Aspect);
         if (lift > 0f)
         {
             pitch = AngleBounds.Clamp(pitch - lift, CameraYMaxAngle);

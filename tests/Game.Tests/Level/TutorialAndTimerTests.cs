@@ -61,6 +61,27 @@ public class TutorialAndTimerTests
         Assert.False(tapHint.ActiveSelf);
     }
 
+    // The hand shows where the tutorial's first view has the first target; a portrait start view
+    // turned up for the diorama's sake once left it pointing at the floor above the ball.
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(600, 1000)]
+    [InlineData(1000, 1000)]
+    public void The_tutorial_hand_points_at_the_first_target_at_every_window_shape(int width, int height)
+    {
+        using var g = new GamePlayWorld(adjust: scene => scene.World.Input.ScreenSize = new System.Numerics.Vector2(width, height)).Start();
+        g.Tick(2);
+        var hand = TutorialScript.Instance!.PointOutHandObj;
+        Assert.True(hand.ActiveSelf);
+        var rect = hand.GetComponent<Engine.Core.UI.UIRect>()!.GetScreenRect();
+        var first = g.Level.objectdata[g.Manager.TargetList[0]].captureObjectName;
+        var collider = new Camera.CameraRig(g).Capturable(first).GameObject.GetComponent<Engine.Core.Physics.Collider>()!;
+        var at = g.World.FindComponent<Game.Camera.PlayerCamera>()!.cam.WorldToScreenPoint(Game.Tools.Autoplay.ColliderExtent.Of(collider).Centre);
+        Assert.True(rect.Contains(new System.Numerics.Vector2(at.X, at.Y)),
+            $"at {width}x{height} the hand covers {rect} but the {first} shows at ({at.X:0}, {at.Y:0})");
+    }
+
     [Fact]
     public void A_capture_right_after_the_first_zoom_still_leaves_each_hint_up_long_enough_to_read()
     {
