@@ -801,11 +801,11 @@ public sealed class LevelEditor : Behaviour
 
     // What the panels were last written from: they are written again only when it changes, so a
     // still frame builds no text.
-    private (int Version, string Status, string? Selected, bool Searching, string Search, int Pick, (bool, int) End, (bool, int, string?, string) Target, IReadOnlyList<EditorFault>? Faults, bool Checking, int Language, GameManagerScript? Manager, int Pictures) _shownState;
+    private (int Version, string Status, string? Selected, bool Searching, string Search, int Pick, (bool, int) End, (bool, int, string?, string) Target, IReadOnlyList<EditorFault>? Faults, bool Checking, int Language, GameManagerScript? Manager, (int, bool) Pictures) _shownState;
 
     private void Show()
     {
-        var state = (History.Version, _status, _selected, _searching, _search, _pick, (_endScene.Open, _endScene.Row), (_targets.Open, _targets.Row, _targets.TypingLanguage, _targets.Typed), _checks.Faults, _checks.Running, World.Strings.Generation, _manager, _studio.Taken);
+        var state = (History.Version, _status, _selected, _searching, _search, _pick, (_endScene.Open, _endScene.Row), (_targets.Open, _targets.Row, _targets.TypingLanguage, _targets.Typed), _checks.Faults, _checks.Running, World.Strings.Generation, _manager, (_studio.Taken, Tall));
         if (state == _shownState) return;
         _shownState = state;
         _helpText.text = Say("keys");
@@ -832,13 +832,12 @@ public sealed class LevelEditor : Behaviour
     // The found entries' pictures, three a row, the rows scrolled so the chosen one shows.
     private void ShowTiles(bool shown)
     {
-        int rows = (_shown.Count + TileColumns - 1) / TileColumns;
-        int firstRow = Math.Max(0, Math.Min(_pick / TileColumns - 1, rows - TileRows));
+        int firstRow = FirstTileRow();
         for (int t = 0; t < _tiles.Count; t++)
         {
             var (tile, back, picture, label) = _tiles[t];
             int at = firstRow * TileColumns + t;
-            if (!shown || at >= _shown.Count)
+            if (!shown || at >= _shown.Count || t >= ShownTileRows * TileColumns)
             {
                 tile.SetActive(false);
                 continue;
@@ -859,11 +858,22 @@ public sealed class LevelEditor : Behaviour
     /// <summary>The catalogue entry a tile on the screen shows under <paramref name="pos"/>, or -1 (its place among those found).</summary>
     public int TileAt(Vector2 pos)
     {
-        int rows = (_shown.Count + TileColumns - 1) / TileColumns;
-        int firstRow = Math.Max(0, Math.Min(_pick / TileColumns - 1, rows - TileRows));
+        int firstRow = FirstTileRow();
         for (int t = 0; t < _tiles.Count; t++)
             if (_tiles[t].Tile.ActiveSelf && Inside(_tiles[t].Tile.GetComponent<UIRect>()!.GetScreenRect(), pos)) return firstRow * TileColumns + t;
         return -1;
+    }
+
+    // A tall window keeps two rows, so the pictures leave the diorama below them free.
+    private bool Tall => World.Input.ScreenSize.Y > World.Input.ScreenSize.X;
+
+    private int ShownTileRows => Tall ? 2 : TileRows;
+
+    // The rows scroll so the chosen entry shows, a row above it where there is one.
+    private int FirstTileRow()
+    {
+        int rows = (_shown.Count + TileColumns - 1) / TileColumns;
+        return Math.Max(0, Math.Min(_pick / TileColumns - (ShownTileRows > 2 ? 1 : 0), rows - ShownTileRows));
     }
 
     /// <summary>The chosen entry's place among those found.</summary>
