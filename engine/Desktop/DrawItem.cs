@@ -15,6 +15,8 @@ internal struct DrawItem
     public float AlphaCutoff;
     /// <summary>Whether its back faces may be skipped: a closed mesh, drawn whole and opaque, placed without a mirror.</summary>
     public bool Cull;
+    /// <summary>Merged static scenery: sent after everything else (<see cref="DrawList.Submit"/>).</summary>
+    public bool Backdrop;
 
     /// <summary>Whether the two go in one instanced draw: the same mesh and surface, whatever their colours.</summary>
     public readonly bool SameSurface(in DrawItem other) =>

@@ -6,7 +6,7 @@ namespace Engine.Desktop;
 /// <summary>
 /// The opaque (and alpha-tested) surfaces one camera draws this frame, gathered first and then
 /// sorted by texture, mesh and colour so that a run of one mesh with one surface, whatever its colours, goes as a
-/// single instanced draw, and then sent nearest first. (Blended surfaces wait in
+/// single instanced draw, and then sent nearest first, the merged static scenery last. (Blended surfaces wait in
 /// <see cref="BlendedDraws"/>.) Reused frame after frame; it grows, and never allocates once grown.
 /// </summary>
 internal sealed class DrawList
@@ -60,7 +60,8 @@ internal sealed class DrawList
     /// <param name="depth">Distance from the camera over its far clip, 0 to 1.</param>
     /// <param name="alphaCutoff">Pixels with less alpha are left out; 0 keeps every pixel.</param>
     /// <param name="closed">The mesh hides its own back faces (<see cref="MeshPass.DrawnWholeAndOpaque"/> of a closed mesh); a mirroring <paramref name="model"/> still draws them.</param>
-    public void Add(GpuMesh mesh, in Matrix4x4 model, Vector4 tint, Texture2D? texture, float depth, float alphaCutoff = 0f, bool closed = false)
+    /// <param name="backdrop">Merged static scenery, sent after the rest.</param>
+    public void Add(GpuMesh mesh, in Matrix4x4 model, Vector4 tint, Texture2D? texture, float depth, float alphaCutoff = 0f, bool closed = false, bool backdrop = false)
     {
         if (Count == _items.Length) Grow();
         ref var item = ref _items[Count];
@@ -72,6 +73,7 @@ internal sealed class DrawList
         item.AlphaCutoff = alphaCutoff;
         // A mirror turns the corners' order round, and with it which faces GL takes for fronts.
         item.Cull = closed && alphaCutoff <= 0f && model.GetDeterminant() > 0f;
+        item.Backdrop = backdrop;
         _keys[Count] = Key(mesh.Id, item.Textured ? item.Texture.Id : 0, tint, alphaCutoff, depth);
         _order[Count] = Count;
         Count++;
@@ -86,7 +88,9 @@ internal sealed class DrawList
     /// <summary>
     /// Sorts and draws everything gathered, counting what went to the GPU into <paramref name="figures"/>.
     /// Runs of one surface become instanced draws; then every draw goes nearest first, so a
-    /// software rasteriser's depth test skips the pixels hidden behind it.
+    /// software rasteriser's depth test skips the pixels hidden behind it, and the merged static
+    /// scenery last of all: its floors and walls lie behind most of what stands in the room, and
+    /// its big meshes' centres say little about which of their pixels are near.
     /// </summary>
     public void Submit(LitShader shader, LazyInstancedShader instancedShader, InstanceBuffers instanceBuffers, ref DrawFigures figures)
     {
@@ -98,8 +102,8 @@ internal sealed class DrawList
             if (Instancing)
                 while (i + run < Count && _items[_order[i + run]].SameSurface(_items[_order[i]])) run++;
             if (run < InstancingThreshold) run = 1;
-            // A unit's key: its nearest item's depth (the run's first), then where the unit starts.
-            _units[units++] = (_keys[i] & DepthMask) << 32 | (uint)i;
+            // A unit's key: backdrop last, then its nearest item's depth (the run's first), then where the unit starts.
+            _units[units++] = (_items[_order[i]].Backdrop ? 1UL << 48 : 0UL) | (_keys[i] & DepthMask) << 32 | (uint)i;
             _runs[i] = run;
             i += run;
         }

@@ -66,7 +66,7 @@ internal sealed class StaticBatches : IDisposable
             Texture2D? texture = batch.Texture == null ? null : gpu.Texture(batch.Texture, out _);
             // A picture changed in place keeps its GPU texture's id: its version tells.
             if (batch.Texture != null) list.Mix(batch.Texture.Version);
-            list.Add(batch.Mesh, Matrix4x4.Identity, Vector4.One, texture, Vector3.Distance(batch.Center, view.Position) / far, batch.Cutoff, batch.Closed);
+            list.Add(batch.Mesh, Matrix4x4.Identity, Vector4.One, texture, Vector3.Distance(batch.Center, view.Position) / far, batch.Cutoff, batch.Closed, backdrop: true);
         }
     }
 
