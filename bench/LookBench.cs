@@ -31,10 +31,10 @@ public static class LookBench
         $"frames: {FramesPerBlock} a block after {WarmUpFrames} of warm-up, GamePlay scene only (no splash), camera turning by the scripted stick; {Rounds} rounds of plain / FXAA / off";
 
     /// <summary>The per-level table's columns.</summary>
-    public static readonly string[] LevelHeading = ["level", "FXAA ÷ plain, mean [range]", "FXAA p99 ÷ plain p99", "FXAA ÷ off", "off ÷ plain", "draw calls", "bytes a frame (process)", "page faults a frame", "still frames", "CPU ms a frame, FXAA / off", "ms a frame, FXAA (drawing, swap) / plain (swap)"];
+    public static readonly string[] LevelHeading = ["level", "FXAA ÷ plain, mean [range]", "FXAA p99 ÷ plain p99", "FXAA ÷ off", "off ÷ plain", "draw calls", "triangles a frame", "bytes a frame (process)", "page faults a frame", "still frames", "CPU ms a frame, FXAA / off", "ms a frame, FXAA (drawing, swap) / plain (swap)"];
 
     public static string[] LevelRow(int level, LevelFigures f) =>
-        [$"{level}", Range(f.FxaaOverPlain), $"{f.P99OverPlain.Median():0.00}", Range(f.FxaaOverOff), $"{f.OffOverPlain.Median():0.00}", $"{f.DrawCalls:0}",
+        [$"{level}", Range(f.FxaaOverPlain), $"{f.P99OverPlain.Median():0.00}", Range(f.FxaaOverOff), $"{f.OffOverPlain.Median():0.00}", $"{f.DrawCalls:0}", $"{f.Triangles:0}",
             $"{f.BytesPerFrame:0}", $"{f.PageFaultsPerFrame:0.0}", $"{f.StillShare:P0}", $"{f.FxaaCpuMs.Median():0.0} / {f.OffCpuMs.Median():0.0}",
             $"{f.FxaaMs.Median():0.0} ({f.FxaaRenderMs.Median():0.0}, {f.FxaaSwapMs.Median():0.0}) / {f.PlainMs.Median():0.0} ({f.PlainSwapMs.Median():0.0})"];
 
@@ -72,6 +72,8 @@ public static class LookBench
         public List<double> FxaaOverOff { get; } = [];
         public List<double> OffOverPlain { get; } = [];
         public double DrawCalls { get; set; }
+        /// <summary>Triangles sent a frame (the median), back faces included: on a software GL each costs its setup.</summary>
+        public double Triangles { get; set; }
         public double BytesPerFrame { get; set; }
         /// <summary>Every counted frame's bytes together, a frame: an allocation now and then shows here, not in the median.</summary>
         public double BytesPerFrameMean { get; set; }
@@ -121,13 +123,14 @@ public static class LookBench
         stillFrames = 0;
         // Made big enough up front: a list that grew inside a counted block would count as the game's bytes.
         var draws = new List<double>(Rounds * FramesPerBlock);
+        var triangles = new List<double>(Rounds * FramesPerBlock);
         var bytes = new List<double>();
         var faults = new List<double>();
         for (int round = 0; round < Rounds; round++)
         {
             var plain = PlainBlock(plainProgram);
             switcher.Current = fxaa;
-            var smoothed = Block(Frame, fxaa, draws, bytes, faults);
+            var smoothed = Block(Frame, fxaa, draws, bytes, faults, triangles);
             switcher.Current = off;
             var sharp = Block(Frame, off, null, null, null);
             result.FxaaOverPlain.Add(smoothed.Mean / plain.Mean);
@@ -143,6 +146,7 @@ public static class LookBench
             result.PlainSwapMs.Add(plain.SwapMs);
         }
         result.DrawCalls = draws.Median();
+        result.Triangles = triangles.Median();
         result.StillShare = stillFrames / (2.0 * Rounds * FramesPerBlock);
         result.BytesPerFrame = bytes.Median();
         result.BytesPerFrameMean = bytes.Average();
@@ -158,7 +162,8 @@ public static class LookBench
     /// <param name="CpuMs">Processor time a frame, every thread of the process (GL's rasterising threads too): what a busy machine cannot hide.</param>
     private readonly record struct BlockFigures(double Mean, double P99, double CpuMs = 0, double SwapMs = 0, double RenderMs = 0);
 
-    private static BlockFigures Block(Action frame, DesktopRenderer renderer, List<double>? draws, List<double>? bytes, List<double>? faults)
+    private static BlockFigures Block(Action frame, DesktopRenderer renderer, List<double>? draws, List<double>? bytes, List<double>? faults,
+        List<double>? triangles = null)
     {
         // The first frame after a switch pays for the other renderer's leftovers.
         frame();
@@ -175,6 +180,7 @@ public static class LookBench
             frame();
             ms.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
             draws?.Add(renderer.LastDrawCalls);
+            triangles?.Add(renderer.LastTriangles);
             renderMs += renderer.LastRenderMilliseconds;
             if (renderer.LastViewHeldStill) stillFrames++;
         }
