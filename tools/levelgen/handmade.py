@@ -182,7 +182,7 @@ def kitchen():
         copy_target(L, 'MilkBottle', 'redCapBottle', 'Red Cap Bottle', v('L2_MilkBottle', 'L2_RedCapBottle', {'Cap': ('CapRed', '#d62828')}), [-3.78, 1.58, 1.35]),
         copy_target(L, 'MilkBottle', 'juiceBottle', 'Juice Bottle', v('L2_MilkBottle', 'L2_JuiceBottle', {'Glass': ('GlassOrange', '#f8961e'), 'Label': ('LabelGreen', '#90be6d')}), pantry[3].at(-0.42)),
         copy_target(L, 'RollingPin', 'darkPin', 'Dark Rolling Pin', v('L2_RollingPin', 'L2_DarkPin', {'PinWood': ('PinDark', '#9c6644')}), [2.78, 0.535, 0.45], yaw=70),
-        copy_target(L, 'RollingPin', 'bluePin', 'Blue Rolling Pin', v('L2_RollingPin', 'L2_BluePin', {'HandleWood': ('HandleBlue', '#4a7fc1')}), [-2.3, 0.98, 2.35], yaw=90),
+        copy_target(L, 'RollingPin', 'bluePin', 'Blue Rolling Pin', v('L2_RollingPin', 'L2_BluePin', {'HandleWood': ('HandleBlue', '#4a7fc1'), 'PinWood': ('PinBlue', '#6c9bd2')}), [-2.3, 0.98, 2.35], yaw=90),
         copy_target(L, 'YarnBall', 'blueYarn', 'Blue Yarn', v('L2_YarnBall', 'L2_BlueYarn', {'Yarn': ('YarnBlue', '#6c9bd2'), 'YarnDark': ('YarnBlueDark', '#41729f')}), [2.05, 0.37, -2.2]),
         copy_target(L, 'YarnBall', 'yellowYarn', 'Yellow Yarn', v('L2_YarnBall', 'L2_YellowYarn', {'Yarn': ('YarnYellow', '#f6d55c'), 'YarnDark': ('YarnYellowDark', '#d4a82c')}), [2.35, 0.37, -2.1]),
     )

@@ -172,7 +172,7 @@ L.add(furniture('VegCrates', [-0.9, 0, -1.4], [
 
 blue_can = variant(can, 'L4_BlueWateringCan', {'CanGreen': ('CanBlue', '#4a7fe8'), 'CanDark': ('CanBlueDark', '#2f5aa8')})
 red_can = variant(can, 'L4_RedWateringCan', {'CanGreen': ('CanRed', '#e5383b'), 'CanDark': ('CanRedDark', '#a4161a')}, scale=[0.8, 0.8, 0.8])
-red_gnome = variant(gnome, 'L4_RedGnome', {'GnomeCoat': ('GnomeCoatRed', '#d62828'), 'GnomeHat': ('GnomeHatBlue', '#3d6fd1')})
+red_gnome = variant(gnome, 'L4_RedGnome', {'GnomeCoat': ('GnomeCoatRed', '#d62828'), 'GnomeHat': ('GnomeHatGreen', '#2a9d8f')})
 green_gnome = variant(gnome, 'L4_GreenGnome', {'GnomeCoat': ('GnomeCoatGreen', '#2a9d8f'), 'GnomeHat': ('GnomeHatYellow', '#ffc43d')}, scale=[0.85, 0.85, 0.85])
 blue_birdhouse = variant(birdhouse, 'L4_BlueBirdhouse', {'BirdYellow': ('BirdBlue', '#8ecae6')})
 green_birdhouse = variant(birdhouse, 'L4_GreenBirdhouse', {'BirdYellow': ('BirdGreen', '#95d5b2'), 'BirdRoof': ('BirdRoofBlue', '#3d5a80')})

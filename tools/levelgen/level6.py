@@ -158,7 +158,7 @@ red_can = variant(yellow_can, 'L6_RedPaintCan', {'PaintYellow': ('PaintRed', '#e
 green_can = variant(yellow_can, 'L6_GreenPaintCan', {'PaintYellow': ('PaintGreen', '#52b788')})
 blue_box = variant(green_box, 'L6_BlueToolbox', {'BoxGreen': ('BoxBlue', '#457b9d')})
 blue_bulb = variant(bulb, 'L6_BlueBulb', {'BulbGlass': ('BulbBlue', '#a8dadc')})
-round_bulb = variant(bulb, 'L6_RoundBulb', {'BulbGlass': ('BulbWarm', '#ffd6a5')}, scale=[1.25, 0.85, 1.25])
+round_bulb = variant(bulb, 'L6_RoundBulb', {'BulbGlass': ('BulbFrost', '#eef1f4')}, scale=[1.25, 0.85, 1.25])
 blue_wrench = variant(wrench, 'L6_BlueWrench', {'WrenchGrip': ('WrenchBlue', '#3a86ff')})
 long_wrench = variant(wrench, 'L6_LongWrench', {'WrenchGrip': ('WrenchGreen', '#2a9d8f')}, scale=[1, 1.35, 1])
 green_saw = variant(saw, 'L6_GreenSaw', {'SawHandle': ('SawGreen', '#2a9d8f')})
