@@ -27,6 +27,7 @@ public static class GameContent
         setup.AddSceneCheck(TargetRestCheck.Check);
         setup.AddSceneCheck(StaticTargetCheck.Check);
         setup.AddSceneCheck(LevelCompletionCheck.Check);
+        setup.AddSceneCheck(TargetNameCheck.Check);
         setup.AddSceneCheck(TextCheck.CheckScene);
         setup.AddSceneCheck(LevelValueCheck.Check);
         setup.AddSceneCheck(SceneValueCheck.Check);

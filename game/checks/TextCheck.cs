@@ -94,7 +94,7 @@ public static partial class TextCheck
     private static partial Regex BlankPattern();
 
     // At the target's own entry of the level file, so the editor can tell which prop it is about.
-    private static ContentFault TargetFault(LoadedScene loaded, GameManagerScript manager, int level, int target, string message) =>
+    internal static ContentFault TargetFault(LoadedScene loaded, GameManagerScript manager, int level, int target, string message) =>
         loaded.FaultAtRecord(manager.levelData[level], [nameof(LevelData.objectdata), target], message)
         ?? loaded.FaultAt(manager, nameof(manager.levelData), message);
 
