@@ -28,6 +28,10 @@ public sealed class LevelSelect : Behaviour
     /// <summary>What shows with the shipped levels only, and what with the player's only.</summary>
     public GameObject[] ShippedOnly = [];
     public GameObject[] MineOnly = [];
+    /// <summary>"My dioramas" a page at a time, as many as the shipped grid shows, so they fit the card it sizes.</summary>
+    public GameObject? PreviousPage;
+    public GameObject? NextPage;
+    public int PageSize = 12;
     public string TitleKey = "menu.levelsTitle";
     public string MineTitleKey = "menu.myDioramas";
     public string EmptyKey = "menu.myEmpty";
@@ -48,6 +52,7 @@ public sealed class LevelSelect : Behaviour
     /// <summary>Lines of import results the status line shows; the rest are counted.</summary>
     public int StatusLines = 2;
 
+    private int _page;
     private readonly List<LevelCard> _cards = new();
     private readonly List<MyLevelCard> _myCards = new();
 
@@ -100,7 +105,13 @@ public sealed class LevelSelect : Behaviour
         ShowingMine = true;
         Switch();
         var players = PlayerLevels.Of(World);
-        var levels = players?.List() ?? [];
+        var listed = players?.List() ?? [];
+        int pages = Math.Max(1, (listed.Count + PageSize - 1) / PageSize);
+        _page = Math.Clamp(_page, 0, pages - 1);
+        var levels = listed.Skip(_page * PageSize).Take(PageSize).ToList();
+        PreviousPage?.SetActive(_page > 0);
+        NextPage?.SetActive(_page < pages - 1);
+        if (pages > 1) Title.text = $"{World.Strings.Get(MineTitleKey)}  {_page + 1}/{pages}";
         while (_myCards.Count < levels.Count)
         {
             var card = Instantiate(MyCardTemplate, MyGrid);
@@ -121,9 +132,21 @@ public sealed class LevelSelect : Behaviour
             _myCards[i].Show(this, levels[i], picture, note);
         }
         if (players?.FolderFault() is { } folderFault) Status.text = folderFault;
-        else if (levels.Count == 0) Status.text = World.Strings.Get(EmptyKey);
+        else if (listed.Count == 0) Status.text = World.Strings.Get(EmptyKey);
         else if (players!.LeftOut > 0) Status.text = World.Strings.Get(MoreKey) + players.LeftOut;
         else Status.text = "";
+    }
+
+    public void NextPageOfMine()
+    {
+        _page++;
+        ShowMine();
+    }
+
+    public void PreviousPageOfMine()
+    {
+        _page--;
+        ShowMine();
     }
 
     /// <summary>A player's card was chosen: plays it when it is still playable as it is now, else says why.</summary>
@@ -264,6 +287,11 @@ public sealed class LevelSelect : Behaviour
     {
         foreach (var shown in ShippedOnly) shown.SetActive(!ShowingMine);
         foreach (var shown in MineOnly) shown.SetActive(ShowingMine);
+        if (!ShowingMine)
+        {
+            PreviousPage?.SetActive(false);
+            NextPage?.SetActive(false);
+        }
         Title.textKey = ShowingMine ? MineTitleKey : TitleKey;
         Title.text = World.Strings.Get(Title.textKey);
     }

@@ -333,4 +333,37 @@ public class PlayerLevelsTests
         });
         await run.WaitAsync(TimeSpan.FromMinutes(3)); // a TimeoutException: the level select waited on a named pipe
     }
+
+    [Fact]
+    public void More_dioramas_than_a_page_holds_are_shown_a_page_at_a_time_each_card_whole()
+    {
+        using var g = WithLevels(dir =>
+        {
+            for (int i = 1; i <= 14; i++) File.WriteAllText(Path.Combine(dir, $"room{i:00}.json"), SmallLevel);
+        });
+        var select = OpenMine(g);
+        var rig = new MenuRig(g);
+        void ShowsWhole(string[] names, bool previous, bool next, string title)
+        {
+            g.Tick(2);
+            Assert.Equal(names, select.MyCards.Select(c => c.Level.Name));
+            Assert.Equal((previous, next, title), (rig.Panel("LevelsPanel/Card/PreviousPage").ActiveSelf, rig.Panel("LevelsPanel/Card/NextPage").ActiveSelf, select.Title.text));
+            var panel = rig.Panel("LevelsPanel/Card").GetComponent<Engine.Core.UI.UIRect>()!.GetScreenRect();
+            var buttons = rig.Button("Menus/LevelsPanel/Card/NewButton").UIRect.GetScreenRect();
+            foreach (var card in select.MyCards)
+            {
+                var at = card.GameObject.GetComponent<Engine.Core.UI.UIRect>()!.GetScreenRect();
+                Assert.True(at.Max.Y <= panel.Max.Y && at.Min.Y >= buttons.Max.Y, $"{card.Level.Name} at {at}: past the card {panel} or over its buttons {buttons}");
+            }
+        }
+        string[] first = [.. Enumerable.Range(1, 12).Select(i => $"room{i:00}")];
+        ShowsWhole(first, previous: false, next: true, "My dioramas  1/2");
+        rig.Click("Menus/LevelsPanel/Card/NextPage");
+        ShowsWhole(["room13", "room14"], previous: true, next: false, "My dioramas  2/2");
+        rig.Click("Menus/LevelsPanel/Card/PreviousPage");
+        ShowsWhole(first, previous: false, next: true, "My dioramas  1/2");
+        select.ShowShipped();
+        g.Tick();
+        Assert.False(rig.Panel("LevelsPanel/Card/NextPage").ActiveSelf);
+    }
 }
