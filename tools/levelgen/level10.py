@@ -66,7 +66,8 @@ def watch(template, case):
         cyl('Crown', [0, 0, -0.29], [0.08, 0.08, 0.08], case, rot=[90, 0, 0]),
         ring('Bow', [0, 0, -0.37], [0.16, 0.3, 0.16], case),
         ring('ChainA', [0.05, 0, -0.5], [0.12, 0.3, 0.12], case), ring('ChainB', [0.12, 0, -0.6], [0.12, 0.3, 0.12], case),
-    ], {case: COLORS[case], 'WatchFace': '#fffaf0', 'WatchHand': '#2b2340'})
+    # The bottom bar shows the face tipped to the camera: side on, the watch is a thin line.
+    ], {case: COLORS[case], 'WatchFace': '#fffaf0', 'WatchHand': '#2b2340'}, side=[-70, 0, 0])
 
 
 COLORS = {'LanternBrass': '#c9a227', 'LanternBlue': '#457b9d', 'LanternGreen': '#2a9d8f',
