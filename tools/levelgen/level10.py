@@ -221,4 +221,4 @@ corner_shade(L, 8.0, 6.0, walls=('back',), back='Wall')
 finish_dressed(L, script, ground_at, skip=('Boards', 'Walls', 'Roof', 'Bulb', 'RoundWindow', 'Base', 'BaseTrim', 'Floor', 'Hatches'))
 if __name__ == '__main__':
     from register import register
-    register(L, level_data(L, '#3d3429', None, stars=(113, 123, 246), end_delay=1.5))
+    register(L, level_data(L, '#3d3429', None, stars=(121, 123, 246), end_delay=1.5))

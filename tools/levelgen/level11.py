@@ -229,4 +229,4 @@ script = [{'type': 'LevelScript', 'enabled': False, 'EndCameraPosition': 'Level1
 finish_dressed(L, script, ground_at, skip=('Swell', 'Quay', 'Rocks', 'Bollards', 'BoatLeft', 'BoatRight', 'Dinghy'))
 if __name__ == '__main__':
     from register import register
-    register(L, level_data(L, '#bfe3f2', None, stars=(111, 122, 244), end_delay=1.5, total=9))
+    register(L, level_data(L, '#bfe3f2', None, stars=(111, 124, 248), end_delay=1.5, total=9))

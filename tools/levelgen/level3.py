@@ -256,4 +256,4 @@ finish_dressed(L, script, ground_at)
 if __name__ == '__main__':
 
     from register import register
-    register(L, level_data(L, '#e4def4', None, stars=(56, 65, 130)))
+    register(L, level_data(L, '#e4def4', None, stars=(57, 64, 128)))

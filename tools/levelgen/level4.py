@@ -216,4 +216,4 @@ script = [{'type': 'LevelScript', 'enabled': False, 'EndCameraPosition': 'Level4
 finish_dressed(L, script, ground_at, skip=('Pond', 'Path'))
 if __name__ == '__main__':
     from register import register
-    register(L, level_data(L, '#bfe3f5', None, stars=(69, 74, 148), end_delay=2.0))
+    register(L, level_data(L, '#bfe3f5', None, stars=(65, 71, 142), end_delay=2.0))

@@ -203,4 +203,4 @@ corner_shade(L, 8.0, 6.0, walls=('back', 'left'))
 finish_dressed(L, script, ground_at)
 if __name__ == '__main__':
     from register import register
-    register(L, level_data(L, '#f6e7d4', None, stars=(51, 58, 116), end_delay=1.5))
+    register(L, level_data(L, '#f6e7d4', None, stars=(59, 66, 132), end_delay=1.5))

@@ -214,4 +214,4 @@ corner_shade(L, 8.0, 6.0, walls=('back', 'left'))
 finish_dressed(L, script, ground_at)
 if __name__ == '__main__':
     from register import register
-    register(L, level_data(L, '#efe0cc', None, stars=(61, 65, 130), end_delay=1.5))
+    register(L, level_data(L, '#efe0cc', None, stars=(60, 65, 130), end_delay=1.5))

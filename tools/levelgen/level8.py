@@ -248,4 +248,4 @@ corner_shade(L, 8.0, 6.0, walls=('back', 'right'))
 finish_dressed(L, script, ground_at, skip=('Tiles', 'DoorMat', 'Sign', 'OpenSign', 'OpenSignLit'))
 if __name__ == '__main__':
     from register import register
-    register(L, level_data(L, '#e3ecf2', None, stars=(93, 99, 198), end_delay=1.5))
+    register(L, level_data(L, '#e3ecf2', None, stars=(92, 99, 198), end_delay=1.5))

@@ -211,4 +211,4 @@ script = [{'type': 'LevelScript', 'enabled': False, 'EndCameraPosition': 'Level9
 finish_dressed(L, script, ground_at, skip=('Glasshouse', 'Path', 'Baskets'))
 if __name__ == '__main__':
     from register import register
-    register(L, level_data(L, '#dcefe5', None, stars=(104, 117, 234), end_delay=1.5))
+    register(L, level_data(L, '#dcefe5', None, stars=(111, 141, 282), end_delay=1.5))
