@@ -68,7 +68,7 @@ L = Level(6, 'Level6')
 L.mat(Base='#5c4033', BaseTrim='#3e2a20', Floor='#b08968', Plank='#9c7656', BackWall='#a9c8b8', SideWall='#8fb2a0', Skirting='#55725f',
       Bench='#9c6644', BenchTop='#c8946b', Peg='#e6ccb2', PegHole='#b08968', Metal='#8d99ae', Dark='#343a40', Crate='#c9a66b',
       CrateDark='#a07e4a', Shelf='#7f5539', Window='#bde0fe', Frame='#f1faee', Lamp='#ffd166', Cord='#222222', Plant='#588157',
-      Pot='#bc6c25', Sawdust='#f2d7a7', Wheel='#2b2d42', Frame2='#e63946', Gold='#ffcc40', Horse='#b5835a', WoodPile='#d4a373')
+      Pot='#bc6c25', Sawdust='#b9a07f', SawdustHeap='#c6ad88', Wheel='#2b2d42', Frame2='#e63946', Gold='#ffcc40', Horse='#b5835a', WoodPile='#d4a373')
 shell(L, side_wall='left')
 L.add(furniture('Planks', [0, 0, 0], [cube(f'Plank{i}', [0, 0.062, -2.75 + 0.5 * i], [8, 0.004, 0.04], 'Plank') for i in range(12)]))
 L.add(
@@ -113,7 +113,10 @@ L.add(
         cube('Seat', [-0.3, 0.88, 0], [0.28, 0.06, 0.14], 'Dark'), cube('Stem', [0.42, 0.9, 0], [0.05, 0.18, 0.05], 'Dark'),
         cube('Bars', [0.42, 0.98, 0], [0.06, 0.06, 0.5], 'Dark')],
         rot=[0, -15, 0], solid=[([0, 0.5, 0], [1.9, 1.0, 0.2])]),
-    furniture('Sawdust', [0.9, 0.065, -0.6], [cyl('Pile', [0, 0, 0], [1.2, 0.01, 0.8], 'Sawdust')]),
+    # A low heap on a thin spread, toned down: a flat pale disc under the lamps read as a pool of light.
+    furniture('Sawdust', [0.9, 0.065, -0.6], [ball('Pile', [0, 0, 0], [1.0, 0.03, 0.66], 'Sawdust'),
+                                             ball('Heap', [0.12, 0, 0.05], [0.5, 0.13, 0.36], 'SawdustHeap'),
+                                             ball('Heap2', [-0.22, 0, -0.1], [0.28, 0.08, 0.22], 'SawdustHeap')]),
     furniture('Lamps', [0, 0, 0], [p for x in (-1.6, 1.2) for p in (cyl(f'Cord{x}', [x, 2.9, 1.4], [0.02, 0.6, 0.02], 'Cord'),
                                                                    cone(f'Shade{x}', [x, 2.5, 1.4], [0.45, 0.25, 0.45], 'Metal'),
                                                                    ball(f'Bulb{x}', [x, 2.37, 1.4], 0.14, 'Lamp'))]),
