@@ -20,8 +20,8 @@ public static class EditorTrip
     /// <summary>Whether an editor is open in <paramref name="world"/> (its play, F5, shows the game's menus too).</summary>
     public static bool EditorOpen(World world) => world.FindComponent<LevelEditor>() is { GameObject.IsAlive: true };
 
-    /// <summary>Opens the editor through <paramref name="open"/>; null when it opened, else why not, for the status line.</summary>
-    public static string? Take(World world, Func<string, ContentSetup, LevelEditor> open)
+    /// <summary>Opens the editor on the player's level <paramref name="level"/> through <paramref name="open"/>; null when it opened, else why not, for the status line.</summary>
+    public static string? Take(World world, string level, Func<string, ContentSetup, LevelEditor> open)
     {
         if (PlayerLevels.Of(world) is not { } players) return "the player's levels are not set up in this game";
         LevelChoice.Clear();
@@ -36,11 +36,11 @@ public static class EditorTrip
             return e.Message;
         }
         PauseMenu.Instance?.Resume();
-        editor.Closed += () => Back(world, players);
+        editor.Closed += () => Back(world, players, level);
         return null;
     }
 
-    private static void Back(World world, PlayerLevels players)
+    private static void Back(World world, PlayerLevels players, string level)
     {
         GameContent.RegisterScenes(world, players);
         LevelChoice.Clear();
@@ -49,7 +49,7 @@ public static class EditorTrip
             world.Scenes.Built -= Reopen;
             foreach (var root in scene.Roots)
                 if (root.GetComponentInChildren<PauseMenu>(includeInactive: true) is { } menu)
-                    menu.GameObject.AddComponent<MineOnStart>();
+                    menu.GameObject.AddComponent<MineOnStart>().Level = level;
         }
         world.Scenes.Built += Reopen;
         world.Scenes.Load(GameManagerScript.GameplayScene);

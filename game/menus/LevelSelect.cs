@@ -137,6 +137,14 @@ public sealed class LevelSelect : Behaviour
         else Status.text = "";
     }
 
+    /// <summary>"My dioramas" on the page that holds the level named <paramref name="name"/> (the one just edited).</summary>
+    public void ShowMineAt(string name)
+    {
+        int at = (PlayerLevels.Of(World)?.List() ?? []).Select(l => l.Name).ToList().IndexOf(name);
+        if (at >= 0) _page = at / PageSize;
+        ShowMine();
+    }
+
     public void NextPageOfMine()
     {
         _page++;
@@ -197,7 +205,7 @@ public sealed class LevelSelect : Behaviour
             Status.text = World.Strings.Get(EditorOpenKey);
             return;
         }
-        if (EditorTrip.Take(World, open) is not { } why) return;
+        if (EditorTrip.Take(World, name, open) is not { } why) return;
         ShowMine();
         Status.text = World.Strings.Get(NoEditorKey) + name + PlayerLevels.Extension + ": " + why;
     }

@@ -365,5 +365,19 @@ public class PlayerLevelsTests
         select.ShowShipped();
         g.Tick();
         Assert.False(rig.Panel("LevelsPanel/Card/NextPage").ActiveSelf);
+
+        // Back from the editor on the page of the level edited.
+        select.ShowMine();
+        rig.Click("Menus/LevelsPanel/Card/NextPage");
+        select.MyCards[1].Edit();
+        g.Tick(3);
+        Assert.NotNull(g.World.FindComponent<Game.Editor.LevelEditor>());
+        g.Pointer.HoldKey(Engine.Core.Input.Key.Escape);
+        g.Tick();
+        g.Pointer.ReleaseKey(Engine.Core.Input.Key.Escape);
+        g.Tick(3);
+        select = g.World.FindComponent<LevelSelect>()!;
+        rig = new MenuRig(g);
+        ShowsWhole(["room13", "room14"], previous: true, next: false, "My dioramas  2/2");
     }
 }
