@@ -28,9 +28,10 @@ public class QuickInputWindowTests
         Play(pollInput: false, click: ["click", "1"], tap: ["keydown", "F3", "sleep", "0.005", "keyup", "F3"]);
 
     // Windows and macOS always read input this way; a press held over a few frames reaches the game.
+    // Held 0.4 s: on a busy machine this window's frames can come more than 0.1 s apart.
     [Fact]
     public void Read_once_a_frame_held_clicks_zoom_in_and_out_and_a_held_F3_shows_the_meter() =>
-        Play(pollInput: true, click: ["mousedown", "1", "sleep", "0.1", "mouseup", "1"], tap: ["keydown", "F3", "sleep", "0.1", "keyup", "F3"]);
+        Play(pollInput: true, click: ["mousedown", "1", "sleep", "0.4", "mouseup", "1"], tap: ["keydown", "F3", "sleep", "0.4", "keyup", "F3"]);
 
     private void Play(bool pollInput, string[] click, string[] tap)
     {
