@@ -14,6 +14,13 @@ internal sealed class DrawList
     /// <summary>Fewer copies than this go one draw each: an instanced draw has a buffer to fill.</summary>
     public const int InstancingThreshold = 3;
 
+    /// <summary>
+    /// Triangles sent between flushes. A software GL bins a frame's triangles on the calling thread
+    /// and draws them only at a flush; flushed now and then, its drawing threads start on the
+    /// first part of the frame while the rest is still being binned.
+    /// </summary>
+    public const int TrianglesPerFlush = 12_000;
+
     private const int DepthBits = 16;
     private const ulong DepthMask = (1UL << DepthBits) - 1;
 
@@ -108,6 +115,7 @@ internal sealed class DrawList
             i += run;
         }
         if (Instancing) Array.Sort(_units, 0, units);
+        int sinceFlush = 0;
 
         for (int u = 0; u < units; u++)
         {
@@ -137,6 +145,10 @@ internal sealed class DrawList
                 figures.Triangles += first.Mesh.TriangleCount;
                 figures.DrawCalls += first.Mesh.PartCount;
             }
+            sinceFlush += first.Mesh.TriangleCount * run;
+            if (sinceFlush < TrianglesPerFlush) continue;
+            GlFunctions.Flush();
+            sinceFlush = 0;
         }
         // What draws after the list (characters, see-through surfaces, particles) shows both sides.
         FaceCulling.Set(false);

@@ -4,7 +4,7 @@ namespace Engine.Desktop;
 
 /// <summary>
 /// The few GL calls raylib does not wrap (multisampled framebuffers, their resolve, the
-/// driver's name), reached through the function pointers raylib's own GL loader filled in
+/// driver's name, a flush), reached through the function pointers raylib's own GL loader filled in
 /// when the window opened.
 /// </summary>
 internal static unsafe class GlFunctions
@@ -32,6 +32,7 @@ internal static unsafe class GlFunctions
     private static nint _genRenderbuffers;
     private static nint _getIntegerv;
     private static nint _getString;
+    private static nint _flush;
     private static nint _renderbufferStorageMultisample;
 
     public static string GetString(uint name)
@@ -71,6 +72,9 @@ internal static unsafe class GlFunctions
     public static void BlitFramebuffer(int width, int height, uint mask = ColorBufferBit) =>
         ((delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void>)Load(ref _blitFramebuffer, "glad_glBlitFramebuffer"))(
             0, 0, width, height, 0, 0, width, height, mask, Nearest);
+
+    /// <summary>Hands GL what was sent so far without waiting for it to be drawn.</summary>
+    public static void Flush() => ((delegate* unmanaged<void>)Load(ref _flush, "glad_glFlush"))();
 
     // Read once, as the context stays for the process's life.
     private static nint Load(ref nint cached, string variable) => cached != 0 ? cached : cached = GlExports.Function(variable);
