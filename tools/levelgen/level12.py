@@ -19,14 +19,14 @@ def toothbrush(template, handle):
     return Model(template, [
         cube('Handle', [0, 0, 0], [0.9, 0.08, 0.1], handle), cube('Head', [0.42, 0.02, 0], [0.16, 0.06, 0.11], handle),
         cube('Bristles', [0.42, 0.09, 0], [0.15, 0.1, 0.1], 'BrushWhite'), cube('Grip', [-0.15, 0.01, 0], [0.3, 0.09, 0.11], 'BrushGrip'),
-    ], {handle: COLORS[handle], 'BrushWhite': '#f8f9fa', 'BrushGrip': '#ffffff'}, rot=[0, 20, 0])
+    ], {handle: COLORS[handle], 'BrushWhite': '#f8f9fa', 'BrushGrip': '#ffffff'}, rot=[0, 20, 0], side=[-45, 0, 40])
 
 
 def slipper(template, felt):
     return Model(template, [
         ball('Sole', [0, 0, 0], [0.36, 0.1, 0.8], 'SlipperSole'), ball('Upper', [0, 0.07, -0.12], [0.34, 0.18, 0.46], felt),
         ball('Pom', [0, 0.17, -0.28], 0.13, 'SlipperPom'),
-    ], {'SlipperSole': '#6f4e37', felt: COLORS[felt], 'SlipperPom': '#ffffff'}, rot=[0, 25, 0])
+    ], {'SlipperSole': '#6f4e37', felt: COLORS[felt], 'SlipperPom': '#ffffff'}, rot=[0, 25, 0], side=[-50, 0, 0])
 
 
 def lamp(template, shade):
@@ -48,7 +48,7 @@ def spoon(template, wood):
     return Model(template, [
         cyl('Handle', [-0.15, 0, 0], [0.06, 0.7, 0.06], wood, rot=[0, 0, 90]), ball('Bowl', [0.3, 0, 0], [0.26, 0.06, 0.18], wood),
         ring('Hole', [-0.45, 0, 0], [0.08, 0.4, 0.08], wood),
-    ], {wood: COLORS[wood]}, rot=[0, -30, 0])
+    ], {wood: COLORS[wood]}, rot=[0, -30, 0], side=[-45, 0, 40])
 
 
 def mirror(template, frame):

@@ -32,7 +32,7 @@ def cactus(template, skin, pot):
 
 
 def trowel(template, grip):
-    return GlbModel(template, 'garden_trowel', 0.86, {'Grip': (grip, COLORS[grip])}, rot=[0, 90, 0], side=[-60, 0, 0])
+    return GlbModel(template, 'garden_trowel', 0.86, {'Grip': (grip, COLORS[grip])}, rot=[0, 90, 0], side=[0, 70, 40])
 
 
 def strawberry(template, berry):
@@ -44,7 +44,7 @@ def ladybird(template, shell):
              cube('Line', [0, 0.14, 0.02], [0.02, 0.04, 0.56], 'BugBlack')]
     for i, (x, z) in enumerate([(-0.12, -0.1), (0.12, -0.1), (-0.14, 0.12), (0.14, 0.12), (0, 0.22)]):
         parts.append(ball(f'Spot{i}', [x, 0.12, z], [0.1, 0.05, 0.1], 'BugBlack'))
-    return Model(template, parts, {shell: COLORS[shell], 'BugBlack': '#1b1b1e'})
+    return Model(template, parts, {shell: COLORS[shell], 'BugBlack': '#1b1b1e'}, side=[-55, 0, 0])
 
 
 def tomato(template, skin):
@@ -72,7 +72,7 @@ def butterfly(template, wing):
         ball('HindL', [-0.15, 0.02, 0.14], [0.22, 0.04, 0.2], wing, rot=[0, -20, 20]),
         ball('HindR', [0.15, 0.02, 0.14], [0.22, 0.04, 0.2], wing, rot=[0, 20, -20]),
         ball('DotL', [-0.22, 0.07, -0.06], [0.1, 0.02, 0.1], 'FlyDot'), ball('DotR', [0.22, 0.07, -0.06], [0.1, 0.02, 0.1], 'FlyDot'),
-    ], {'FlyBody': '#2b2d42', wing: COLORS[wing], 'FlyDot': '#fffcf2'})
+    ], {'FlyBody': '#2b2d42', wing: COLORS[wing], 'FlyDot': '#fffcf2'}, side=[-70, 0, 0])
 
 
 COLORS = {'Sunflower': '#ffc300', 'SunMiddle': '#6f4518', 'Marigold': '#f77f00', 'Daisy': '#ffafcc', 'DaisyMiddle': '#ffd60a',
