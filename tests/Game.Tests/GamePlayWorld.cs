@@ -46,6 +46,14 @@ public sealed class GamePlayWorld : IDisposable
     public LevelData Level => Manager.Level;
     public double Time => World.Time.TimeAsDouble;
 
+    /// <summary>
+    /// What was logged as a warning, but this stage's own note that it has no analytics hub. A clip
+    /// event that nothing answers, such as a cat's last bite with nothing to take, is only a warning.
+    /// </summary>
+    public List<string> Warnings => World.Log.Entries
+        .Where(e => e.Level == LogLevel.Warning && !e.Message.StartsWith("Analytics: no analytics hub", StringComparison.Ordinal))
+        .Select(e => e.Message).ToList();
+
     /// <summary>Loads "GamePlay" (or another scene) as the game would and runs its first frame.</summary>
     public GamePlayWorld Start(string scene = GamePlay)
     {

@@ -39,6 +39,7 @@ public class EveryLevelTests
         var r = rated!;
         Assert.Equal((level, "GREAT JOB!", 3, r.Targets), (r.Level, r.Title, r.Stars, r.Found));
         Assert.Equal(0, g.World.Log.ErrorCount);
+        Assert.Empty(g.Warnings);
         // What the cat eats at the end is gone by the rating.
         var cat = g.Manager.Level.LevelObject.GetComponentInChildren<CatScript>();
         var eaten = new[] { cat?.DisableObject, cat?.GameObject.GetComponent<Game.Effects.ObjectDisableScript>()?.Obj };

@@ -1,23 +1,15 @@
 using System.Numerics;
 using Engine.Core.Animation;
-using Engine.Core.Diagnostics;
 using Engine.Core.Objects;
 using Game.Effects;
 using Game.Scenes;
 
 namespace Game.Tests.Scenes;
 
-/// <summary>The end scenes of the real "GamePlay" scene's levels, above all 8 to 12, from the last find to the result.</summary>
+/// <summary>The end scenes of levels 8 to 12 of the real "GamePlay" scene, from the last find to the result.</summary>
 public class LaterEndScenesTests
 {
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    [InlineData(5)]
-    [InlineData(6)]
-    [InlineData(7)]
     [InlineData(8)]
     [InlineData(9)]
     [InlineData(10)]
@@ -26,22 +18,15 @@ public class LaterEndScenesTests
     public void Every_found_thing_comes_home_and_the_end_scene_completes_the_level_by_itself_without_a_warning(int number)
     {
         using var game = LevelEnd.Play(number - 1);
-        game.World.Log.Capture = true;
         var level = game.Manager.Level.LevelObject;
 
         LevelEnd.ReachEndView(game);
 
         Assert.True(game.TickUntil(() => game.Manager.uiArea.LevelCompletePanel.ActiveSelf, maxSeconds: 20), "no result was shown");
-        // What a cat eats goes at its last bite, so that home is the one allowed to be gone.
-        var eaten = level.GetComponentsInChildren<ObjectDisableScript>(includeInactive: true).Select(d => d.Obj)
-            .Append(level.GetComponentInChildren<CatScript>()?.DisableObject).ToHashSet();
-        Assert.All(LevelEnd.EndSceneHomes(level).Where(h => !eaten.Contains(h)), h => Assert.True(h.ActiveInHierarchy, $"{h.Name} did not come back"));
+        var eaten = level.GetComponentInChildren<CatScript>()?.DisableObject;
+        Assert.All(LevelEnd.EndSceneHomes(level).Where(h => h != eaten), h => Assert.True(h.ActiveInHierarchy, $"{h.Name} did not come back"));
         Assert.Equal(0, game.World.Log.ErrorCount);
-        // A clip event nothing answers (a cat's last bite with nothing to take) is only a warning in play.
-        // This stage has no analytics hub, and says so.
-        var warnings = game.World.Log.Entries.Where(e => e.Level == LogLevel.Warning).Select(e => e.Message)
-            .Where(m => !m.StartsWith("Analytics: no analytics hub", StringComparison.Ordinal)).ToList();
-        Assert.Empty(warnings);
+        Assert.Empty(game.Warnings);
     }
 
     [Fact]
