@@ -17,10 +17,9 @@ public static class LevelCompletionCheck
 {
     public static IEnumerable<ContentFault> Check(LoadedScene loaded)
     {
-        foreach (var manager in loaded.ComponentsOf<GameManagerScript>())
-            for (int i = 0; i < manager.levelData.Count; i++)
-                if (manager.levelData[i].LevelObject is { } root && !Completes(root))
-                    yield return loaded.FaultAt(root, $"level {i + 1}: nothing completes it, so its result never shows: give its end-scene controller (LevelScript, Level3Script or Level5Script) an OtherCharacter, or add a cat and a \"{CatScript.EatTriggerTag}\" or \"{CatScript.LevelCompleteTag}\" trigger in its way");
+        foreach (var (_, i, _, root) in SceneLevels.WithDiorama(loaded))
+            if (!Completes(root))
+                yield return loaded.FaultAt(root, $"level {i + 1}: nothing completes it, so its result never shows: give its end-scene controller (LevelScript, Level3Script or Level5Script) an OtherCharacter, or add a cat and a \"{CatScript.EatTriggerTag}\" or \"{CatScript.LevelCompleteTag}\" trigger in its way");
     }
 
     /// <summary>Whether something in the diorama calls the level complete once its end scene has played.</summary>

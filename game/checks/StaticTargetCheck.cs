@@ -15,17 +15,14 @@ public static class StaticTargetCheck
 {
     public static IEnumerable<ContentFault> Check(LoadedScene loaded)
     {
-        foreach (var manager in loaded.ComponentsOf<GameManagerScript>())
-            for (int i = 0; i < manager.levelData.Count; i++)
-            {
-                var level = manager.levelData[i];
-                if (level.LevelObject is not { } root) continue;
-                var asked = level.objectdata.Select(o => o.captureObjectName).ToHashSet(StringComparer.Ordinal);
-                foreach (var capture in root.GetComponentsInChildren<CaptureObjectScript>(includeInactive: true))
-                    if (asked.Contains(capture.ObjectName) && FirstStatic(capture.GameObject) is { } marked)
-                        yield return loaded.FaultAt(capture,
-                            $"level {i + 1} target \"{capture.ObjectName}\" ({capture.GameObject.Name}) is marked static at \"{marked.Name}\": it would stay drawn in its place when captured");
-            }
+        foreach (var (_, i, level, root) in SceneLevels.WithDiorama(loaded))
+        {
+            var asked = level.objectdata.Select(o => o.captureObjectName).ToHashSet(StringComparer.Ordinal);
+            foreach (var capture in root.GetComponentsInChildren<CaptureObjectScript>(includeInactive: true))
+                if (asked.Contains(capture.ObjectName) && FirstStatic(capture.GameObject) is { } marked)
+                    yield return loaded.FaultAt(capture,
+                        $"level {i + 1} target \"{capture.ObjectName}\" ({capture.GameObject.Name}) is marked static at \"{marked.Name}\": it would stay drawn in its place when captured");
+        }
     }
 
     private static GameObject? FirstStatic(GameObject obj)

@@ -22,22 +22,19 @@ public static class TargetNameCheck
         StringFiles.Load(loaded.ContentRoot, strings, new List<ContentFault>());
         if (!strings.Has(Strings.English)) yield break; // the text check reports the missing table
         var words = new TellingWords(strings);
-        foreach (var manager in loaded.ComponentsOf<GameManagerScript>())
-            for (int i = 0; i < manager.levelData.Count; i++)
+        foreach (var (manager, i, level, root) in SceneLevels.WithDiorama(loaded))
+        {
+            var lookAlikes = root.GetComponentsInChildren<LookAlike>(includeInactive: true);
+            for (int t = 0; t < level.objectdata.Count; t++)
             {
-                var level = manager.levelData[i];
-                if (level.LevelObject is not { } root) continue;
-                var lookAlikes = root.GetComponentsInChildren<LookAlike>(includeInactive: true);
-                for (int t = 0; t < level.objectdata.Count; t++)
-                {
-                    var target = level.objectdata[t];
-                    var itsLookAlikes = lookAlikes.Where(l => l.LooksLike == target.captureObjectName)
-                        .Select(l => l.GameObject.GetComponent<CaptureObjectScript>()?.ObjectName ?? l.GameObject.Name).ToList();
-                    if (itsLookAlikes.Count == 0) continue;
-                    foreach (string problem in Problems(words, strings, target, itsLookAlikes))
-                        yield return TextCheck.TargetFault(loaded, manager, i, t, $"level {i + 1} target \"{target.captureObjectName}\" {problem}");
-                }
+                var target = level.objectdata[t];
+                var itsLookAlikes = lookAlikes.Where(l => l.LooksLike == target.captureObjectName)
+                    .Select(l => l.GameObject.GetComponent<CaptureObjectScript>()?.ObjectName ?? l.GameObject.Name).ToList();
+                if (itsLookAlikes.Count == 0) continue;
+                foreach (string problem in Problems(words, strings, target, itsLookAlikes))
+                    yield return TextCheck.TargetFault(loaded, manager, i, t, $"level {i + 1} target \"{target.captureObjectName}\" {problem}");
             }
+        }
     }
 
     /// <summary>What is wrong with the names of <paramref name="target"/> beside look-alikes of the given own names.</summary>

@@ -19,11 +19,9 @@ public static class TargetRestCheck
 
     public static IEnumerable<ContentFault> Check(LoadedScene loaded)
     {
-        foreach (var manager in loaded.ComponentsOf<GameManagerScript>())
-            for (int i = 0; i < manager.levelData.Count; i++)
-                if (manager.levelData[i].LevelObject is { } root)
-                    foreach (var fault in CheckLevel(loaded, root, i))
-                        yield return fault;
+        foreach (var (_, i, _, root) in SceneLevels.WithDiorama(loaded))
+            foreach (var fault in CheckLevel(loaded, root, i))
+                yield return fault;
     }
 
     private static IEnumerable<ContentFault> CheckLevel(LoadedScene loaded, Engine.Core.Objects.GameObject root, int index)
