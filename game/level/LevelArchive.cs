@@ -57,9 +57,7 @@ public static class LevelArchive
         try
         {
             var info = new FileInfo(path);
-            // Not opened: a named pipe also says 0, and reading one would wait forever.
-            if (info.Length == 0) return Refused($"{shown}: it is empty");
-            if (info.Length > MaxBytes) return Refused($"{shown}: it is {info.Length / 1024} KB; a level's zip may be at most {MaxBytes / 1024 / 1024} MB");
+            if (FileSize.Fault(info.Length, MaxBytes, "a level's zip") is { } size) return Refused($"{shown}: {size}");
             using var zip = ZipFile.OpenRead(path);
             if (Entries(zip, shown, out var level, out var picture) is { } fault) return Refused(fault);
             string name = Path.GetFileNameWithoutExtension(level!.Name).ToLowerInvariant();

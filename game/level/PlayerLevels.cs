@@ -115,9 +115,7 @@ public sealed class PlayerLevels(DataFolder data, IContentSource shipped, Conten
             var info = new FileInfo(file);
             if (!info.Exists) fault = "the file is gone";
             else if (info.LinkTarget != null) fault = "it is a link to a file elsewhere; a level must be a file of its own";
-            // Not opened: a named pipe or a device also says 0, and reading one would wait forever.
-            else if (info.Length == 0) fault = "it is empty";
-            else if (info.Length > MaxLevelBytes) fault = $"it is {info.Length / 1024} KB; a level file may be at most {MaxLevelBytes / 1024 / 1024} MB";
+            else if (FileSize.Fault(info.Length, MaxLevelBytes, "a level file") is { } size) fault = size;
             else text = File.ReadAllText(file);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -147,10 +145,9 @@ public sealed class PlayerLevels(DataFolder data, IContentSource shipped, Conten
         {
             // A link could stand for anything, a device that never ends among them.
             if (info.LinkTarget != null) throw new IOException("it is a link to a file elsewhere; a picture must be a file of its own");
-            byte[] bytes = info.Length is 0 or > PictureFile.MaxBytes ? [] : File.ReadAllBytes(path);
-            note = info.Length == 0 ? "it is empty"
-                : info.Length > PictureFile.MaxBytes ? $"it is {info.Length / 1024} KB; a picture may be at most {PictureFile.MaxBytes / 1024 / 1024} MB"
-                : PictureFile.Fault(bytes);
+            note = FileSize.Fault(info.Length, PictureFile.MaxBytes, "a picture");
+            byte[] bytes = note == null ? File.ReadAllBytes(path) : [];
+            note ??= PictureFile.Fault(bytes);
             if (note == null)
             {
                 picture = new Texture(2, 2) { Name = "my-" + level.Name };
